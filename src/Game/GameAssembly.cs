@@ -1,0 +1,1 @@
+namespace Tribehold.Game; internal static class GameAssembly { }
