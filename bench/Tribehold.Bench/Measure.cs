@@ -1,0 +1,28 @@
+using System.Diagnostics;
+
+namespace Tribehold.Bench;
+
+/// <summary>Times a repeated action and reports median, 99th percentile and allocation per call.</summary>
+public static class Measure
+{
+    public readonly record struct Figures(double MedianMs, double P99Ms, double MinMs, double BytesPerCall);
+
+    public static Figures Run(Action action, int warmup, int samples)
+    {
+        for (int i = 0; i < warmup; i++) action();
+        var times = new double[samples];
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < samples; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            action();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        Array.Sort(times);
+        return new Figures(times[samples / 2], times[Math.Min(samples - 1, (int)(samples * 0.99))], times[0], (double)bytes / samples);
+    }
+
+    public static void Print(TextWriter output, string label, Figures f) =>
+        output.WriteLine($"{label}: median {f.MedianMs:F4} ms, p99 {f.P99Ms:F4} ms, min {f.MinMs:F4} ms, {f.BytesPerCall:F1} B/call");
+}
