@@ -2,5 +2,26 @@ namespace Tribehold.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = OptionParser.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            Console.Out.WriteLine(OptionParser.Usage);
+            return ExitCodes.Ok;
+        }
+        if (parsed.Options == null)
+        {
+            Console.Error.WriteLine($"Tribehold: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(OptionParser.Usage);
+            return ExitCodes.Usage;
+        }
+
+        var host = new DesktopHost(parsed.Options, SceneToRun(parsed.Options), Console.Out, Console.Error);
+        return host.Run();
+    }
+
+    /// <summary>The one place that picks what the window shows: the showcase until the game brings its boot scene.</summary>
+    private static Action<HostContext> SceneToRun(HostOptions options) => context => ShowcaseScene.Install(context, options.ShowcaseCount);
 }

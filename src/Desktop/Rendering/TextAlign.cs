@@ -1,0 +1,8 @@
+namespace Tribehold.Desktop;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
