@@ -217,7 +217,7 @@ public sealed class DesktopHost
     {
         var size = context.ScreenSize;
         var view = context.View.GetView(context.World, size.X / MathF.Max(1f, size.Y));
-        renderer.DrawSky(context.World.Rendering.Environment, size);
+        renderer.DrawSky(context.World.Rendering.Environment, view, size);
         renderer.DrawWorld(context.World, view);
         overlay.Draw(context.Overlay, view, size);
     }

@@ -11,26 +11,45 @@ namespace Tribehold.Desktop;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
+    /// <summary>Levels of detail of the round shapes: on a small, far object a few facets look the same and cost far less.</summary>
+    public const int DetailLevels = 4;
 
-    public static Mesh Build(PrimitiveShape shape) => shape switch
+    private static readonly Detail[] Details = [new(24, 12), new(12, 6), new(6, 3), new(4, 2)];
+
+    public static Mesh Build(PrimitiveShape shape, int level = 0)
     {
-        PrimitiveShape.Cube => Cube(),
-        PrimitiveShape.Sphere => Sphere(),
-        PrimitiveShape.Cylinder => Cylinder(),
-        PrimitiveShape.Capsule => Capsule(),
-        PrimitiveShape.Cone => Cone(),
-        PrimitiveShape.Plane => Flat(10f),
-        PrimitiveShape.Quad => Flat(1f),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive"),
-    };
+        var detail = Details[level];
+        return shape switch
+        {
+            PrimitiveShape.Cube => Cube(),
+            PrimitiveShape.Sphere => Sphere(detail),
+            PrimitiveShape.Cylinder => Cylinder(detail),
+            PrimitiveShape.Capsule => Capsule(detail),
+            PrimitiveShape.Cone => Cone(detail),
+            PrimitiveShape.Plane => Flat(10f, 16),
+            PrimitiveShape.Quad => Flat(1f, 1),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive"),
+        };
+    }
+
+    /// <summary>True for the shapes that have simpler meshes for far away.</summary>
+    public static bool HasDetailLevels(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule or PrimitiveShape.Cone;
 
     /// <summary>Half-size of the shape's footprint on the ground, for blob shadows.</summary>
     public static Vector2 Footprint(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Plane => new Vector2(5f, 5f),
         _ => new Vector2(0.5f, 0.5f),
+    };
+
+    /// <summary>Radius of a sphere around the pivot that holds the whole shape (before scale).</summary>
+    public static float BoundingRadius(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => 0.8661f,
+        PrimitiveShape.Sphere => 0.5f,
+        PrimitiveShape.Capsule => 1f,
+        PrimitiveShape.Plane => 7.0711f,
+        _ => 0.7072f,
     };
 
     /// <summary>How far below the pivot the shape reaches (before scale).</summary>
@@ -40,6 +59,9 @@ public static class PrimitiveMeshes
         PrimitiveShape.Plane or PrimitiveShape.Quad => 0f,
         _ => 0.5f,
     };
+
+    /// <summary>Facets around a round shape, and rings from its pole to its equator.</summary>
+    private readonly record struct Detail(int Segments, int Rings);
 
     private static Mesh Cube()
     {
@@ -60,71 +82,83 @@ public static class PrimitiveMeshes
         return b.Upload();
     }
 
-    private static Mesh Sphere()
+    private static Mesh Sphere(Detail d)
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, Vector3.Zero, 0f, MathF.PI, Rings * 2);
+        AddSphereBand(b, d, 0.5f, Vector3.Zero, 0f, MathF.PI, d.Rings * 2);
         return b.Upload();
     }
 
-    private static Mesh Capsule()
+    private static Mesh Capsule(Detail d)
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, 0.5f, new Vector3(0f, 0.5f, 0f), 0f, MathF.PI / 2f, Rings);
-        AddSphereBand(b, 0.5f, new Vector3(0f, -0.5f, 0f), MathF.PI / 2f, MathF.PI, Rings);
-        AddTube(b, 0.5f, 0.5f, -0.5f, 0.5f);
+        AddSphereBand(b, d, 0.5f, new Vector3(0f, 0.5f, 0f), 0f, MathF.PI / 2f, d.Rings);
+        AddSphereBand(b, d, 0.5f, new Vector3(0f, -0.5f, 0f), MathF.PI / 2f, MathF.PI, d.Rings);
+        AddTube(b, d, 0.5f, 0.5f, -0.5f, 0.5f);
         return b.Upload();
     }
 
-    private static Mesh Cylinder()
+    private static Mesh Cylinder(Detail d)
     {
         var b = new MeshBuilder();
-        AddTube(b, 0.5f, 0.5f, -0.5f, 0.5f);
-        AddDisc(b, 0.5f, 0.5f, Vector3.UnitY);
-        AddDisc(b, 0.5f, -0.5f, -Vector3.UnitY);
+        AddTube(b, d, 0.5f, 0.5f, -0.5f, 0.5f);
+        AddDisc(b, d, 0.5f, 0.5f, Vector3.UnitY);
+        AddDisc(b, d, 0.5f, -0.5f, -Vector3.UnitY);
         return b.Upload();
     }
 
-    private static Mesh Cone()
+    private static Mesh Cone(Detail d)
     {
         var b = new MeshBuilder();
-        AddTube(b, 0.5f, 0f, -0.5f, 0.5f);
-        AddDisc(b, 0.5f, -0.5f, -Vector3.UnitY);
+        AddTube(b, d, 0.5f, 0f, -0.5f, 0.5f);
+        AddDisc(b, d, 0.5f, -0.5f, -Vector3.UnitY);
         return b.Upload();
     }
 
-    private static Mesh Flat(float size)
+    /// <summary>A flat square facing up; lit per vertex, so large ones are cut into cells for the fog to follow the distance.</summary>
+    private static Mesh Flat(float size, int cells)
     {
         var b = new MeshBuilder();
         float h = size / 2f;
-        int a = b.AddVertex(new Vector3(-h, 0f, -h), Vector3.UnitY, new Vector2(0, 0));
-        int c = b.AddVertex(new Vector3(h, 0f, -h), Vector3.UnitY, new Vector2(1, 0));
-        int d = b.AddVertex(new Vector3(h, 0f, h), Vector3.UnitY, new Vector2(1, 1));
-        int e = b.AddVertex(new Vector3(-h, 0f, h), Vector3.UnitY, new Vector2(0, 1));
-        b.AddQuad(a, c, d, e, Vector3.UnitY);
+        for (int z = 0; z <= cells; z++)
+        {
+            for (int x = 0; x <= cells; x++)
+            {
+                var uv = new Vector2((float)x / cells, (float)z / cells);
+                b.AddVertex(new Vector3(-h + size * uv.X, 0f, -h + size * uv.Y), Vector3.UnitY, uv);
+            }
+        }
+        for (int z = 0; z < cells; z++)
+        {
+            for (int x = 0; x < cells; x++)
+            {
+                int a = z * (cells + 1) + x;
+                b.AddQuad(a, a + 1, a + cells + 2, a + cells + 1, Vector3.UnitY);
+            }
+        }
         return b.Upload();
     }
 
     /// <summary>Part of a sphere between two polar angles (0 = top), normals from its centre.</summary>
-    private static void AddSphereBand(MeshBuilder b, float radius, Vector3 center, float fromPolar, float toPolar, int rings)
+    private static void AddSphereBand(MeshBuilder b, Detail d, float radius, Vector3 center, float fromPolar, float toPolar, int rings)
     {
         int first = b.VertexCount;
         for (int r = 0; r <= rings; r++)
         {
             float polar = fromPolar + (toPolar - fromPolar) * r / rings;
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= d.Segments; s++)
             {
-                float azimuth = MathF.Tau * s / Segments;
+                float azimuth = MathF.Tau * s / d.Segments;
                 var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
-                b.AddVertex(center + n * radius, n, new Vector2((float)s / Segments, (float)r / rings));
+                b.AddVertex(center + n * radius, n, new Vector2((float)s / d.Segments, (float)r / rings));
             }
         }
         for (int r = 0; r < rings; r++)
         {
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < d.Segments; s++)
             {
-                int a = first + r * (Segments + 1) + s;
-                int below = a + Segments + 1;
+                int a = first + r * (d.Segments + 1) + s;
+                int below = a + d.Segments + 1;
                 // Skip the slivers at the poles, where a ring collapses to a point.
                 bool topPole = r == 0 && fromPolar == 0f;
                 bool bottomPole = r == rings - 1 && toPolar >= MathF.PI - 1e-4f;
@@ -135,19 +169,19 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>The side of a cylinder or cone: radius from <paramref name="bottomRadius"/> to <paramref name="topRadius"/>.</summary>
-    private static void AddTube(MeshBuilder b, float bottomRadius, float topRadius, float bottom, float top)
+    private static void AddTube(MeshBuilder b, Detail d, float bottomRadius, float topRadius, float bottom, float top)
     {
         int first = b.VertexCount;
         float slope = (bottomRadius - topRadius) / (top - bottom);
-        for (int s = 0; s <= Segments; s++)
+        for (int s = 0; s <= d.Segments; s++)
         {
-            float azimuth = MathF.Tau * s / Segments;
+            float azimuth = MathF.Tau * s / d.Segments;
             var radial = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
             var n = Vector3.Normalize(radial + Vector3.UnitY * slope);
-            b.AddVertex(radial * bottomRadius + Vector3.UnitY * bottom, n, new Vector2((float)s / Segments, 0f));
-            b.AddVertex(radial * topRadius + Vector3.UnitY * top, n, new Vector2((float)s / Segments, 1f));
+            b.AddVertex(radial * bottomRadius + Vector3.UnitY * bottom, n, new Vector2((float)s / d.Segments, 0f));
+            b.AddVertex(radial * topRadius + Vector3.UnitY * top, n, new Vector2((float)s / d.Segments, 1f));
         }
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < d.Segments; s++)
         {
             int a = first + s * 2;
             if (topRadius > 0f) b.AddTriangle(a, a + 1, a + 3);
@@ -155,16 +189,16 @@ public static class PrimitiveMeshes
         }
     }
 
-    private static void AddDisc(MeshBuilder b, float radius, float y, Vector3 normal)
+    private static void AddDisc(MeshBuilder b, Detail d, float radius, float y, Vector3 normal)
     {
         int center = b.AddVertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
         int first = b.VertexCount;
-        for (int s = 0; s <= Segments; s++)
+        for (int s = 0; s <= d.Segments; s++)
         {
-            float azimuth = MathF.Tau * s / Segments;
+            float azimuth = MathF.Tau * s / d.Segments;
             var p = new Vector3(MathF.Cos(azimuth) * radius, y, MathF.Sin(azimuth) * radius);
             b.AddVertex(p, normal, new Vector2(0.5f + p.X, 0.5f + p.Z));
         }
-        for (int s = 0; s < Segments; s++) b.AddTriangle(center, first + s, first + s + 1, normal);
+        for (int s = 0; s < d.Segments; s++) b.AddTriangle(center, first + s, first + s + 1, normal);
     }
 }

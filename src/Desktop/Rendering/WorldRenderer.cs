@@ -15,37 +15,47 @@ public sealed unsafe class WorldRenderer : IDisposable
     private const int ShapeCount = 7;
     private const float ShadowLift = 0.015f;
 
-    private readonly Mesh[] _meshes = new Mesh[ShapeCount];
-    private readonly InstanceBatch[] _batches = new InstanceBatch[ShapeCount * 4];
+    private const int Levels = PrimitiveMeshes.DetailLevels;
+
+    /// <summary>Blob shadows fade out over the last <see cref="ShadowFade"/> units before this distance.</summary>
+    private const float ShadowDistance = 45f;
+    private const float ShadowFade = 12f;
+
+    /// <summary>
+    /// Size over distance below which a round shape takes its next simpler mesh: about 58, 25 and
+    /// 11 pixels across at 720 lines. Vertices and triangles are what a software rasteriser pays
+    /// for most, and a crowd of small shapes is nearly all of them.
+    /// </summary>
+    private const float MediumDetailBelow = 0.08f;
+    private const float LowDetailBelow = 0.035f;
+    private const float LowestDetailBelow = 0.015f;
+
+    private readonly Mesh[] _meshes = new Mesh[ShapeCount * Levels];
+    private readonly InstanceBatch[] _batches = new InstanceBatch[ShapeCount * Levels * 4];
     private readonly InstanceBatch _shadows = new();
     private readonly List<MeshRenderer> _casters = new();
     private readonly List<(Vector3 Center, Vector2 HalfSize)> _grounds = new();
-    private readonly Shader _lit;
+    private readonly LitShader _pixelLit;
+    private readonly LitShader _vertexLit;
     private readonly Shader _shadow;
-    private readonly Material _litMaterial;
     private readonly Material _shadowMaterial;
-    private readonly int _sunDirectionLoc, _sunColorLoc, _ambientLoc, _skyLoc, _fogColorLoc, _fogParamsLoc, _cameraLoc, _unlitLoc, _shadowColorLoc;
+    private readonly int _shadowColorLoc;
 
     public WorldRenderer()
     {
-        for (int i = 0; i < ShapeCount; i++) _meshes[i] = PrimitiveMeshes.Build((PrimitiveShape)i);
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            var shape = (PrimitiveShape)i;
+            for (int level = 0; level < Levels; level++)
+                _meshes[i * Levels + level] = level == 0 || PrimitiveMeshes.HasDetailLevels(shape) ? PrimitiveMeshes.Build(shape, level) : _meshes[i * Levels];
+        }
         for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
 
-        _lit = LoadInstancedShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _shadow = LoadInstancedShader(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit;
+        _pixelLit = new LitShader(ShaderSources.PixelLitVertex, ShaderSources.PixelLitFragment);
+        _vertexLit = new LitShader(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
+        _shadow = LitShader.LoadInstanced(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
         _shadowMaterial = Raylib.LoadMaterialDefault();
         _shadowMaterial.Shader = _shadow;
-
-        _sunDirectionLoc = Raylib.GetShaderLocation(_lit, "sunDirection");
-        _sunColorLoc = Raylib.GetShaderLocation(_lit, "sunColor");
-        _ambientLoc = Raylib.GetShaderLocation(_lit, "ambientColor");
-        _skyLoc = Raylib.GetShaderLocation(_lit, "skyColor");
-        _fogColorLoc = Raylib.GetShaderLocation(_lit, "fogColor");
-        _fogParamsLoc = Raylib.GetShaderLocation(_lit, "fogParams");
-        _cameraLoc = Raylib.GetShaderLocation(_lit, "cameraPosition");
-        _unlitLoc = Raylib.GetShaderLocation(_lit, "unlit");
         _shadowColorLoc = Raylib.GetShaderLocation(_shadow, "shadowColor");
     }
 
@@ -55,19 +65,28 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Instanced draw calls issued last frame.</summary>
     public int LastDrawCalls { get; private set; }
 
-    public void DrawSky(RenderEnvironment environment, Vector2 screenSize)
+    /// <summary>Clears to the horizon's colour and shades the sky above the horizon line from it up to the sky colour.</summary>
+    public void DrawSky(RenderEnvironment environment, in ViewMatrices view, Vector2 screenSize)
     {
         var top = environment.SkyColor;
         var horizon = environment.FogEnabled ? environment.FogColor : Engine.Color.Lerp(top, Engine.Color.White, 0.45f);
         // Clearing also resets depth: without it last frame's depth hides whatever moved.
-        Raylib.ClearBackground(ColorConvert.ToRaylib(top));
-        Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, ColorConvert.ToRaylib(top), ColorConvert.ToRaylib(horizon));
+        Raylib.ClearBackground(ColorConvert.ToRaylib(horizon));
+
+        var forward = view.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-6f) return;
+        var far = view.Position + Vector3.Normalize(flat) * 400f;
+        float horizonY = view.WorldToScreen(far, screenSize, out var pixels) ? pixels.Y : screenSize.Y;
+        // Only the band above the horizon is shaded; below it the ground covers the clear colour.
+        int height = (int)MathF.Ceiling(Math.Clamp(horizonY, 0f, screenSize.Y));
+        if (height > 0) Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, height, ColorConvert.ToRaylib(top), ColorConvert.ToRaylib(horizon));
     }
 
     public void DrawWorld(World world, in ViewMatrices view)
     {
-        CollectBatches(world.Rendering.Renderers);
-        CollectShadows(world.Rendering.Environment);
+        CollectBatches(world.Rendering.Renderers, view.Position, new Frustum(view.ViewProjection));
+        CollectShadows(world.Rendering.Environment, view.Position);
         SetEnvironment(world.Rendering.Environment, view.Position);
 
         Rlgl.DrawRenderBatchActive();
@@ -97,23 +116,34 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < ShapeCount; i++) Raylib.UnloadMesh(_meshes[i]);
-        Raylib.UnloadShader(_lit);
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            int levels = PrimitiveMeshes.HasDetailLevels((PrimitiveShape)i) ? Levels : 1;
+            for (int level = 0; level < levels; level++) Raylib.UnloadMesh(_meshes[i * Levels + level]);
+        }
+        _pixelLit.Dispose();
+        _vertexLit.Dispose();
         Raylib.UnloadShader(_shadow);
     }
 
-    private static Shader LoadInstancedShader(string vertex, string fragment)
+    private static int BatchIndex(PrimitiveShape shape, int level, bool unlit, bool transparent) =>
+        ((int)shape * Levels + level) * 4 + (unlit ? 2 : 0) + (transparent ? 1 : 0);
+
+    /// <summary>The largest of the squared axis lengths: the square of the biggest scale.</summary>
+    private static float LargestScaleSquared(in Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+
+    private static int DetailLevel(PrimitiveShape shape, in Matrix4x4 world, float size, Vector3 eye)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The world shader did not compile");
-        // Raylib hands instance matrices to the model-matrix location; without this nothing is drawn.
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        return shader;
+        if (!PrimitiveMeshes.HasDetailLevels(shape)) return 0;
+        float distance = Vector3.DistanceSquared(world.Translation, eye);
+        if (size > distance * (MediumDetailBelow * MediumDetailBelow)) return 0;
+        if (size > distance * (LowDetailBelow * LowDetailBelow)) return 1;
+        return size > distance * (LowestDetailBelow * LowestDetailBelow) ? 2 : 3;
     }
 
-    private static int BatchIndex(PrimitiveShape shape, bool unlit, bool transparent) => (int)shape * 4 + (unlit ? 2 : 0) + (transparent ? 1 : 0);
-
-    private void CollectBatches(IReadOnlyList<MeshRenderer> renderers)
+    private void CollectBatches(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum frustum)
     {
         for (int i = 0; i < _batches.Length; i++) _batches[i].Clear();
         _casters.Clear();
@@ -124,8 +154,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             var r = renderers[i];
             if (!r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
             var world = r.Transform.LocalToWorldMatrix;
-            _batches[BatchIndex(r.Shape, r.Unlit, r.Color.A < 0.999f)].Add(world, r.Color);
-            drawn++;
+            float size = LargestScaleSquared(world);
             if (r.Shape == PrimitiveShape.Plane)
             {
                 var scale = r.Transform.LossyScale;
@@ -133,13 +162,17 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
             else if (r.CastShadows && r.Shape != PrimitiveShape.Quad)
             {
+                // A shadow can show while its object is out of view, so casters are kept before culling.
                 _casters.Add(r);
             }
+            if (!frustum.Intersects(world.Translation, MathF.Sqrt(size) * PrimitiveMeshes.BoundingRadius(r.Shape))) continue;
+            _batches[BatchIndex(r.Shape, DetailLevel(r.Shape, world, size, eye), r.Unlit, r.Color.A < 0.999f)].Add(world, r.Color);
+            drawn++;
         }
         LastDrawnObjects = drawn;
     }
 
-    private void CollectShadows(RenderEnvironment environment)
+    private void CollectShadows(RenderEnvironment environment, Vector3 eye)
     {
         _shadows.Clear();
         var sun = environment.SunDirection;
@@ -157,7 +190,9 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (!TryFindGround(center, bottom, out float groundY)) continue;
 
             float height = MathF.Max(0f, bottom - groundY);
-            float strength = 0.62f * Math.Clamp(1f - height / 8f, 0f, 1f);
+            // Far away a small blob is lost in the fog and only costs time, so it fades out with distance.
+            float distance = Vector3.Distance(center, eye);
+            float strength = 0.62f * Math.Clamp(1f - height / 8f, 0f, 1f) * Math.Clamp((ShadowDistance - distance) / ShadowFade, 0f, 1f);
             if (strength <= 0.01f) continue;
 
             // The footprint spans the shape's horizontal reach, a little wider, growing softly with height.
@@ -195,32 +230,30 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void SetEnvironment(RenderEnvironment env, Vector3 cameraPosition)
     {
-        var sun = env.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(env.SunDirection) : -Vector3.UnitY;
-        Raylib.SetShaderValue(_lit, _sunDirectionLoc, sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _sunColorLoc, Rgb(env.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _ambientLoc, Rgb(env.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _skyLoc, Rgb(env.SkyColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _fogColorLoc, Rgb(env.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _fogParamsLoc, new Vector3(env.FogStart, env.FogEnd, env.FogEnabled ? 1f : 0f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _cameraLoc, cameraPosition, ShaderUniformDataType.Vec3);
+        _pixelLit.SetEnvironment(env, cameraPosition);
+        _vertexLit.SetEnvironment(env, cameraPosition);
         Raylib.SetShaderValue(_shadow, _shadowColorLoc, new Vector3(0.05f, 0.06f, 0.1f), ShaderUniformDataType.Vec3);
     }
 
-    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
-
     private void DrawBatches(bool unlit, bool transparent)
     {
-        Raylib.SetShaderValue(_lit, _unlitLoc, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        _pixelLit.SetUnlit(unlit);
+        _vertexLit.SetUnlit(unlit);
         for (int s = 0; s < ShapeCount; s++)
         {
-            var batch = _batches[BatchIndex((PrimitiveShape)s, unlit, transparent)];
-            if (batch.Count == 0) continue;
-            // A flat quad is seen from both sides; closed shapes hide their back faces.
-            bool flat = s == (int)PrimitiveShape.Quad;
-            if (flat) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMeshInstanced(_meshes[s], _litMaterial, batch.Matrices, batch.Count);
-            if (flat) Rlgl.EnableBackfaceCulling();
-            LastDrawCalls++;
+            for (int level = 0; level < Levels; level++)
+            {
+                var batch = _batches[BatchIndex((PrimitiveShape)s, level, unlit, transparent)];
+                if (batch.Count == 0) continue;
+                // A flat quad is seen from both sides; closed shapes hide their back faces.
+                bool flat = s == (int)PrimitiveShape.Quad;
+                if (flat) Rlgl.DisableBackfaceCulling();
+                // Round shapes up close keep their highlight per pixel; flat faces and far shapes lose nothing per vertex.
+                var shader = level == 0 && PrimitiveMeshes.HasDetailLevels((PrimitiveShape)s) ? _pixelLit : _vertexLit;
+                Raylib.DrawMeshInstanced(_meshes[s * Levels + level], shader.Material, batch.Matrices, batch.Count);
+                if (flat) Rlgl.EnableBackfaceCulling();
+                LastDrawCalls++;
+            }
         }
     }
 
@@ -228,7 +261,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         if (_shadows.Count == 0) return;
         Rlgl.DisableDepthMask();
-        Raylib.DrawMeshInstanced(_meshes[(int)PrimitiveShape.Quad], _shadowMaterial, _shadows.Matrices, _shadows.Count);
+        Raylib.DrawMeshInstanced(_meshes[(int)PrimitiveShape.Quad * Levels], _shadowMaterial, _shadows.Matrices, _shadows.Count);
         Rlgl.EnableDepthMask();
         LastDrawCalls++;
     }
