@@ -83,6 +83,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            context.RaiseStopping();
             world.Shutdown();
             Log.Info("Tribehold stopped");
             Log.CloseFile();

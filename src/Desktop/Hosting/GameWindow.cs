@@ -18,8 +18,8 @@ public sealed class GameWindow
     /// <summary>Opens the window; null when it is ready, else what went wrong.</summary>
     public string? Open(HostOptions options)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return NoDisplayMessage("no display is set (DISPLAY is empty)");
+        var problem = X11Display.Problem();
+        if (problem != null) return NoDisplayMessage(problem);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

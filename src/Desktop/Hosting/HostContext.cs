@@ -28,5 +28,10 @@ public sealed class HostContext
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Raised once after the last frame, before the world shuts down.</summary>
+    public event Action? Stopping;
+
     public void RequestQuit() => QuitRequested = true;
+
+    internal void RaiseStopping() => Stopping?.Invoke();
 }

@@ -42,8 +42,16 @@ public static class ShowcaseScene
         var player = Primitive(scene, "Player cube", PrimitiveShape.Cube, new Vector3(0f, 0.5f, 0f), new Vector3(1f), Color.FromHex("#F25C9A"));
         player.AddComponent<KeyboardMover>().Context = context;
 
-        var hud = scene.CreateObject("Showcase HUD");
-        hud.AddComponent<ShowcaseHud>().Context = context;
+        var hud = scene.CreateObject("Showcase HUD").AddComponent<ShowcaseHud>();
+        hud.Context = context;
+
+        // One line that sums up the session, so two runs of one recording can be compared.
+        context.Stopping += () =>
+        {
+            var p = player.Transform.Position;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Showcase final state: frame {world.Clock.FrameCount}, clicks {hud.Clicks}, cube ({p.X:F4}, {p.Y:F4}, {p.Z:F4}), game time {world.Clock.GameTime:F4}, next random {world.Random.Value:F6}"));
+        };
 
         AddCrowd(scene, world.Random, extraPrimitives);
     }
