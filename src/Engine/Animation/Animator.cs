@@ -150,7 +150,7 @@ public sealed class Animator : Behaviour
     protected override void OnEnable()
     {
         World?.Animation.Add(this);
-        var controller = BoundController();
+        var controller = BoundController(warnWhenMissing: false);
         if (controller != null && _state == null && controller.DefaultState != null) Enter(controller.DefaultState, 0f, 0f);
     }
 
@@ -158,7 +158,8 @@ public sealed class Animator : Behaviour
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        var controller = BoundController();
+        // Content often adds the animator first and gives it its controller a line later.
+        var controller = BoundController(warnWhenMissing: false);
         if (controller == null) return;
         if (_state == null)
         {
@@ -477,12 +478,12 @@ public sealed class Animator : Behaviour
     /// The controller, with this animator's parameter values and bindings sized for it; a new
     /// controller starts from its defaults.
     /// </summary>
-    private AnimatorController? BoundController()
+    private AnimatorController? BoundController(bool warnWhenMissing = true)
     {
         var controller = Controller;
         if (controller == null)
         {
-            if (!_warnedNoController)
+            if (warnWhenMissing && !_warnedNoController)
             {
                 _warnedNoController = true;
                 Log.Warning($"Animator on '{Name}' has no controller");
