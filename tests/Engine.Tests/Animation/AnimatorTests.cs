@@ -228,22 +228,38 @@ public class AnimatorTests : EngineTest
     }
 
     [Theory]
-    [InlineData(1f, AnimatorUpdateMode.Normal, 1f, 0.5f)]
-    [InlineData(2f, AnimatorUpdateMode.Normal, 1f, 1f)]
+    [InlineData(1f, AnimatorUpdateMode.Normal, 1f, 0.4f)]
+    [InlineData(2f, AnimatorUpdateMode.Normal, 1f, 0.8f)]
     [InlineData(0f, AnimatorUpdateMode.Normal, 1f, 0f)]
     [InlineData(1f, AnimatorUpdateMode.Normal, 0f, 0f)]
-    [InlineData(1f, AnimatorUpdateMode.Unscaled, 0f, 0.5f)]
+    [InlineData(1f, AnimatorUpdateMode.Unscaled, 0f, 0.4f)]
     public void Playback_follows_the_speed_and_the_chosen_clock(float speed, AnimatorUpdateMode mode, float timeScale, float expected)
     {
-        var clip = AnimationClip.Build("Slow", 1f, loop: true);
-        var (animator, _, _, _) = Character(AnimatorController.Build("Slow").State("Slow", clip));
+        var clip = AnimationClip.Build("Rise", 1f, loop: true).Position("Body", (0f, Vector3.Zero), (1f, Vector3.UnitY));
+        var (animator, body, _, _) = Character(AnimatorController.Build("Rise").State("Rise", clip));
         animator.Speed = speed;
         animator.UpdateMode = mode;
         World.Clock.TimeScale = timeScale;
 
-        Host.RunSeconds(0.5f);
+        Host.RunSeconds(0.4f);
 
         Assert.Equal(expected, animator.NormalizedTime, 0.02f);
+        Assert.Equal(expected, body.LocalPosition.Y, 0.02f);
+    }
+
+    [Fact]
+    public void A_held_bool_on_an_any_state_transition_does_not_restart_its_state()
+    {
+        var death = AnimationClip.Build("Death", 0.5f);
+        var controller = AnimatorController.Build("Bools").Bool("Dead").State("Idle", Clip()).State("Death", death)
+            .AnyState("Death", when: Bool("Dead"));
+        var (animator, _, _, _) = Character(controller);
+        animator.SetBool("Dead", true);
+
+        Host.RunSeconds(1f);
+
+        Assert.True(animator.IsInState("Death"));
+        Assert.Equal(1f, animator.NormalizedTime);
     }
 
     [Fact]
