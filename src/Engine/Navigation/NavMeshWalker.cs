@@ -23,6 +23,7 @@ internal static class NavMeshWalker
         float length = MathF.Sqrt(dx * dx + dz * dz);
         float cornerT = length > 0f ? EdgeTolerance / length : 0f;
         float t = 0f;
+        int previous = -1;
         side = default;
         stopX = ax;
         stopZ = az;
@@ -36,14 +37,16 @@ internal static class NavMeshWalker
                 return true;
             }
             Exit(in r, ax, az, dx, dz, t, cornerT, out float ex, out float ez, out float exitT, out var sideX, out var sideZ, out bool crossesX, out bool crossesZ);
-            int next = NextRegion(data, in r, crossesX, sideX, ez, crossesZ, sideZ, ex);
+            int next = NextRegion(data, in r, dx, dz, crossesX, sideX, ez, crossesZ, sideZ, ex);
             stopX = ex;
             stopZ = ez;
-            if (next < 0)
+            // Handing straight back to the region just left, without moving on, would only go round.
+            if (next < 0 || (next == previous && exitT <= t))
             {
                 side = crossesX ? sideX : sideZ;
                 return false;
             }
+            previous = region;
             region = next;
             t = exitT;
         }
@@ -54,6 +57,7 @@ internal static class NavMeshWalker
     public static void Slide(NavMeshData data, ref int region, ref float x, ref float z, float dx, float dz)
     {
         float targetX = x + dx, targetZ = z + dz;
+        int previous = -1;
         for (int step = 0; step < MaxSlideSteps; step++)
         {
             ref var r = ref data.Regions[region];
@@ -67,11 +71,13 @@ internal static class NavMeshWalker
             float length = MathF.Sqrt(mx * mx + mz * mz);
             float cornerT = length > 0f ? EdgeTolerance / length : 0f;
             Exit(in r, x, z, mx, mz, 0f, cornerT, out float ex, out float ez, out _, out var sideX, out var sideZ, out bool crossesX, out bool crossesZ);
-            int next = NextRegion(data, in r, crossesX, sideX, ez, crossesZ, sideZ, ex);
+            int next = NextRegion(data, in r, mx, mz, crossesX, sideX, ez, crossesZ, sideZ, ex);
+            bool moved = ex != x || ez != z;
             x = ex;
             z = ez;
-            if (next >= 0)
+            if (next >= 0 && (next != previous || moved))
             {
+                previous = region;
                 region = next;
                 continue;
             }
@@ -113,11 +119,26 @@ internal static class NavMeshWalker
         if (crossesZ) ez = dz > 0f ? r.MaxZ : r.MinZ;
     }
 
-    private static int NextRegion(NavMeshData data, in NavMeshRegion r, bool crossesX, NavMeshSide sideX, float ez,
+    /// <summary>
+    /// The region the line goes on in, or -1 at a wall. A line running exactly along the region's
+    /// own edge may carry on in the neighbour across that edge, where the same line is its edge too.
+    /// </summary>
+    private static int NextRegion(NavMeshData data, in NavMeshRegion r, float dx, float dz, bool crossesX, NavMeshSide sideX, float ez,
         bool crossesZ, NavMeshSide sideZ, float ex)
     {
         int next = crossesX ? LinkAt(data, in r, sideX, ez) : -1;
         if (next < 0 && crossesZ) next = LinkAt(data, in r, sideZ, ex);
+        if (next >= 0) return next;
+        if (dz == 0f)
+        {
+            if (MathF.Abs(ez - r.MinZ) <= EdgeTolerance) next = LinkAt(data, in r, NavMeshSide.NegativeZ, ex);
+            else if (MathF.Abs(ez - r.MaxZ) <= EdgeTolerance) next = LinkAt(data, in r, NavMeshSide.PositiveZ, ex);
+        }
+        else if (dx == 0f)
+        {
+            if (MathF.Abs(ex - r.MinX) <= EdgeTolerance) next = LinkAt(data, in r, NavMeshSide.NegativeX, ez);
+            else if (MathF.Abs(ex - r.MaxX) <= EdgeTolerance) next = LinkAt(data, in r, NavMeshSide.PositiveX, ez);
+        }
         return next;
     }
 
