@@ -1,7 +1,7 @@
 namespace Tribehold.Engine;
 
 /// <summary>The three kinds of value a preference can hold.</summary>
-public enum PreferenceKind
+internal enum PreferenceKind
 {
     Int,
     Float,

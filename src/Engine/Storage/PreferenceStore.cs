@@ -113,6 +113,7 @@ public sealed class PreferenceStore : IDisposable
     /// <returns>True when the file holds every change.</returns>
     public bool FlushIfDirty()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         if (!IsDirty) return true;
         if (IsReadOnly) return false;
         if (_writeFailing && _clock.GetElapsedTime(_lastFailureTimestamp) < RetryInterval) return false;

@@ -51,17 +51,17 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PreferenceKind.Int)]
-    [InlineData(PreferenceKind.Float)]
-    [InlineData(PreferenceKind.String)]
-    public void ReadOfAnotherKindYieldsTheDefault(PreferenceKind stored)
+    [InlineData(5)]
+    [InlineData(2.5f)]
+    [InlineData("text")]
+    public void ReadOfAnotherKindYieldsTheDefault(object stored)
     {
         using (var store = _folder.Open())
         {
             // The key first held another kind: setting replaces the value and its kind.
-            if (stored != PreferenceKind.String) store.SetString("k", "old");
-            else store.SetInt("k", 99);
-            Set(store, "k", stored switch { PreferenceKind.Int => 5, PreferenceKind.Float => 2.5f, _ => "text" });
+            if (stored is string) store.SetInt("k", 99);
+            else store.SetString("k", "old");
+            Set(store, "k", stored);
             AssertOnlyKindReads(store, stored);
         }
 
@@ -266,11 +266,11 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
-    private static void AssertOnlyKindReads(PreferenceStore store, PreferenceKind stored)
+    private static void AssertOnlyKindReads(PreferenceStore store, object stored)
     {
-        Assert.Equal(stored == PreferenceKind.Int ? 5 : -7, store.GetInt("k", -7));
-        Assert.Equal(stored == PreferenceKind.Float ? 2.5f : -7f, store.GetFloat("k", -7f));
-        Assert.Equal(stored == PreferenceKind.String ? "text" : "default", store.GetString("k", "default"));
+        Assert.Equal(stored is int ? 5 : -7, store.GetInt("k", -7));
+        Assert.Equal(stored is float ? 2.5f : -7f, store.GetFloat("k", -7f));
+        Assert.Equal(stored is string ? "text" : "default", store.GetString("k", "default"));
         Assert.True(store.HasKey("k"));
     }
 }
