@@ -55,6 +55,9 @@ public sealed class World
     public AssetRegistry Assets { get; } = new();
     public SceneRegistry Scenes { get; }
     public IFramePresenter? Presenter { get; set; }
+
+    /// <summary>The preference store; the host opens it on the data directory (none in most tests).</summary>
+    public PreferenceStore? Store { get; set; }
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Log;
 
     /// <summary>Where new objects go: the last scene loaded.</summary>
@@ -112,6 +115,7 @@ public sealed class World
             CompactTickLists();
 
             Begin(FramePhase.StoreFlush);
+            Store?.FlushIfDirty();
             FrameEnded?.Invoke();
 
             Begin(FramePhase.Present);
