@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Tribehold.Engine;
+
+/// <summary>Sky, light and fog of what is drawn; levels set them, the desktop reads them.</summary>
+public sealed class RenderEnvironment
+{
+    public Color SkyColor = Color.FromHex("#9FD3F0");
+    public Color AmbientColor = new(0.45f, 0.47f, 0.52f);
+    public Color SunColor = new(1f, 0.96f, 0.88f);
+
+    /// <summary>Direction the sunlight travels (pointing down into the scene).</summary>
+    public Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
+
+    public bool FogEnabled;
+    public Color FogColor = Color.FromHex("#CFE6F2");
+    public float FogStart = 40f;
+    public float FogEnd = 120f;
+}

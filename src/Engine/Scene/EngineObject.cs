@@ -1,0 +1,53 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Tribehold.Engine;
+
+/// <summary>
+/// Base of everything that lives in a scene: game objects and their components. It carries the
+/// destroyed flag (a destroyed object stays a valid C# reference, so code asks <see cref="IsAlive"/>)
+/// and the static create and destroy operations that game code calls from its components.
+/// </summary>
+public abstract class EngineObject
+{
+    private string _name = "";
+
+    public virtual string Name
+    {
+        get => _name;
+        set => _name = value ?? "";
+    }
+
+    /// <summary>True once the object was destroyed at the end of a frame (or immediately).</summary>
+    public abstract bool IsDestroyed { get; }
+
+    public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>Destroys at the end of the current frame; a second call does nothing.</summary>
+    public static void Destroy(EngineObject? obj)
+    {
+        if (!IsAlive(obj)) return;
+        obj.RequestDestroy();
+    }
+
+    /// <summary>Destroys now, running the disable and destroy callbacks before returning.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (!IsAlive(obj)) return;
+        obj.DestroyNow();
+    }
+
+    /// <summary>Clones a game object tree (or the tree of a component, returning the copy's component).</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject =>
+        Instancing.Instantiate(original, parent, worldPositionStays, null, null);
+
+    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject =>
+        Instancing.Instantiate(original, parent, false, position, rotation);
+
+    /// <summary>Moves a root object into the world's persistent scene, which survives scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => obj.MoveToPersistentScene();
+
+    internal abstract void RequestDestroy();
+    internal abstract void DestroyNow();
+
+    public override string ToString() => $"{GetType().Name} '{Name}'";
+}

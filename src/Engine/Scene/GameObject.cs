@@ -1,0 +1,291 @@
+namespace Tribehold.Engine;
+
+/// <summary>
+/// A node of a scene: a name, a tag, a layer, an active flag, a transform and components.
+/// An object outside every scene (a template built by content, or a detached copy) is dormant:
+/// its behaviours wake only once it stands in a loaded scene.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = new(4);
+    private bool _activeSelf = true;
+    private bool _destroyed;
+    internal bool DestroyQueued;
+    internal Scene? OwnerScene;
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
+    }
+
+    public Transform Transform { get; }
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Layer index 0–31, used by physics masks.</summary>
+    public int Layer { get; set; }
+
+    public Scene? Scene => OwnerScene;
+    public World? World => OwnerScene?.World;
+    public override bool IsDestroyed => _destroyed;
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    /// <summary>In a loaded scene and not destroyed: where behaviours run.</summary>
+    internal bool IsLive => OwnerScene != null && OwnerScene.IsLoaded && !_destroyed;
+
+    internal IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || _destroyed) return;
+        _activeSelf = value;
+        Lifecycle.Refresh(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
+            throw new ArgumentException($"{type.Name} cannot be added as a component", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    internal Component AddComponent(Component component)
+    {
+        if (_destroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed '{Name}'");
+        component.Attach(this);
+        _components.Add(component);
+        if (component is Behaviour behaviour) Lifecycle.Refresh(behaviour);
+        return component;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.Destroyed) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c) && !c.Destroyed) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.Destroyed) results.Add(t);
+    }
+
+    /// <summary>This object first, then its descendants depth first; inactive ones only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            if (!includeInactive && !child.GameObject._activeSelf) continue;
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeSelf) return;
+        GetComponents(results);
+        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>This object first, then its ancestors.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with the tag in the current world's loaded scenes.</summary>
+    public static GameObject? FindWithTag(string tag)
+    {
+        var world = World.Current;
+        if (world == null) return null;
+        foreach (var scene in world.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindTagged(root, tag);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    public static GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var results = new List<GameObject>();
+        var world = World.Current;
+        if (world == null) return results.ToArray();
+        foreach (var scene in world.LoadedScenes)
+            foreach (var root in scene.RootObjects) CollectTagged(root, tag, results);
+        return results.ToArray();
+    }
+
+    /// <summary>The first active object with the name in the current world's loaded scenes.</summary>
+    public static GameObject? Find(string name)
+    {
+        var world = World.Current;
+        if (world == null) return null;
+        foreach (var scene in world.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                if (!root._activeSelf) continue;
+                if (root.Name == name) return root;
+                var found = root.Transform.FindDeep(name);
+                if (found != null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+            }
+        return null;
+    }
+
+    /// <summary>Every live component of the type in the current world's loaded scenes (active objects only).</summary>
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        var world = World.Current;
+        if (world == null) return null;
+        foreach (var scene in world.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>();
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    internal int SceneRootIndex() => OwnerScene?.RootIndex(this) ?? 0;
+
+    internal void OnParentChanged(Transform? oldParent)
+    {
+        var parent = Transform.Parent;
+        var newScene = parent != null ? parent.GameObject.OwnerScene : OwnerScene;
+        if (oldParent == null) OwnerScene?.RemoveRoot(this);
+        if (parent == null) newScene?.AddRoot(this);
+        if (newScene != OwnerScene) SetSceneRecursive(newScene);
+        Lifecycle.Refresh(this);
+    }
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        OwnerScene = scene;
+        foreach (var child in Transform.Children) child.GameObject.SetSceneRecursive(scene);
+    }
+
+    internal void MoveToPersistentScene()
+    {
+        var world = World ?? throw new InvalidOperationException($"'{Name}' is not in a scene");
+        if (Transform.Parent != null) throw new InvalidOperationException($"Only root objects survive scene loads; '{Name}' has a parent");
+        if (OwnerScene == world.PersistentScene) return;
+        OwnerScene!.RemoveRoot(this);
+        world.PersistentScene.AddRoot(this);
+        SetSceneRecursive(world.PersistentScene);
+    }
+
+    internal override void RequestDestroy()
+    {
+        if (DestroyQueued) return;
+        var world = World;
+        if (world == null || !IsLive)
+        {
+            DestroyNow();
+            return;
+        }
+        DestroyQueued = true;
+        world.QueueDestroy(this);
+    }
+
+    internal override void DestroyNow()
+    {
+        if (_destroyed) return;
+        Lifecycle.Teardown(this);
+        var parent = Transform.Parent;
+        if (parent != null)
+        {
+            parent.DetachChildForDestroy(Transform);
+            Transform.ClearParentForDestroy();
+        }
+        else
+        {
+            OwnerScene?.RemoveRoot(this);
+        }
+        MarkDestroyed();
+    }
+
+    private void MarkDestroyed()
+    {
+        _destroyed = true;
+        foreach (var c in _components) c.Destroyed = true;
+        foreach (var child in Transform.Children) child.GameObject.MarkDestroyed();
+    }
+
+    private static GameObject? FindTagged(GameObject obj, string tag)
+    {
+        if (!obj._activeSelf) return null;
+        if (obj.Tag == tag) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindTagged(child.GameObject, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectTagged(GameObject obj, string tag, List<GameObject> results)
+    {
+        if (!obj._activeSelf) return;
+        if (obj.Tag == tag) results.Add(obj);
+        foreach (var child in obj.Transform.Children) CollectTagged(child.GameObject, tag, results);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Tribehold.Engine;
+
+/// <summary>
+/// The world's time. Game time is scaled by <see cref="TimeScale"/> (0 while paused), unscaled
+/// time is not; real time comes from the host's clock source, so the engine never reads the wall
+/// clock itself.
+/// </summary>
+public sealed class WorldClock
+{
+    private float _timeScale = 1f;
+
+    /// <summary>Scaled duration of the current frame in seconds (during physics: one physics step).</summary>
+    public float DeltaTime { get; internal set; }
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the world started.</summary>
+    public double GameTime { get; private set; }
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Seconds since the world started by the host's real clock.</summary>
+    public double RealTime => RealTimeSource?.Invoke() ?? UnscaledTime;
+    public int FrameCount { get; private set; }
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Longest frame that the game sees; a stall beyond it is time lost, not a leap.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Supplied by the host: seconds of real time since start. Null: follows unscaled time.</summary>
+    public Func<double>? RealTimeSource { get; set; }
+
+    /// <summary>Supplied by the host: the wall-clock date, for daily timers.</summary>
+    public Func<DateTime> UtcNowSource { get; set; } = () => DateTime.UtcNow;
+
+    public DateTime UtcNow => UtcNowSource();
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be finite and not negative");
+            _timeScale = value;
+        }
+    }
+
+    internal float ScaledFrameDelta { get; private set; }
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
+        unscaledDelta = MathF.Min(unscaledDelta, MaximumDeltaTime);
+        FrameCount++;
+        UnscaledDeltaTime = unscaledDelta;
+        UnscaledTime += unscaledDelta;
+        ScaledFrameDelta = unscaledDelta * _timeScale;
+        DeltaTime = ScaledFrameDelta;
+        GameTime += ScaledFrameDelta;
+    }
+}

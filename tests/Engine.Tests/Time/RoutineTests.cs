@@ -1,0 +1,80 @@
+using System.Collections;
+using Tribehold.Engine;
+
+namespace Tribehold.Engine.Tests.Time;
+
+public class RoutineTests : EngineTest
+{
+    private sealed class Owner : Behaviour
+    {
+    }
+
+    private static IEnumerator Steps(List<string> log)
+    {
+        log.Add("first");
+        yield return null;
+        log.Add("next frame");
+        yield return new WaitForSeconds(0.5f);
+        log.Add("after wait");
+    }
+
+    [Fact]
+    public void A_routine_runs_its_first_step_at_once_then_one_frame_later_then_after_its_wait()
+    {
+        var owner = Create("o").AddComponent<Owner>();
+        var log = new List<string>();
+        var routine = owner.StartRoutine(Steps(log));
+        Assert.Equal(new[] { "first" }, log);
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "first", "next frame" }, log);
+        Host.RunSeconds(0.45f);
+        Assert.Equal(2, log.Count);
+        Host.RunSeconds(0.1f);
+        Assert.Equal(3, log.Count);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_stops_silently_when_its_owner_is_disabled()
+    {
+        var owner = Create("o").AddComponent<Owner>();
+        var log = new List<string>();
+        var routine = owner.StartRoutine(Steps(log));
+        owner.Enabled = false;
+        owner.Enabled = true;
+        Host.RunSeconds(1f);
+        Assert.Equal(new[] { "first" }, log);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_started_on_an_inactive_object_does_not_start()
+    {
+        var obj = Create("o");
+        var owner = obj.AddComponent<Owner>();
+        obj.SetActive(false);
+        var log = new List<string>();
+        var warnings = new List<string>();
+        Log.LineWritten += (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+        var routine = owner.StartRoutine(Steps(log));
+        Assert.False(routine.IsRunning);
+        Assert.Empty(log);
+        Assert.Single(warnings);
+    }
+
+    [Fact]
+    public void Owned_timers_die_with_the_owner_and_repeating_ones_repeat()
+    {
+        var owner = Create("o").AddComponent<Owner>();
+        int once = 0, repeated = 0, orphaned = 0;
+        World.Timers.After(0.1f, () => once++);
+        World.Timers.Every(0.25f, () => repeated++);
+        World.Timers.After(0.5f, () => orphaned++, owner);
+        Host.RunSeconds(0.3f);
+        owner.GameObject.SetActive(false);
+        Host.RunSeconds(0.8f);
+        Assert.Equal(1, once);
+        Assert.Equal(4, repeated);
+        Assert.Equal(0, orphaned);
+    }
+}
