@@ -33,6 +33,16 @@ public readonly struct NavMeshBuildGround
 
     public float YawDegrees { get; }
 
+    /// <summary>Axis-aligned bounds of the rectangle in (x, z).</summary>
+    public (Vector2 Min, Vector2 Max) Bounds()
+    {
+        var (axisX, axisZ) = NavMeshBuilder.Axes(YawDegrees);
+        var extent = new Vector2(
+            MathF.Abs(axisX.X) * HalfSize.X + MathF.Abs(axisZ.X) * HalfSize.Y,
+            MathF.Abs(axisX.Y) * HalfSize.X + MathF.Abs(axisZ.Y) * HalfSize.Y);
+        return (Center - extent, Center + extent);
+    }
+
     /// <summary>An axis-aligned ground between two corners in (x, z).</summary>
     public static NavMeshBuildGround FromBounds(Vector2 min, Vector2 max, float height)
     {

@@ -34,6 +34,17 @@ public readonly struct NavMeshBuildObstacle
 
     public float Radius => HalfSize.X;
 
+    /// <summary>Axis-aligned bounds of the footprint in (x, z).</summary>
+    public (Vector2 Min, Vector2 Max) FootprintBounds()
+    {
+        if (Shape == NavMeshBuildShape.Circle) return (Center - HalfSize, Center + HalfSize);
+        var (axisX, axisZ) = NavMeshBuilder.Axes(YawDegrees);
+        var extent = new Vector2(
+            MathF.Abs(axisX.X) * HalfSize.X + MathF.Abs(axisZ.X) * HalfSize.Y,
+            MathF.Abs(axisX.Y) * HalfSize.X + MathF.Abs(axisZ.Y) * HalfSize.Y);
+        return (Center - extent, Center + extent);
+    }
+
     /// <summary>A box given like a box collider in world space: centre, full size, yaw about the vertical axis.</summary>
     public static NavMeshBuildObstacle Box(Vector3 center, Vector3 size, float yawDegrees = 0f)
     {

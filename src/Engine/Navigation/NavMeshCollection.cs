@@ -15,12 +15,25 @@ public sealed class NavMeshCollection
     public void Add(NavMeshData surface)
     {
         ArgumentNullException.ThrowIfNull(surface);
-        if (!_surfaces.Contains(surface)) _surfaces.Add(surface);
+        if (_surfaces.Contains(surface)) return;
+        _surfaces.Add(surface);
+        surface.Registrations++;
     }
 
-    public bool Remove(NavMeshData surface) => _surfaces.Remove(surface);
+    public bool Remove(NavMeshData surface)
+    {
+        if (!_surfaces.Remove(surface)) return false;
+        surface.Registrations--;
+        return true;
+    }
 
-    public void Clear() => _surfaces.Clear();
+    public bool Contains(NavMeshData surface) => _surfaces.Contains(surface);
+
+    public void Clear()
+    {
+        foreach (var surface in _surfaces) surface.Registrations--;
+        _surfaces.Clear();
+    }
 
     /// <summary>
     /// The non-empty surface whose walkable bounds contain the point horizontally (the closest in

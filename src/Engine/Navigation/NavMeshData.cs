@@ -24,6 +24,9 @@ public sealed class NavMeshData
     internal int LinkCount;
     internal int ComponentCount;
 
+    /// <summary>How many collections hold this surface; agents leave a surface that no world offers any more.</summary>
+    internal int Registrations;
+
     private readonly NavMeshBuilder _builder = new();
     private readonly NavMeshPathfinder _pathfinder = new();
     private readonly NavMeshBuildSettings _settings = new();
