@@ -17,6 +17,8 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Closer than this to the end of its path, an agent has arrived and drops the path.</summary>
     private const float ArrivalDistance = 1e-3f;
 
+    private const float StopSlack = 1e-4f;
+
     /// <summary>A transform moved by more than this since the agent last wrote it was moved by someone else.</summary>
     private const float ExternalMoveTolerance = 1e-4f;
 
@@ -301,7 +303,8 @@ public sealed class NavMeshAgent : Behaviour
         float targetSpeed = _speed;
         if (_autoBraking) targetSpeed = MathF.Min(targetSpeed, MathF.Sqrt(2f * _acceleration * toStop));
         _currentSpeed = MathUtil.MoveTowards(_currentSpeed, targetSpeed, _acceleration * deltaTime);
-        float step = MathF.Min(_currentSpeed * deltaTime, toStop);
+        // Stopping a hair inside the stopping distance makes "RemainingDistance <= StoppingDistance" hold on arrival.
+        float step = MathF.Min(MathF.Min(_currentSpeed * deltaTime, toStop + StopSlack), remaining);
 
         var start = _position;
         var heading = AdvanceAlongCorners(step);

@@ -101,7 +101,8 @@ public class NavigationComponentTests : EngineTest
         Host.RunUntil(() => agent.Velocity == Vector3.Zero && agent.Transform.Position.X > -4f, 600);
 
         Assert.True(agent.HasPath);
-        Assert.InRange(agent.RemainingDistance, 1.9f, 2f + Tolerance);
+        Assert.True(agent.RemainingDistance <= agent.StoppingDistance);
+        Assert.InRange(agent.RemainingDistance, 1.99f, 2f);
         Assert.InRange(agent.Transform.Position.X, 2.9f, 3.1f);
     }
 
