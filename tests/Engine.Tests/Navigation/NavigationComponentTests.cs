@@ -259,6 +259,64 @@ public class NavigationComponentTests : EngineTest
         Assert.True(Vector3.Dot(agent.Transform.Forward, -Vector3.UnitZ) > 0.999f);
     }
 
+    private sealed class FenceCollector : INavMeshSourceCollector
+    {
+        public NavMeshBakeArea SeenArea;
+
+        public void Collect(NavMeshSurface surface, NavMeshBakeArea area, NavMeshBuildInput input)
+        {
+            SeenArea = area;
+            input.Obstacles.Add(NavMeshBuildObstacle.Box(new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 30f)));
+        }
+    }
+
+    [Fact]
+    public void Source_collectors_add_to_every_bake_until_removed()
+    {
+        var collector = new FenceCollector();
+        World.Navigation.AddSourceCollector(collector);
+        var surface = Surface(Vector3.Zero, new Vector2(20f, 10f));
+        surface.BuildNavMesh();
+        var path = new NavMeshPath();
+
+        World.Navigation.CalculatePath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path);
+        Assert.Equal(NavMeshPathStatus.Partial, path.Status);
+        Assert.Equal(new NavMeshBakeArea(new Vector2(-10.5f, -5.5f), new Vector2(10.5f, 5.5f)), collector.SeenArea);
+
+        World.Navigation.RemoveSourceCollector(collector);
+        surface.BuildNavMesh();
+        World.Navigation.CalculatePath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path);
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+    }
+
+    [Fact]
+    public void A_copied_template_keeps_its_agent_and_obstacle_settings_but_not_their_state()
+    {
+        Surface(Vector3.Zero, new Vector2(20f, 20f)).BuildNavMesh();
+        var template = new GameObject("Worker");
+        var templateAgent = template.AddComponent<NavMeshAgent>();
+        templateAgent.Speed = 7f;
+        templateAgent.StoppingDistance = 0.5f;
+        var templateObstacle = template.AddComponent<NavMeshObstacle>();
+        templateObstacle.Shape = NavMeshObstacleShape.Capsule;
+        templateObstacle.Radius = 0.8f;
+        var first = EngineObject.Instantiate(template, new Vector3(-3f, 0f, 0f), Quaternion.Identity);
+        var second = EngineObject.Instantiate(template, new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        World.ActiveScene.Add(first);
+        World.ActiveScene.Add(second);
+
+        var agent = first.GetComponent<NavMeshAgent>()!;
+        agent.SetDestination(new Vector3(-3f, 0f, 5f));
+
+        Assert.Equal(7f, agent.Speed);
+        Assert.Equal(0.5f, agent.StoppingDistance);
+        Assert.Equal(NavMeshObstacleShape.Capsule, first.GetComponent<NavMeshObstacle>()!.Shape);
+        Assert.Equal(0.8f, second.GetComponent<NavMeshObstacle>()!.Radius);
+        Assert.NotSame(agent.Path, second.GetComponent<NavMeshAgent>()!.Path);
+        Assert.False(second.GetComponent<NavMeshAgent>()!.HasPath);
+        Assert.Equal(2, World.Navigation.Agents.Count);
+    }
+
     [Fact]
     public void Agent_and_obstacle_input_is_checked()
     {
