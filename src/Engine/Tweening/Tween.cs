@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Tribehold.Engine;
+
+/// <summary>
+/// A running animation of one value towards an end value over a duration, advanced by the world
+/// once per frame. Settings are chained after creation (<c>transform.DoMove(p, 1f).SetEase(Ease.Linear).OnComplete(Done)</c>);
+/// the start value is read when the tween begins (after its delay). A tween whose target is
+/// destroyed is killed silently. A handle is never reused: once a tween has finished or was
+/// killed, calling anything on it is harmless.
+/// </summary>
+public abstract class Tween
+{
+    private TweenState _state = TweenState.Waiting;
+    private float _elapsed;
+    private int _loopsReported;
+    private Action? _onComplete;
+    private Action? _onStepComplete;
+
+    private protected Tween(object? target, float duration)
+    {
+        if (!float.IsFinite(duration) || duration < 0f) throw new ArgumentOutOfRangeException(nameof(duration), duration, "Tween duration must be finite and not negative");
+        Target = target;
+        Duration = duration;
+    }
+
+    /// <summary>What the tween animates (a transform, a fill or fade target, or what <see cref="SetTarget"/> gave); kills by target match it.</summary>
+    public object? Target { get; private set; }
+    public float Duration { get; }
+    public float Delay { get; private set; }
+    public Ease Ease { get; private set; } = Ease.Default;
+    public TweenUpdateMode UpdateMode { get; private set; }
+
+    /// <summary>Rounds to play; -1 loops until killed.</summary>
+    public int Loops { get; private set; } = 1;
+    public LoopType LoopType { get; private set; }
+
+    /// <summary>Waiting for its delay or playing.</summary>
+    public bool IsActive => _state is TweenState.Waiting or TweenState.Playing;
+    public bool IsPlaying => _state == TweenState.Playing;
+
+    /// <summary>Reached its end (or was killed with completion).</summary>
+    public bool IsComplete => _state == TweenState.Completed;
+
+    /// <summary>Seconds of its own time since creation, delay included.</summary>
+    public float Elapsed => _elapsed;
+
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Tween delay must be finite and not negative");
+        Delay = seconds;
+        return this;
+    }
+
+    /// <summary>Unscaled tweens keep running while the game is paused.</summary>
+    public Tween SetUpdate(bool unscaled) => SetUpdate(unscaled ? TweenUpdateMode.Unscaled : TweenUpdateMode.Normal);
+
+    public Tween SetUpdate(TweenUpdateMode mode)
+    {
+        UpdateMode = mode;
+        return this;
+    }
+
+    /// <summary>Plays <paramref name="loops"/> rounds (-1: until killed). A tween without duration plays once.</summary>
+    public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart)
+    {
+        if (loops == 0 || loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops must be positive, or -1 for endless");
+        Loops = loops;
+        LoopType = loopType;
+        return this;
+    }
+
+    /// <summary>Ties the tween to an object: it is killed with it and by <see cref="TweenRunner.KillTarget"/>.</summary>
+    public Tween SetTarget(object? target)
+    {
+        Target = target;
+        return this;
+    }
+
+    /// <summary>Called once when the tween reaches its end, or is killed with completion. Replaces an earlier callback.</summary>
+    public Tween OnComplete(Action? callback)
+    {
+        _onComplete = callback;
+        return this;
+    }
+
+    /// <summary>Called at the end of every round (for a delayed call: each time it fires).</summary>
+    public Tween OnStepComplete(Action? callback)
+    {
+        _onStepComplete = callback;
+        return this;
+    }
+
+    /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end value and runs its completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete) Finish();
+        else _state = TweenState.Killed;
+    }
+
+    /// <summary>Jumps to the end value and runs the completion.</summary>
+    public void Complete() => Kill(true);
+
+    /// <summary>Reads the start value from the target.</summary>
+    private protected abstract void Capture();
+
+    /// <summary>Sets the target to the value at eased progress <paramref name="t"/> (0 start, 1 end, beyond for overshooting eases).</summary>
+    private protected abstract void Apply(float t);
+
+    private protected virtual Ease ResolvedEase => Ease;
+
+    internal bool TargetLost => Target is EngineObject target && target.IsDestroyed;
+
+    internal void MarkKilled() => _state = TweenState.Killed;
+
+    internal void Advance(float deltaTime, float unscaledDeltaTime)
+    {
+        if (TargetLost)
+        {
+            _state = TweenState.Killed;
+            return;
+        }
+        _elapsed += UpdateMode == TweenUpdateMode.Unscaled ? unscaledDeltaTime : deltaTime;
+        if (_elapsed < Delay) return;
+        if (_state == TweenState.Waiting) Begin();
+
+        float time = _elapsed - Delay;
+        if (Duration <= 0f)
+        {
+            Finish();
+            return;
+        }
+        int rounds = (int)(time / Duration);
+        if (Loops > 0 && rounds >= Loops)
+        {
+            Finish();
+            return;
+        }
+        while (_loopsReported < rounds)
+        {
+            _loopsReported++;
+            _onStepComplete?.Invoke();
+            if (!IsActive) return;
+        }
+        float local = (time - rounds * Duration) / Duration;
+        if (LoopType == LoopType.Yoyo && (rounds & 1) == 1) local = 1f - local;
+        Apply(Easing.Evaluate(ResolvedEase, local));
+    }
+
+    private void Begin()
+    {
+        _state = TweenState.Playing;
+        Capture();
+    }
+
+    private void Finish()
+    {
+        if (TargetLost)
+        {
+            _state = TweenState.Killed;
+            return;
+        }
+        if (_state == TweenState.Waiting) Begin();
+        _state = TweenState.Completed;
+        bool endsAtStart = LoopType == LoopType.Yoyo && Loops > 0 && (Loops & 1) == 0;
+        Apply(endsAtStart ? 0f : 1f);
+        int rounds = Loops > 0 ? Loops : _loopsReported + 1;
+        while (_loopsReported < rounds)
+        {
+            _loopsReported++;
+            _onStepComplete?.Invoke();
+        }
+        _onComplete?.Invoke();
+    }
+
+    /// <summary>Tweens a value read and written through delegates (a field, a property of anything).</summary>
+    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        TweenRunner.For(null).Add(new FloatTween(getter, setter, end, duration));
+
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        TweenRunner.For(null).Add(new VectorTween(getter, setter, end, duration));
+
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="seconds"/>; with loops, once per round (an interval).</summary>
+    public static Tween DelayedCall(float seconds, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return TweenRunner.For(null).Add(new CallbackTween(seconds)).OnStepComplete(callback);
+    }
+}
