@@ -39,7 +39,8 @@ internal static class Instancing
             t.SetParent(parent, false);
             return;
         }
-        var scene = original.Scene is { IsLoaded: true } own ? own : World.Current?.ActiveScene;
+        var world = World.Current;
+        var scene = world?.SceneUnderConstruction ?? (original.Scene is { IsLoaded: true } own ? own : world?.ActiveScene);
         scene?.Add(copy);
     }
 }
