@@ -19,7 +19,7 @@ internal sealed class ClonePlan
         for (int i = 0; i < Components.Length; i++) Copiers[i] = ComponentCopier.For(Components[i].GetType());
 
         int n = Objects.Length;
-        Slots = new Dictionary<EngineObject, int>(2 * n + Components.Length);
+        Slots = new Dictionary<EngineObject, int>(2 * n + Components.Length, ReferenceEqualityComparer.Instance);
         for (int i = 0; i < n; i++)
         {
             Slots[Objects[i]] = i;

@@ -16,7 +16,7 @@ internal sealed class PunchScaleTween : Tween
     private readonly float _elasticity;
     private Vector3 _start;
 
-    public PunchScaleTween(Transform transform, Vector3 punch, float duration, int vibrato, float elasticity) : base(transform, duration)
+    public PunchScaleTween(Transform transform, Vector3 punch, float duration, int vibrato, float elasticity) : base(transform, duration, Ease.Linear)
     {
         MathUtil.RequireFinite(punch, nameof(punch));
         if (vibrato < 0) throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "Vibrato must not be negative");
@@ -25,8 +25,6 @@ internal sealed class PunchScaleTween : Tween
         _swings = 1 + (int)MathF.Round(vibrato * duration);
         _elasticity = MathUtil.Clamp01(elasticity);
     }
-
-    private protected override Ease ResolvedEase => Ease == Ease.Default ? Ease.Linear : Ease;
 
     private protected override void Capture() => _start = _transform.LocalScale;
 

@@ -12,16 +12,23 @@ namespace Tribehold.Engine;
 public abstract class Tween
 {
     private TweenState _state = TweenState.Waiting;
-    private float _elapsed;
+    private double _elapsed;
+    private float _inverseDuration;
+    private Ease _curve;
+    private readonly Ease _defaultCurve;
+    private EngineObject? _link;
     private int _loopsReported;
     private Action? _onComplete;
     private Action? _onStepComplete;
 
-    private protected Tween(object? target, float duration)
+    private protected Tween(object? target, float duration, Ease defaultCurve = Ease.OutQuad)
     {
         if (!float.IsFinite(duration) || duration < 0f) throw new ArgumentOutOfRangeException(nameof(duration), duration, "Tween duration must be finite and not negative");
-        Target = target;
+        SetTarget(target);
         Duration = duration;
+        _inverseDuration = duration > 0f ? 1f / duration : 0f;
+        _defaultCurve = defaultCurve;
+        _curve = defaultCurve;
     }
 
     /// <summary>What the tween animates (a transform, a fill or fade target, or what <see cref="SetTarget"/> gave); kills by target match it.</summary>
@@ -43,11 +50,12 @@ public abstract class Tween
     public bool IsComplete => _state == TweenState.Completed;
 
     /// <summary>Seconds of its own time since creation, delay included.</summary>
-    public float Elapsed => _elapsed;
+    public float Elapsed => (float)_elapsed;
 
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
+        _curve = ease == Ease.Default ? _defaultCurve : ease;
         return this;
     }
 
@@ -80,6 +88,7 @@ public abstract class Tween
     public Tween SetTarget(object? target)
     {
         Target = target;
+        _link = target as EngineObject;
         return this;
     }
 
@@ -114,44 +123,50 @@ public abstract class Tween
     /// <summary>Sets the target to the value at eased progress <paramref name="t"/> (0 start, 1 end, beyond for overshooting eases).</summary>
     private protected abstract void Apply(float t);
 
-    private protected virtual Ease ResolvedEase => Ease;
-
-    internal bool TargetLost => Target is EngineObject target && target.IsDestroyed;
+    internal bool TargetLost => _link != null && _link.IsDestroyed;
 
     internal void MarkKilled() => _state = TweenState.Killed;
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        if (TargetLost)
+        if (_link != null && _link.IsDestroyed)
         {
             _state = TweenState.Killed;
             return;
         }
         _elapsed += UpdateMode == TweenUpdateMode.Unscaled ? unscaledDeltaTime : deltaTime;
-        if (_elapsed < Delay) return;
+        double time = _elapsed - Delay;
+        if (time < 0d) return;
         if (_state == TweenState.Waiting) Begin();
-
-        float time = _elapsed - Delay;
-        if (Duration <= 0f)
+        if (_inverseDuration == 0f)
         {
             Finish();
             return;
         }
-        int rounds = (int)(time / Duration);
+
+        double progress = time * _inverseDuration;
+        int rounds = progress >= int.MaxValue ? int.MaxValue : (int)progress;
         if (Loops > 0 && rounds >= Loops)
         {
             Finish();
             return;
         }
+        if (_loopsReported < rounds && !ReportRounds(rounds)) return;
+        float local = (float)(progress - rounds);
+        if (LoopType == LoopType.Yoyo && (rounds & 1) == 1) local = 1f - local;
+        Apply(Easing.Evaluate(_curve, local));
+    }
+
+    /// <summary>Runs the step callback for each round ended; false when a callback killed the tween.</summary>
+    private bool ReportRounds(int rounds)
+    {
         while (_loopsReported < rounds)
         {
             _loopsReported++;
             _onStepComplete?.Invoke();
-            if (!IsActive) return;
+            if (!IsActive) return false;
         }
-        float local = (time - rounds * Duration) / Duration;
-        if (LoopType == LoopType.Yoyo && (rounds & 1) == 1) local = 1f - local;
-        Apply(Easing.Evaluate(ResolvedEase, local));
+        return true;
     }
 
     private void Begin()

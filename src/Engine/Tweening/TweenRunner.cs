@@ -73,16 +73,39 @@ public sealed class TweenRunner
         try
         {
             int count = _tweens.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var tween = _tweens[i];
-                if (tween.IsActive) Advance(tween, deltaTime, unscaledDeltaTime);
-            }
+            int next = 0;
+            while (next < count) next = AdvanceFrom(next, count, deltaTime, unscaledDeltaTime) + 1;
         }
         finally
         {
             _updating = false;
             RemoveFinished();
+        }
+    }
+
+    /// <summary>
+    /// Advances tweens from index <paramref name="start"/> on; returns the index of one that threw
+    /// (killed and reported) or the last index. One guarded block covers the whole run, so the
+    /// common case pays nothing per tween for the error handling.
+    /// </summary>
+    private int AdvanceFrom(int start, int count, float deltaTime, float unscaledDeltaTime)
+    {
+        int i = start;
+        try
+        {
+            for (; i < count; i++)
+            {
+                var tween = _tweens[i];
+                if (tween.IsActive) tween.Advance(deltaTime, unscaledDeltaTime);
+            }
+            return count;
+        }
+        catch (Exception e)
+        {
+            var tween = _tweens[i];
+            tween.MarkKilled();
+            _world.Report(e, tween.Target as Behaviour, "tween");
+            return i;
         }
     }
 
@@ -96,19 +119,6 @@ public sealed class TweenRunner
             _ => null,
         } ?? World.Current;
         return world?.Tweens ?? throw new InvalidOperationException("Tweens need a running world");
-    }
-
-    private void Advance(Tween tween, float deltaTime, float unscaledDeltaTime)
-    {
-        try
-        {
-            tween.Advance(deltaTime, unscaledDeltaTime);
-        }
-        catch (Exception e)
-        {
-            tween.MarkKilled();
-            _world.Report(e, tween.Target as Behaviour, "tween");
-        }
     }
 
     private void RemoveFinished()

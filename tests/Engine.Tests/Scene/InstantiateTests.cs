@@ -84,6 +84,8 @@ public class InstantiateTests : EngineTest
         [NonSerialized] public int NotSerialized = 1;
         public readonly List<int> ReadOnly = new() { 1 };
         public Action? Callback;
+        [field: SerializeField] public int MarkedProperty { get; set; } = 1;
+        public int UnmarkedProperty { get; set; } = 1;
 
         public int Serialized => _serialized;
         public int Plain => _plain;
@@ -96,6 +98,8 @@ public class InstantiateTests : EngineTest
             NotSerialized = value;
             ReadOnly.Add(value);
             Callback = () => { };
+            MarkedProperty = value;
+            UnmarkedProperty = value;
         }
     }
 
@@ -227,6 +231,8 @@ public class InstantiateTests : EngineTest
         Assert.Equal(1, copy.NotSerialized);
         Assert.Equal(new[] { 1 }, copy.ReadOnly);
         Assert.Null(copy.Callback);
+        Assert.Equal(9, copy.MarkedProperty);
+        Assert.Equal(1, copy.UnmarkedProperty);
     }
 
     [Fact]
