@@ -170,9 +170,16 @@ public sealed class GameObject : EngineObject
 
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
+        // Like the single lookup: an object under an inactive parent has no active children either.
+        if (!includeInactive && !ActiveInHierarchy) return;
+        CollectComponents(results, includeInactive);
+    }
+
+    private void CollectComponents<T>(List<T> results, bool includeInactive) where T : class
+    {
         if (!includeInactive && !_activeSelf) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
+        foreach (var child in Transform.Children) child.GameObject.CollectComponents(results, includeInactive);
     }
 
     /// <summary>This object first, then its ancestors.</summary>
