@@ -13,7 +13,7 @@ public abstract class Tween
 {
     private TweenState _state = TweenState.Waiting;
     private double _elapsed;
-    private float _inverseDuration;
+    private readonly float _inverseDuration;
     private Ease _curve;
     private readonly Ease _defaultCurve;
     private EngineObject? _link;
