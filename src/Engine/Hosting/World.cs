@@ -57,6 +57,9 @@ public sealed class World
     public AssetRegistry Assets { get; } = new();
     public SceneRegistry Scenes { get; }
     public IFramePresenter? Presenter { get; set; }
+
+    /// <summary>The preference store; the host opens it on the data directory (none in most tests).</summary>
+    public PreferenceStore? Store { get; set; }
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Log;
 
     /// <summary>Where new objects go: the last scene loaded.</summary>
@@ -64,6 +67,9 @@ public sealed class World
 
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
+
+    /// <summary>The scene whose builder step is running: objects instantiated there belong to it, not to the active scene.</summary>
+    internal Scene? SceneUnderConstruction { get; set; }
 
     public IReadOnlyList<Scene> LoadedScenes => _scenes;
 
@@ -114,6 +120,7 @@ public sealed class World
             CompactTickLists();
 
             Begin(FramePhase.StoreFlush);
+            Store?.FlushIfDirty();
             FrameEnded?.Invoke();
 
             Begin(FramePhase.Present);
