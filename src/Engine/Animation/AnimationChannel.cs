@@ -12,4 +12,7 @@ public enum AnimationChannel
     EulerAngles,
 
     Scale,
+
+    /// <summary>A value of a component on the target, written through a setter the clip holds (fades, fills, colours).</summary>
+    Property,
 }

@@ -49,6 +49,27 @@ public sealed class AnimationClip : Asset
     public AnimationClip Scale(string path, params (float Time, Vector3 Value)[] keys) =>
         Add(AnimationTrack.Vectors(path, AnimationChannel.Scale, keys));
 
+    /// <summary>
+    /// Drives a number of a component on the target, e.g. an interface fade:
+    /// <c>.Property&lt;CanvasGroup&gt;("Panel", (g, a) =&gt; g.Alpha = a, (0f, 0f), (0.3f, 1f))</c>.
+    /// Property tracks are not cross-faded: the new state's value applies at once.
+    /// </summary>
+    public AnimationClip Property<T>(string path, Action<T, float> apply, params (float Time, float Value)[] keys) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(apply);
+        ArgumentNullException.ThrowIfNull(keys);
+        var vectors = new (float Time, Vector3 Value)[keys.Length];
+        for (int i = 0; i < keys.Length; i++) vectors[i] = (keys[i].Time, new Vector3(keys[i].Value, 0f, 0f));
+        return Add(AnimationTrack.Property(path, typeof(T), (target, v) => apply((T)target, v.X), vectors));
+    }
+
+    /// <summary>Drives a vector of a component on the target (an anchored position, a size).</summary>
+    public AnimationClip Property<T>(string path, Action<T, Vector3> apply, params (float Time, Vector3 Value)[] keys) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(apply);
+        return Add(AnimationTrack.Property(path, typeof(T), (target, v) => apply((T)target, v), keys));
+    }
+
     /// <summary>Calls <paramref name="functionName"/> on the animator's receivers when playback passes <paramref name="time"/>.</summary>
     public AnimationClip Event(float time, string functionName, string? text = null, float number = 0f, int integer = 0) =>
         Event(new AnimationEvent(time, functionName) { StringParameter = text, FloatParameter = number, IntParameter = integer });
@@ -67,7 +88,7 @@ public sealed class AnimationClip : Asset
     private AnimationClip Add(AnimationTrack track)
     {
         foreach (var existing in _tracks)
-            if (existing.Path == track.Path && ChannelGroup(existing.Channel) == ChannelGroup(track.Channel))
+            if (track.Channel != AnimationChannel.Property && existing.Path == track.Path && ChannelGroup(existing.Channel) == ChannelGroup(track.Channel))
                 throw new ArgumentException($"Clip '{Name}' already animates the {track.Channel} of '{track.Path}'");
         _tracks.Add(track);
         return this;

@@ -13,8 +13,11 @@ public sealed class AnimationTrack
     private readonly Vector3[] _vectors;
     private readonly Quaternion[] _rotations;
 
-    internal AnimationTrack(string path, AnimationChannel channel, float[] times, Vector3[] vectors, Quaternion[] rotations)
+    internal AnimationTrack(string path, AnimationChannel channel, float[] times, Vector3[] vectors, Quaternion[] rotations,
+        Type? componentType = null, Action<object, Vector3>? setter = null)
     {
+        ComponentType = componentType;
+        Setter = setter;
         Path = path;
         Channel = channel;
         _times = times;
@@ -27,6 +30,10 @@ public sealed class AnimationTrack
     public int KeyCount => _times.Length;
     public ReadOnlySpan<float> Times => _times;
 
+    /// <summary>For a property track: the component type on the target that the setter writes to.</summary>
+    public Type? ComponentType { get; }
+    internal Action<object, Vector3>? Setter { get; }
+
     internal static AnimationTrack Vectors(string path, AnimationChannel channel, (float Time, Vector3 Value)[] keys)
     {
         var times = TimesOf(path, channel, keys.Length, i => keys[i].Time);
@@ -37,6 +44,12 @@ public sealed class AnimationTrack
             values[i] = keys[i].Value;
         }
         return new AnimationTrack(path, channel, times, values, Array.Empty<Quaternion>());
+    }
+
+    internal static AnimationTrack Property(string path, Type componentType, Action<object, Vector3> setter, (float Time, Vector3 Value)[] keys)
+    {
+        var vectors = Vectors(path, AnimationChannel.Property, keys);
+        return new AnimationTrack(path, AnimationChannel.Property, vectors._times, vectors._vectors, Array.Empty<Quaternion>(), componentType, setter);
     }
 
     internal static AnimationTrack Quaternions(string path, (float Time, Quaternion Value)[] keys)

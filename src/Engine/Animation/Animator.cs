@@ -29,7 +29,7 @@ public sealed class Animator : Behaviour
     private AnimatorController? _bound;
     private float[] _values = Array.Empty<float>();
     private int[] _integers = Array.Empty<int>();
-    private Transform?[]?[] _bindings = Array.Empty<Transform?[]?>();
+    private object?[]?[] _bindings = Array.Empty<object?[]?>();
     private bool _warnedNoController;
 
     private AnimatorState? _state;
@@ -434,9 +434,13 @@ public sealed class Animator : Behaviour
         var targets = BindingsOf(state);
         for (int i = 0; i < tracks.Count; i++)
         {
-            var target = targets[i];
-            if (target == null || target.IsDestroyed) continue;
             var track = tracks[i];
+            if (track.Channel == AnimationChannel.Property)
+            {
+                if (targets[i] is Component component && !component.IsDestroyed) track.Setter!(component, track.SampleVector(time));
+                continue;
+            }
+            if (targets[i] is not Transform target || target.IsDestroyed) continue;
             switch (track.Channel)
             {
                 case AnimationChannel.Position:
@@ -455,20 +459,25 @@ public sealed class Animator : Behaviour
         }
     }
 
-    private Transform?[] BindingsOf(AnimatorState state)
+    /// <summary>What each track of a state writes to: a transform, or for property tracks a component on it.</summary>
+    private object?[] BindingsOf(AnimatorState state)
     {
         if (state.Index >= _bindings.Length) Array.Resize(ref _bindings, _bound!.States.Count);
         var bound = _bindings[state.Index];
         if (bound != null) return bound;
 
         var tracks = state.Clip.Tracks;
-        bound = new Transform?[tracks.Count];
+        bound = new object?[tracks.Count];
         for (int i = 0; i < tracks.Count; i++)
         {
-            string path = tracks[i].Path;
-            bound[i] = path.Length == 0 ? Transform : Transform.Find(path);
-            if (bound[i] == null && _bound!.FirstReport("missing path", $"{state.Clip.Name}:{path}"))
-                Log.Warning($"Animator on '{Name}': clip '{state.Clip.Name}' animates '{path}', which is not below the object");
+            var track = tracks[i];
+            var target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
+            bound[i] = track.ComponentType == null ? target : target?.GameObject.GetComponent(track.ComponentType);
+            if (bound[i] == null && _bound!.FirstReport("missing target", $"{state.Clip.Name}:{track.Path}:{track.ComponentType?.Name}"))
+            {
+                string what = track.ComponentType == null ? $"'{track.Path}'" : $"a {track.ComponentType.Name} on '{track.Path}'";
+                Log.Warning($"Animator on '{Name}': clip '{state.Clip.Name}' animates {what}, which is not below the object");
+            }
         }
         _bindings[state.Index] = bound;
         return bound;
@@ -495,7 +504,7 @@ public sealed class Animator : Behaviour
             _bound = controller;
             _values = Array.Empty<float>();
             _integers = Array.Empty<int>();
-            _bindings = new Transform?[controller.States.Count][];
+            _bindings = new object?[controller.States.Count][];
             _state = null;
             _from = null;
         }

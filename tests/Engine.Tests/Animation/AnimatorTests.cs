@@ -182,6 +182,26 @@ public class AnimatorTests : EngineTest
             $"arm at {arm.LocalEulerAngles}, expected a {spinDegrees}° spin");
     }
 
+    private sealed class Fader : Behaviour
+    {
+        public float Alpha = 1f;
+    }
+
+    [Fact]
+    public void A_property_track_writes_a_component_value_on_its_target()
+    {
+        var fade = AnimationClip.Build("Fade", 1f)
+            .Property<Fader>("Body", (f, a) => f.Alpha = a, (0, 1f), (1, 0f))
+            .Rotation("Body/ArmL", (0, Euler(30, 0, 0)), (0.4f, Euler(-30, 0, 0)), (1, Euler(30, 0, 0)));
+        var (animator, body, _, _) = Character(AnimatorController.Build("Fade").State("Fade", fade));
+        var fader = body.GameObject.AddComponent<Fader>();
+        animator.Rebind();
+
+        animator.Play("Fade", 0.25f);
+
+        Assert.Equal(0.75f, fader.Alpha, 0.001f);
+    }
+
     [Fact]
     public void Quaternion_keys_take_the_short_way_between_them()
     {
