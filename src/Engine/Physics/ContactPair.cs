@@ -16,8 +16,15 @@ internal sealed class ContactPair
     /// <summary>The step that last found the two touching.</summary>
     public int Stamp;
 
-    /// <summary>Enter was delivered; until then the pair owes an enter, and never an exit or a stay.</summary>
-    public bool Reported;
+    /// <summary>
+    /// Each side heard the enter. Until it has, that side is owed an enter and never a stay or an
+    /// exit, so a side that a callback took out before its turn never hears of the contact.
+    /// </summary>
+    public bool ReportedA;
+    public bool ReportedB;
+
+    public bool ReportedToAny => ReportedA || ReportedB;
+    public bool ReportedToBoth => ReportedA && ReportedB;
 
     public int Index;
 }

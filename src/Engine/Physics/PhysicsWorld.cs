@@ -32,9 +32,9 @@ namespace Tribehold.Engine;
 /// find it, and at the next step every live collider that was touching it gets exit. Enabling it
 /// again before that step keeps the contact without an exit or a new enter.</item>
 /// <item>Callbacks are snapshotted before delivery; before each call the receiving collider and
-/// behaviour are checked to be still active, so a callback that disables, deactivates or destroys
-/// either side is safe. A contact whose enter could not be delivered (a side went away first) owes
-/// no exit.</item>
+/// behaviour are checked to be still active, and an enter or stay is told only while both
+/// colliders are still in play, so a callback that disables, deactivates or destroys either side
+/// is safe. A side that never heard a contact's enter (the other side went first) hears no exit.</item>
 /// </list>
 /// <para>
 /// Queries see colliders where their objects stand now (moves since the last step included),
@@ -460,9 +460,9 @@ public sealed class PhysicsWorld
             if (pair.Kind != kind)
             {
                 // Became a trigger or a solid while touching: the old contact ends, the new one begins.
-                if (pair.Reported) Emit(ExitOf(pair.Kind), pair, a, b, true, true);
+                if (pair.ReportedToAny) Emit(ExitOf(pair.Kind), pair, a, b, pair.ReportedA, pair.ReportedB);
                 pair.Kind = kind;
-                pair.Reported = false;
+                pair.ReportedA = pair.ReportedB = false;
             }
             pair.Stamp = _step;
             return;
@@ -473,7 +473,7 @@ public sealed class PhysicsWorld
         pair.Key = key;
         pair.Kind = kind;
         pair.Stamp = _step;
-        pair.Reported = false;
+        pair.ReportedA = pair.ReportedB = false;
         pair.SeenByA.Collider = b;
         pair.SeenByB.Collider = a;
         pair.Index = _pairs.Count;
@@ -494,11 +494,11 @@ public sealed class PhysicsWorld
                 if (pair.Stamp != _step && pair.A.MovedStamp != _step && pair.B.MovedStamp != _step) pair.Stamp = _step;
                 if (pair.Stamp == _step)
                 {
-                    Emit(pair.Reported ? StayOf(pair.Kind) : EnterOf(pair.Kind), pair, pair.A, pair.B, true, true);
+                    Emit(pair.ReportedToBoth ? StayOf(pair.Kind) : EnterOf(pair.Kind), pair, pair.A, pair.B, true, true);
                     continue;
                 }
             }
-            if (pair.Reported) Emit(ExitOf(pair.Kind), pair, pair.A, pair.B, liveA, liveB);
+            if (pair.ReportedToAny) Emit(ExitOf(pair.Kind), pair, pair.A, pair.B, liveA && pair.ReportedA, liveB && pair.ReportedB);
             RemovePair(pair);
         }
     }
@@ -563,16 +563,13 @@ public sealed class PhysicsWorld
         {
             case ContactEventKind.TriggerEnter:
             case ContactEventKind.CollisionEnter:
-                if (!a.Registered || !b.Registered) return;
-                e.Pair!.Reported = true;
-                Send(a, b, e.Kind, e.Pair.SeenByA);
-                Send(b, a, e.Kind, e.Pair.SeenByB);
+                EnterOrStay(e.Pair!, a, b, e.Kind);
                 return;
             case ContactEventKind.TriggerStay:
             case ContactEventKind.CollisionStay:
                 if (!a.Registered || !b.Registered) return;
                 Send(a, b, e.Kind, e.Pair!.SeenByA);
-                Send(b, a, e.Kind, e.Pair.SeenByB);
+                if (a.Registered) Send(b, a, e.Kind, e.Pair.SeenByB);
                 return;
             case ContactEventKind.TriggerExit:
             case ContactEventKind.CollisionExit:
@@ -582,11 +579,29 @@ public sealed class PhysicsWorld
             case ContactEventKind.TriggerCrossing:
                 if (!a.Registered || !b.Registered) return;
                 Send(a, b, ContactEventKind.TriggerEnter, null);
-                Send(b, a, ContactEventKind.TriggerEnter, null);
+                bool enteredB = a.Registered && b.Registered;
+                if (enteredB) Send(b, a, ContactEventKind.TriggerEnter, null);
                 Send(a, b, ContactEventKind.TriggerExit, null);
-                Send(b, a, ContactEventKind.TriggerExit, null);
+                if (enteredB) Send(b, a, ContactEventKind.TriggerExit, null);
                 return;
         }
+    }
+
+    /// <summary>
+    /// Enter for each side that has not heard it yet (a side that has, hears stay). A side is told
+    /// only while both colliders are in play, so no one hears of a contact with a collider already gone.
+    /// </summary>
+    private void EnterOrStay(ContactPair pair, Collider a, Collider b, ContactEventKind enter)
+    {
+        var stay = enter == ContactEventKind.TriggerEnter ? ContactEventKind.TriggerStay : ContactEventKind.CollisionStay;
+        if (!a.Registered || !b.Registered) return;
+        var toA = pair.ReportedA ? stay : enter;
+        pair.ReportedA = true;
+        Send(a, b, toA, pair.SeenByA);
+        if (!a.Registered || !b.Registered) return;
+        var toB = pair.ReportedB ? stay : enter;
+        pair.ReportedB = true;
+        Send(b, a, toB, pair.SeenByB);
     }
 
     /// <summary>Calls one side's receivers: its object's behaviours, then its body's object's when that is a parent.</summary>
