@@ -15,6 +15,7 @@ public abstract class Collider : Behaviour
 
     // Physics bookkeeping, owned by PhysicsWorld; not serialized, so clones start unregistered.
     internal PhysicsWorld? Owner;
+    internal Transform? CachedTransform;
     internal int Id;
     internal bool Registered;
     internal bool JustRegistered;
@@ -81,9 +82,35 @@ public abstract class Collider : Behaviour
     public Vector3 ClosestPoint(Vector3 point)
     {
         MathUtil.RequireFinite(point, nameof(point));
+        var shape = CurrentShape();
+        return shape.IsEmpty ? shape.Center : shape.ClosestPoint(point);
+    }
+
+    /// <summary>Whether this collider's solid touches a box in world space (world axes); zero-volume colliders touch nothing.</summary>
+    public bool OverlapsBox(Vector3 center, Vector3 halfExtents) => OverlapsBox(center, halfExtents, Quaternion.Identity);
+
+    /// <summary>Whether this collider's solid touches a turned box in world space: an exact test for rasterising footprints.</summary>
+    public bool OverlapsBox(Vector3 center, Vector3 halfExtents, Quaternion rotation)
+    {
+        MathUtil.RequireFinite(center, nameof(center));
+        if (!MathUtil.IsFinite(halfExtents) || halfExtents.X < 0f || halfExtents.Y < 0f || halfExtents.Z < 0f)
+            throw new ArgumentException($"halfExtents must be finite and not negative, got {halfExtents}", nameof(halfExtents));
+        return ShapeTests.Overlap(CurrentShape(), WorldShape.Box(center, Quaternion.Normalize(rotation), halfExtents));
+    }
+
+    /// <summary>Whether this collider's solid touches a sphere in world space.</summary>
+    public bool OverlapsSphere(Vector3 center, float radius)
+    {
+        MathUtil.RequireFinite(center, nameof(center));
+        if (!float.IsFinite(radius) || radius < 0f) throw new ArgumentException($"radius must be finite and not negative, got {radius}", nameof(radius));
+        return ShapeTests.Overlap(CurrentShape(), WorldShape.Sphere(center, radius));
+    }
+
+    private WorldShape CurrentShape()
+    {
         if (Owner != null && Registered) Owner.Refresh(this);
         else Shape = BuildShape();
-        return Shape.IsEmpty ? Shape.Center : Shape.ClosestPoint(point);
+        return Shape;
     }
 
     /// <summary>The shape placed in the world by the object's current transform.</summary>

@@ -3,7 +3,7 @@ namespace Tribehold.Engine;
 /// <summary>The colliders filed under one cell of the <see cref="SpatialHash"/>; order carries no meaning.</summary>
 internal sealed class HashCell
 {
-    public Collider[] Items = new Collider[4];
+    public Collider[] Items = new Collider[8];
     public int Count;
 
     public void Add(Collider c)

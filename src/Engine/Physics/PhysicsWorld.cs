@@ -48,7 +48,6 @@ public sealed class PhysicsWorld
     public const float CellSize = 4f;
 
     private static readonly Comparison<Collider> ByRegistration = static (a, b) => a.Id.CompareTo(b.Id);
-    private static readonly Comparison<ContactEvent> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) =>
     {
         int byDistance = a.Distance.CompareTo(b.Distance);
@@ -64,6 +63,8 @@ public sealed class PhysicsWorld
     private readonly Stack<ContactPair> _sparePairs = new();
     private readonly List<ContactPair> _released = new();
     private readonly List<ContactEvent> _events = new();
+    private ulong[] _eventOrder = new ulong[256];
+    private int[] _eventSlots = new int[256];
     private readonly List<Collider> _moved = new();
     private readonly List<Collider> _candidates = new();
     private readonly List<Collider> _queryCandidates = new();
@@ -329,7 +330,7 @@ public sealed class PhysicsWorld
     /// <summary>Brings one collider's world shape and its place in the hash up to date with its transform.</summary>
     internal void Refresh(Collider c)
     {
-        int version = c.Transform.Version;
+        int version = (c.CachedTransform ??= c.Transform).Version;
         if (version != c.CachedVersion || c.ShapeDirty)
         {
             c.CachedVersion = version;
@@ -537,8 +538,21 @@ public sealed class PhysicsWorld
     {
         try
         {
-            CollectionsMarshal.AsSpan(_events).Sort(ByOrder);
-            for (int i = 0; i < _events.Count; i++) Deliver(_events[i]);
+            // Sorting bare keys is several times faster than sorting the events themselves.
+            int count = _events.Count;
+            if (_eventOrder.Length < count)
+            {
+                int size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count);
+                _eventOrder = new ulong[size];
+                _eventSlots = new int[size];
+            }
+            for (int i = 0; i < count; i++)
+            {
+                _eventOrder[i] = _events[i].Order;
+                _eventSlots[i] = i;
+            }
+            Array.Sort(_eventOrder, _eventSlots, 0, count);
+            for (int i = 0; i < count; i++) Deliver(_events[_eventSlots[i]]);
         }
         finally
         {

@@ -156,6 +156,9 @@ public class QueryTests : PhysicsTest
         Assert.Equal(new Collider[] { wall, rock }, solids);
         Assert.Equal(new Vector3(2f, 1f, 0.25f), wall.Bounds.Extents);
         Assert.Equal(new Vector3(2f, 0f, 0f), wall.ClosestPoint(new Vector3(3f, 0f, 0f)));
+        Assert.True(wall.OverlapsBox(new Vector3(2.4f, 0f, 0f), new Vector3(0.5f)));
+        Assert.False(wall.OverlapsBox(new Vector3(2.6f, 0f, 0f), new Vector3(0.5f)));
+        Assert.True(rock.OverlapsSphere(new Vector3(5f, 0f, 0.9f), 0.5f));
     }
 
     [Fact]
