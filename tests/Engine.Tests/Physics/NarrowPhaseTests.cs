@@ -37,6 +37,47 @@ public class NarrowPhaseTests
         }
     }
 
+    [Fact]
+    public void The_distance_search_matches_a_direct_minimisation_for_segments_against_boxes_and_segments()
+    {
+        var random = new Random(13);
+        for (int i = 0; i < 500; i++)
+        {
+            // Every third case lines the segment up with the world axes, where supports tie and simplices go flat.
+            bool aligned = i % 3 == 0;
+            var box = aligned ? WorldShape.Box(RandomVector(random, 2f), Quaternion.Identity, new Vector3(1f, 0.5f, 0.75f)) : RandomBox(random);
+            var segment = RandomSegment(random, aligned);
+            var other = RandomSegment(random, aligned);
+
+            double toBox = MinimiseAlong(segment, s => Vector3.Distance(s, box.ClosestPoint(s)));
+            double toSegment = MinimiseAlong(segment, s => Vector3.Distance(s, WorldShape.ClosestOnSegment(other.PointA, other.PointB, s)));
+
+            Assert.Equal(toBox, Gjk.Distance(segment, Vector3.Zero, box), 3);
+            Assert.Equal(toSegment, Gjk.Distance(segment, Vector3.Zero, other), 3);
+        }
+    }
+
+    /// <summary>The minimum over a segment of a convex function of the point, by golden-section search.</summary>
+    private static double MinimiseAlong(WorldShape segment, Func<Vector3, float> distance)
+    {
+        double low = 0, high = 1, ratio = (Math.Sqrt(5) - 1) / 2;
+        Vector3 At(double t) => Vector3.Lerp(segment.PointA, segment.PointB, (float)t);
+        for (int i = 0; i < 80; i++)
+        {
+            double left = high - ratio * (high - low), right = low + ratio * (high - low);
+            if (distance(At(left)) < distance(At(right))) high = right;
+            else low = left;
+        }
+        return distance(At((low + high) / 2));
+    }
+
+    private static WorldShape RandomSegment(Random random, bool aligned)
+    {
+        var start = RandomVector(random, 3f);
+        var direction = aligned ? (random.Next(3) switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ }) : RandomVector(random, 1f);
+        return WorldShape.Capsule(start, start + direction * (float)(0.5 + random.NextDouble() * 3), 0f);
+    }
+
     public static TheoryData<string, float, bool> CapsuleCases => new()
     {
         // Capsule from x=-2 to x=2, radius 0.5, against a unit-half box (turned 45° about Z where named).
@@ -59,14 +100,18 @@ public class NarrowPhaseTests
     }
 
     [Theory]
-    [InlineData(0.95f, true)]
-    [InlineData(1.05f, false)]
-    public void Crossed_capsules_touch_when_their_cores_come_within_both_radii(float height, bool expected)
+    [InlineData(0.95f, false, true)]
+    [InlineData(1.05f, false, false)]
+    [InlineData(0.95f, true, true)]
+    [InlineData(1.05f, true, false)]
+    public void Capsules_touch_when_their_cores_come_within_both_radii(float height, bool parallel, bool expected)
     {
         var alongX = WorldShape.Capsule(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f), 0.5f);
-        var alongZ = WorldShape.Capsule(new Vector3(1f, height, -3f), new Vector3(1f, height, 3f), 0.5f);
+        var other = parallel
+            ? WorldShape.Capsule(new Vector3(-1f, height, 0f), new Vector3(5f, height, 0f), 0.5f)
+            : WorldShape.Capsule(new Vector3(1f, height, -3f), new Vector3(1f, height, 3f), 0.5f);
 
-        Assert.Equal(expected, ShapeTests.Overlap(alongX, alongZ));
+        Assert.Equal(expected, ShapeTests.Overlap(alongX, other));
     }
 
     public static TheoryData<string, bool> SweptCases => new()
