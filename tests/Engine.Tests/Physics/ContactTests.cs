@@ -6,26 +6,23 @@ namespace Tribehold.Engine.Tests.Physics;
 public class ContactTests : PhysicsTest
 {
     [Theory]
-    [InlineData(0.1f, false)]  // walks through: many steps inside
-    [InlineData(0.7f, false)]  // a few steps inside
-    [InlineData(4f, false)]    // jumps clean over the trigger in one step
-    [InlineData(4f, true)]     // the trigger moves across a still collider instead
-    public void A_crossing_reports_enter_and_exit_exactly_once_on_both_sides(float stepLength, bool triggerMoves)
+    [InlineData(0.1f, "mover")]  // walks through: many steps inside
+    [InlineData(0.7f, "mover")]  // a few steps inside
+    [InlineData(4f, "mover")]    // jumps clean over the trigger in one step
+    [InlineData(4f, "trigger")]  // the trigger sweeps over a still collider instead
+    [InlineData(4f, "both")]     // both rush at each other and pass within one step
+    public void A_crossing_reports_enter_and_exit_exactly_once_on_both_sides(float closingPerStep, string whoMoves)
     {
-        var trigger = Box("t", Vector3.Zero, new Vector3(1f, 1f, 1f), trigger: true);
-        var mover = Sphere("m", new Vector3(-6f, 0f, 0f), 0.25f, body: true);
-        var moving = triggerMoves ? trigger.Transform : mover.Transform;
-        if (triggerMoves)
-        {
-            trigger.Transform.Position = new Vector3(6f, 0f, 0f);
-            mover.Transform.Position = Vector3.Zero;
-        }
-        float direction = triggerMoves ? -1f : 1f;
+        // 14 apart, closing by the step length: at 4 per step the step positions straddle the trigger (-2, +2).
+        float moverShare = whoMoves switch { "mover" => 1f, "trigger" => 0f, _ => 0.5f };
+        var trigger = Box("t", new Vector3(14f * (1f - moverShare), 0f, 0f), Vector3.One, trigger: true);
+        var mover = Sphere("m", new Vector3(-14f * moverShare, 0f, 0f), 0.25f, body: true);
         Step();
 
-        for (int i = 0; i < (int)(12f / stepLength) + 2; i++)
+        for (int i = 0; i < (int)(28f / closingPerStep) + 2; i++)
         {
-            moving.Position += new Vector3(direction * stepLength, 0f, 0f);
+            mover.Transform.Position += new Vector3(closingPerStep * moverShare, 0f, 0f);
+            trigger.Transform.Position -= new Vector3(closingPerStep * (1f - moverShare), 0f, 0f);
             Step();
         }
 
@@ -37,7 +34,7 @@ public class ContactTests : PhysicsTest
             Assert.Equal($"{self}.TriggerEnter({other})", lines.First());
             Assert.Equal($"{self}.TriggerExit({other})", lines.Last());
         }
-        if (stepLength < 1f) Assert.Contains("t.TriggerStay(m)", Journal);
+        if (closingPerStep < 1f) Assert.Contains("t.TriggerStay(m)", Journal);
         else Assert.DoesNotContain("t.TriggerStay(m)", Journal);
     }
 
