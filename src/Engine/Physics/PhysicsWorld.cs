@@ -468,7 +468,8 @@ public sealed class PhysicsWorld
             pair.Stamp = _step;
             return;
         }
-        pair = _sparePairs.Count > 0 ? _sparePairs.Pop() : new ContactPair();
+        if (_sparePairs.Count == 0) GrowPairPool();
+        pair = _sparePairs.Pop();
         pair.A = a;
         pair.B = b;
         pair.Key = key;
@@ -480,6 +481,13 @@ public sealed class PhysicsWorld
         pair.Index = _pairs.Count;
         _pairs.Add(pair);
         _pairsByKey.Add(key, pair);
+    }
+
+    /// <summary>Adds a quarter more pairs at once, so a slowly rising peak of contacts allocates seldom.</summary>
+    private void GrowPairPool()
+    {
+        int count = Math.Max(64, _pairs.Count / 4);
+        for (int i = 0; i < count; i++) _sparePairs.Push(new ContactPair());
     }
 
     /// <summary>Turns the standing pairs into this step's enters, stays and exits.</summary>
