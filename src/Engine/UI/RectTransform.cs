@@ -136,6 +136,16 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Every alpha group above (and on) this object is interactable.</summary>
+    public bool InteractableInHierarchy
+    {
+        get
+        {
+            EnsureLaidOut();
+            return EffectiveInteractable;
+        }
+    }
+
     /// <summary>Maps a point of the rect's own space (canvas units, pivot at the origin) to screen pixels.</summary>
     public Vector2 LocalToScreen(Vector2 local)
     {

@@ -27,7 +27,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public RectTransform RectTransform => _rect is { IsDestroyed: false } ? _rect : _rect = RectTransform.Require(GameObject);
 
     /// <summary>Own flag and every alpha group above, as of the last layout.</summary>
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && RectTransform.EffectiveInteractable;
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && RectTransform.InteractableInHierarchy;
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {

@@ -53,6 +53,8 @@ public sealed class Switch : Selectable, IPointerClickHandler
         Show();
     }
 
+    protected override void Start() => Show();
+
     private void Show()
     {
         if (OnObject.IsAlive()) OnObject.SetActive(_isOn);
