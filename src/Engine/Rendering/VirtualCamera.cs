@@ -67,7 +67,7 @@ public sealed class VirtualCamera : Behaviour
         if (_lastFollow != Follow) _hasState = false;
         _lastFollow = Follow;
         var t = Transform;
-        bool snap = !_hasState || dt <= 0f && !_hasState;
+        bool snap = !_hasState;
 
         var position = t.Position;
         if (Follow.IsAlive())

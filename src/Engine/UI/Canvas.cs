@@ -50,6 +50,12 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>World-space canvases: where the canvas pivot stands in the world.</summary>
+    public Vector3 WorldPosition => Transform.Position;
+
+    /// <summary>World-space canvases: the canvas's width and height in world units.</summary>
+    public Vector2 WorldSize => Size * WorldUnitsPerPixel;
+
     /// <summary>
     /// Where a point of a world-space canvas (canvas pixels, the canvas pivot at the origin, Y up)
     /// stands in the world: on the billboard facing <paramref name="camera"/> when
