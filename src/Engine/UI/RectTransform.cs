@@ -216,5 +216,5 @@ public sealed class RectTransform : Component
         MarkDirty();
     }
 
-    private void EnsureLaidOut() => World?.Ui.EnsureLayout(this);
+    private void EnsureLaidOut() => World?.Ui.EnsureLayout();
 }

@@ -116,7 +116,7 @@ public sealed class UiSystem
 
     internal void MarkLayoutDirty() => _dirty = true;
 
-    internal void EnsureLayout(RectTransform _) => EnsureFresh();
+    internal void EnsureLayout() => EnsureFresh();
 
     /// <summary>The frame loop's input step: lay out, then deliver this frame's pointer events.</summary>
     internal void ProcessInput()
