@@ -1,6 +1,6 @@
 namespace Tribehold.Engine;
 
-/// <summary>Something with a fill amount from 0 to 1 that a fill tween can drive.</summary>
+/// <summary>Something with a fill amount (0 to 1) that a tween can animate, such as a filled image.</summary>
 public interface IFillTarget
 {
     float FillAmount { get; set; }
