@@ -16,8 +16,8 @@ public sealed class CameraBrain : Behaviour
 
     private VirtualCamera? _live;
     private VirtualCamera? _blendFrom;
-    private CameraState _blendFromState;
-    private CameraState _output;
+    private CameraPose _blendFromState;
+    private CameraPose _output;
     private float _blendTime;
     private float _blendDuration;
     private bool _hasOutput;
@@ -29,7 +29,7 @@ public sealed class CameraBrain : Behaviour
     public float BlendProgress => IsBlending ? MathUtil.Clamp01(_blendTime / _blendDuration) : 1f;
 
     /// <summary>What the camera was last set to.</summary>
-    public CameraState Output => _output;
+    public CameraPose Output => _output;
 
     protected override void LateUpdate()
     {
@@ -49,7 +49,7 @@ public sealed class CameraBrain : Behaviour
             _blendTime += dt;
             float t = MathUtil.Clamp01(_blendTime / _blendDuration);
             var from = _blendFrom.IsAlive() && _blendFrom.IsActiveAndEnabled ? _blendFrom.State : _blendFromState;
-            state = CameraState.Lerp(from, state, t * t * (3f - 2f * t));
+            state = CameraPose.Lerp(from, state, t * t * (3f - 2f * t));
             if (t >= 1f)
             {
                 IsBlending = false;
@@ -77,7 +77,7 @@ public sealed class CameraBrain : Behaviour
         IsBlending = true;
     }
 
-    private void Apply(CameraState state)
+    private void Apply(CameraPose state)
     {
         _output = state;
         _hasOutput = true;

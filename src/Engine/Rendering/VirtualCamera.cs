@@ -42,7 +42,7 @@ public sealed class VirtualCamera : Behaviour
     internal int Sequence;
 
     /// <summary>The placement computed by the last update.</summary>
-    public CameraState State { get; private set; }
+    public CameraPose State { get; private set; }
 
     /// <summary>Enabled virtual cameras (of every world).</summary>
     public static IReadOnlyList<VirtualCamera> AllEnabled => Registered;
@@ -87,7 +87,7 @@ public sealed class VirtualCamera : Behaviour
             }
         }
 
-        State = new CameraState(position, rotation, FieldOfView);
+        State = new CameraPose(position, rotation, FieldOfView);
         _hasState = true;
         t.SetPositionAndRotation(position, rotation);
     }
