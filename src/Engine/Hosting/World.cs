@@ -49,12 +49,17 @@ public sealed class World
     public NavigationWorld Navigation { get; }
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
+    public EffectsWorld Effects => Animation.Effects;
+    public AudioSystem Audio => Animation.Audio;
     public InputState Input { get; } = new();
     public UiSystem Ui { get; }
     public RenderWorld Rendering { get; } = new();
     public AssetRegistry Assets { get; } = new();
     public SceneRegistry Scenes { get; }
     public IFramePresenter? Presenter { get; set; }
+
+    /// <summary>The preference store; the host opens it on the data directory (none in most tests).</summary>
+    public PreferenceStore? Store { get; set; }
     public ExceptionPolicy ExceptionPolicy { get; set; } = ExceptionPolicy.Log;
 
     /// <summary>Where new objects go: the last scene loaded.</summary>
@@ -62,6 +67,9 @@ public sealed class World
 
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
+
+    /// <summary>The scene whose builder step is running: objects instantiated there belong to it, not to the active scene.</summary>
+    internal Scene? SceneUnderConstruction { get; set; }
 
     public IReadOnlyList<Scene> LoadedScenes => _scenes;
 
@@ -112,6 +120,7 @@ public sealed class World
             CompactTickLists();
 
             Begin(FramePhase.StoreFlush);
+            Store?.FlushIfDirty();
             FrameEnded?.Invoke();
 
             Begin(FramePhase.Present);

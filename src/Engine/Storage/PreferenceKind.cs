@@ -1,0 +1,9 @@
+namespace Tribehold.Engine;
+
+/// <summary>The three kinds of value a preference can hold.</summary>
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
