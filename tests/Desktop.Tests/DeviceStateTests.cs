@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Tribehold.Engine;
+
 namespace Tribehold.Desktop.Tests;
 
 public sealed class DeviceStateTests
@@ -9,7 +11,7 @@ public sealed class DeviceStateTests
     {
         var state = new DeviceState();
 
-        state.BeginFrame([InputEvent.Pointer(1, InputEventKind.PointerDown, new Vector2(0.2f, 0.4f)), InputEvent.Pointer(1, InputEventKind.PointerUp, new Vector2(0.2f, 0.4f))]);
+        state.BeginFrame([RecordedInput.Pointer(1, RecordedInputKind.PointerDown, new Vector2(0.2f, 0.4f)), RecordedInput.Pointer(1, RecordedInputKind.PointerUp, new Vector2(0.2f, 0.4f))]);
 
         Assert.True(state.PointerPressed && state.PointerReleased && !state.PointerHeld);
         Assert.Equal(new Vector2(256f, 288f), state.PointerPixels(new Vector2(1280f, 720f)));
@@ -22,27 +24,27 @@ public sealed class DeviceStateTests
     {
         var state = new DeviceState();
 
-        state.BeginFrame([InputEvent.KeyChange(1, HostKey.Space, true)]);
-        Assert.True(state.WasPressed(HostKey.Space) && state.IsHeld(HostKey.Space));
-        state.BeginFrame([InputEvent.KeyChange(2, HostKey.Space, true)]);
-        Assert.False(state.WasPressed(HostKey.Space));
-        state.BeginFrame([InputEvent.KeyChange(3, HostKey.Space, false)]);
-        Assert.True(state.WasReleased(HostKey.Space) && !state.IsHeld(HostKey.Space));
+        state.BeginFrame([RecordedInput.KeyChange(1, Key.Space, true)]);
+        Assert.True(state.WasPressed(Key.Space) && state.IsHeld(Key.Space));
+        state.BeginFrame([RecordedInput.KeyChange(2, Key.Space, true)]);
+        Assert.False(state.WasPressed(Key.Space));
+        state.BeginFrame([RecordedInput.KeyChange(3, Key.Space, false)]);
+        Assert.True(state.WasReleased(Key.Space) && !state.IsHeld(Key.Space));
     }
 
     [Theory]
-    [InlineData(new[] { HostKey.D }, 0f, 0f, 1f, 0f)]
-    [InlineData(new[] { HostKey.Left, HostKey.W }, 0f, 0f, -1f, 1f)]
-    [InlineData(new[] { HostKey.A, HostKey.D }, 0f, 0f, 0f, 0f)]
-    [InlineData(new[] { HostKey.Up, HostKey.W }, 0f, 0f, 0f, 1f)]
-    [InlineData(new[] { HostKey.Right }, 0.6f, -0.4f, 1f, -0.4f)]
-    [InlineData(new HostKey[0], -0.3f, 0.8f, -0.3f, 0.8f)]
-    public void Keys_and_the_stick_drive_the_two_axes(HostKey[] held, float stickX, float stickY, float horizontal, float vertical)
+    [InlineData(new[] { Key.D }, 0f, 0f, 1f, 0f)]
+    [InlineData(new[] { Key.Left, Key.W }, 0f, 0f, -1f, 1f)]
+    [InlineData(new[] { Key.A, Key.D }, 0f, 0f, 0f, 0f)]
+    [InlineData(new[] { Key.Up, Key.W }, 0f, 0f, 0f, 1f)]
+    [InlineData(new[] { Key.Right }, 0.6f, -0.4f, 1f, -0.4f)]
+    [InlineData(new Key[0], -0.3f, 0.8f, -0.3f, 0.8f)]
+    public void Keys_and_the_stick_drive_the_two_axes(Key[] held, float stickX, float stickY, float horizontal, float vertical)
     {
         var state = new DeviceState();
-        var events = held.Select(k => InputEvent.KeyChange(1, k, true)).ToList();
-        events.Add(InputEvent.AxisChange(1, DeviceState.Horizontal, stickX));
-        events.Add(InputEvent.AxisChange(1, DeviceState.Vertical, stickY));
+        var events = held.Select(k => RecordedInput.KeyChange(1, k, true)).ToList();
+        events.Add(RecordedInput.AxisChange(1, DeviceState.Horizontal, stickX));
+        events.Add(RecordedInput.AxisChange(1, DeviceState.Vertical, stickY));
 
         state.BeginFrame(events);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Tribehold.Engine;
+
 namespace Tribehold.Desktop.Tests;
 
 public sealed class InputRecordingTests
@@ -20,24 +22,24 @@ public sealed class InputRecordingTests
 
         Assert.Equal(
         [
-            InputEvent.Start(new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc)),
-            InputEvent.Pointer(3, InputEventKind.PointerDown, new Vector2(0.25f, 0.75f)),
-            InputEvent.Pointer(3, InputEventKind.PointerMove, new Vector2(0.3f, 0.75f)),
-            InputEvent.Pointer(4, InputEventKind.PointerUp, new Vector2(0.3f, 0.75f)),
-            InputEvent.KeyChange(5, HostKey.Escape, true),
-            InputEvent.AxisChange(9, DeviceState.Horizontal, -0.5f),
+            RecordedInput.Start(new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc)),
+            RecordedInput.Pointer(3, RecordedInputKind.PointerDown, new Vector2(0.25f, 0.75f)),
+            RecordedInput.Pointer(3, RecordedInputKind.PointerMove, new Vector2(0.3f, 0.75f)),
+            RecordedInput.Pointer(4, RecordedInputKind.PointerUp, new Vector2(0.3f, 0.75f)),
+            RecordedInput.KeyChange(5, Key.Escape, true),
+            RecordedInput.AxisChange(9, DeviceState.Horizontal, -0.5f),
         ], events);
     }
 
     [Fact]
     public void What_the_recorder_writes_reads_back_the_same()
     {
-        var events = new List<InputEvent>
+        var events = new List<RecordedInput>
         {
-            InputEvent.Pointer(1, InputEventKind.PointerMove, new Vector2(0.12345f, 1f)),
-            InputEvent.KeyChange(2, HostKey.Alpha1, true),
-            InputEvent.KeyChange(2, HostKey.F11, false),
-            InputEvent.AxisChange(7, DeviceState.Vertical, 0.3333f),
+            RecordedInput.Pointer(1, RecordedInputKind.PointerMove, new Vector2(0.12345f, 1f)),
+            RecordedInput.KeyChange(2, Key.Digit1, true),
+            RecordedInput.KeyChange(2, Key.F11, false),
+            RecordedInput.AxisChange(7, DeviceState.Vertical, 0.3333f),
         };
         var start = new DateTime(2026, 5, 4, 3, 2, 1, 500, DateTimeKind.Utc);
         var path = Path.Combine(Path.GetTempPath(), $"tribehold-recording-{Guid.NewGuid():N}.txt");
@@ -45,11 +47,11 @@ public sealed class InputRecordingTests
         {
             using (var recorder = new InputRecorder(new ListSource(events), path, start))
             {
-                var delivered = new List<InputEvent>();
+                var delivered = new List<RecordedInput>();
                 for (int frame = 1; frame <= 7; frame++) recorder.Collect(frame, delivered);
                 Assert.Equal(events, delivered);
             }
-            Assert.Equal([InputEvent.Start(start), .. events], InputRecording.Read(path));
+            Assert.Equal([RecordedInput.Start(start), .. events], InputRecording.Read(path));
         }
         finally
         {
@@ -78,8 +80,8 @@ public sealed class InputRecordingTests
         Assert.StartsWith($"line {line}: {message}", e.Message);
     }
 
-    private sealed class ListSource(IReadOnlyList<InputEvent> events) : IInputSource
+    private sealed class ListSource(IReadOnlyList<RecordedInput> events) : IInputSource
     {
-        public void Collect(int frame, List<InputEvent> into) => into.AddRange(events.Where(e => e.Frame == frame));
+        public void Collect(int frame, List<RecordedInput> into) => into.AddRange(events.Where(e => e.Frame == frame));
     }
 }

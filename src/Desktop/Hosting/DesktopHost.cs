@@ -14,9 +14,6 @@ public sealed class DesktopHost
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;
 
-    /// <summary>Pace of an interactive run; runs that count frames go as fast as they can.</summary>
-    private const double TargetFrameSeconds = 1.0 / 60.0;
-
     /// <summary>A replay's wall clock starts here when its recording does not say.</summary>
     private static readonly DateTime DefaultReplayStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
@@ -36,7 +33,7 @@ public sealed class DesktopHost
     /// <summary>Runs to the end; returns the process exit status.</summary>
     public int Run()
     {
-        IReadOnlyList<InputEvent>? replay = null;
+        IReadOnlyList<RecordedInput>? replay = null;
         if (_options.Replay != null)
         {
             try
@@ -55,12 +52,17 @@ public sealed class DesktopHost
             }
         }
 
-        string dataDir = DataDirectory.Resolve(_options.DataDir);
+        string dataDir = _options.DataDir != null ? Path.GetFullPath(_options.DataDir) : DataDirectory.Default();
         Log.OpenFile(Path.Combine(dataDir, "tribehold.log"));
-        // The preference store opens here, beside the log, once the Engine has one.
         Log.Info($"Tribehold starting; data in {dataDir}");
 
         var world = new World(_options.Seed ?? Environment.TickCount);
+        using var store = new PreferenceStore(dataDir);
+        world.Store = store;
+        Application.Platform = _options.Headless ? RuntimePlatform.Headless : RuntimePlatform.LinuxDesktop;
+        if (!_options.Headless) Application.UrlOpener = new XdgUrlOpener();
+        // Escape is the game's way back (the pause popup listens to "Cancel").
+        world.Input.BindKey("Cancel", Key.Escape);
         var context = new HostContext(world, _options);
         var sessionStart = StartOf(replay) ?? (_options.Replay != null ? DefaultReplayStart : DateTime.UtcNow);
         ConfigureClock(world, sessionStart);
@@ -85,13 +87,14 @@ public sealed class DesktopHost
         {
             context.RaiseStopping();
             world.Shutdown();
+            store.Flush();
             Log.Info("Tribehold stopped");
             Log.CloseFile();
         }
     }
 
-    private static DateTime? StartOf(IReadOnlyList<InputEvent>? replay) =>
-        replay != null && replay.Count > 0 && replay[0].Kind == InputEventKind.Start ? replay[0].Time : null;
+    private static DateTime? StartOf(IReadOnlyList<RecordedInput>? replay) =>
+        replay != null && replay.Count > 0 && replay[0].Kind == RecordedInputKind.Start ? replay[0].Time : null;
 
     /// <summary>With a fixed frame time the clocks follow the frames, so a replay sees the same times and dates.</summary>
     private void ConfigureClock(World world, DateTime sessionStart)
@@ -108,7 +111,7 @@ public sealed class DesktopHost
         world.Clock.UtcNowSource = () => DateTime.UtcNow;
     }
 
-    private IInputSource CreateInput(IReadOnlyList<InputEvent>? replay, bool devices, DateTime sessionStart, out InputRecorder? recorder)
+    private IInputSource CreateInput(IReadOnlyList<RecordedInput>? replay, bool devices, DateTime sessionStart, out InputRecorder? recorder)
     {
         recorder = null;
         IInputSource source = replay != null ? new ReplayInputSource(replay) : devices ? new DeviceInputSource() : new ReplayInputSource([]);
@@ -117,20 +120,21 @@ public sealed class DesktopHost
         return recorder;
     }
 
-    private int RunHeadless(HostContext context, IReadOnlyList<InputEvent>? replay, DateTime sessionStart)
+    private int RunHeadless(HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
     {
         var input = CreateInput(replay, devices: false, sessionStart, out var recorder);
         using var _ = recorder;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
         var stats = new FrameStats();
-        var events = new List<InputEvent>();
+        var events = new List<RecordedInput>();
+        var bridge = new EngineInputBridge();
         using var stop = new CancelFlag();
         _install(context);
 
         while (!Done(context, stop))
         {
             long start = Stopwatch.GetTimestamp();
-            BeginFrame(context, input, events);
+            BeginFrame(context, input, events, bridge);
             context.World.Step(dt);
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0);
         }
@@ -138,7 +142,7 @@ public sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
-    private int RunWindowed(GameWindow window, HostContext context, IReadOnlyList<InputEvent>? replay, DateTime sessionStart)
+    private int RunWindowed(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
     {
         try
         {
@@ -152,18 +156,21 @@ public sealed class DesktopHost
         }
     }
 
-    private void RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<InputEvent>? replay, DateTime sessionStart)
+    private void RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
     {
         var input = CreateInput(replay, devices: true, sessionStart, out var recorder);
         using var _ = recorder;
         using var audio = AudioOutput.Open();
+        using var audioBackend = audio.IsReady ? new RaylibAudioBackend() : null;
+        if (audioBackend != null) context.World.Audio.Backend = audioBackend;
         using var fonts = new FontSet(FontSet.DefaultDirectory);
+        context.World.Ui.TextMeasurer = fonts;
         using var renderer = new WorldRenderer();
-        var overlay = new OverlayRenderer(fonts);
+        using var ui = new UiRenderer(fonts);
         var stats = new FrameStats();
-        var events = new List<InputEvent>();
+        var events = new List<RecordedInput>();
+        var bridge = new EngineInputBridge();
         using var stop = new CancelFlag();
-        bool paced = _options.Frames == null;
         bool screenshotTaken = false;
         _install(context);
 
@@ -175,52 +182,54 @@ public sealed class DesktopHost
             previousStart = start;
 
             context.ScreenSize = window.Size;
-            BeginFrame(context, input, events);
-            if (replay == null && context.Devices.WasPressed(HostKey.F11)) window.ToggleFullscreen();
+            BeginFrame(context, input, events, bridge);
+            if (replay == null && context.Devices.WasPressed(Key.F11)) window.ToggleFullscreen();
             context.World.Step(dt);
             long stepped = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            DrawFrame(context, renderer, overlay);
+            DrawFrame(context, renderer, ui);
             bool lastFrame = _options.Frames != null && context.World.Clock.FrameCount >= _options.Frames;
             if (lastFrame && _options.Screenshot != null) screenshotTaken = SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
             long drawn = Stopwatch.GetTimestamp();
             stats.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds);
 
-            if (paced) Pace(start);
+            // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.
+            if (_options.Frames == null && Application.TargetFrameRate > 0) Pace(start, 1.0 / Application.TargetFrameRate);
         }
 
         // A run that ended by closing the window still leaves its picture.
         if (_options.Screenshot != null && !screenshotTaken)
         {
             Raylib.BeginDrawing();
-            DrawFrame(context, renderer, overlay);
+            DrawFrame(context, renderer, ui);
             SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
         }
         if (_options.Stats)
-            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls at {window.Size.X}x{window.Size.Y}");
+            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls, {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
     }
 
     private bool Done(HostContext context, CancelFlag stop) =>
-        stop.Requested || context.QuitRequested || (_options.Frames != null && context.World.Clock.FrameCount >= _options.Frames);
+        stop.Requested || Application.QuitRequested || (_options.Frames != null && context.World.Clock.FrameCount >= _options.Frames);
 
-    private static void BeginFrame(HostContext context, IInputSource input, List<InputEvent> events)
+    /// <summary>Gathers the coming frame's events and hands them to the Engine before the world steps.</summary>
+    private static void BeginFrame(HostContext context, IInputSource input, List<RecordedInput> events, EngineInputBridge bridge)
     {
         events.Clear();
         input.Collect(context.World.Clock.FrameCount + 1, events);
         context.Devices.BeginFrame(events);
-        context.Overlay.Clear();
+        bridge.Feed(context.World.Input, context.Devices, events, context.ScreenSize);
     }
 
-    private static void DrawFrame(HostContext context, WorldRenderer renderer, OverlayRenderer overlay)
+    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui)
     {
         var size = context.ScreenSize;
         var view = context.View.GetView(context.World, size.X / MathF.Max(1f, size.Y));
         renderer.DrawSky(context.World.Rendering.Environment, view, size);
         renderer.DrawWorld(context.World, view);
-        overlay.Draw(context.Overlay, view, size);
+        ui.Draw(context.World, view, CameraViewProvider.MainCamera(context.World), size);
     }
 
     private bool SaveScreenshot(string path)
@@ -230,9 +239,9 @@ public sealed class DesktopHost
         return false;
     }
 
-    private static void Pace(long frameStart)
+    private static void Pace(long frameStart, double frameSeconds)
     {
-        double remaining = TargetFrameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        double remaining = frameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
         if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
@@ -9,10 +10,10 @@ namespace Tribehold.Desktop;
 /// </summary>
 public sealed class DeviceState
 {
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
+    public const string Horizontal = InputState.Horizontal;
+    public const string Vertical = InputState.Vertical;
 
-    private static readonly int KeyCount = Enum.GetValues<HostKey>().Length;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Max(k => (int)k) + 1;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
@@ -30,17 +31,17 @@ public sealed class DeviceState
     /// <summary>The wall-clock start of the session, when a recording carries one.</summary>
     public DateTime? SessionStart { get; private set; }
 
-    public float HorizontalAxis => Math.Clamp(KeyAxis(HostKey.D, HostKey.Right) - KeyAxis(HostKey.A, HostKey.Left) + Stick.X, -1f, 1f);
-    public float VerticalAxis => Math.Clamp(KeyAxis(HostKey.W, HostKey.Up) - KeyAxis(HostKey.S, HostKey.Down) + Stick.Y, -1f, 1f);
+    public float HorizontalAxis => Math.Clamp(KeyAxis(Key.D, Key.Right) - KeyAxis(Key.A, Key.Left) + Stick.X, -1f, 1f);
+    public float VerticalAxis => Math.Clamp(KeyAxis(Key.W, Key.Up) - KeyAxis(Key.S, Key.Down) + Stick.Y, -1f, 1f);
 
-    public bool IsHeld(HostKey key) => _held[(int)key];
-    public bool WasPressed(HostKey key) => _pressed[(int)key];
-    public bool WasReleased(HostKey key) => _released[(int)key];
+    public bool IsHeld(Key key) => _held[(int)key];
+    public bool WasPressed(Key key) => _pressed[(int)key];
+    public bool WasReleased(Key key) => _released[(int)key];
 
     public Vector2 PointerPixels(Vector2 windowSize) => PointerFraction * windowSize;
 
     /// <summary>Starts a frame: the "this frame" flags clear, then the frame's events apply in order.</summary>
-    public void BeginFrame(IReadOnlyList<InputEvent> events)
+    public void BeginFrame(IReadOnlyList<RecordedInput> events)
     {
         PointerPressed = PointerReleased = PointerMoved = false;
         Array.Clear(_pressed);
@@ -48,35 +49,35 @@ public sealed class DeviceState
         for (int i = 0; i < events.Count; i++) Apply(events[i]);
     }
 
-    private void Apply(in InputEvent e)
+    private void Apply(in RecordedInput e)
     {
         switch (e.Kind)
         {
-            case InputEventKind.Start:
+            case RecordedInputKind.Start:
                 SessionStart = e.Time;
                 break;
-            case InputEventKind.PointerDown:
+            case RecordedInputKind.PointerDown:
                 MoveTo(e.Position);
                 PointerHeld = true;
                 PointerPressed = true;
                 break;
-            case InputEventKind.PointerMove:
+            case RecordedInputKind.PointerMove:
                 MoveTo(e.Position);
                 break;
-            case InputEventKind.PointerUp:
+            case RecordedInputKind.PointerUp:
                 MoveTo(e.Position);
                 PointerHeld = false;
                 PointerReleased = true;
                 break;
-            case InputEventKind.KeyDown:
+            case RecordedInputKind.KeyDown:
                 if (!_held[(int)e.Key]) _pressed[(int)e.Key] = true;
                 _held[(int)e.Key] = true;
                 break;
-            case InputEventKind.KeyUp:
+            case RecordedInputKind.KeyUp:
                 if (_held[(int)e.Key]) _released[(int)e.Key] = true;
                 _held[(int)e.Key] = false;
                 break;
-            case InputEventKind.Axis:
+            case RecordedInputKind.Axis:
                 Stick = e.Axis == Horizontal ? Stick with { X = e.Value } : Stick with { Y = e.Value };
                 break;
         }
@@ -88,5 +89,5 @@ public sealed class DeviceState
         PointerFraction = fraction;
     }
 
-    private float KeyAxis(HostKey a, HostKey b) => _held[(int)a] || _held[(int)b] ? 1f : 0f;
+    private float KeyAxis(Key a, Key b) => _held[(int)a] || _held[(int)b] ? 1f : 0f;
 }

@@ -4,5 +4,5 @@ namespace Tribehold.Desktop;
 public interface IInputSource
 {
     /// <summary>Adds the events of this frame (the world's coming frame number) to the list.</summary>
-    void Collect(int frame, List<InputEvent> into);
+    void Collect(int frame, List<RecordedInput> into);
 }

@@ -15,10 +15,10 @@ public sealed class InputRecorder : IInputSource, IDisposable
         if (directory != null) Directory.CreateDirectory(directory);
         _writer = new StreamWriter(path, append: false, new UTF8Encoding(false));
         _writer.WriteLine(InputRecording.Header);
-        _writer.WriteLine(InputRecording.Format(InputEvent.Start(sessionStart)));
+        _writer.WriteLine(InputRecording.Format(RecordedInput.Start(sessionStart)));
     }
 
-    public void Collect(int frame, List<InputEvent> into)
+    public void Collect(int frame, List<RecordedInput> into)
     {
         int first = into.Count;
         _inner.Collect(frame, into);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
@@ -11,7 +12,7 @@ namespace Tribehold.Desktop;
 /// 12 down 0.5 0.8                    pointer pressed at 50 % of the width, 80 % of the height
 /// 13 move 0.52 0.8                   pointer moved (held or not)
 /// 14 up 0.52 0.8                     pointer released
-/// 30 key W down                      key pressed (names: W A S D Up Down Left Right Space Escape F11 ...)
+/// 30 key W down                      key pressed (the Engine's key names: W A S D Up Left Space Escape Digit1 F11 ...)
 /// 45 key W up                        key released
 /// 50 axis Horizontal 0.75            gamepad stick axis (Horizontal or Vertical, -1 to 1) from now on
 /// </code>
@@ -22,15 +23,15 @@ public static class InputRecording
 {
     public const string Header = "# Tribehold input recording: FRAME EVENT ARGUMENTS, one event a line; positions are fractions of the window.";
 
-    public static IReadOnlyList<InputEvent> Read(string path)
+    public static IReadOnlyList<RecordedInput> Read(string path)
     {
         using var reader = new StreamReader(path, Encoding.UTF8);
         return Parse(reader);
     }
 
-    public static IReadOnlyList<InputEvent> Parse(TextReader reader)
+    public static IReadOnlyList<RecordedInput> Parse(TextReader reader)
     {
-        var events = new List<InputEvent>();
+        var events = new List<RecordedInput>();
         int lineNumber = 0;
         int lastFrame = 0;
         string? line;
@@ -41,7 +42,7 @@ public static class InputRecording
             string content = (hash >= 0 ? line[..hash] : line).Trim();
             if (content.Length == 0) continue;
             var parsed = ParseLine(content, lineNumber);
-            if (parsed.Kind == InputEventKind.Start && events.Count > 0)
+            if (parsed.Kind == RecordedInputKind.Start && events.Count > 0)
                 throw new InputRecordingException(lineNumber, "'start' must come before every other event");
             if (parsed.Frame < lastFrame)
                 throw new InputRecordingException(lineNumber, $"frame {parsed.Frame} comes after frame {lastFrame}; frames must not go down");
@@ -51,23 +52,23 @@ public static class InputRecording
         return events;
     }
 
-    public static string Format(InputEvent e)
+    public static string Format(RecordedInput e)
     {
         var c = CultureInfo.InvariantCulture;
         return e.Kind switch
         {
-            InputEventKind.Start => string.Create(c, $"0 start {e.Time.ToUniversalTime():yyyy-MM-ddTHH:mm:ss.fffZ}"),
-            InputEventKind.PointerDown => string.Create(c, $"{e.Frame} down {e.Position.X:0.#####} {e.Position.Y:0.#####}"),
-            InputEventKind.PointerMove => string.Create(c, $"{e.Frame} move {e.Position.X:0.#####} {e.Position.Y:0.#####}"),
-            InputEventKind.PointerUp => string.Create(c, $"{e.Frame} up {e.Position.X:0.#####} {e.Position.Y:0.#####}"),
-            InputEventKind.KeyDown => string.Create(c, $"{e.Frame} key {e.Key} down"),
-            InputEventKind.KeyUp => string.Create(c, $"{e.Frame} key {e.Key} up"),
-            InputEventKind.Axis => string.Create(c, $"{e.Frame} axis {e.Axis} {e.Value:0.####}"),
+            RecordedInputKind.Start => string.Create(c, $"0 start {e.Time.ToUniversalTime():yyyy-MM-ddTHH:mm:ss.fffZ}"),
+            RecordedInputKind.PointerDown => string.Create(c, $"{e.Frame} down {e.Position.X:0.#####} {e.Position.Y:0.#####}"),
+            RecordedInputKind.PointerMove => string.Create(c, $"{e.Frame} move {e.Position.X:0.#####} {e.Position.Y:0.#####}"),
+            RecordedInputKind.PointerUp => string.Create(c, $"{e.Frame} up {e.Position.X:0.#####} {e.Position.Y:0.#####}"),
+            RecordedInputKind.KeyDown => string.Create(c, $"{e.Frame} key {e.Key} down"),
+            RecordedInputKind.KeyUp => string.Create(c, $"{e.Frame} key {e.Key} up"),
+            RecordedInputKind.Axis => string.Create(c, $"{e.Frame} axis {e.Axis} {e.Value:0.####}"),
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "Unknown input event"),
         };
     }
 
-    private static InputEvent ParseLine(string content, int lineNumber)
+    private static RecordedInput ParseLine(string content, int lineNumber)
     {
         var parts = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2) throw new InputRecordingException(lineNumber, $"expected 'FRAME EVENT ...', got '{content}'");
@@ -82,24 +83,24 @@ public static class InputRecording
                 if (frame != 0) throw new InputRecordingException(lineNumber, "'start' belongs to frame 0");
                 if (!DateTime.TryParse(parts[2], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time))
                     throw new InputRecordingException(lineNumber, $"'{parts[2]}' is not a date and time");
-                return InputEvent.Start(DateTime.SpecifyKind(time, DateTimeKind.Utc));
+                return RecordedInput.Start(DateTime.SpecifyKind(time, DateTimeKind.Utc));
             case "down":
             case "move":
             case "up":
                 RequireFrame(frame, lineNumber);
                 Expect(parts, 4, $"FRAME {kind} X Y", lineNumber);
                 var position = new Vector2(Fraction(parts[2], "X", lineNumber), Fraction(parts[3], "Y", lineNumber));
-                var pointerKind = kind == "down" ? InputEventKind.PointerDown : kind == "up" ? InputEventKind.PointerUp : InputEventKind.PointerMove;
-                return InputEvent.Pointer(frame, pointerKind, position);
+                var pointerKind = kind == "down" ? RecordedInputKind.PointerDown : kind == "up" ? RecordedInputKind.PointerUp : RecordedInputKind.PointerMove;
+                return RecordedInput.Pointer(frame, pointerKind, position);
             case "key":
                 RequireFrame(frame, lineNumber);
                 Expect(parts, 4, "FRAME key NAME down|up", lineNumber);
-                if (!Enum.TryParse<HostKey>(parts[2], ignoreCase: true, out var key) || key == HostKey.None || !Enum.IsDefined(key))
-                    throw new InputRecordingException(lineNumber, $"unknown key '{parts[2]}' (known: {string.Join(' ', Enum.GetNames<HostKey>().Skip(1))})");
+                if (!Enum.TryParse<Key>(parts[2], ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
+                    throw new InputRecordingException(lineNumber, $"unknown key '{parts[2]}' (keys are named as on a US layout: A, Digit1, Space, Escape, Up, F11, ...)");
                 return parts[3] switch
                 {
-                    "down" => InputEvent.KeyChange(frame, key, true),
-                    "up" => InputEvent.KeyChange(frame, key, false),
+                    "down" => RecordedInput.KeyChange(frame, key, true),
+                    "up" => RecordedInput.KeyChange(frame, key, false),
                     _ => throw new InputRecordingException(lineNumber, $"a key goes 'down' or 'up', got '{parts[3]}'"),
                 };
             case "axis":
@@ -113,7 +114,7 @@ public static class InputRecording
                 };
                 if (!float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= -1f && value <= 1f))
                     throw new InputRecordingException(lineNumber, $"axis value must be a number from -1 to 1, got '{parts[3]}'");
-                return InputEvent.AxisChange(frame, axis, value);
+                return RecordedInput.AxisChange(frame, axis, value);
             default:
                 throw new InputRecordingException(lineNumber, $"unknown event '{kind}' (known: start down move up key axis)");
         }

@@ -1,21 +1,32 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
+using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
 /// <summary>
 /// The bundled DejaVu Sans, regular and bold, rasterised at a few pixel sizes on first use: text
 /// drawn at the size it was loaded at is crisp, and in-between sizes scale down from the next one
-/// up with a bilinear filter.
+/// up with a bilinear filter. It also measures text for the Engine's layout, so what is laid out
+/// is what gets drawn.
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
+    /// <summary>Line box height over font size; the glyphs sit centred in it.</summary>
+    public const float LineSpacing = 1.2f;
+
     private static readonly int[] Sizes = [14, 18, 24, 32, 48, 72];
+
+    /// <summary>Layout measures with one size, so a text's width does not depend on the screen it lands on.</summary>
+    private const int MeasureSizeIndex = 4;
+
     private readonly string _regularPath;
     private readonly string _boldPath;
     private readonly Font?[] _regular = new Font?[Sizes.Length];
     private readonly Font?[] _bold = new Font?[Sizes.Length];
     private readonly int[] _codepoints;
+    private byte[] _utf8 = new byte[256];
 
     public FontSet(string fontDirectory)
     {
@@ -32,16 +43,31 @@ public sealed class FontSet : IDisposable
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
-    public Vector2 Measure(string text, float size, bool bold = false)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
-        var font = Pick(size, bold);
-        return Raylib.MeasureTextEx(font, text, size, Spacing(size));
+        if (text.IsEmpty || fontSize <= 0f) return 0f;
+        var font = Load(MeasureSizeIndex, bold);
+        fixed (byte* bytes = Encode(text))
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, Sizes[MeasureSizeIndex], Spacing(Sizes[MeasureSizeIndex])).X * fontSize / Sizes[MeasureSizeIndex];
     }
 
-    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color, bool bold = false)
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold = false)
     {
         var font = Pick(size, bold);
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, Spacing(size), color);
+        fixed (byte* bytes = Encode(text))
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, Spacing(size));
+    }
+
+    /// <summary>Draws one line with its glyph box's top left at <paramref name="topLeft"/> (screen pixels, Y down), turned about that corner.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Raylib_cs.Color color, bool bold = false, float rotationDegrees = 0f)
+    {
+        if (text.IsEmpty || size < 1f) return;
+        var font = Pick(size, bold);
+        var position = rotationDegrees == 0f ? new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)) : topLeft;
+        fixed (byte* bytes = Encode(text))
+            Raylib.DrawTextPro(font, (sbyte*)bytes, position, Vector2.Zero, rotationDegrees, size, Spacing(size), color);
     }
 
     public void Dispose()
@@ -51,6 +77,16 @@ public sealed class FontSet : IDisposable
     }
 
     private static float Spacing(float size) => size * 0.02f;
+
+    /// <summary>The text as null-terminated UTF-8 in a reused buffer: drawing allocates nothing.</summary>
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        int written = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[written] = 0;
+        return _utf8;
+    }
 
     private Font Pick(float size, bool bold)
     {
@@ -63,6 +99,11 @@ public sealed class FontSet : IDisposable
                 break;
             }
         }
+        return Load(index, bold);
+    }
+
+    private Font Load(int index, bool bold)
+    {
         var cache = bold ? _bold : _regular;
         if (cache[index] is { } loaded) return loaded;
         var font = Raylib.LoadFontEx(bold && File.Exists(_boldPath) ? _boldPath : _regularPath, Sizes[index], _codepoints, _codepoints.Length);

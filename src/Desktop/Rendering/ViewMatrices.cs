@@ -10,6 +10,21 @@ public readonly record struct ViewMatrices(Matrix4x4 View, Matrix4x4 Projection,
 {
     public Matrix4x4 ViewProjection => View * Projection;
 
+    /// <summary>What the camera clears to instead of the sky, when it says.</summary>
+    public Engine.Color? ClearColor { get; init; }
+
+    /// <summary><see cref="Projection"/> with clip depth remapped from 0..1 to OpenGL's -1..1, for full depth precision.</summary>
+    public Matrix4x4 GlProjection
+    {
+        get
+        {
+            var remap = Matrix4x4.Identity;
+            remap.M33 = 2f;
+            remap.M43 = -1f;
+            return Projection * remap;
+        }
+    }
+
     /// <summary>The camera's right and up axes in the world, for billboards that face it.</summary>
     public Vector3 Right => Vector3.Normalize(new Vector3(View.M11, View.M21, View.M31));
     public Vector3 Up => Vector3.Normalize(new Vector3(View.M12, View.M22, View.M32));

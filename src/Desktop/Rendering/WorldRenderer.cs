@@ -68,6 +68,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Clears to the horizon's colour and shades the sky above the horizon line from it up to the sky colour.</summary>
     public void DrawSky(RenderEnvironment environment, in ViewMatrices view, Vector2 screenSize)
     {
+        if (view.ClearColor is { } clear)
+        {
+            Raylib.ClearBackground(ColorConvert.ToRaylib(clear));
+            return;
+        }
         var top = environment.SkyColor;
         var horizon = environment.FogEnabled ? environment.FogColor : Engine.Color.Lerp(top, Engine.Color.White, 0.45f);
         // Clearing also resets depth: without it last frame's depth hides whatever moved.
@@ -92,7 +97,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableDepthTest();

@@ -6,8 +6,6 @@ namespace Tribehold.Desktop;
 /// <summary>Moves its object on the ground with the Horizontal and Vertical axes (WASD, arrows, a stick).</summary>
 public sealed class KeyboardMover : Behaviour
 {
-    public HostContext? Context;
-
     /// <summary>Units per second at full deflection.</summary>
     public float Speed = 5f;
 
@@ -16,8 +14,7 @@ public sealed class KeyboardMover : Behaviour
 
     protected override void Update()
     {
-        if (Context == null) return;
-        var input = new Vector3(Context.Devices.HorizontalAxis, 0f, Context.Devices.VerticalAxis);
+        var input = new Vector3(Input.GetAxisRaw(InputState.Horizontal), 0f, Input.GetAxisRaw(InputState.Vertical));
         if (input.LengthSquared() < 1e-4f) return;
         if (input.LengthSquared() > 1f) input = Vector3.Normalize(input);
         var next = Transform.Position + input * Speed * Time.DeltaTime;

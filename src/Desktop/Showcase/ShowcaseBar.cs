@@ -3,33 +3,29 @@ using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
-/// <summary>A progress bar hanging over its object, filling and emptying over a few seconds.</summary>
+/// <summary>Fills and empties its bar over a few seconds, with the percentage on it.</summary>
 public sealed class ShowcaseBar : Behaviour
 {
-    private const float Width = 180f;
-    private const float Height = 26f;
-
     private static readonly string[] Percentages = Enumerable.Range(0, 101).Select(p => $"{p} %").ToArray();
 
-    public HostContext? Context;
+    public Image? Fill;
+    public Text? Label;
 
     /// <summary>Seconds for one fill and empty.</summary>
     public float Period = 4f;
 
-    public float Fill { get; private set; }
-
-    protected override void LateUpdate()
+    protected override void Update()
     {
-        if (Context == null) return;
         float phase = Time.GameTime / Period;
-        Fill = 1f - MathF.Abs(1f - 2f * (phase - MathF.Floor(phase)));
-
-        var top = Transform.TransformPoint(new Vector3(0f, 0.5f, 0f)) + new Vector3(0f, 0.9f, 0f);
-        var overlay = Context.Overlay;
-        overlay.BeginPanel(top, 0.016f);
-        overlay.Rect(new Vector2(-Width / 2f - 4f, -Height / 2f - 4f), new Vector2(Width + 8f, Height + 8f), new Color(0.1f, 0.1f, 0.12f, 0.85f), 0.5f);
-        overlay.Rect(new Vector2(-Width / 2f, -Height / 2f), new Vector2(Width * Fill, Height), Color.Lerp(Color.FromHex("#E8503A"), Color.FromHex("#5CCB5F"), Fill), 0.5f);
-        overlay.Text(Percentages[(int)MathF.Round(Fill * 100f)], new Vector2(0f, 0f), 20f, Color.White, TextAlign.Center, bold: true);
-        overlay.EndPanel();
+        float amount = 1f - MathF.Abs(1f - 2f * (phase - MathF.Floor(phase)));
+        if (Fill != null)
+        {
+            Fill.RectTransform.AnchorMax = new Vector2(amount, 1f);
+            // Red through yellow to green, never the muddy brown halfway between red and green.
+            Fill.Color = amount < 0.5f
+                ? Color.Lerp(Color.FromHex("#E8503A"), Color.FromHex("#F2C230"), amount * 2f)
+                : Color.Lerp(Color.FromHex("#F2C230"), Color.FromHex("#5CCB5F"), amount * 2f - 1f);
+        }
+        if (Label != null) Label.Content = Percentages[(int)MathF.Round(amount * 100f)];
     }
 }

@@ -5,91 +5,93 @@ namespace Tribehold.Desktop;
 
 /// <summary>
 /// The showcase's screen interface: a title, the controls, and a button that counts its clicks
-/// (each click is logged, which is how tests read the count). Escape pauses the showcase. Laid
-/// out against a 1280 × 720 reference and scaled with the window's height.
+/// (each click is logged, which is how tests read the count). Escape pauses the showcase.
 /// </summary>
 public sealed class ShowcaseHud : Behaviour
 {
-    public const float ReferenceHeight = 720f;
-
-    /// <summary>Button size and the distance of its centre from the bottom edge, in reference pixels.</summary>
+    /// <summary>Button size, and the height of its lower edge above the screen's bottom, in reference pixels (1280 × 720).</summary>
     public static readonly Vector2 ButtonSize = new(300f, 72f);
-    public const float ButtonCenterFromBottom = 100f;
+    public const float ButtonBottom = 64f;
 
-    public HostContext? Context;
-
-    private bool _pressedInside;
-    private string _countLabel = "Clicked 0 times";
+    public Text? CountLabel;
+    public GameObject? PauseCover;
 
     public int Clicks { get; private set; }
     public bool Paused { get; private set; }
 
-    /// <summary>The button's rectangle in pixels for a screen of this size.</summary>
-    public static (Vector2 Position, Vector2 Size) ButtonRect(Vector2 screen)
+    public static ShowcaseHud Build(Scene scene)
     {
-        float scale = screen.Y / ReferenceHeight;
-        var size = ButtonSize * scale;
-        var center = new Vector2(screen.X / 2f, screen.Y - ButtonCenterFromBottom * scale);
-        return (center - size / 2f, size);
+        var root = scene.CreateObject("Showcase HUD");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.Scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        var hud = root.AddComponent<ShowcaseHud>();
+
+        var panel = ShowcaseScene.Widget(scene, "Title panel", root.Transform);
+        panel.RectTransform().Place(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(490f, 96f));
+        var panelImage = panel.AddComponent<Image>();
+        panelImage.Sprite = SpriteLibrary.Get(SpriteLibrary.PopupPanel);
+        panelImage.Type = ImageType.Sliced;
+        panelImage.BorderScale = 0.5f;
+        panelImage.Color = new Color(0.08f, 0.1f, 0.14f, 0.75f);
+        panelImage.RaycastTarget = false;
+
+        var title = Label(scene, panel.Transform, "Tribehold", 34f, bold: true);
+        title.RectTransform.Stretch(20f, 40f, 20f, 6f);
+        title.Alignment = TextAnchor.MiddleLeft;
+        var controls = Label(scene, panel.Transform, "WASD or arrows move the pink cube · Esc pauses · F11 full screen", 15f, bold: false);
+        controls.RectTransform.Stretch(20f, 8f, 20f, 58f);
+        controls.Alignment = TextAnchor.MiddleLeft;
+        controls.Color = new Color(0.85f, 0.9f, 0.95f);
+
+        var buttonObject = ShowcaseScene.Widget(scene, "Click counter", root.Transform);
+        buttonObject.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, ButtonBottom), ButtonSize);
+        var face = buttonObject.AddComponent<Image>();
+        face.Sprite = SpriteLibrary.Get(SpriteLibrary.ButtonPanel);
+        face.Type = ImageType.Sliced;
+        face.BorderScale = 0.6f;
+        face.Color = Color.FromHex("#F59E2E");
+        var button = buttonObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.PressedScale = 0.96f;
+        button.OnClick.AddListener(hud.Click);
+        hud.CountLabel = Label(scene, buttonObject.Transform, "Clicked 0 times", 26f, bold: true);
+        hud.CountLabel.RectTransform.Stretch();
+        hud.CountLabel.ShadowOffset = new Vector2(0f, -2f);
+
+        var cover = ShowcaseScene.Widget(scene, "Pause cover", root.Transform);
+        cover.RectTransform().Stretch();
+        var coverImage = cover.AddComponent<Image>();
+        coverImage.Color = new Color(0f, 0f, 0f, 0.4f);
+        Label(scene, cover.Transform, "Paused", 64f, bold: true).RectTransform.Stretch();
+        cover.SetActive(false);
+        hud.PauseCover = cover;
+        return hud;
     }
 
     protected override void Update()
     {
-        if (Context == null) return;
-        var devices = Context.Devices;
-        if (devices.WasPressed(HostKey.Escape))
-        {
-            Paused = !Paused;
-            World!.Clock.TimeScale = Paused ? 0f : 1f;
-            Log.Info(Paused ? "Showcase paused" : "Showcase resumed");
-        }
-
-        bool inside = Inside(devices.PointerPixels(Context.ScreenSize));
-        if (devices.PointerPressed) _pressedInside = inside;
-        if (devices.PointerReleased)
-        {
-            if (_pressedInside && inside) Click();
-            _pressedInside = false;
-        }
-    }
-
-    protected override void LateUpdate()
-    {
-        if (Context == null) return;
-        var overlay = Context.Overlay;
-        var screen = Context.ScreenSize;
-        float scale = screen.Y / ReferenceHeight;
-
-        overlay.Rect(new Vector2(24f, 20f) * scale, new Vector2(470f, 92f) * scale, new Color(0.08f, 0.1f, 0.14f, 0.72f), 0.25f);
-        overlay.Text("Tribehold", new Vector2(44f, 48f) * scale, 34f * scale, Color.White, bold: true);
-        overlay.Text("WASD or arrows move the pink cube · Esc pauses · F11 full screen", new Vector2(44f, 88f) * scale, 15f * scale, new Color(0.85f, 0.9f, 0.95f));
-
-        var (position, size) = ButtonRect(screen);
-        bool hover = Inside(Context.Devices.PointerPixels(screen));
-        bool held = hover && Context.Devices.PointerHeld && _pressedInside;
-        var face = held ? Color.FromHex("#C9791A") : hover ? Color.FromHex("#FFB347") : Color.FromHex("#F59E2E");
-        overlay.Rect(position + new Vector2(0f, 5f * scale), size, new Color(0f, 0f, 0f, 0.3f), 0.4f);
-        overlay.Rect(position, size, face, 0.4f);
-        overlay.Text(_countLabel, position + size / 2f, 26f * scale, Color.White, TextAlign.Center, bold: true);
-
-        if (Paused)
-        {
-            overlay.Rect(Vector2.Zero, screen, new Color(0f, 0f, 0f, 0.35f));
-            overlay.Text("Paused", screen / 2f, 64f * scale, Color.White, TextAlign.Center, bold: true);
-        }
-    }
-
-    private bool Inside(Vector2 pointer)
-    {
-        if (Context == null) return false;
-        var (position, size) = ButtonRect(Context.ScreenSize);
-        return pointer.X >= position.X && pointer.Y >= position.Y && pointer.X <= position.X + size.X && pointer.Y <= position.Y + size.Y;
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        Paused = !Paused;
+        World!.Clock.TimeScale = Paused ? 0f : 1f;
+        PauseCover?.SetActive(Paused);
+        Log.Info(Paused ? "Showcase paused" : "Showcase resumed");
     }
 
     private void Click()
     {
         Clicks++;
-        _countLabel = Clicks == 1 ? "Clicked 1 time" : $"Clicked {Clicks} times";
+        if (CountLabel != null) CountLabel.Content = Clicks == 1 ? "Clicked 1 time" : $"Clicked {Clicks} times";
         Log.Info($"Showcase button clicked: {Clicks}");
+    }
+
+    private static Text Label(Scene scene, Transform parent, string content, float size, bool bold)
+    {
+        var obj = ShowcaseScene.Widget(scene, content, parent);
+        var text = obj.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Bold = bold;
+        text.RaycastTarget = false;
+        return text;
     }
 }

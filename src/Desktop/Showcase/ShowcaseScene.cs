@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tribehold.Engine;
 
@@ -6,7 +7,8 @@ namespace Tribehold.Desktop;
 /// <summary>
 /// What the window shows until the game brings its boot scene: lit primitives with shadows on a
 /// ground, a bar over a tower that fills and empties, a button that counts clicks, a label, and a
-/// cube the keyboard (or a gamepad stick) moves.
+/// cube the keyboard (or a gamepad stick) moves. Built from the Engine's own camera, canvases and
+/// widgets, so it exercises the same paths the game will.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -14,9 +16,16 @@ public static class ShowcaseScene
     {
         var world = context.World;
         var scene = world.ActiveScene;
-        world.Rendering.Environment.FogEnabled = true;
-        world.Rendering.Environment.FogStart = 35f;
-        world.Rendering.Environment.FogEnd = 90f;
+        var environment = world.Rendering.Environment;
+        environment.FogEnabled = true;
+        environment.FogStart = 35f;
+        environment.FogEnd = 90f;
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 9f, -13f);
+        camera.Transform.LookAt(new Vector3(0f, 0.5f, 1.5f));
+        camera.AddComponent<Camera>().FieldOfView = 50f;
 
         var ground = Primitive(scene, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(10f, 1f, 10f), Color.FromHex("#5E9A44"));
         ground.GetComponent<MeshRenderer>()!.CastShadows = false;
@@ -37,23 +46,22 @@ public static class ShowcaseScene
         bouncer.AddComponent<ShowcaseMotion>().Bounce = 2.2f;
 
         var tower = Primitive(scene, "Tower", PrimitiveShape.Cube, new Vector3(0f, 1.5f, 3.5f), new Vector3(1.2f, 3f, 1.2f), Color.FromHex("#B0793E"));
-        tower.AddComponent<ShowcaseBar>().Context = context;
+        AddBar(scene, tower.Transform, new Vector3(0f, 3.9f, 3.5f));
 
         var player = Primitive(scene, "Player cube", PrimitiveShape.Cube, new Vector3(0f, 0.5f, 0f), new Vector3(1f), Color.FromHex("#F25C9A"));
-        player.AddComponent<KeyboardMover>().Context = context;
+        player.AddComponent<KeyboardMover>();
 
-        var hud = scene.CreateObject("Showcase HUD").AddComponent<ShowcaseHud>();
-        hud.Context = context;
+        var hud = ShowcaseHud.Build(scene);
+
+        AddCrowd(scene, world.Random, extraPrimitives);
 
         // One line that sums up the session, so two runs of one recording can be compared.
         context.Stopping += () =>
         {
             var p = player.Transform.Position;
-            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"Showcase final state: frame {world.Clock.FrameCount}, clicks {hud.Clicks}, cube ({p.X:F4}, {p.Y:F4}, {p.Z:F4}), game time {world.Clock.GameTime:F4}, next random {world.Random.Value:F6}"));
         };
-
-        AddCrowd(scene, world.Random, extraPrimitives);
     }
 
     private static GameObject Primitive(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
@@ -66,6 +74,58 @@ public static class ShowcaseScene
         renderer.Color = color;
         return obj;
     }
+
+    /// <summary>A world-space canvas over the tower: a bar that fills and empties, with its percentage.</summary>
+    private static void AddBar(Scene scene, Transform parent, Vector3 position)
+    {
+        var canvasObject = scene.CreateObject("Tower bar", parent);
+        canvasObject.Transform.Position = position;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 70f;
+        var canvasWorldScale = parent.LossyScale;
+        // The tower is stretched; the bar keeps its own proportions.
+        canvasObject.Transform.LocalScale = new Vector3(1f / canvasWorldScale.X, 1f / canvasWorldScale.Y, 1f / canvasWorldScale.Z);
+        canvas.RectTransform.SizeDelta = new Vector2(220f, 40f);
+
+        var background = Widget(scene, "Background", canvasObject.Transform);
+        background.RectTransform().Stretch();
+        var backImage = background.AddComponent<Image>();
+        backImage.Sprite = SpriteLibrary.Get(SpriteLibrary.BarBackground);
+        backImage.Type = ImageType.Sliced;
+        backImage.Color = new Color(0.12f, 0.12f, 0.15f, 0.9f);
+
+        // The fill is a sliced bar whose right edge follows the amount, so both its ends stay round.
+        var track = Widget(scene, "Track", canvasObject.Transform);
+        track.RectTransform().Stretch(5f, 5f, 5f, 5f);
+        var fill = Widget(scene, "Fill", track.Transform);
+        fill.RectTransform().Stretch();
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Sprite = SpriteLibrary.Get(SpriteLibrary.Bar);
+        fillImage.Type = ImageType.Sliced;
+        fillImage.BorderScale = 0.9f;
+
+        var label = Widget(scene, "Percent", canvasObject.Transform);
+        label.RectTransform().Stretch();
+        var text = label.AddComponent<Text>();
+        text.FontSize = 24f;
+        text.Bold = true;
+        text.OutlineWidth = 1.5f;
+        text.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+
+        var bar = canvasObject.AddComponent<ShowcaseBar>();
+        bar.Fill = fillImage;
+        bar.Label = text;
+    }
+
+    internal static GameObject Widget(Scene scene, string name, Transform parent)
+    {
+        var obj = scene.CreateObject(name, parent);
+        Engine.RectTransform.Require(obj);
+        return obj;
+    }
+
+    internal static RectTransform RectTransform(this GameObject obj) => Engine.RectTransform.Require(obj);
 
     /// <summary>Many small primitives in rows behind the showcase, to load the renderer.</summary>
     private static void AddCrowd(Scene scene, RandomService random, int count)

@@ -1,8 +1,0 @@
-namespace Tribehold.Desktop;
-
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}
