@@ -165,8 +165,9 @@ public sealed class DesktopHost
         if (audioBackend != null) context.World.Audio.Backend = audioBackend;
         using var fonts = new FontSet(FontSet.DefaultDirectory);
         context.World.Ui.TextMeasurer = fonts;
-        using var renderer = new WorldRenderer();
-        using var ui = new UiRenderer(fonts);
+        using var textures = new SpriteTextures();
+        using var renderer = new WorldRenderer(textures);
+        var ui = new UiRenderer(fonts, textures);
         var stats = new FrameStats();
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();

@@ -10,18 +10,22 @@ namespace Tribehold.Desktop;
 /// it stays crisp), then the screen canvases in their order. Images are quads (sprites uploaded
 /// once as textures), filled images draw only their filled part, sliced images keep their corners.
 /// </summary>
-public sealed class UiRenderer : IDisposable
+public sealed class UiRenderer
 {
     private readonly FontSet _fonts;
     private readonly List<UiDrawItem> _items = new(256);
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly SpriteTextures _textures;
     private (int Start, int End, float Depth)[] _worldRanges = new (int, int, float)[16];
     private ViewMatrices _view;
     private Camera? _camera;
     private Vector2 _screen;
     private Rect? _scissor;
 
-    public UiRenderer(FontSet fonts) => _fonts = fonts;
+    public UiRenderer(FontSet fonts, SpriteTextures textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
 
     public int LastItemCount => _items.Count;
 
@@ -46,12 +50,6 @@ public sealed class UiRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    public void Dispose()
-    {
-        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
-        _textures.Clear();
     }
 
     /// <summary>Draws the leading world-space items, canvas by canvas from the farthest; returns where the screen items start.</summary>
@@ -104,7 +102,7 @@ public sealed class UiRenderer : IDisposable
     {
         var image = item.Image;
         var sprite = image?.Sprite;
-        uint texture = sprite != null ? Texture(sprite).Id : Rlgl.GetTextureIdDefault();
+        uint texture = sprite != null ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
         var color = ColorConvert.ToRaylib(item.Color);
 
         if (image is { Type: ImageType.Filled } && image.FillMethod == FillMethod.Radial360)
@@ -254,26 +252,5 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(_screen.Y - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-    }
-
-    private unsafe Texture2D Texture(Sprite sprite)
-    {
-        if (_textures.TryGetValue(sprite, out var texture)) return texture;
-        fixed (byte* pixels = sprite.Rgba)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _textures.Add(sprite, texture);
-        return texture;
     }
 }

@@ -41,8 +41,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Material _shadowMaterial;
     private readonly int _shadowColorLoc;
 
-    public WorldRenderer()
+    private readonly ParticleBillboards _billboards;
+
+    public WorldRenderer(SpriteTextures textures)
     {
+        _billboards = new ParticleBillboards(textures);
         for (int i = 0; i < ShapeCount; i++)
         {
             var shape = (PrimitiveShape)i;
@@ -90,7 +93,9 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public void DrawWorld(World world, in ViewMatrices view)
     {
-        CollectBatches(world.Rendering.Renderers, view.Position, new Frustum(view.ViewProjection));
+        var frustum = new Frustum(view.ViewProjection);
+        CollectBatches(world.Rendering.Renderers, view.Position, frustum);
+        CollectParticles(world.Effects.Systems, view.Position, frustum);
         CollectShadows(world.Rendering.Environment, view.Position);
         SetEnvironment(world.Rendering.Environment, view.Position);
 
@@ -109,6 +114,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawBatches(unlit: false, transparent: true);
         DrawBatches(unlit: true, transparent: true);
+        _billboards.Draw(view);
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
@@ -133,6 +139,33 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private static int BatchIndex(PrimitiveShape shape, int level, bool unlit, bool transparent) =>
         ((int)shape * Levels + level) * 4 + (unlit ? 2 : 0) + (transparent ? 1 : 0);
+
+    /// <summary>Particles with a primitive join the batches of that shape (lit, see-through while they fade); sprite particles become billboards.</summary>
+    private void CollectParticles(IReadOnlyList<ParticleSystem> systems, Vector3 eye, in Frustum frustum)
+    {
+        _billboards.Clear();
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            var particles = system.Particles;
+            if (particles.Length == 0) continue;
+            Sprite? sprite = null;
+            if (system.Sprite != null && !SpriteLibrary.TryGet(system.Sprite, out sprite)) sprite = null;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                if (p.Size <= 0f || p.Color.A <= 0f || !frustum.Intersects(p.Position, p.Size)) continue;
+                if (sprite != null)
+                {
+                    _billboards.Add(sprite, p.Position, p.Size, p.Color);
+                    continue;
+                }
+                var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
+                _batches[BatchIndex(system.Primitive, DetailLevel(system.Primitive, world, p.Size * p.Size, eye), false, p.Color.A < 0.999f)].Add(world, p.Color);
+                LastDrawnObjects++;
+            }
+        }
+    }
 
     /// <summary>The largest of the squared axis lengths: the square of the biggest scale.</summary>
     private static float LargestScaleSquared(in Matrix4x4 world) =>

@@ -45,6 +45,9 @@ public static class ShowcaseScene
         var bouncer = Primitive(scene, "Bouncing ball", PrimitiveShape.Sphere, new Vector3(5f, 1.5f, 6.5f), new Vector3(0.9f), Color.FromHex("#EFEFEF"));
         bouncer.AddComponent<ShowcaseMotion>().Bounce = 2.2f;
 
+        AddFountain(scene, new Vector3(-2.8f, 1.5f, 0.5f));
+        AddSparkles(scene, new Vector3(-5f, 3.4f, 6.5f));
+
         var tower = Primitive(scene, "Tower", PrimitiveShape.Cube, new Vector3(0f, 1.5f, 3.5f), new Vector3(1.2f, 3f, 1.2f), Color.FromHex("#B0793E"));
         AddBar(scene, tower.Transform, new Vector3(0f, 3.9f, 3.5f));
 
@@ -73,6 +76,45 @@ public static class ShowcaseScene
         renderer.Shape = shape;
         renderer.Color = color;
         return obj;
+    }
+
+    /// <summary>Small lit balls thrown up from the cone's tip and falling back, fading as they go.</summary>
+    private static void AddFountain(Scene scene, Vector3 position)
+    {
+        var obj = scene.CreateObject("Fountain");
+        obj.Transform.Position = position;
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.RateOverTime = 18f;
+        particles.LifetimeMin = 1.2f;
+        particles.LifetimeMax = 1.6f;
+        particles.SpeedMin = 3.5f;
+        particles.SpeedMax = 4.5f;
+        particles.ConeAngle = 18f;
+        particles.Gravity = 7f;
+        particles.StartSize = 0.3f;
+        particles.EndSizeScale = 0.5f;
+        particles.StartColor = Color.FromHex("#FFD34D");
+        particles.EndColor = Color.FromHex("#FF6A3D").WithAlpha(0.2f);
+        particles.Primitive = PrimitiveShape.Sphere;
+    }
+
+    /// <summary>Sprite particles drifting up around the spinning cube.</summary>
+    private static void AddSparkles(Scene scene, Vector3 position)
+    {
+        var obj = scene.CreateObject("Sparkles");
+        obj.Transform.Position = position;
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.EmitterShape = ParticleEmitterShape.Sphere;
+        particles.Radius = 0.9f;
+        particles.RateOverTime = 12f;
+        particles.SpeedMin = 0.2f;
+        particles.SpeedMax = 0.6f;
+        particles.Gravity = -0.6f;
+        particles.StartSize = 0.35f;
+        particles.EndSizeScale = 0.2f;
+        particles.StartColor = Color.FromHex("#B8FFF4");
+        particles.EndColor = Color.FromHex("#2BB3A3").WithAlpha(0f);
+        particles.Sprite = SpriteLibrary.Disc;
     }
 
     /// <summary>A world-space canvas over the tower: a bar that fills and empties, with its percentage.</summary>
