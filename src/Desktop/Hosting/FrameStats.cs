@@ -11,14 +11,21 @@ public sealed class FrameStats
     private readonly List<double> _update = new(4096);
     private readonly List<double> _draw = new(4096);
     private int _seen;
+    private long _allocatedAtWarm;
+    private long _allocatedSinceWarm;
 
     public int Count => _update.Count;
 
     public void Add(double updateMs, double drawMs)
     {
-        if (++_seen <= WarmupFrames) return;
+        if (++_seen <= WarmupFrames)
+        {
+            _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+            return;
+        }
         _update.Add(updateMs);
         _draw.Add(drawMs);
+        _allocatedSinceWarm = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm;
     }
 
     public void Print(TextWriter output, string? detail = null)
@@ -34,6 +41,8 @@ public sealed class FrameStats
         output.WriteLine(Line("update", _update.ToArray()));
         output.WriteLine(Line("draw", _draw.ToArray()));
         output.WriteLine(Line("frame", frame));
+        // The figures' own lists grow now and then; a warm frame of the game itself should allocate nothing.
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated {(double)_allocatedSinceWarm / _update.Count:F0} bytes per frame after warm-up"));
         if (detail != null) output.WriteLine($"  {detail}");
     }
 

@@ -18,8 +18,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private const int Levels = PrimitiveMeshes.DetailLevels;
 
     /// <summary>Blob shadows fade out over the last <see cref="ShadowFade"/> units before this distance.</summary>
-    private const float ShadowDistance = 45f;
-    private const float ShadowFade = 12f;
+    private const float ShadowDistance = 36f;
+    private const float ShadowFade = 10f;
 
     /// <summary>
     /// Size over distance below which a round shape takes its next simpler mesh: about 58, 25 and
