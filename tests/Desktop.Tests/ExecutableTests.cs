@@ -112,6 +112,25 @@ public sealed class ExecutableTests
         Assert.Equal(headless, windowed);
     }
 
+    [Fact]
+    public void A_recorded_window_session_replays_headless_to_the_same_end()
+    {
+        using var dir = new TempDirectory();
+        string recording = dir.File("session.txt");
+        string[] common = ["--frames", "60", "--fixed-dt", "0.02", "--seed", "11"];
+
+        var recorded = TribeholdProcess.Run([.. common, "--record", recording, "--data-dir", dir.File("recorded")], withWindow: true);
+        var replayed = TribeholdProcess.Run([.. common, "--replay", recording, "--headless", "--data-dir", dir.File("replayed")], withWindow: false);
+
+        Assert.True(recorded.ExitCode == 0, recorded.All);
+        Assert.True(replayed.ExitCode == 0, replayed.All);
+        var lines = File.ReadAllLines(recording);
+        Assert.StartsWith("#", lines[0]);
+        Assert.Matches(@"^0 start \d{4}-\d\d-\d\dT", lines[1]);
+        Assert.Equal(FinalState(File.ReadAllText(Path.Combine(dir.File("recorded"), "tribehold.log"))),
+            FinalState(File.ReadAllText(Path.Combine(dir.File("replayed"), "tribehold.log"))));
+    }
+
     [Theory]
     [InlineData("3 down 0.5 0.5\n4 jump\n", "line 2: unknown event 'jump'")]
     [InlineData("# fine\n\n5 key W down\n4 key W up\n", "line 4: frame 4 comes after frame 5")]
@@ -135,6 +154,11 @@ public sealed class ExecutableTests
         var result = TribeholdProcess.Run(["--frames", "150", "--fixed-dt", "0.02", "--seed", "7", "--replay", dir.File("session.txt"), "--data-dir", dir.Path, .. withWindow ? Array.Empty<string>() : ["--headless"]], withWindow);
         Assert.True(result.ExitCode == 0, result.All);
         log = File.ReadAllText(dir.File("tribehold.log"));
+        return FinalState(log);
+    }
+
+    private static string FinalState(string log)
+    {
         var line = log.Split('\n').LastOrDefault(l => l.Contains("Showcase final state:"));
         Assert.NotNull(line);
         return line[line.IndexOf("Showcase final state:", StringComparison.Ordinal)..].Trim();

@@ -15,6 +15,7 @@ public sealed class ShowcaseHud : Behaviour
 
     public Text? CountLabel;
     public GameObject? PauseCover;
+    public AudioSource? ClickSound;
 
     public int Clicks { get; private set; }
     public bool Paused { get; private set; }
@@ -25,6 +26,9 @@ public sealed class ShowcaseHud : Behaviour
         var canvas = root.AddComponent<Canvas>();
         canvas.Scaler.ReferenceResolution = new Vector2(1280f, 720f);
         var hud = root.AddComponent<ShowcaseHud>();
+        hud.ClickSound = root.AddComponent<AudioSource>();
+        hud.ClickSound.PlayOnAwake = false;
+        hud.ClickSound.Clip = AudioClip.Click();
 
         var panel = ShowcaseScene.Widget(scene, "Title panel", root.Transform);
         panel.RectTransform().Place(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(490f, 96f));
@@ -80,6 +84,7 @@ public sealed class ShowcaseHud : Behaviour
     private void Click()
     {
         Clicks++;
+        ClickSound?.PlayOneShot(ClickSound.Clip);
         if (CountLabel != null) CountLabel.Content = Clicks == 1 ? "Clicked 1 time" : $"Clicked {Clicks} times";
         Log.Info($"Showcase button clicked: {Clicks}");
     }
