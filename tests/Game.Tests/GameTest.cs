@@ -18,8 +18,7 @@ public abstract class GameTest : IDisposable
         StaticReset.ResetAll();
         Host = new HeadlessHost(1f / 60f);
         Store = new MemoryPreferenceStore();
-        Application = new HeadlessApplication { Version = "1.2.3" };
-        GameServices.Current = new GameServices(Store, Application);
+        GameServices.Current = new GameServices(Store);
         _onLine = (level, line) => Lines.Add((level, line));
         Log.LineWritten += _onLine;
         Log.ConsoleLevel = LogLevel.Error;
@@ -29,7 +28,7 @@ public abstract class GameTest : IDisposable
     protected HeadlessHost Host { get; }
     protected World World => Host.World;
     protected MemoryPreferenceStore Store { get; }
-    protected HeadlessApplication Application { get; }
+    protected HeadlessUrlOpener Urls => (HeadlessUrlOpener)Application.UrlOpener;
     protected List<(LogLevel Level, string Text)> Lines { get; } = new();
 
     protected IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);

@@ -9,7 +9,7 @@ using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 using Zemra.EventManager;
 
-namespace Tribehold.Game.Tests.Core;
+namespace Tribehold.Game.Tests.Flow;
 
 /// <summary>A game scene of the cycle alone (no screen): the driver, its flags and its helpers on one object.</summary>
 public sealed class GameCycleScene

@@ -1,10 +1,10 @@
 using Configuration;
 using Core.Game.Configuration;
 using Tribehold.Engine;
-using First = Tribehold.Game.Tests.Core.Fixtures.First;
-using Second = Tribehold.Game.Tests.Core.Fixtures.Second;
+using First = Tribehold.Game.Tests.Flow.Fixtures.First;
+using Second = Tribehold.Game.Tests.Flow.Fixtures.Second;
 
-namespace Tribehold.Game.Tests.Core;
+namespace Tribehold.Game.Tests.Flow;
 
 public sealed class ObjectConfigTests : GameTest
 {

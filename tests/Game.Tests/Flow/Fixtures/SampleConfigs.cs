@@ -1,6 +1,6 @@
 using Configuration;
 
-namespace Tribehold.Game.Tests.Core.Fixtures.First
+namespace Tribehold.Game.Tests.Flow.Fixtures.First
 {
     public sealed class TwinConfig : ObjectConfig<TwinConfig>
     {
@@ -8,7 +8,7 @@ namespace Tribehold.Game.Tests.Core.Fixtures.First
     }
 }
 
-namespace Tribehold.Game.Tests.Core.Fixtures.Second
+namespace Tribehold.Game.Tests.Flow.Fixtures.Second
 {
     public sealed class TwinConfig : ObjectConfig<TwinConfig>
     {

@@ -6,7 +6,7 @@ using Zemra.EventManager;
 using Zemra.EventManager.Listeners;
 using Zemra.EventManager.Senders;
 
-namespace Tribehold.Game.Tests.Core;
+namespace Tribehold.Game.Tests.Flow;
 
 public sealed class BusComponentTests : GameTest
 {

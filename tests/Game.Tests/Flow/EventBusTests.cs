@@ -3,7 +3,7 @@ using Main.Meta.Economic.Rewards;
 using Zemra.EventManager;
 using Zemra.EventManager.Events.Dispose;
 
-namespace Tribehold.Game.Tests.Core;
+namespace Tribehold.Game.Tests.Flow;
 
 public sealed class EventBusTests : GameTest
 {

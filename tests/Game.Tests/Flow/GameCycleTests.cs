@@ -5,7 +5,7 @@ using Main.Player;
 using Tribehold.Engine;
 using Zemra.EventManager;
 
-namespace Tribehold.Game.Tests.Core;
+namespace Tribehold.Game.Tests.Flow;
 
 public sealed class GameCycleTests : GameTest
 {
