@@ -180,7 +180,7 @@ public sealed class PopupTemplates(UiKit kit)
         var ads = kit.Button(window, "AdsButton", "+3 keys", kit.Sprites.Play, Palette.Purple, Bottom, new Vector2(190f, 60f), ButtonSize);
         ads.OnClick.AddPersistentListener(popup, p => p.ADSAddKey());
         popup.AdsButton = ads.GameObject;
-        popup.AddKeysCountText = ads.GetComponentInChildren<Text>();
+        popup.AddKeysCountText = ads.GetComponentInChildren<Text>(true);
         return popup;
     }
 
