@@ -57,6 +57,21 @@ public sealed class ObjectConfigTests : GameTest
     }
 
     [Fact]
+    public void Every_configuration_of_the_program_is_listed_and_a_missing_one_fails_the_listing()
+    {
+        var missing = Assert.Throws<InvalidOperationException>(() => ObjectConfig.GetAllConfigs());
+        Assert.EndsWith("занято не конфигом!", missing.Message);
+
+        Tribehold.Game.Content.GameContent.Install(World);
+        World.Assets.Register("Configs/TwinConfig", new First.TwinConfig());
+        var all = ObjectConfig.GetAllConfigs();
+
+        Assert.Contains(GameLoopDelaysConfig.Instance, all);
+        Assert.Contains(Main.UI.Popups.PopupsConfig.Instance, all);
+        Assert.Equal(2, all.Count(c => c is First.TwinConfig));
+    }
+
+    [Fact]
     public void A_reset_forgets_the_cached_asset()
     {
         RegisterConfig(new GameLoopDelaysConfig { AfterLose = 1 });

@@ -36,7 +36,26 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         yield return 0.6f;
 
         scene.Add(GameCanvas());
-        yield return 0.85f;
+        yield return 0.7f;
+
+        foreach (float progress in WarmPopupTemplates(0.7f, 0.9f)) yield return progress;
+    }
+
+    /// <summary>
+    /// Copies each popup template once, out of every scene, so the first popup of play opens
+    /// without the one-off cost of learning how to copy its components.
+    /// </summary>
+    private static IEnumerable<float> WarmPopupTemplates(float from, float to)
+    {
+        var popups = Main.UI.Popups.PopupsConfig.Instance;
+        var shelf = new GameObject("WarmShelf");
+        EngineObject.Instantiate(popups.PopupsBackground!.GameObject, shelf.Transform);
+        for (int i = 0; i < popups.popups.Count; i++)
+        {
+            EngineObject.Instantiate(popups.popups[i].GameObject, shelf.Transform);
+            yield return from + (to - from) * (i + 1) / popups.popups.Count;
+        }
+        EngineObject.DestroyImmediate(shelf);
     }
 
     private static void Environment(World world)
