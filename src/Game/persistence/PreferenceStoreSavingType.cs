@@ -28,7 +28,7 @@ public sealed class PreferenceStoreSavingType : ISavingType
             _counts ??= Store.GetInt(NUMBERS_COUNTER_KEY, 0);
             return _counts.Value;
         }
-        private set
+        set
         {
             _counts = value;
             Store.SetInt(NUMBERS_COUNTER_KEY, value);

@@ -104,6 +104,21 @@ public sealed class GameSceneTests : GameTest
     }
 
     [Fact]
+    public void Pausing_again_while_the_last_pause_popup_still_closes_stays_paused()
+    {
+        StartPlay();
+        Press(Host, Key.Escape);
+        Host.RunSeconds(0.5f);
+        Top<PausePopup>()!.Resume();
+        Press(Host, Key.Escape);
+        Host.RunSeconds(0.6f);
+
+        Assert.True(Logic.States.IsPaused);
+        Assert.NotNull(Top<PausePopup>());
+        Assert.Equal(1, Screen.OpenPopupCount);
+    }
+
+    [Fact]
     public void The_pause_button_opens_the_popup_and_home_starts_a_fresh_level_unpaused()
     {
         StartPlay();

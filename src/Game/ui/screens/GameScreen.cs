@@ -76,9 +76,12 @@ public sealed class GameScreen : BaseScreen
 
     protected override void OnDestroy() => disp.Dispose();
 
-    private static void LiftPauseLeftOn()
+    /// <summary>A pause popup that went without resuming (home) hands the pause back, unless a newer pause popup holds it.</summary>
+    private void LiftPauseLeftOn()
     {
         var logic = GameLogic.Instance;
-        if (logic != null && logic.States.IsPaused) EventManager.Invoke(MainEnumEvent.Pause);
+        if (logic == null || !logic.States.IsPaused) return;
+        if (_pauseOpening || CurrentPopupsP.Any(p => p is PausePopup)) return;
+        EventManager.Invoke(MainEnumEvent.Pause);
     }
 }
