@@ -122,10 +122,13 @@ public sealed class GameSceneTests : GameTest
     public void The_pause_button_opens_the_popup_and_home_starts_a_fresh_level_unpaused()
     {
         StartPlay();
-        Tap(Host, GameObject.Find("PauseButton")!);
+        var pauseButton = GameObject.Find("PauseButton")!;
+        Assert.True(pauseButton.ActiveInHierarchy);
+        Tap(Host, pauseButton);
         Host.RunSeconds(0.5f);
         var pause = Top<PausePopup>()!;
         Assert.True(Logic.States.IsPaused);
+        Assert.False(pauseButton.ActiveInHierarchy);
         var levelBefore = Logic.CurrentLevel;
 
         Tap(Host, Widget(pause, "Window/HomeButton"));

@@ -38,6 +38,7 @@ public sealed class GameSprites
         Key = PaintKey();
         Chest = PaintChest();
         Glow = PaintGlow();
+        Knob = PaintKnob();
     }
 
     public Sprite Panel { get; }
@@ -61,11 +62,12 @@ public sealed class GameSprites
     public Sprite Key { get; }
     public Sprite Chest { get; }
     public Sprite Glow { get; }
+    public Sprite Knob { get; }
 
     public IEnumerable<Sprite> All => new[]
     {
         Panel, Button, Ribbon, BarFrame, BarFill, Pause, Play, Restart, Home, Gear, Sound, Music, Close, Check, Star,
-        Document, Exit, Coin, Key, Chest, Glow,
+        Document, Exit, Coin, Key, Chest, Glow, Knob,
     };
 
     public void Register(AssetRegistry assets)
@@ -148,6 +150,15 @@ public sealed class GameSprites
         painter.Fill(RoundedRect(new(6, 26), new(58, 31), 1), new Color(0.95f, 0.72f, 0.22f));
         painter.Fill(RoundedRect(new(27, 24), new(37, 38), 2), new Color(0.95f, 0.72f, 0.22f));
         return painter.ToSprite("Chest");
+    }
+
+    /// <summary>A switch's round knob with a soft shadow under it.</summary>
+    private static Sprite PaintKnob()
+    {
+        var painter = new SpritePainter(Icon, Icon);
+        painter.Fill(Circle(new(32, 34), 29), new Color(0f, 0f, 0f, 0.25f));
+        painter.FillGradient(Circle(new(32, 31), 28), Color.White, new Color(0.9f, 0.9f, 0.9f));
+        return painter.ToSprite("Knob");
     }
 
     /// <summary>A soft round light behind rewards.</summary>

@@ -151,6 +151,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         var canvas = Canvas("GameCanvas");
         var hud = Fill(canvas, "Hud");
         var screen = canvas.AddComponent<GameScreen>();
+        screen.Hud = hud;
         kit.IconButton(hud, "PauseButton", kit.Sprites.Pause, Palette.Purple, TopRight, new Vector2(-36f, -36f), 120f)
             .OnClick.AddPersistentListener(screen, s => s.OpenPause());
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;

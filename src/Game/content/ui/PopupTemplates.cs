@@ -57,7 +57,7 @@ public sealed class PopupTemplates(UiKit kit)
         var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
         Title(hint.GameObject, "HintText", "Tap anywhere to start", 54f, Center, Vector2.Zero, new Vector2(700f, 100f));
 
-        var settings = kit.IconButton(content, "SettingsButton", kit.Sprites.Gear, Palette.Blue, TopRight, new Vector2(-40f, -40f), 130f);
+        var settings = kit.IconButton(content, "SettingsButton", kit.Sprites.Gear, Palette.Blue, TopLeft, new Vector2(40f, -40f), 130f);
         settings.OnClick.AddPersistentListener(popup, p => p.OpenSettings());
 
         popup.OpenStickyFactorButton = MetaButton(content, popup, "DailyRewardButton", kit.Sprites.Chest, "Daily", -200f, p => p.OpenStickyFactorPopup());
@@ -137,11 +137,11 @@ public sealed class PopupTemplates(UiKit kit)
             "Welcome, chief! Before you lead your tribe, please read our Privacy Policy and Terms of Use. By tapping Accept you agree to them.",
             40f, Palette.Ink, Center, new Vector2(0f, 0f), new Vector2(940f, 170f));
         body.Wrap = true;
-        kit.Button(window, "ReadButton", "Read policy", kit.Sprites.Document, Palette.Blue, Bottom, new Vector2(-330f, 60f), new Vector2(320f, 112f))
+        kit.Button(window, "ReadButton", "Read policy", kit.Sprites.Document, Palette.Blue, Bottom, new Vector2(-295f, 60f), new Vector2(340f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.OpenURL());
-        kit.Button(window, "AcceptButton", "Accept", kit.Sprites.Check, Palette.Green, Bottom, new Vector2(0f, 60f), new Vector2(300f, 112f))
+        kit.Button(window, "AcceptButton", "Accept", kit.Sprites.Check, Palette.Green, Bottom, new Vector2(40f, 60f), new Vector2(290f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.Accept());
-        kit.Button(window, "ExitButton", "Exit", kit.Sprites.Exit, Palette.Red, Bottom, new Vector2(320f, 60f), new Vector2(280f, 112f))
+        kit.Button(window, "ExitButton", "Exit", kit.Sprites.Exit, Palette.Red, Bottom, new Vector2(335f, 60f), new Vector2(260f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.Exit());
         return popup;
     }

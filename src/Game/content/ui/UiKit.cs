@@ -139,6 +139,8 @@ public sealed class UiKit(GameSprites sprites)
             float left = icon != null ? 28f + iconSize + 8f : 20f;
             var text = Title(node, "Label", label, MathF.Min(size.Y * 0.42f, 52f), Center, new Vector2((left - 20f) / 2f, 4f), new Vector2(size.X - left - 20f, size.Y - 16f));
             text.OutlineWidth = 2.5f;
+            // One line that shrinks to fit, never a label broken over two lines.
+            text.Wrap = false;
         }
         return button;
     }
@@ -173,8 +175,7 @@ public sealed class UiKit(GameSprites sprites)
 
         var knob = Node(node, "Knob", Center, new Vector2(-40f, 0f), new Vector2(58f, 58f));
         var knobImage = knob.AddComponent<Image>();
-        knobImage.Sprite = Sprites.BarFill;
-        knobImage.Type = ImageType.Sliced;
+        knobImage.Sprite = Sprites.Knob;
         knobImage.Color = Color.White;
         knobImage.RaycastTarget = false;
 
@@ -195,8 +196,8 @@ public sealed class UiKit(GameSprites sprites)
         frameImage.Sprite = Sprites.BarFrame;
         frameImage.Type = ImageType.Sliced;
         frameImage.Color = frame;
+        // A plain rectangle: a filled sprite would stretch its rounded ends along the bar.
         var inner = Node(frameImage.GameObject, "Fill", Center, Vector2.Zero, size - new Vector2(16f, 16f)).AddComponent<Image>();
-        inner.Sprite = Sprites.BarFill;
         inner.Type = ImageType.Filled;
         inner.FillMethod = FillMethod.Horizontal;
         inner.Color = fill;

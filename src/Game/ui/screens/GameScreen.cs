@@ -23,11 +23,15 @@ public sealed class GameScreen : BaseScreen
     public const string PausePopupName = "PausePopup";
 
     public readonly EventDisposal disp = new();
+    [SerializeField] private GameObject? _hud;
     private bool _pauseOpening;
 
     static GameScreen() => StaticReset.Register(() => Instance = null);
 
     public static GameScreen? Instance { get; private set; }
+
+    /// <summary>The play controls (the pause button), shown only while no popup is open.</summary>
+    public GameObject? Hud { get => _hud; set => _hud = value; }
 
     public void Settings()
     {
@@ -65,6 +69,7 @@ public sealed class GameScreen : BaseScreen
 
     protected override void Update()
     {
+        ShowHudWithoutPopups();
         if (!Input.GetKeyDown(Key.Escape)) return;
         if (TopPopup is PausePopup pause)
         {
@@ -75,6 +80,13 @@ public sealed class GameScreen : BaseScreen
     }
 
     protected override void OnDestroy() => disp.Dispose();
+
+    private void ShowHudWithoutPopups()
+    {
+        if (_hud == null) return;
+        bool show = OpenPopupCount == 0 && !_pauseOpening;
+        if (_hud.ActiveSelf != show) _hud.SetActive(show);
+    }
 
     /// <summary>A pause popup that went without resuming (home) hands the pause back, unless a newer pause popup holds it.</summary>
     private void LiftPauseLeftOn()
