@@ -1,3 +1,5 @@
+using Tribehold.Game;
+
 namespace Tribehold.Desktop;
 
 public static class Program
@@ -22,6 +24,14 @@ public static class Program
         return host.Run();
     }
 
-    /// <summary>The one place that picks what the window shows: the showcase until the game brings its boot scene.</summary>
-    private static Action<HostContext> SceneToRun(HostOptions options) => context => ShowcaseScene.Install(context, options.ShowcaseCount);
+    /// <summary>The one place that picks what the window shows.</summary>
+    private static Action<HostContext> SceneToRun(HostOptions options) => options.Scene switch
+    {
+        HostOptions.GameSceneName => context =>
+        {
+            GameEntry.Install(context.World);
+            context.World.Scenes.LoadAsync(GameEntry.FirstScene);
+        },
+        _ => context => ShowcaseScene.Install(context, options.ShowcaseCount),
+    };
 }

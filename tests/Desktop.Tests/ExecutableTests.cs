@@ -26,13 +26,15 @@ public sealed class ExecutableTests
         100 axis Vertical 0
         """;
 
-    [Fact]
-    public void A_window_run_draws_the_scene_and_saves_the_last_frame()
+    [Theory]
+    [InlineData("showcase")]
+    [InlineData("game")]
+    public void A_window_run_draws_the_scene_and_saves_the_last_frame(string scene)
     {
         using var dir = new TempDirectory();
         string screenshot = dir.File("shots/last frame.png");
 
-        var result = TribeholdProcess.Run(["--frames", "200", "--screenshot", screenshot, "--data-dir", dir.Path, "--fixed-dt", "0.0166667"], withWindow: true);
+        var result = TribeholdProcess.Run(["--scene", scene, "--frames", "200", "--screenshot", screenshot, "--data-dir", dir.Path, "--fixed-dt", "0.0166667"], withWindow: true);
 
         Assert.True(result.ExitCode == 0, result.All);
         var image = PngImage.Load(screenshot);

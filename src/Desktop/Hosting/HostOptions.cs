@@ -26,6 +26,12 @@ public sealed record HostOptions
     public string? Replay { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>What to run: the game from its boot scene, or the renderer's showcase.</summary>
+    public string Scene { get; init; } = ShowcaseSceneName;
+
+    public const string GameSceneName = "game";
+    public const string ShowcaseSceneName = "showcase";
+
     /// <summary>Extra primitives in the showcase scene (for the drawing benchmark).</summary>
     public int ShowcaseCount { get; init; }
 }

@@ -24,6 +24,7 @@ public static class OptionParser
           --record FILE         write every input event to FILE
           --replay FILE         play the input events of FILE instead of the devices
           --stats               print frame-time figures (update and draw) on exit
+          --scene NAME          what to run: showcase (default) or game (from its boot scene)
           --showcase-count N    add N primitives to the showcase scene (benchmarking)
           -h, --help            show this text
         """;
@@ -76,6 +77,10 @@ public static class OptionParser
                 case "--seed": options = options with { Seed = ParseInt(name, value, int.MinValue, int.MaxValue, ref error) }; break;
                 case "--record": options = options with { Record = RequirePath(name, value, ref error) }; break;
                 case "--replay": options = options with { Replay = RequirePath(name, value, ref error) }; break;
+                case "--scene":
+                    if (value is not (HostOptions.GameSceneName or HostOptions.ShowcaseSceneName)) error = $"--scene is '{HostOptions.ShowcaseSceneName}' or '{HostOptions.GameSceneName}', got '{value}'";
+                    options = options with { Scene = value };
+                    break;
                 case "--showcase-count": options = options with { ShowcaseCount = ParseInt(name, value, 0, 100_000, ref error) }; break;
             }
             if (error != null) return OptionParseResult.Fail(error);
@@ -84,7 +89,7 @@ public static class OptionParser
     }
 
     private static bool TakesValue(string name) => name is "--data-dir" or "--width" or "--height" or "--frames"
-        or "--screenshot" or "--fixed-dt" or "--seed" or "--record" or "--replay" or "--showcase-count";
+        or "--screenshot" or "--fixed-dt" or "--seed" or "--record" or "--replay" or "--scene" or "--showcase-count";
 
     private static OptionParseResult Check(HostOptions options)
     {
