@@ -45,7 +45,7 @@ public sealed class DesktopShowcaseScenario : IScenario
         // An empty libasound makes Raylib fall back to its null device: no ALSA noise, real timing.
         File.WriteAllBytes(Path.Combine(silentAudio, "libasound.so.2"), []);
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", executable, "--frames", "600", "--fixed-dt", "0.0166667",
+        foreach (var a in new[] { "-a", "-n", Random.Shared.Next(100, 30000).ToString(), "-s", "-screen 0 1280x720x24", "dotnet", executable, "--frames", "600", "--fixed-dt", "0.0166667",
                      "--showcase-count", count.ToString(), "--stats", "--data-dir", dataDir })
             start.ArgumentList.Add(a);
         start.Environment["LD_LIBRARY_PATH"] = silentAudio;

@@ -48,7 +48,11 @@ public static class TribeholdProcess
         if (withWindow)
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", XvfbScreen, "dotnet", ExecutablePath }) start.ArgumentList.Add(a);
+            // "-a" alone starts every search at display 99, and two runs started together can pick the
+            // same number; a random starting point keeps parallel runs (other test projects, other
+            // checkouts) apart.
+            string serverNumber = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in new[] { "-a", "-n", serverNumber, "-s", XvfbScreen, "dotnet", ExecutablePath }) start.ArgumentList.Add(a);
         }
         else
         {
