@@ -6,13 +6,14 @@ namespace Tribehold.Engine;
 /// </summary>
 public sealed class SceneLoadOperation
 {
-    private readonly IEnumerator<float> _steps;
+    private readonly Func<Scene, IEnumerable<float>> _builder;
+    private IEnumerator<float>? _steps;
 
-    internal SceneLoadOperation(Scene scene, IEnumerable<float> steps, LoadSceneMode mode)
+    internal SceneLoadOperation(Scene scene, Func<Scene, IEnumerable<float>> builder, LoadSceneMode mode)
     {
         Scene = scene;
         Mode = mode;
-        _steps = steps.GetEnumerator();
+        _builder = builder;
     }
 
     public Scene Scene { get; }
@@ -26,19 +27,38 @@ public sealed class SceneLoadOperation
 
     public event Action<SceneLoadOperation>? Completed;
 
+    /// <summary>Why the build stopped, when its builder threw; the scene is then never activated.</summary>
+    public Exception? Error { get; private set; }
+
+    internal void Fail(Exception error) => Error = error;
+
+    private void BuildStep(World world)
+    {
+        var outer = world.SceneUnderConstruction;
+        world.SceneUnderConstruction = Scene;
+        try
+        {
+            // The builder is first called here, in the frame's creation step, even when it is not an iterator.
+            _steps ??= _builder(Scene).GetEnumerator();
+            if (_steps.MoveNext())
+            {
+                if (float.IsFinite(_steps.Current)) Progress = Math.Clamp(_steps.Current, Progress, 0.9f);
+                return;
+            }
+        }
+        finally
+        {
+            world.SceneUnderConstruction = outer;
+        }
+        IsBuilt = true;
+        Progress = 0.9f;
+    }
+
     /// <summary>Advances the build by one step; true once the scene is active.</summary>
     internal bool Advance(World world)
     {
         if (IsDone) return true;
-        if (!IsBuilt)
-        {
-            if (_steps.MoveNext()) Progress = Math.Clamp(_steps.Current, Progress, 0.9f);
-            else
-            {
-                IsBuilt = true;
-                Progress = 0.9f;
-            }
-        }
+        if (!IsBuilt) BuildStep(world);
         if (!IsBuilt || !AllowSceneActivation) return false;
         world.ActivateLoadedScene(this);
         Progress = 1f;

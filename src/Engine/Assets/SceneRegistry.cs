@@ -37,7 +37,7 @@ public sealed class SceneRegistry
             throw new KeyNotFoundException($"Scene '{name}' is not registered (known scenes: {known})");
         }
         var scene = new Scene(name, _world);
-        var operation = new SceneLoadOperation(scene, builder(scene), mode);
+        var operation = new SceneLoadOperation(scene, builder, mode);
         _loading.Add(operation);
         return operation;
     }
@@ -54,7 +54,21 @@ public sealed class SceneRegistry
     internal void Advance()
     {
         if (_loading.Count == 0) return;
-        for (int i = 0; i < _loading.Count; i++) _loading[i].Advance(_world);
+        for (int i = 0; i < _loading.Count; i++)
+        {
+            var operation = _loading[i];
+            try
+            {
+                operation.Advance(_world);
+            }
+            catch (Exception e)
+            {
+                // A broken builder would otherwise fail again every frame.
+                _loading.RemoveAt(i--);
+                operation.Fail(e);
+                _world.Report(e, null, $"Loading scene '{operation.Scene.Name}'");
+            }
+        }
         _loading.RemoveAll(static op => op.IsDone);
     }
 

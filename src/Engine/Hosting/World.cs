@@ -66,6 +66,9 @@ public sealed class World
     /// <summary>Holds the objects that survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
+    /// <summary>The scene whose builder step is running: objects instantiated there belong to it, not to the active scene.</summary>
+    internal Scene? SceneUnderConstruction { get; set; }
+
     public IReadOnlyList<Scene> LoadedScenes => _scenes;
 
     /// <summary>Raised as each step of the frame begins; the loop's order is pinned by a test on it.</summary>

@@ -6,47 +6,47 @@ namespace Tribehold.Engine;
 /// fields marked <see cref="SerializeFieldAttribute"/>. References to objects inside the copied
 /// tree point at their copies; references outside it are kept. Lists, arrays and [Serializable]
 /// plain classes are copied deeply with the same remapping; assets and other classes are shared.
+/// The copy is detached and dormant; the caller places it, and it wakes when it enters a scene.
 /// </summary>
 internal static class Cloner
 {
-    public static GameObject Clone(GameObject original, Dictionary<EngineObject, EngineObject> map)
+    public static GameObject Clone(GameObject original, out CloneContext context)
     {
-        var copy = CloneStructure(original, null, map);
-        CopyFields(original, map);
-        return copy;
+        var plan = ClonePlan.For(original);
+        var copies = new EngineObject[plan.SlotCount];
+        context = new CloneContext(plan.Slots, copies);
+        BuildStructure(plan, copies);
+        CopyFields(plan, copies, context);
+        return (GameObject)copies[0];
     }
 
-    private static GameObject CloneStructure(GameObject original, Transform? parent, Dictionary<EngineObject, EngineObject> map)
+    private static void BuildStructure(ClonePlan plan, EngineObject[] copies)
     {
-        var copy = new GameObject(original.Name) { Tag = original.Tag, Layer = original.Layer };
-        if (!original.ActiveSelf) copy.SetActive(false);
-        var t = original.Transform;
-        copy.Transform.LocalPosition = t.LocalPosition;
-        copy.Transform.LocalRotation = t.LocalRotation;
-        copy.Transform.LocalScale = t.LocalScale;
-        if (parent != null) copy.Transform.SetParent(parent, false);
-        map[original] = copy;
-        map[original.Transform] = copy.Transform;
-
-        foreach (var component in original.Components)
+        int component = 0;
+        for (int i = 0; i < plan.Objects.Length; i++)
         {
-            if (component is Transform || component.Destroyed) continue;
-            var clone = (Component)Activator.CreateInstance(component.GetType())!;
-            copy.AddComponent(clone);
-            map[component] = clone;
+            var source = plan.Objects[i];
+            int count = plan.ComponentCounts[i];
+            var copy = new GameObject(source.Name, count + 1, source.ActiveSelf) { Tag = source.Tag, Layer = source.Layer };
+            var parent = plan.Parents[i] < 0 ? null : ((GameObject)copies[plan.Parents[i]]).Transform;
+            var t = source.Transform;
+            copy.Transform.InitClone(parent, t.LocalPosition, t.LocalRotation, t.LocalScale);
+            copies[i] = copy;
+            copies[plan.TransformSlot(i)] = copy.Transform;
+
+            for (int k = 0; k < count; k++, component++)
+            {
+                var clone = (Component)plan.Copiers[component].Create();
+                copy.AddClonedComponent(clone);
+                if (plan.Components[component] is Behaviour { Enabled: false }) ((Behaviour)clone).Enabled = false;
+                copies[plan.ComponentSlot(component)] = clone;
+            }
         }
-        foreach (var child in original.Transform.Children) CloneStructure(child.GameObject, copy.Transform, map);
-        return copy;
     }
 
-    private static void CopyFields(GameObject original, Dictionary<EngineObject, EngineObject> map)
+    private static void CopyFields(ClonePlan plan, EngineObject[] copies, CloneContext context)
     {
-        foreach (var component in original.Components)
-        {
-            if (component is Transform || component.Destroyed) continue;
-            var clone = map[component];
-            ComponentCopier.For(component.GetType()).Copy(component, clone, map);
-        }
-        foreach (var child in original.Transform.Children) CopyFields(child.GameObject, map);
+        for (int i = 0; i < plan.Components.Length; i++)
+            plan.Copiers[i].CopyFields?.Invoke(plan.Components[i], copies[plan.ComponentSlot(i)], context);
     }
 }

@@ -1,78 +1,58 @@
-using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Tribehold.Engine;
 
 /// <summary>
-/// The serialized fields of one type and how to copy them, built once per type so cloning does
-/// no field discovery.
+/// How to make and fill a copy of one class (a component or a [Serializable] plain class): a
+/// constructor call, so field initialisers give the defaults, and one compiled method that copies
+/// every serialized field. Both are built once per type; cloning runs no reflection.
 /// </summary>
 internal sealed class ComponentCopier
 {
     private static readonly ConcurrentDictionary<Type, ComponentCopier> Cache = new();
-    private readonly FieldInfo[] _fields;
 
-    private ComponentCopier(Type type) => _fields = SerializedFields(type).ToArray();
-
-    public static ComponentCopier For(Type type) => Cache.GetOrAdd(type, t => new ComponentCopier(t));
-
-    public void Copy(object source, object target, Dictionary<EngineObject, EngineObject> map)
+    private ComponentCopier(Type type)
     {
-        foreach (var field in _fields)
-            field.SetValue(target, CopyValue(field.GetValue(source), map));
+        Create = BuildFactory(type);
+        CopyFields = BuildFieldCopy(type);
     }
 
-    internal static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
+    /// <summary>A fresh instance with its initialisers run (uninitialised when the type has no parameterless constructor).</summary>
+    public Func<object> Create { get; }
+
+    /// <summary>Copies the serialized fields from the first object into the second; null when there are none.</summary>
+    public Action<object, object, CloneContext>? CopyFields { get; }
+
+    public static ComponentCopier For(Type type) => Cache.GetOrAdd(type, static t => new ComponentCopier(t));
+
+    private static Func<object> BuildFactory(Type type)
     {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject engineObject:
-                return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
-            case string or Asset or Delegate:
-                return value;
-            case Array array:
-                return CopyArray(array, map);
-        }
-        var type = value.GetType();
-        if (type.IsValueType) return value;
-        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var item in list) copy.Add(CopyValue(item, map));
-            return copy;
-        }
-        if (type.IsDefined(typeof(SerializableAttribute), false))
-        {
-            var copy = RuntimeHelpers.GetUninitializedObject(type);
-            var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (ctor != null) ctor.Invoke(copy, null);
-            For(type).Copy(value, copy, map);
-            return copy;
-        }
-        return value;
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (ctor == null || type.IsAbstract) return () => RuntimeHelpers.GetUninitializedObject(type);
+        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
     }
 
-    private static Array CopyArray(Array array, Dictionary<EngineObject, EngineObject> map)
+    private static Action<object, object, CloneContext>? BuildFieldCopy(Type type)
     {
-        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
-        for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
-        return copy;
-    }
+        var fields = CopyRules.SerializedFields(type);
+        if (fields.Count == 0) return null;
 
-    private static IEnumerable<FieldInfo> SerializedFields(Type type)
-    {
-        for (var t = type; t != null && t != typeof(Behaviour) && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var context = Expression.Parameter(typeof(CloneContext), "context");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var body = new List<Expression>
         {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                if (typeof(Delegate).IsAssignableFrom(field.FieldType)) continue;
-                if (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), false)) yield return field;
-            }
-        }
+            Expression.Assign(from, Expression.Convert(source, type)),
+            Expression.Assign(to, Expression.Convert(target, type)),
+        };
+        foreach (var field in fields)
+            body.Add(Expression.Assign(Expression.Field(to, field), CopyRules.CopyExpression(Expression.Field(from, field), field.FieldType, context)));
+
+        return Expression.Lambda<Action<object, object, CloneContext>>(Expression.Block(new[] { from, to }, body), source, target, context).Compile();
     }
 }

@@ -9,15 +9,33 @@ public sealed class GameObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> _components = new(4);
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
     private bool _destroyed;
     internal bool DestroyQueued;
     internal Scene? OwnerScene;
 
+    /// <summary>Grows whenever a component or child is added or removed in this subtree; clone plans compare it.</summary>
+    internal int StructureVersion;
+
+    /// <summary>How this subtree is copied, cached by <see cref="Cloner"/> while the structure stays the same.</summary>
+    internal ClonePlan? ClonePlan;
+
     public GameObject(string name = "GameObject")
     {
         Name = name;
+        _components = new List<Component>(4);
+        Transform = new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
+    }
+
+    /// <summary>A copy under construction: flags set directly, room for its components reserved.</summary>
+    internal GameObject(string name, int componentCount, bool activeSelf)
+    {
+        Name = name;
+        _components = new List<Component>(componentCount);
+        _activeSelf = activeSelf;
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
@@ -72,11 +90,28 @@ public sealed class GameObject : EngineObject
         if (_destroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed '{Name}'");
         component.Attach(this);
         _components.Add(component);
+        StructureChanged();
         if (component is Behaviour behaviour) Lifecycle.Refresh(behaviour);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    /// <summary>Adds a component to a copy that is still being built: nothing is live yet, so no lifecycle.</summary>
+    internal void AddClonedComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+    }
+
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) StructureChanged();
+    }
+
+    /// <summary>Tells this object and its ancestors that their subtree changed shape.</summary>
+    internal void StructureChanged()
+    {
+        for (var t = Transform; t != null; t = t.Parent) t.GameObject.StructureVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -135,9 +170,16 @@ public sealed class GameObject : EngineObject
 
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
+        // Like the single lookup: an object under an inactive parent has no active children either.
+        if (!includeInactive && !ActiveInHierarchy) return;
+        CollectComponents(results, includeInactive);
+    }
+
+    private void CollectComponents<T>(List<T> results, bool includeInactive) where T : class
+    {
         if (!includeInactive && !_activeSelf) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
+        foreach (var child in Transform.Children) child.GameObject.CollectComponents(results, includeInactive);
     }
 
     /// <summary>This object first, then its ancestors.</summary>

@@ -16,10 +16,9 @@ internal static class Instancing
             _ => throw new ArgumentException($"Cannot instantiate {original.GetType().Name}", nameof(original)),
         };
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var copy = Cloner.Clone(root, map);
+        var copy = Cloner.Clone(root, out var context);
         Place(copy, root, parent, worldPositionStays, position, rotation);
-        return (T)map[original];
+        return (T)context.Map(original)!;
     }
 
     private static void Place(GameObject copy, GameObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
@@ -40,7 +39,8 @@ internal static class Instancing
             t.SetParent(parent, false);
             return;
         }
-        var scene = original.Scene is { IsLoaded: true } own ? own : World.Current?.ActiveScene;
+        var world = World.Current;
+        var scene = world?.SceneUnderConstruction ?? (original.Scene is { IsLoaded: true } own ? own : world?.ActiveScene);
         scene?.Add(copy);
     }
 }

@@ -199,8 +199,10 @@ public sealed class Transform : Component
 
         var oldParent = _parent;
         oldParent?._children.Remove(this);
+        oldParent?.GameObject.StructureChanged();
         _parent = parent;
         parent?._children.Add(this);
+        GameObject.StructureChanged();
 
         if (worldPositionStays)
         {
@@ -216,7 +218,22 @@ public sealed class Transform : Component
         GameObject.OnParentChanged(oldParent);
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        _children.Remove(child);
+        GameObject.StructureChanged();
+    }
+
+    /// <summary>Places a copy that is still being built: local values as given, under a parent of the same copy.</summary>
+    internal void InitClone(Transform? parent, Vector3 localPosition, Quaternion localRotation, Vector3 localScale)
+    {
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        _localScale = localScale;
+        if (parent == null) return;
+        _parent = parent;
+        parent._children.Add(this);
+    }
 
     internal void ClearParentForDestroy() => _parent = null;
 

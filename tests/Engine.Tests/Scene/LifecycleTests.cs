@@ -127,6 +127,19 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Lookups_below_an_inactive_parent_find_nothing_unless_inactive_ones_are_asked_for()
+    {
+        var root = Create("root");
+        var leaf = Create("leaf", root.Transform);
+        leaf.AddComponent<Recorder>();
+        root.SetActive(false);
+
+        Assert.Null(leaf.GetComponentInChildren<Recorder>());
+        Assert.Empty(leaf.GetComponentsInChildren<Recorder>());
+        Assert.Single(leaf.GetComponentsInChildren<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
     public void Find_with_tag_returns_only_active_objects()
     {
         var a = Create("a");

@@ -63,6 +63,24 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void A_routine_on_a_destroyed_behaviour_does_not_start_and_one_whose_owner_is_destroyed_stops()
+    {
+        var doomed = Create("doomed").AddComponent<Owner>();
+        var log = new List<string>();
+        var waiting = doomed.StartRoutine(Steps(log));
+        EngineObject.Destroy(doomed.GameObject);
+        Host.RunFrames(1);
+
+        var late = doomed.StartRoutine(Steps(log));
+        Host.RunSeconds(1f);
+
+        Assert.False(waiting.IsRunning);
+        Assert.False(late.IsRunning);
+        Assert.Equal(new[] { "first", "next frame" }, log);
+        Assert.Equal(0, World.Routines.Count);
+    }
+
+    [Fact]
     public void Owned_timers_die_with_the_owner_and_repeating_ones_repeat()
     {
         var owner = Create("o").AddComponent<Owner>();

@@ -1,0 +1,9 @@
+namespace Tribehold.Engine;
+
+internal enum TweenState
+{
+    Waiting,
+    Playing,
+    Completed,
+    Killed,
+}
