@@ -13,7 +13,7 @@ public sealed class OneSourceItem : Behaviour
 
     public Collider? Collider => _collider;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var inventory = other.GameObject.GetComponent<PlayerInventory>();
         inventory?.TryTakeOneItem(this);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Workers;
 using Tribehold.Engine;
-using Main.UI.Counters;
+using Ovrendal.Scripts.Guidance;
 
 namespace Ovrendal.Scripts.Sources;
 
@@ -149,17 +149,19 @@ public sealed class SourceManager : Behaviour
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => PlayerEntered(other.GameObject.GetComponent<ActivePlayer>());
+
+    protected override void OnTriggerExit(Collider other) => PlayerLeft(other.GameObject.GetComponent<ActivePlayer>());
+
+    internal void PlayerEntered(ActivePlayer? player)
     {
-        var player = other.GameObject.GetComponent<ActivePlayer>();
         if (player == null) return;
         _playerInventory = player.GetComponent<PlayerInventory>();
         PlayerTryGathering = player.TryGathering(this, _playerStartGathering);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    internal void PlayerLeft(ActivePlayer? player)
     {
-        var player = other.GameObject.GetComponent<ActivePlayer>();
         if (player == null) return;
         player.StopGathering();
         PlayerTryGathering = false;
