@@ -49,6 +49,8 @@ public sealed class World
     public NavigationWorld Navigation { get; }
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
+    public EffectsWorld Effects => Animation.Effects;
+    public AudioSystem Audio => Animation.Audio;
     public InputState Input { get; } = new();
     public UiSystem Ui { get; }
     public RenderWorld Rendering { get; } = new();

@@ -1,0 +1,10 @@
+namespace Tribehold.Engine;
+
+public enum AnimatorConditionKind
+{
+    BoolEquals,
+    TriggerSet,
+    Greater,
+    Less,
+    IntEquals,
+}
