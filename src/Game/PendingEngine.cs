@@ -4,21 +4,6 @@ using System.Numerics;
 
 namespace Tribehold.Engine;
 
-public sealed class Animator : Behaviour
-{
-    private readonly Dictionary<string, bool> _bools = new();
-    public void SetBool(string name, bool value) => _bools[name] = value;
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
-    public void SetTrigger(string name) { }
-}
-
-public sealed class ParticleSystem : Behaviour
-{
-    public bool IsPlaying { get; private set; }
-    public void Play() => IsPlaying = true;
-    public void Stop(bool clear = false) => IsPlaying = false;
-}
-
 public abstract class Graphic : Behaviour
 {
     public Color Color = Color.White;
@@ -60,4 +45,25 @@ public static class Input
     public static float GetAxis(string name) => GetAxisRaw(name);
     public static float GetAxisRaw(string name) => Axes.TryGetValue(name, out var v) ? v : 0f;
     public static void SetVirtualAxis(string name, float value) => Axes[name] = value;
+}
+
+public sealed class SphereCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+}
+
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Size { get; set; } = Vector3.One;
+}
+
+public sealed class CapsuleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+}
+
+public sealed class Rigidbody : Behaviour
+{
+    public bool IsKinematic = true;
 }
