@@ -46,24 +46,3 @@ public static class Input
     public static float GetAxisRaw(string name) => Axes.TryGetValue(name, out var v) ? v : 0f;
     public static void SetVirtualAxis(string name, float value) => Axes[name] = value;
 }
-
-public sealed class SphereCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-}
-
-public sealed class BoxCollider : Collider
-{
-    public Vector3 Size { get; set; } = Vector3.One;
-}
-
-public sealed class CapsuleCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-}
-
-public sealed class Rigidbody : Behaviour
-{
-    public bool IsKinematic = true;
-}

@@ -14,7 +14,22 @@ public sealed class SourceManagerTests : LevelTest
 
     public SourceManagerTests()
     {
-        _player = _content.Player(new Vector3(0f, 0f, -1.2f));
+        _player = _content.Player(Away);
+        Step();
+    }
+
+    private static readonly Vector3 Away = new(0f, 0f, -12f);
+
+    /// <summary>The player walks into the node's volume (the physics step reports it).</summary>
+    private void Enter()
+    {
+        _player.Transform.Position = new Vector3(0f, 0f, -1.2f);
+        Step();
+    }
+
+    private void Leave()
+    {
+        _player.Transform.Position = Away;
         Step();
     }
 
@@ -38,7 +53,7 @@ public sealed class SourceManagerTests : LevelTest
         int over = 0;
         node.OnOver += _ => over++;
 
-        node.PlayerEntered(_player);
+        Enter();
         StepSeconds(1f);
         Assert.True(node.PlayerIsGathering);
         StepSeconds(0.5f);
@@ -56,12 +71,12 @@ public sealed class SourceManagerTests : LevelTest
     {
         var node = Tree(24);
 
-        node.PlayerEntered(_player);
+        Enter();
         StepSeconds(1f + 0.5f * 5 + 0.1f);
 
         Assert.Equal(24 - 5, node.CurrentCapacity);
         Assert.Equal(5, Stack.Count + Stack.ItemsOnTheWay);
-        node.PlayerLeft(_player);
+        Leave();
         StepSeconds(1f);
         Assert.Equal(24 - 5, node.CurrentCapacity);
         Assert.Equal(5, Stack.Count);
@@ -73,7 +88,7 @@ public sealed class SourceManagerTests : LevelTest
     {
         var node = Tree(3, infinite: true);
 
-        node.PlayerEntered(_player);
+        Enter();
         StepSeconds(1f + 0.5f * 6);
 
         Assert.False(node.IsDestroyed);
@@ -105,11 +120,11 @@ public sealed class SourceManagerTests : LevelTest
     public void Leaving_stops_production_at_the_next_step_and_items_in_flight_still_land()
     {
         var node = Tree(24);
-        node.PlayerEntered(_player);
+        Enter();
         StepSeconds(1f);
         StepUntil(() => Stack.ItemsOnTheWay > 0, 60, "the first throw");
 
-        node.PlayerLeft(_player);
+        Leave();
         Assert.False(node.PlayerTryGathering);
         StepSeconds(2f);
 
@@ -124,7 +139,7 @@ public sealed class SourceManagerTests : LevelTest
         for (int i = 0; i < Stack.MaxCapacity; i++) Stack.AddItem(SourceType.Wood);
         var node = Tree(24);
 
-        node.PlayerEntered(_player);
+        Enter();
         StepSeconds(2f);
 
         Assert.False(node.PlayerTryGathering);
@@ -138,7 +153,7 @@ public sealed class SourceManagerTests : LevelTest
         for (int i = 0; i < Stack.MaxCapacity - 1; i++) Stack.AddItem(SourceType.Wood);
         var node = Tree(24);
 
-        node.PlayerEntered(_player);
+        Enter();
         StepSeconds(1f + 0.5f * 4);
 
         Assert.Equal(Stack.MaxCapacity, Stack.Count);
@@ -165,7 +180,7 @@ public sealed class SourceManagerTests : LevelTest
     {
         var node = Tree(3);
         var worker = Worker();
-        node.PlayerEntered(_player);
+        Enter();
         StepSeconds(1.05f);
         Assert.IsType<GatheringState>(_player.StateHandler!.CurrentState);
 
@@ -200,7 +215,7 @@ public sealed class SourceManagerTests : LevelTest
         var node = Tree(24);
         var look = node.Transform.Find("Look")!;
 
-        node.PlayerEntered(_player);
+        Enter();
         StepSeconds(1f);
         StepUntil(() => look.LocalScale != Vector3.One, 60, "the punch");
         StepSeconds(0.3f);
