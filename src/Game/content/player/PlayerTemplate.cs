@@ -193,16 +193,38 @@ internal static class PlayerTemplate
         return effect;
     }
 
-    /// <summary>The progress ring and the full label above the head.</summary>
+    /// <summary>The progress ring and the full label above the head, on a small billboard.</summary>
     private static Image HeadInterface(Transform root)
     {
-        var ui = Node("HeadUi", root, V(0f, 2.35f, 0f));
-        var ring = Node("ProgressBar", ui.Transform).AddComponent<Image>();
-        ring.Color = Color.FromHex("#FFFFFF");
+        var ui = Node("HeadUi", root, V(0f, 2.3f, 0f));
+        var canvas = ui.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 200f;
+        canvas.RectTransform.SizeDelta = new Vector2(240f, 240f);
+
+        var ringNode = Node("ProgressBar", ui.Transform);
+        ringNode.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        var ring = ringNode.AddComponent<Image>();
+        ring.Sprite = Circles.Ring("ProgressRing");
+        ring.Color = Color.FromHex("#FFE27A");
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.FillClockwise = true;
         ring.FillAmount = 0f;
-        var label = Node("FullText", ui.Transform, V(0f, 0.45f, 0f));
-        label.AddComponent<Text>().Content = "FULL";
-        label.AddComponent<FullText>();
+        ring.RaycastTarget = false;
+
+        var labelNode = Node("FullText", ui.Transform);
+        labelNode.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 85f), new Vector2(240f, 70f));
+        var label = labelNode.AddComponent<Text>();
+        label.Content = "FULL!";
+        label.FontSize = 56f;
+        label.Bold = true;
+        label.Color = Color.FromHex("#FF4A3A");
+        label.OutlineWidth = 4f;
+        label.OutlineColor = Color.FromHex("#3A0E08");
+        label.RaycastTarget = false;
+        labelNode.AddComponent<FullText>();
         return ring;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using static Tribehold.Game.Content.Shapes;
@@ -100,13 +101,52 @@ internal static class NodeTemplates
     });
 
     private static SourceManager Tree(string name, float trunk, float height, Action<Transform> canopy) =>
-        Build(name, SourceType.Wood, obstacleRadius: 0.45f, look =>
+        Build(name, SourceType.Wood, obstacleRadius: 0.45f, counterHeight: 4.4f, look: look =>
         {
             Post("Trunk", look, V(0f, 0f, 0f), trunk, height, ResourceLook.Wood);
             canopy(look);
         });
 
-    private static SourceManager Build(string name, SourceType type, float obstacleRadius, Action<Transform> look)
+    /// <summary>"left/full" over the node with a swatch of the resource's colour, on a billboard.</summary>
+    private static ResourceCounter Counter(Transform root, SourceType type, float height)
+    {
+        var ui = Node("Counter", root, V(0f, height, 0f));
+        var canvas = ui.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 160f;
+        canvas.RectTransform.SizeDelta = new Vector2(220f, 64f);
+
+        var backdrop = Node("Backdrop", ui.Transform);
+        backdrop.AddComponent<RectTransform>().Stretch();
+        var plate = backdrop.AddComponent<Image>();
+        plate.Color = Color.FromHex("#1E1A16").WithAlpha(0.55f);
+        plate.RaycastTarget = false;
+
+        var iconNode = Node("Icon", ui.Transform);
+        iconNode.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(44f, 44f));
+        iconNode.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        var icon = iconNode.AddComponent<Image>();
+        icon.Color = ResourceLook.Swatch(type);
+        icon.RaycastTarget = false;
+
+        var textNode = Node("Text", ui.Transform);
+        textNode.AddComponent<RectTransform>().Stretch(left: 60f, right: 6f);
+        var text = textNode.AddComponent<Text>();
+        text.FontSize = 42f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineWidth = 3f;
+        text.OutlineColor = Color.FromHex("#1E1A16");
+        text.RaycastTarget = false;
+
+        var counter = ui.AddComponent<ResourceCounter>();
+        counter._type = type;
+        counter._text = text;
+        counter._icon = icon;
+        return counter;
+    }
+
+    private static SourceManager Build(string name, SourceType type, float obstacleRadius, Action<Transform> look, float counterHeight = 2.2f)
     {
         var root = Node(name);
         var node = root.AddComponent<SourceManager>();
@@ -133,8 +173,7 @@ internal static class NodeTemplates
 
         var pool = Node("Pool", root.Transform, V(0f, 0.6f, 0f)).AddComponent<SourcePool>();
         node._pool = pool;
-        node.Name = name;
-        _ = type;
+        node._resourceCounter = Counter(root.Transform, type, counterHeight);
         return node;
     }
 }

@@ -18,6 +18,19 @@ internal static class ResourceLook
     public static readonly Color Leather = Color.FromHex("#A7794A");
     public static readonly Color Meat = Color.FromHex("#C8525A");
 
+    /// <summary>The colour that stands for the resource on counters.</summary>
+    public static Color Swatch(SourceType type) => type switch
+    {
+        SourceType.Stone => Stone,
+        SourceType.Wood => Wood,
+        SourceType.Iron => Iron,
+        SourceType.Gold => Gold,
+        SourceType.Clay => Clay,
+        SourceType.Food => Food,
+        SourceType.Leather => Leather,
+        _ => Meat,
+    };
+
     /// <summary>Builds the look of one item under <paramref name="parent"/>, centred on it, about half a unit wide.</summary>
     public static void Build(SourceType type, Transform parent)
     {
