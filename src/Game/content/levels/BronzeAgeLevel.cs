@@ -34,8 +34,8 @@ internal static class BronzeAgeLevel
         level.Spawner(sources.Food, 18f, 4f);
         level.Spawner(sources.Clay, 7f, -8f);
         level.Spawner(sources.Gold, 19f, 10f);
-        level.MammothSpawner(-12f, 11.5f);
-        level.MammothSpawner(14f, 11f);
+        level.MammothSpawner(-12f, 11.5f, Color.FromHex("#C4A46C"));
+        level.MammothSpawner(14f, 11f, Color.FromHex("#C4A46C"));
 
         level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, 3f, new(5f, 5f), Path, BrickDark, Brick);
         level.ConstructionSite("TannerySite", 9f, 5f, new(4f, 4f), Path, BrickDark, Bronze);
@@ -49,6 +49,12 @@ internal static class BronzeAgeLevel
         Palms(level);
         Jars(level, 8.5f, 12.5f);
         Paths(level);
+        for (float x = -21f; x <= 21f; x += 3f) level.Reserve(x, 0f, 1.4f);
+        var dry = Color.FromHex("#B89A55");
+        level.Scatter(21, 30, (at, random) => Decorations.Tuft(at, random, dry));
+        level.Scatter(22, 10, (at, random) => Decorations.Tuft(at, random, Color.FromHex("#8FA452")));
+        level.Scatter(23, 14, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#C9B184")));
+        level.Scatter(24, 5, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#7E9A48")));
         return level.Level;
     }
 
@@ -88,15 +94,18 @@ internal static class BronzeAgeLevel
 
     private static void Palms(LevelBuilder level)
     {
-        foreach (var (x, z, h) in new[] { (-21f, 15f, 3.6f), (13f, 15.3f, 4.2f), (21f, 14.5f, 3.4f), (-10f, 15.5f, 3.9f), (21f, -14.5f, 3.2f) })
+        Decorations.Treeline(level, 25, (palm, s) => Palm(palm, 3.4f * s));
+        foreach (var (x, z, h) in new[] { (21f, -14.5f, 3.2f), (-21f, -3f, 3.8f), (21f, 6f, 3.5f) })
+            Palm(level.Scenery("EdgePalm", x, z), h);
+    }
+
+    private static void Palm(Transform palm, float h)
+    {
+        Post("Trunk", palm, V(0f, 0f, 0f), 0.26f, h, Color.FromHex("#8A6A44"), V(0f, 0f, 6f));
+        for (int i = 0; i < 5; i++)
         {
-            var palm = level.Scenery("BackPalm", x, z);
-            Post("Trunk", palm, V(0f, 0f, 0f), 0.26f, h, Color.FromHex("#8A6A44"), V(0f, 0f, 6f));
-            for (int i = 0; i < 5; i++)
-            {
-                var leaf = Node("Frond", palm, V(0.2f, h, 0f), i * 72f);
-                Primitive("Leaf", PrimitiveShape.Cube, leaf.Transform, V(0f, -0.15f, 0.65f), V(0.45f, 0.06f, 1.4f), Color.FromHex("#5A9E3A"), V(22f, 0f, 0f));
-            }
+            var leaf = Node("Frond", palm, V(0.2f, h, 0f), i * 72f);
+            Primitive("Leaf", PrimitiveShape.Cube, leaf.Transform, V(0f, -0.15f, 0.65f), V(0.45f, 0.06f, 1.4f), Color.FromHex("#5A9E3A"), V(22f, 0f, 0f));
         }
     }
 

@@ -35,8 +35,8 @@ internal static class IronAgeLevel
         level.Spawner(sources.Iron, 7f, -8f);
         level.Spawner(sources.Iron, -19f, 11f);
         level.Spawner(sources.Gold, 19f, 10f);
-        level.MammothSpawner(-11f, 11.5f);
-        level.MammothSpawner(14f, 11f);
+        level.MammothSpawner(-11f, 11.5f, Color.FromHex("#6C8A4C"));
+        level.MammothSpawner(14f, 11f, Color.FromHex("#6C8A4C"));
 
         level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, 3f, new(5f, 5f), Road, Timber, Slate);
         level.ConstructionSite("TannerySite", 9f, 5f, new(4f, 4f), Road, Timber, Banner);
@@ -49,6 +49,12 @@ internal static class IronAgeLevel
         Banners(level);
         Oaks(level);
         Roads(level);
+        for (float z = -14f; z <= 10f; z += 3f) level.Reserve(0f, z, 1.6f);
+        var tuft = Color.FromHex("#4C7A38");
+        level.Scatter(31, 30, (at, random) => Decorations.Tuft(at, random, tuft));
+        level.Scatter(32, 10, (at, random) => Decorations.Mushroom(at, random, Color.FromHex("#B5402E")));
+        level.Scatter(33, 12, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#8A8A80")));
+        level.Scatter(34, 8, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#9FB8FF"), Color.FromHex("#FFFFFF")]));
         return level.Level;
     }
 

@@ -37,11 +37,49 @@ internal sealed class LevelBuilder
         Level._finishPoint = Node("FinishPoint", Root, V(HalfLength, 0f, 0f)).Transform;
     }
 
+    private readonly List<(Vector2 Centre, float Radius)> _reserved = new();
+
     public Level Level { get; }
     public Transform Root { get; }
     public Transform Decor { get; }
 
-    public void PlayerAppearsAt(Vector3 at) => Level._playerAppearancePoint = Node("PlayerAppearancePoint", Root, at).Transform;
+    public void PlayerAppearsAt(Vector3 at)
+    {
+        Level._playerAppearancePoint = Node("PlayerAppearancePoint", Root, at).Transform;
+        Reserve(at.X, at.Z, 2.5f);
+    }
+
+    /// <summary>Keeps scattered decoration off a spot (nodes, sites, buildings, paths).</summary>
+    public void Reserve(float x, float z, float radius) => _reserved.Add((new Vector2(x, z), radius));
+
+    /// <summary>
+    /// Small decorations that block nothing (tufts, flowers, pebbles) strewn over the free ground,
+    /// always the same for a seed.
+    /// </summary>
+    public void Scatter(int seed, int count, Action<Transform, Random> make, float margin = 1f)
+    {
+        var random = new Random(seed);
+        var group = Node("Scatter", Decor).Transform;
+        int placed = 0;
+        for (int attempt = 0; attempt < count * 20 && placed < count; attempt++)
+        {
+            float x = (random.NextSingle() * 2f - 1f) * (HalfLength - margin);
+            float z = (random.NextSingle() * 2f - 1f) * (HalfDepth - margin);
+            if (IsReserved(new Vector2(x, z))) continue;
+            var spot = Node("Bit", group, V(x, 0f, z), random.NextSingle() * 360f).Transform;
+            make(spot, random);
+            placed++;
+        }
+    }
+
+    private bool IsReserved(Vector2 point)
+    {
+        foreach (var (centre, radius) in _reserved)
+        {
+            if (Vector2.DistanceSquared(point, centre) < radius * radius) return true;
+        }
+        return false;
+    }
 
     /// <summary>The walkable ground: one navigation surface over the whole level, with its look.</summary>
     public Transform Ground(Color grass, Color edge)
@@ -61,6 +99,7 @@ internal sealed class LevelBuilder
     public SourceSpawner Spawner(SourceData data, float x, float z, float count = 1f)
     {
         var node = Node($"{data.Name}Spawner", Root, V(x, 0f, z));
+        Reserve(x, z, SpawnRadius + 2f);
         var spawner = node.AddComponent<SourceSpawner>();
         spawner._sourceData = data;
         spawner._sourceCount = count;
@@ -70,15 +109,16 @@ internal sealed class LevelBuilder
     }
 
     /// <summary>Where a mammoth appears; navigation baking starts one of them after its delay.</summary>
-    public POISpawner MammothSpawner(float x, float z, float delay = 8f)
+    public POISpawner MammothSpawner(float x, float z, Color trampled, float delay = 8f)
     {
         var node = Node("MammothSpawner", Root, V(x, 0f, z));
+        Reserve(x, z, 3.5f);
         var spawner = node.AddComponent<POISpawner>();
         spawner._timeBeforeSpawn = delay;
         spawner._sourceRadius = 2f;
         spawner._spawnOnAwake = false;
         // Trampled ground marks the place.
-        Patch("Trampled", node.Transform, V(0f, 0f, 0f), new Vector2(4.5f, 3.5f), Color.FromHex("#8A7350"), yaw: 20f, lift: 0.015f);
+        Primitive("Trampled", PrimitiveShape.Cylinder, node.Transform, V(0f, 0.012f, 0f), V(4.6f, 0.01f, 3.8f), trampled, shadows: false);
         return spawner;
     }
 
@@ -86,6 +126,7 @@ internal sealed class LevelBuilder
     public GameObject ConstructionSite(string name, float x, float z, Vector2 size, Color ground, Color stakes, Color sign)
     {
         var site = Node(name, Root, V(x, 0f, z));
+        Reserve(x, z, MathF.Max(size.X, size.Y) * 0.75f + 1f);
         var t = site.Transform;
         Patch("Plot", t, V(0f, 0f, 0f), size, ground, lift: 0.03f);
         float hx = size.X / 2f, hz = size.Y / 2f;
@@ -106,6 +147,7 @@ internal sealed class LevelBuilder
     public GameObject TrashZone(float x, float z)
     {
         var trash = Node("TrashZone", Root, V(x, 0f, z));
+        Reserve(x, z, 2.5f);
         trash.Tag = "Trash";
         var zone = trash.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -126,6 +168,7 @@ internal sealed class LevelBuilder
     public Transform Structure(string name, float x, float z, float yaw, Vector3 footprint)
     {
         var node = Node(name, Decor, V(x, 0f, z), yaw);
+        Reserve(x, z, MathF.Max(footprint.X, footprint.Z) * 0.7f + 0.5f);
         var obstacle = node.AddComponent<NavMeshObstacle>();
         obstacle.Shape = NavMeshObstacleShape.Box;
         obstacle.Size = footprint;

@@ -33,8 +33,8 @@ internal static class StoneAgeLevel
         level.Spawner(sources.Food, 1f, 2f);
         level.Spawner(sources.Food, 18f, 4f);
         level.Spawner(sources.Clay, 7f, -8f);
-        level.MammothSpawner(-12f, 11.5f);
-        level.MammothSpawner(15f, 11.5f);
+        level.MammothSpawner(-12f, 11.5f, Color.FromHex("#93A45A"));
+        level.MammothSpawner(15f, 11.5f, Color.FromHex("#93A45A"));
 
         level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, 3f, new(5f, 5f), Dirt, Stick, Hide);
         level.ConstructionSite("TannerySite", 9f, 5f, new(4f, 4f), Dirt, Stick, HideDark);
@@ -48,6 +48,11 @@ internal static class StoneAgeLevel
         TuskArch(level, 19.5f, -2f);
         DirtPatches(level);
         BackTrees(level);
+        var tuft = Color.FromHex("#6E9B3E");
+        level.Scatter(11, 34, (at, random) => Decorations.Tuft(at, random, tuft));
+        level.Scatter(12, 16, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE066"), Color.FromHex("#E88BD0")]));
+        level.Scatter(13, 10, (at, random) => Decorations.Pebbles(at, random, Stone));
+        level.Scatter(14, 6, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#4E8A3A")));
         return level.Level;
     }
 
@@ -100,7 +105,8 @@ internal static class StoneAgeLevel
     private static void DirtPatches(LevelBuilder level)
     {
         var patches = level.Scenery("DirtPatches", 0f, 0f);
-        Patch("Path", patches, V(0f, 0f, -4f), new(3f, 9f), Dirt, yaw: 8f);
+        foreach (var (px, pz, yaw) in new[] { (0.2f, -6.5f, 12f), (-0.4f, -3.5f, -18f), (0.6f, -0.5f, 25f), (0.1f, 2.5f, -8f) })
+            Patch("Trail", patches, V(px, 0f, pz), new(2.2f, 3.4f), Dirt, yaw: yaw);
         Patch("Yard", patches, V(2f, 0f, 12.5f), new(9f, 4f), Dirt, yaw: -3f);
         Patch("Patch", patches, V(-12f, 0f, -1f), new(3f, 2f), Color.FromHex("#7FA04B"), yaw: 30f);
         Patch("Patch", patches, V(12f, 0f, 10f), new(2.5f, 3.5f), Color.FromHex("#7FA04B"), yaw: -20f);
@@ -108,14 +114,17 @@ internal static class StoneAgeLevel
             Box("Pebble", patches, V(px, 0.15f, pz), V(0.6f, 0.35f, 0.5f), Stone, yaw: px * 7f);
     }
 
+    private static void Pine(Transform pine, float s)
+    {
+        Post("Trunk", pine, V(0f, 0f, 0f), 0.3f * s, 1.2f * s, Color.FromHex("#6B4A2E"));
+        Cone("Needles", pine, V(0f, 0.9f * s, 0f), 2.0f * s, 1.6f * s, Color.FromHex("#2F6B3A"));
+        Cone("Needles", pine, V(0f, 1.9f * s, 0f), 1.4f * s, 1.4f * s, Color.FromHex("#3A7A40"));
+    }
+
     private static void BackTrees(LevelBuilder level)
     {
-        foreach (var (x, z, s) in new[] { (-21f, 15f, 1.1f), (-15f, 15.5f, 0.9f), (12f, 15.4f, 1.2f), (18f, 15f, 1f), (21f, -15f, 0.9f), (-8f, 15.6f, 0.8f) })
-        {
-            var pine = level.Scenery("BackPine", x, z);
-            Post("Trunk", pine, V(0f, 0f, 0f), 0.3f * s, 1.2f * s, Color.FromHex("#6B4A2E"));
-            Cone("Needles", pine, V(0f, 0.9f * s, 0f), 2.0f * s, 1.6f * s, Color.FromHex("#2F6B3A"));
-            Cone("Needles", pine, V(0f, 1.9f * s, 0f), 1.4f * s, 1.4f * s, Color.FromHex("#3A7A40"));
-        }
+        Decorations.Treeline(level, 15, Pine);
+        foreach (var (x, z, s) in new[] { (21f, -15f, 0.9f), (-21f, 2f, 1f), (21f, 8f, 1.1f) })
+            Pine(level.Scenery("EdgePine", x, z), s);
     }
 }

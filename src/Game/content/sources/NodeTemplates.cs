@@ -26,7 +26,7 @@ internal static class NodeTemplates
         return item;
     }
 
-    public static SourceManager PineTree() => Tree("PineTree", trunk: 0.32f, height: 3.4f, canopy: pine =>
+    public static SourceManager PineTree() => Tree("PineTree", trunk: 0.32f, height: 1.6f, canopy: pine =>
     {
         var green = Color.FromHex("#2F6B3A");
         var light = Color.FromHex("#3F8446");
@@ -85,10 +85,14 @@ internal static class NodeTemplates
     public static SourceManager IronVein() => Build("IronVein", SourceType.Iron, obstacleRadius: 0.8f, look =>
     {
         var rock = Color.FromHex("#6E6A66");
+        var rust = Color.FromHex("#B0573A");
+        var steel = Color.FromHex("#7F93A8");
         Box("Rock", look, V(0f, 0.6f, 0f), V(1.4f, 1.2f, 1.3f), rock, yaw: 25f);
-        Box("Ore", look, V(0.3f, 0.9f, 0.55f), V(0.4f, 0.3f, 0.3f), Color.FromHex("#8A4B3A"), yaw: 25f);
-        Box("Ore", look, V(-0.45f, 0.5f, 0.45f), V(0.35f, 0.3f, 0.3f), Color.FromHex("#9A5A44"), yaw: 10f);
-        Box("Ore", look, V(0.5f, 1.25f, -0.2f), V(0.3f, 0.25f, 0.3f), ResourceLook.Iron, yaw: -10f);
+        Box("Rock", look, V(-0.2f, 1.3f, 0.1f), V(0.8f, 0.5f, 0.7f), Color.FromHex("#7C7772"), yaw: -10f);
+        Box("Ore", look, V(0.35f, 0.85f, 0.6f), V(0.55f, 0.4f, 0.35f), rust, yaw: 25f);
+        Box("Ore", look, V(-0.55f, 0.45f, 0.5f), V(0.45f, 0.4f, 0.35f), rust, yaw: 10f);
+        Box("Ore", look, V(0.45f, 1.45f, -0.15f), V(0.4f, 0.32f, 0.4f), steel, yaw: -10f);
+        Box("Ore", look, V(-0.6f, 1.05f, -0.35f), V(0.35f, 0.3f, 0.35f), steel, yaw: 35f);
     });
 
     public static SourceManager GoldVein() => Build("GoldVein", SourceType.Gold, obstacleRadius: 0.8f, look =>
