@@ -15,7 +15,17 @@ public sealed class PlayerCreator : Behaviour
 
     private ActivePlayer? _createdPlayer;
 
-    public PlayerLevelData PlayerLevelData => _playerLevelData ?? throw new InvalidOperationException($"PlayerCreator '{Name}' has no PlayerLevelData");
+    public PlayerLevelData PlayerLevelData
+    {
+        get => _playerLevelData ?? throw new InvalidOperationException($"PlayerCreator '{Name}' has no PlayerLevelData");
+        set => _playerLevelData = value;
+    }
+
+    public ActivePlayer? PlayerPrefab
+    {
+        get => _playerPrefab;
+        set => _playerPrefab = value;
+    }
 
     public ActivePlayer CreatePlayer(Ovrendal.Scripts.Level.Level activeLevel)
     {

@@ -103,7 +103,7 @@ public sealed class GatheringRunTests : LevelTest
         Step(90);
 
         var offset = camera.Transform.Position - Player.Transform.Position;
-        Assert.Equal(Content.GameplayContent.CameraOffset.Y, offset.Y, 1);
+        Assert.Equal(Tribehold.Game.Content.GameplayContent.CameraOffset.Y, offset.Y, 1);
         Assert.InRange(offset.X, -0.3f, 0.3f);
         Assert.True(offset.Z < -5f);
     }

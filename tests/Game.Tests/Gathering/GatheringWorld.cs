@@ -12,9 +12,9 @@ internal sealed class GatheringWorld
 {
     public GatheringWorld(float waitBeforeGathering = 1f)
     {
-        Data = Content.Player.PlayerTemplate.Data();
+        Data = Tribehold.Game.Content.Player.PlayerTemplate.Data();
         Data.TimeWaitBeforeGathering = waitBeforeGathering;
-        Template = Content.Player.PlayerTemplate.Build(Data);
+        Template = Tribehold.Game.Content.Player.PlayerTemplate.Build(Data);
     }
 
     public SourceCatalog Sources { get; } = new();

@@ -107,6 +107,8 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
         JoystickStartMenu.Hook(this);
     }
 
+    protected override void OnDestroy() => JoystickStartMenu.Unhook(this);
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!_isFirstOpen) JoystickStartMenu.CloseStartMenu();

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Core.Game;
+using Core.UI.Screens;
+using Main.Game;
+using Main.Game.Events;
+using Ovrendal.Scripts.Camera;
+using Ovrendal.Scripts.Level;
+using Ovrendal.Scripts.Navigation;
+using Ovrendal.Scripts.Player;
+using Tribehold.Engine;
+using Tribehold.Game.Content.UI;
+using Zemra.EventManager.Listeners;
+using static Tribehold.Game.Content.UI.UiKit;
+
+namespace Tribehold.Game.Content.Scenes;
+
+/// <summary>
+/// The game scene: the driver of play with its helpers wired to the era levels and the player,
+/// the camera that follows the player, the joystick, and the game screen with its pause button
+/// and the layer popups open on. Built over several frames so the boot scene can show progress.
+/// </summary>
+public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
+{
+    public const string Name = "Game";
+
+    private GameplayContent? _gameplay;
+
+    public IEnumerable<float> Build(Scene scene)
+    {
+        GameplayContent.ApplyEnvironment(scene.World, playerLevelData.CurrentLevel);
+        yield return 0.2f;
+
+        // The era, player and node templates are built once and shared by every load of the scene.
+        _gameplay ??= new GameplayContent();
+        yield return 0.4f;
+
+        var root = GameRoot(_gameplay);
+        scene.Add(root);
+        scene.Add(GameplayContent.CameraRig(root.GetComponent<CameraHandler>()!));
+        yield return 0.6f;
+
+        // The joystick goes in first, so the game screen (equal sort order, enabled later) lies over it.
+        scene.Add(GameplayContent.JoystickCanvas());
+        scene.Add(GameCanvas());
+        yield return 0.7f;
+
+        foreach (float progress in WarmPopupTemplates(0.7f, 0.9f)) yield return progress;
+    }
+
+    /// <summary>
+    /// Copies each popup template once, out of every scene, so the first popup of play opens
+    /// without the one-off cost of learning how to copy its components.
+    /// </summary>
+    private static IEnumerable<float> WarmPopupTemplates(float from, float to)
+    {
+        var popups = Main.UI.Popups.PopupsConfig.Instance;
+        var shelf = new GameObject("WarmShelf");
+        EngineObject.Instantiate(popups.PopupsBackground!.GameObject, shelf.Transform);
+        for (int i = 0; i < popups.popups.Count; i++)
+        {
+            EngineObject.Instantiate(popups.popups[i].GameObject, shelf.Transform);
+            yield return from + (to - from) * (i + 1) / popups.popups.Count;
+        }
+        EngineObject.DestroyImmediate(shelf);
+    }
+
+    /// <summary>A primitive shape of one colour under <paramref name="parent"/>.</summary>
+    public static MeshRenderer Primitive(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent.Transform, false);
+        node.Transform.LocalPosition = position;
+        node.Transform.LocalScale = scale;
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Color = color;
+        return renderer;
+    }
+
+    /// <summary>The driver of play and everything it is wired to.</summary>
+    private GameObject GameRoot(GameplayContent gameplay)
+    {
+        var root = new GameObject("Game");
+        root.AddComponent<GameStateHandler>();
+        root.AddComponent<InGameEarnedCurrency>();
+        var creator = root.AddComponent<PlayerCreator>();
+        creator.PlayerLevelData = playerLevelData;
+        var logic = root.AddComponent<GameLogic>();
+        logic.playerCreator = creator;
+        logic.LevelHandler = root.AddComponent<LevelHandler>();
+        logic.CameraHandler = root.AddComponent<CameraHandler>();
+        logic.NavMeshBaking = root.AddComponent<NavMeshBaking>();
+        gameplay.Wire(logic.LevelHandler, creator);
+        logic.Reset();
+        root.AddComponent<DeveloperKeys>();
+
+        // The win popup's next-level button goes on to the next level.
+        var nextLevel = root.AddComponent<MainEventListener>();
+        nextLevel.Event = MainEnumEvent.NextLevel;
+        nextLevel.Callback.AddPersistent(logic, l => l.NextLevel());
+        return root;
+    }
+
+    private GameObject GameCanvas()
+    {
+        var canvas = Canvas("GameCanvas");
+        var hud = Fill(canvas, "Hud");
+        var screen = canvas.AddComponent<GameScreen>();
+        screen.Hud = hud;
+        kit.IconButton(hud, "PauseButton", kit.Sprites.Pause, Palette.Purple, TopRight, new Vector2(-36f, -36f), 120f)
+            .OnClick.AddPersistentListener(screen, s => s.OpenPause());
+        screen.popupsParentToScale = Fill(canvas, "Popups").Transform;
+        canvas.AddComponent<StartMenuTapCloser>().Screen = screen;
+        return canvas;
+    }
+}
