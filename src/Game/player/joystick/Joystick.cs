@@ -136,6 +136,11 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     /// <summary>A new level was loaded: the next first touch closes the start menu again.</summary>
     public void OnLevelLoaded() => _isFirstOpen = false;
 
+    internal void OnPopupOpened(Main.UI.Popups.Popup popup)
+    {
+        if (popup is Main.UI.Popups.StartGamePopup) _isFirstOpen = false;
+    }
+
     /// <summary>Dead zone and unit length; the moving variants drag the background along first.</summary>
     protected virtual void HandleInput(float magnitude, Vector2 normalised, Vector2 radius, Tribehold.Engine.Camera? camera)
     {
