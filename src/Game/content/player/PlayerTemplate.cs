@@ -70,6 +70,7 @@ internal static class PlayerTemplate
         var inventory = root.AddComponent<PlayerInventory>();
         var hands = root.AddComponent<HandsController>();
         var player = root.AddComponent<ActivePlayer>();
+        root.AddComponent<Main.Player.Player>();
 
         animations._animator = animator;
         movement._playerData = data;

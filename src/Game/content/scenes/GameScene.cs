@@ -91,6 +91,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         logic.CameraHandler = root.AddComponent<CameraHandler>();
         logic.NavMeshBaking = root.AddComponent<NavMeshBaking>();
         gameplay.Wire(logic.LevelHandler, creator);
+        root.AddComponent<PlayerLogic>();
         logic.Reset();
         root.AddComponent<DeveloperKeys>();
 
