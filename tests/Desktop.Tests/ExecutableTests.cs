@@ -135,7 +135,7 @@ public sealed class ExecutableTests
     {
         using var dir = new TempDirectory();
         string recording = dir.File("session.txt");
-        string[] common = ["--frames", "60", "--fixed-dt", "0.02", "--seed", "11"];
+        string[] common = ["--scene", "showcase", "--frames", "60", "--fixed-dt", "0.02", "--seed", "11"];
 
         var recorded = TribeholdProcess.Run([.. common, "--record", recording, "--data-dir", dir.File("recorded")], withWindow: true);
         var replayed = TribeholdProcess.Run([.. common, "--replay", recording, "--headless", "--data-dir", dir.File("replayed")], withWindow: false);
@@ -169,7 +169,7 @@ public sealed class ExecutableTests
     {
         using var dir = new TempDirectory();
         File.WriteAllText(dir.File("session.txt"), ThreeClicksAndAWalk);
-        var result = TribeholdProcess.Run(["--frames", "150", "--fixed-dt", "0.02", "--seed", "7", "--replay", dir.File("session.txt"), "--data-dir", dir.Path, .. withWindow ? Array.Empty<string>() : ["--headless"]], withWindow);
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--frames", "150", "--fixed-dt", "0.02", "--seed", "7", "--replay", dir.File("session.txt"), "--data-dir", dir.Path, .. withWindow ? Array.Empty<string>() : ["--headless"]], withWindow);
         Assert.True(result.ExitCode == 0, result.All);
         log = File.ReadAllText(dir.File("tribehold.log"));
         return FinalState(log);
