@@ -255,7 +255,13 @@ public sealed class GameObject : EngineObject
         var newScene = parent != null ? parent.GameObject.OwnerScene : OwnerScene;
         if (oldParent == null) OwnerScene?.RemoveRoot(this);
         if (parent == null) newScene?.AddRoot(this);
-        if (newScene != OwnerScene) SetSceneRecursive(newScene);
+        if (newScene != OwnerScene)
+        {
+            // Leaving the loaded scenes (under a template): disable while the world is still known,
+            // so services drop their registrations and tick lists forget the behaviours.
+            if (newScene == null || !newScene.IsLoaded) Lifecycle.Teardown(this, destroy: false);
+            SetSceneRecursive(newScene);
+        }
         Lifecycle.Refresh(this);
     }
 

@@ -97,6 +97,22 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Moving_a_live_object_under_a_template_disables_it_in_its_own_world_and_back_again()
+    {
+        var template = new GameObject("template");
+        var obj = Create("lamp");
+        obj.AddComponent<MeshRenderer>();
+        Host.RunFrames(1);
+
+        obj.Transform.SetParent(template.Transform);
+        Assert.Empty(World.Rendering.Renderers);
+
+        obj.Transform.SetParent(null);
+        World.ActiveScene.Add(obj);
+        Assert.Single(World.Rendering.Renderers);
+    }
+
+    [Fact]
     public void Disabling_a_behaviour_stops_its_updates()
     {
         var r = Add(Create("x"), "r");
