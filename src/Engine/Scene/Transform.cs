@@ -46,7 +46,7 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            _localRotation = MathUtil.RequireRotation(value, nameof(LocalRotation));
             MarkDirty();
         }
     }
@@ -89,7 +89,11 @@ public sealed class Transform : Component
             Refresh();
             return _worldRotation;
         }
-        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set
+        {
+            value = MathUtil.RequireRotation(value, nameof(Rotation));
+            LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        }
     }
 
     public Vector3 EulerAngles
