@@ -56,7 +56,7 @@ public sealed class PhysicsWorld
 
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly SlotList<Rigidbody> _bodies = new(static b => b.BodySlot, static (b, slot) => b.BodySlot = slot);
     private readonly SpatialHash _hash = new(CellSize);
     private readonly Dictionary<ulong, ContactPair> _pairsByKey = new();
     private readonly List<ContactPair> _pairs = new();
@@ -301,23 +301,14 @@ public sealed class PhysicsWorld
 
     internal void RegisterBody(Rigidbody body)
     {
-        if (body.BodySlot >= 0) return;
+        if (!_bodies.Add(body)) return;
         body.Owner = this;
-        body.BodySlot = _bodies.Count;
-        _bodies.Add(body);
         _bodiesChanged = true;
     }
 
     internal void UnregisterBody(Rigidbody body)
     {
-        int slot = body.BodySlot;
-        if (slot < 0) return;
-        var last = _bodies[^1];
-        _bodies[slot] = last;
-        last.BodySlot = slot;
-        _bodies.RemoveAt(_bodies.Count - 1);
-        body.BodySlot = -1;
-        _bodiesChanged = true;
+        if (_bodies.Remove(body)) _bodiesChanged = true;
     }
 
     internal Rigidbody? BodyOf(Collider c)
