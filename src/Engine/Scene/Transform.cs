@@ -188,6 +188,9 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays)
     {
         if (parent == _parent) return;
+        // A destroyed parent is in no scene's tree any more: a child put there would live on unseen.
+        if (parent != null && parent.IsDestroyed)
+            throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under destroyed '{parent.GameObject.Name}'");
         if (parent != null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own descendant '{parent.GameObject.Name}'");
 

@@ -113,6 +113,21 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Parenting_under_a_destroyed_object_is_refused_by_name_rather_than_leaving_a_hidden_live_child()
+    {
+        var gone = Create("gone");
+        EngineObject.DestroyImmediate(gone);
+        var item = Create("item");
+        item.AddComponent<MeshRenderer>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => item.Transform.SetParent(gone.Transform));
+        Assert.Contains("'gone'", error.Message);
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(item, gone.Transform));
+        Assert.Single(World.Rendering.Renderers);
+        Assert.Null(item.Transform.Parent);
+    }
+
+    [Fact]
     public void Disabling_a_behaviour_stops_its_updates()
     {
         var r = Add(Create("x"), "r");
