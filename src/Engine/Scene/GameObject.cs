@@ -279,6 +279,8 @@ public sealed class GameObject : EngineObject
         OwnerScene!.RemoveRoot(this);
         world.PersistentScene.AddRoot(this);
         SetSceneRecursive(world.PersistentScene);
+        // From a scene still being built, the object was dormant; the persistent scene is loaded.
+        Lifecycle.Refresh(this);
     }
 
     internal override void RequestDestroy()
