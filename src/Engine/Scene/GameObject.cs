@@ -80,13 +80,15 @@ public sealed class GameObject : EngineObject
 
     public Component AddComponent(Type type)
     {
-        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} cannot be added as a component", nameof(type));
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
     internal Component AddComponent(Component component)
     {
+        // Every object is born with its one transform; a second would split its placement.
+        if (component is Transform) throw new ArgumentException($"Transform cannot be added as a component: '{Name}' has its own", nameof(component));
         if (_destroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed '{Name}'");
         component.Attach(this);
         _components.Add(component);

@@ -127,6 +127,25 @@ public class LifecycleTests : EngineTest
         Assert.Null(item.Transform.Parent);
     }
 
+    public static TheoryData<string, Action<GameObject>> BadAdditions => new()
+    {
+        { "Transform", obj => obj.AddComponent<Transform>() },
+        { "Transform", obj => obj.AddComponent(typeof(Transform)) },
+        { "Behaviour", obj => obj.AddComponent(typeof(Behaviour)) },
+        { "String", obj => obj.AddComponent(typeof(string)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAdditions))]
+    public void Adding_what_cannot_be_a_component_is_refused_by_name(string typeName, Action<GameObject> add)
+    {
+        var obj = Create("x");
+        var error = Assert.Throws<ArgumentException>(() => add(obj));
+        Assert.Contains(typeName, error.Message);
+        Assert.Same(obj.Transform, obj.GetComponent<Transform>());
+        Assert.Single(obj.GetComponents<Component>());
+    }
+
     [Fact]
     public void Disabling_a_behaviour_stops_its_updates()
     {
