@@ -22,7 +22,7 @@ public sealed class AudioSystem
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        set => _masterVolume = Share(value);
     }
 
     /// <summary>Silences every voice; voices keep their time, so unmuting picks them up where they are.</summary>
@@ -176,8 +176,8 @@ public sealed class AudioSystem
     {
         var source = voice.Source;
         if (Muted || source.Mute) return 0f;
-        float volume = _masterVolume * Math.Clamp(source.Volume, 0f, 1f) * voice.VolumeScale;
-        float blend = Math.Clamp(source.SpatialBlend, 0f, 1f);
+        float volume = _masterVolume * Share(source.Volume) * voice.VolumeScale;
+        float blend = Share(source.SpatialBlend);
         if (blend <= 0f || Listener == null || source.IsDestroyed) return volume;
         float distance = Vector3.Distance(Listener.Transform.Position, source.Transform.Position);
         return volume * (1f - blend + blend * Rolloff(source, distance));
@@ -192,6 +192,9 @@ public sealed class AudioSystem
         if (distance >= far) return 0f;
         return 1f - (distance - near) / (far - near);
     }
+
+    /// <summary>A 0–1 setting; NaN (a broken fade, say) counts as 0 rather than reaching the device.</summary>
+    private static float Share(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
     private static float PitchOf(AudioSource source) => float.IsFinite(source.Pitch) ? MathF.Max(0f, source.Pitch) : 1f;
 

@@ -96,6 +96,7 @@ public class AudioSourceTests : EngineTest
         { "source muted", (s, a) => s.Mute = true, 0f },
         { "all muted", (s, a) => a.Muted = true, 0f },
         { "master at half", (s, a) => { s.Volume = 0.8f; a.MasterVolume = 0.5f; }, 0.4f },
+        { "volume not a number", (s, a) => s.Volume = float.NaN, 0f },
     };
 
     [Theory]
