@@ -196,18 +196,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first active object with the tag in the current world's loaded scenes.</summary>
-    public static GameObject? FindWithTag(string tag)
-    {
-        var world = World.Current;
-        if (world == null) return null;
-        foreach (var scene in world.LoadedScenes)
-            foreach (var root in scene.RootObjects)
-            {
-                var found = FindTagged(root, tag);
-                if (found != null) return found;
-            }
-        return null;
-    }
+    public static GameObject? FindWithTag(string tag) => FindActive(tag, byTag: true);
 
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
@@ -220,22 +209,22 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first active object with the name in the current world's loaded scenes.</summary>
-    public static GameObject? Find(string name)
+    public static GameObject? Find(string name) => FindActive(name, byTag: false);
+
+    private static GameObject? FindActive(string key, bool byTag)
     {
         var world = World.Current;
         if (world == null) return null;
         foreach (var scene in world.LoadedScenes)
             foreach (var root in scene.RootObjects)
             {
-                if (!root._activeSelf) continue;
-                if (root.Name == name) return root;
-                var found = root.Transform.FindDeep(name);
-                if (found != null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+                var found = FindActive(root, key, byTag);
+                if (found != null) return found;
             }
         return null;
     }
 
-    /// <summary>Every live component of the type in the current world's loaded scenes (active objects only).</summary>
+    /// <summary>The first component of the type on an active object in the current world's loaded scenes.</summary>
     public static T? FindObjectOfType<T>() where T : class
     {
         var world = World.Current;
@@ -322,13 +311,14 @@ public sealed class GameObject : EngineObject
         foreach (var child in Transform.Children) child.GameObject.MarkDestroyed();
     }
 
-    private static GameObject? FindTagged(GameObject obj, string tag)
+    /// <summary>Depth first through active objects only, so an inactive namesake never hides an active one.</summary>
+    private static GameObject? FindActive(GameObject obj, string key, bool byTag)
     {
         if (!obj._activeSelf) return null;
-        if (obj.Tag == tag) return obj;
+        if ((byTag ? obj.Tag : obj.Name) == key) return obj;
         foreach (var child in obj.Transform.Children)
         {
-            var found = FindTagged(child.GameObject, tag);
+            var found = FindActive(child.GameObject, key, byTag);
             if (found != null) return found;
         }
         return null;

@@ -198,4 +198,19 @@ public class LifecycleTests : EngineTest
         a.SetActive(false);
         Assert.Null(GameObject.FindWithTag("Player"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Find_by_name_skips_an_inactive_namesake_and_finds_the_active_one(bool nested)
+    {
+        var holder = Create("holder");
+        var hidden = Create("Gate", nested ? holder.Transform : null);
+        hidden.SetActive(false);
+        var shown = Create("Gate", nested ? holder.Transform : null);
+
+        Assert.Same(shown, GameObject.Find("Gate"));
+        shown.SetActive(false);
+        Assert.Null(GameObject.Find("Gate"));
+    }
 }
