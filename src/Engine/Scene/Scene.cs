@@ -32,6 +32,7 @@ public sealed class Scene
     public void Add(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
+        if (root.IsDestroyed) throw new InvalidOperationException($"'{root.Name}' is destroyed and cannot join scene '{Name}'");
         if (root.Transform.Parent != null) throw new InvalidOperationException($"'{root.Name}' has a parent; add its root instead");
         if (root.Scene == this) return;
         if (root.Scene != null) throw new InvalidOperationException($"'{root.Name}' already belongs to scene '{root.Scene.Name}'");
@@ -59,9 +60,14 @@ public sealed class Scene
 
     internal void DestroyAll()
     {
-        foreach (var root in _roots.ToArray()) root.DestroyNow();
-        _roots.Clear();
+        // Unloaded first, so that whatever teardown callbacks create here stays dormant and goes in the next pass.
         IsLoaded = false;
+        while (_roots.Count > 0)
+        {
+            var batch = _roots.ToArray();
+            foreach (var root in batch) root.DestroyNow();
+            foreach (var root in batch) _roots.Remove(root);
+        }
     }
 
     public override string ToString() => $"Scene '{Name}'";

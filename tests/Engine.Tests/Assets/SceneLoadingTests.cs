@@ -119,6 +119,26 @@ public class SceneLoadingTests : EngineTest
         Assert.Equal(new[] { "manager.Awake", "manager.OnEnable", "manager.Start", "manager.Update" }, _journal);
     }
 
+    /// <summary>Leaves something behind when it goes, as a dying creature drops loot.</summary>
+    private sealed class DropsOnDestroy : Behaviour
+    {
+        protected override void OnDestroy() => World!.ActiveScene.CreateObject("drop").AddComponent<MeshRenderer>();
+    }
+
+    [Fact]
+    public void What_an_unloading_scene_spawns_while_it_is_torn_down_goes_with_it()
+    {
+        Create("creature").AddComponent<DropsOnDestroy>();
+        World.Scenes.Register("Level", BuildLevel);
+        Host.RunFrames(1);
+
+        World.Scenes.Load("Level");
+        Host.RunFrames(1);
+
+        Assert.Empty(World.Rendering.Renderers);
+        Assert.All(World.LoadedScenes, scene => Assert.DoesNotContain(scene.RootObjects, root => root.Name == "drop"));
+    }
+
     [Fact]
     public void An_additive_load_joins_the_scenes_already_there()
     {
