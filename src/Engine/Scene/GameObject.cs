@@ -9,6 +9,9 @@ public sealed class GameObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
+    /// <summary>Rounds of children made by teardown callbacks that are torn down in turn; more is a runaway.</summary>
+    private const int MaxTeardownPasses = 8;
+
     private readonly List<Component> _components;
     private bool _activeSelf = true;
     private bool _destroyed;
@@ -290,7 +293,8 @@ public sealed class GameObject : EngineObject
     internal override void DestroyNow()
     {
         if (_destroyed) return;
-        Lifecycle.Teardown(this);
+        // Destroy callbacks may make children here (a spark, a drop); they go down with the object.
+        for (int pass = 0; pass < MaxTeardownPasses && Lifecycle.Teardown(this); pass++) { }
         var parent = Transform.Parent;
         if (parent != null)
         {

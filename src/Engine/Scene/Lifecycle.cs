@@ -59,18 +59,31 @@ internal static class Lifecycle
         if (!b.On && ShouldRun(b)) TurnOn(b);
     }
 
-    /// <summary>Runs the disable callbacks of a subtree, then (unless only leaving) the destroy callbacks.</summary>
-    public static void Teardown(GameObject root, bool destroy = true)
+    /// <summary>
+    /// Runs the disable callbacks of a subtree, then (unless only leaving) the destroy callbacks.
+    /// True when any callback ran, since those may have added children that need the same.
+    /// </summary>
+    public static bool Teardown(GameObject root, bool destroy = true)
     {
         var batch = Rent();
         try
         {
             Collect(root, batch);
+            bool ran = false;
             foreach (var b in batch)
-                if (b.On) TurnOff(b);
-            if (!destroy) return;
+                if (b.On)
+                {
+                    TurnOff(b);
+                    ran = true;
+                }
+            if (!destroy) return ran;
             foreach (var b in batch)
-                if (b.Awoken) Destroyed(b);
+                if (b.Awoken)
+                {
+                    Destroyed(b);
+                    ran = true;
+                }
+            return ran;
         }
         finally
         {

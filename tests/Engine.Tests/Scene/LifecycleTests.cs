@@ -213,4 +213,26 @@ public class LifecycleTests : EngineTest
         shown.SetActive(false);
         Assert.Null(GameObject.Find("Gate"));
     }
+
+    /// <summary>Leaves a spark under its own object as it goes.</summary>
+    private sealed class SparksOnDestroy : Behaviour
+    {
+        protected override void OnDestroy() => World!.ActiveScene.CreateObject("spark", Transform).AddComponent<MeshRenderer>();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_made_under_an_object_by_its_own_destroy_callbacks_is_torn_down_with_it(bool immediate)
+    {
+        var obj = Create("torch");
+        obj.AddComponent<SparksOnDestroy>();
+        Host.RunFrames(1);
+
+        if (immediate) EngineObject.DestroyImmediate(obj);
+        else EngineObject.Destroy(obj);
+        Host.RunFrames(1);
+
+        Assert.Empty(World.Rendering.Renderers);
+    }
 }
