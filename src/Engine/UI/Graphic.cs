@@ -22,7 +22,7 @@ public abstract class Graphic : Behaviour, IFadeTarget
     public float Alpha
     {
         get => Color.A;
-        set => Color = Color.WithAlpha(value);
+        set => Color = Color.WithAlpha(float.IsNaN(value) ? 0f : MathUtil.Clamp01(value));
     }
 
     protected override void OnEnable()

@@ -90,5 +90,12 @@ public class WidgetTests : UiTest
 
         Assert.Equal(1f, fill.FillAmount);
         Assert.Equal(0f, fade.Alpha);
+
+        // An overshooting ease or a broken fade must not leave the image's own alpha out of range.
+        IFadeTarget image = (Image)fill;
+        image.Alpha = 1.5f;
+        Assert.Equal(1f, image.Alpha);
+        image.Alpha = float.NaN;
+        Assert.Equal(0f, image.Alpha);
     }
 }
