@@ -85,6 +85,8 @@ public sealed class GameObject : EngineObject
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} cannot be added as a component", nameof(type));
+        if (type.GetConstructor(Type.EmptyTypes) == null)
+            throw new ArgumentException($"{type.Name} cannot be added as a component: it has no parameterless constructor", nameof(type));
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 

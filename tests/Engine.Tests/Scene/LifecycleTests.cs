@@ -133,7 +133,13 @@ public class LifecycleTests : EngineTest
         { "Transform", obj => obj.AddComponent(typeof(Transform)) },
         { "Behaviour", obj => obj.AddComponent(typeof(Behaviour)) },
         { "String", obj => obj.AddComponent(typeof(string)) },
+        { "NeedsArgument", obj => obj.AddComponent(typeof(NeedsArgument)) },
     };
+
+    private sealed class NeedsArgument(int value) : Behaviour
+    {
+        public int Value = value;
+    }
 
     [Theory]
     [MemberData(nameof(BadAdditions))]
