@@ -7,6 +7,7 @@ using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Assets;
+using Tribehold.Game.Content.Guidance;
 using Tribehold.Game.Content.Scenes;
 using Tribehold.Game.Content.UI;
 using Configuration;
@@ -25,9 +26,11 @@ public static class GameContent
         var sprites = new GameSprites();
         sprites.Register(world.Assets);
         var kit = new UiKit(sprites);
+        var guidance = new GuidanceSprites();
+        guidance.Register(world.Assets);
         var playerLevelData = new PlayerLevelData { Name = "PlayerLevelData", CurrentLevel = LevelTypes.StoneAge };
 
-        foreach (var config in Configs(kit)) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
+        foreach (var config in Configs(kit).Concat(GuidanceContent.Configs(guidance))) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
         world.Assets.Register("Data/PlayerLevelData", playerLevelData);
 
         var boot = new BootScene(kit);
