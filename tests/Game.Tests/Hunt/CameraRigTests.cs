@@ -230,6 +230,7 @@ public sealed class CameraRigTests : GameTest
         EventManager.Invoke(CameraEM.StartShake);
         Host.RunSeconds(0.5f);
         Assert.InRange(noise.AmplitudeGain, 0.9f, 1.1f);
+        Assert.Equal(noise.AmplitudeGain, vcam.GetComponent<VirtualCamera>()!.NoiseAmplitude);
 
         EventManager.Invoke(CameraEM.StartShake);
         Host.RunFrames(1);
