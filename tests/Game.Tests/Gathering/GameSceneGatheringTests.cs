@@ -65,6 +65,16 @@ public sealed class GameSceneGatheringTests : LevelTest
     }
 
     [Fact]
+    public void A_tap_on_the_start_hint_reaches_the_joystick_and_starts_play()
+    {
+        var menu = Top<StartGamePopup>()!;
+
+        Tap(Host, 640f, 75f);
+
+        Assert.True(menu.IsClosed);
+    }
+
+    [Fact]
     public void The_stone_age_stands_between_its_neighbours_and_the_camera_follows_the_player()
     {
         var level = Logic.CurrentLevel!;
