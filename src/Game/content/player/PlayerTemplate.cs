@@ -197,14 +197,14 @@ internal static class PlayerTemplate
     /// <summary>The progress ring and the full label above the head, on a small billboard.</summary>
     private static Image HeadInterface(Transform root)
     {
-        var ui = Node("HeadUi", root, V(0f, 2.3f, 0f));
+        var ui = Node("HeadUi", root, V(0f, 2.75f, 0f));
         var canvas = ui.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.PixelsPerUnit = 200f;
         canvas.RectTransform.SizeDelta = new Vector2(240f, 240f);
 
         var ringNode = Node("ProgressBar", ui.Transform);
-        ringNode.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        ringNode.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
         var ring = ringNode.AddComponent<Image>();
         ring.Sprite = Circles.Ring("ProgressRing");
         ring.Color = Color.FromHex("#FFE27A");
