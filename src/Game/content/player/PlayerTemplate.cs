@@ -206,7 +206,7 @@ internal static class PlayerTemplate
         var ringNode = Node("ProgressBar", ui.Transform);
         ringNode.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
         var ring = ringNode.AddComponent<Image>();
-        ring.Sprite = Circles.Ring("ProgressRing");
+        ring.Sprite = Circles.Ring("ProgressRing", thickness: 0.36f);
         ring.Color = Color.FromHex("#FFE27A");
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
