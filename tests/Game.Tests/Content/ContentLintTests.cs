@@ -19,9 +19,10 @@ public sealed class ContentLintTests : GameTest
     {
         ["SettingsPopup._scoreText"] = "the game keeps no score",
         ["PausePopup._coinsCountText"] = "no behaviour shows coins in the pause popup",
-        ["PlayerCreator._playerPrefab"] = "the player template comes with the player; until then a bare root stands in",
         ["Image.Sprite"] = "an image without a sprite is a plain rectangle of its colour",
         ["Selectable.TargetGraphic"] = "a selectable tints its own graphic when none is set",
+        ["VirtualCamera.Follow"] = "the camera handler points the character camera at each new player",
+        ["VirtualCamera.LookAt"] = "the character camera keeps its fixed three-quarter rotation",
     };
 
     private readonly List<string> _problems = new();
