@@ -79,6 +79,13 @@ public sealed class CameraManager : Behaviour
         _targetTransform = null;
     }
 
+    /// <summary>Follows a new player from the rig's first state (each time a level is prepared).</summary>
+    public void Follow(Transform target)
+    {
+        SetTarget(target);
+        _stateSwitcher?.SetFirstState();
+    }
+
     public Vector3 GetTargetPosition()
     {
         if (_targetTransform.IsAlive()) return _targetTransform.Position;

@@ -140,6 +140,22 @@ public sealed class TargetPointerTests : GameTest
     }
 
     [Fact]
+    public void A_target_that_is_destroyed_takes_the_arrow_away()
+    {
+        Build();
+        var target = Target(new Vector3(-200f, 0f, 0f));
+        _pointer.SetTarget(target.Transform, IconType.Mamonth);
+        Host.RunSeconds(0.3f);
+        Assert.True(_icon.IsShown);
+
+        EngineObject.Destroy(target);
+        Host.RunSeconds(0.3f);
+        Assert.False(_icon.IsShown);
+        Assert.False(_icon.Arrow!.Enabled);
+        Assert.Null(_pointer.Target);
+    }
+
+    [Fact]
     public void Equal_distances_to_two_edges_go_to_the_lower_plane_index()
     {
         Span<Plane> planes = stackalloc Plane[6];

@@ -72,7 +72,15 @@ public sealed class PointerTo : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!Target.IsAlive() || !_player.IsAlive() || _pointerIcon == null) return;
+        if (_pointerIcon == null) return;
+        if (Target is { IsDestroyed: true })
+        {
+            // A target that is gone (a used-up node, a broken-up carcass) is nothing to point at.
+            Target = null;
+            _pointerIcon.Hide();
+            return;
+        }
+        if (Target == null || !_player.IsAlive()) return;
         var camera = _camera.IsAlive() ? _camera : Camera.Main;
         if (camera == null) return;
 
