@@ -18,6 +18,16 @@ public sealed class ContentLintTests : GameTest
     private static readonly Dictionary<string, string> Unset = new()
     {
         ["SettingsPopup._scoreText"] = "the game keeps no score",
+        ["CameraHolder._mainCamera"] = "without its own camera the rig's view goes through the scene's main camera",
+        ["CameraManager._animator"] = "the rig plays no authored camera animation",
+        ["CameraManager._targetTransform"] = "the player to follow, given at each preparation",
+        ["CameraManager._targetRigidbody"] = "the rig follows transforms",
+        ["FollowCameraState.lookAtTarget"] = "the rig's states keep its fixed pitch",
+        ["Tannery._buildZone"] = "the level's own site markings, given when the tannery is placed on a level",
+        ["PointerTo._camera"] = "the pointer projects with the scene's main camera",
+        ["PointerTo.Target"] = "set by the tutorial's steps",
+        ["ScreenBound._mainCamera"] = "the bound is taken with the scene's main camera",
+        ["TutorialHint._face"] = "set with each hint",
         ["PausePopup._coinsCountText"] = "no behaviour shows coins in the pause popup",
         ["Image.Sprite"] = "an image without a sprite is a plain rectangle of its colour",
         ["Selectable.TargetGraphic"] = "a selectable tints its own graphic when none is set",
