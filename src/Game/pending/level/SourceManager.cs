@@ -1,0 +1,311 @@
+using System.Numerics;
+using Ovrendal.Scripts.Player;
+using Ovrendal.Scripts.Recruting;
+using Tribehold.Engine;
+using Ovrendal.Scripts.Guidance;
+
+namespace Ovrendal.Scripts.Sources;
+
+/// <summary>
+/// A tree, rock, vein, pit or bush to gather from. While someone gathers it produces one item per
+/// interval, throws it half-way to the gatherer and hands it over on landing. Used up, it releases
+/// its gatherers, tells its owner (OnOver) and destroys itself.
+/// Waiting productions are kept in a small list ticked by the node itself rather than one routine
+/// per item, so a node being gathered allocates nothing per frame.
+/// </summary>
+public sealed class SourceManager : Behaviour
+{
+    /// <summary>Never runs out for workers; the player's production still stops at 0.</summary>
+    [SerializeField] internal bool _infinite = true;
+
+    /// <summary>Flight time of a thrown item.</summary>
+    [SerializeField] internal float _spreadingTime = 0.25f;
+
+    [SerializeField] internal SourcePool? _pool;
+    [SerializeField] internal ResourceCounter? _resourceCounter;
+    [SerializeField] internal WeaponType _toolType = WeaponType.Axe;
+
+    private PunchScaler? _punchScaler;
+    private int _maxCapacity;
+    private int _currentCapacity;
+    private SourceItem? _gatheringPrefab;
+    private float _timeBetweenGatheringOneItem = 0.5f;
+    private PlayerInventory? _playerInventory;
+    private bool _gathering;
+    private float _lifeTime;
+    private bool _over;
+    private int _stepsVersion;
+    private Routine? _crashTimer;
+    private Action? _playerStartGathering;
+    private readonly List<WorkerHandler> _workers = new();
+    private readonly List<ProductionStep> _steps = new();
+
+    /// <summary>An item thrown for a worker has landed (workers subscribe while they gather here).</summary>
+    public event Action<SourceItem, GatheringPoint>? OnItemProducedWorker;
+
+    /// <summary>Raised once, when the node is used up.</summary>
+    public event Action<SourceManager>? OnOver;
+
+    /// <summary>The tool shown in the gatherer's hands.</summary>
+    public WeaponType ToolType => _toolType;
+
+    /// <summary>The player is inside the volume and has begun the approach.</summary>
+    public bool PlayerTryGathering { get; private set; }
+
+    /// <summary>The player's gathering here has begun (cleared again when the player leaves).</summary>
+    public bool PlayerIsGathering { get; private set; }
+
+    public SourceType SourceType { get; private set; }
+
+    public int MaxCapacity => _maxCapacity;
+    public int CurrentCapacity => _currentCapacity;
+    public bool IsGathering => _gathering;
+    public bool Infinite => _infinite;
+    public SourcePool? Pool => _pool;
+    public IReadOnlyList<WorkerHandler> Workers => _workers;
+
+    public void SetParameters(int maxCapacity, SourceItem gatheringPrefab, float timeBetweenItems, SourceType sourceType, float life_time)
+    {
+        ArgumentNullException.ThrowIfNull(gatheringPrefab);
+        _resourceCounter?.SetMax(maxCapacity, true);
+        _punchScaler = GetComponent<PunchScaler>();
+        _gatheringPrefab = gatheringPrefab;
+        _currentCapacity = _maxCapacity = maxCapacity;
+        SourceType = sourceType;
+        _timeBetweenGatheringOneItem = timeBetweenItems;
+        _lifeTime = life_time;
+        RequirePool().CreateItemsInPool(gatheringPrefab, maxCapacity);
+    }
+
+    /// <summary>Starts the break-up timer (mammoth carcasses).</summary>
+    public void Activate()
+    {
+        if (_lifeTime <= 0f) return;
+        _crashTimer = StartRoutine(CrashAfter(_lifeTime));
+    }
+
+    /// <summary>Begins production for the player; a chain still waiting from an earlier start is dropped so the rate never doubles.</summary>
+    public void StartGathering()
+    {
+        RemovePlayerSteps();
+        _gathering = true;
+        AddStep(null, null);
+    }
+
+    public void StopGathering() => _gathering = false;
+
+    /// <summary>Handed to the player's approach; runs when it ends.</summary>
+    public void PlayerStartGathering() => PlayerIsGathering = true;
+
+    public void StartWorkerGathering(WorkerHandler worker, GatheringPoint point)
+    {
+        ArgumentNullException.ThrowIfNull(worker);
+        if (!_workers.Contains(worker)) _workers.Add(worker);
+        OnOver += worker.CheckWork;
+        AddStep(worker, point);
+    }
+
+    public void StopWorkerGathering(WorkerHandler worker, GatheringPoint point) => _workers.Remove(worker);
+
+    public void Crash()
+    {
+        CancelSteps();
+        ReleaseWorkers();
+        if (PlayerIsGathering) ActivePlayer.Instance?.StopGathering();
+        _pool?.Release();
+        var parent = Transform.Parent;
+        Destroy(parent != null ? parent.GameObject : GameObject);
+    }
+
+    /// <summary>The form that can be subscribed to OnOver.</summary>
+    public void Crash(SourceManager source) => Crash();
+
+    public void NotifyCanTakeItem(SourceItem item) => ActivePlayer.Instance?.GatheringState?.TakeItem(item);
+
+    public void NotifyWorkerCanTakeItem(SourceItem item, GatheringPoint point) => OnItemProducedWorker?.Invoke(item, point);
+
+    protected override void Awake() => _playerStartGathering = PlayerStartGathering;
+
+    protected override void Update()
+    {
+        if (_steps.Count == 0) return;
+        float deltaTime = Time.DeltaTime;
+        int version = _stepsVersion;
+        int waiting = _steps.Count;
+        int i = 0;
+        while (i < waiting)
+        {
+            var step = _steps[i];
+            step.Clock += deltaTime;
+            if (step.Clock < _timeBetweenGatheringOneItem)
+            {
+                _steps[i++] = step;
+                continue;
+            }
+            _steps.RemoveAt(i);
+            waiting--;
+            Produce(step);
+            if (version != _stepsVersion || _over) return;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other) => PlayerEntered(other.GameObject.GetComponent<ActivePlayer>());
+
+    protected override void OnTriggerExit(Collider other) => PlayerLeft(other.GameObject.GetComponent<ActivePlayer>());
+
+    internal void PlayerEntered(ActivePlayer? player)
+    {
+        if (player == null) return;
+        _playerInventory = player.GetComponent<PlayerInventory>();
+        PlayerTryGathering = player.TryGathering(this, _playerStartGathering);
+    }
+
+    internal void PlayerLeft(ActivePlayer? player)
+    {
+        if (player == null) return;
+        player.StopGathering();
+        PlayerTryGathering = false;
+        // A player who left is no longer gathering here: otherwise a later use-up by workers would
+        // stop whatever the player is gathering elsewhere.
+        PlayerIsGathering = false;
+    }
+
+    private void Produce(in ProductionStep step)
+    {
+        if (!step.ForWorker)
+        {
+            if (PlayerIsGathering && _gathering) ProduceForPlayer();
+            return;
+        }
+        var worker = step.Worker!;
+        if (worker.IsAlive() && worker.IsWorking) ProduceForWorker(worker, step.Point!);
+    }
+
+    private void ProduceForPlayer()
+    {
+        if (_playerInventory == null || !_playerInventory.IsAlive() || !_playerInventory.HasRoomForOneMore)
+        {
+            _gathering = false;
+            return;
+        }
+        _punchScaler?.Scale();
+        if (_currentCapacity > 0)
+        {
+            ShowItem(null, null);
+            _currentCapacity -= 1;
+            _resourceCounter?.Remove(1);
+            _gathering = true;
+            AddStep(null, null);
+            if (_currentCapacity > 0) return;
+        }
+        if (_infinite) return;
+        UseUp();
+    }
+
+    private void ProduceForWorker(WorkerHandler worker, GatheringPoint point)
+    {
+        _punchScaler?.Scale();
+        bool workerFull = worker.Inventory != null && worker.Inventory.IsFull;
+        if (_currentCapacity > 0 && !workerFull)
+        {
+            ShowItem(worker, point);
+            _currentCapacity -= 1;
+            _resourceCounter?.Remove(1);
+            AddStep(worker, point);
+        }
+        else if (workerFull)
+        {
+            StopWorkerGathering(worker, point);
+            worker.GoDrop();
+        }
+        if (_infinite)
+        {
+            _currentCapacity += 1;
+            return;
+        }
+        if (_currentCapacity <= 0) UseUp();
+    }
+
+    private void UseUp()
+    {
+        if (_over) return;
+        _over = true;
+        CancelSteps();
+        ReleaseWorkers();
+        if (PlayerIsGathering) ActivePlayer.Instance?.StopGathering();
+        OnOver?.Invoke(this);
+        _pool?.Release();
+        Destroy(GameObject);
+    }
+
+    private void ShowItem(WorkerHandler? worker, GatheringPoint? point)
+    {
+        var item = RequirePool().GetItemFromPool();
+        var position = Transform.Position;
+        item.Source = this;
+        item.Type = SourceType;
+        item.Transform.Position = position;
+        if (point != null) item.Point = point;
+        item.Taker = worker;
+
+        if (worker == null) _playerInventory?.ExpectItem();
+        var taker = worker != null ? worker.Transform.Position : ActivePlayer.Instance?.Transform.Position ?? position;
+        var target = (position + taker) * 0.5f + Vector3.UnitY;
+        item.GameObject.SetActive(true);
+        item.Transform.DoMove(target, _spreadingTime).SetEase(Ease.Linear).OnComplete(item.LandedCallback);
+    }
+
+    /// <summary>A thrown item has landed: hand it to whoever it was thrown for.</summary>
+    internal void ItemLanded(SourceItem item)
+    {
+        var worker = item.Taker;
+        item.Taker = null;
+        if (worker == null)
+        {
+            NotifyCanTakeItem(item);
+            return;
+        }
+        if (item.Point != null && worker.IsAlive()) NotifyWorkerCanTakeItem(item, item.Point);
+    }
+
+    private void AddStep(WorkerHandler? worker, GatheringPoint? point) =>
+        _steps.Add(new ProductionStep { Worker = worker, Point = point });
+
+    private void RemovePlayerSteps()
+    {
+        for (int i = _steps.Count - 1; i >= 0; i--)
+        {
+            if (!_steps[i].ForWorker) _steps.RemoveAt(i);
+        }
+        _stepsVersion++;
+    }
+
+    private void CancelSteps()
+    {
+        _steps.Clear();
+        _stepsVersion++;
+        _crashTimer?.Stop();
+    }
+
+    /// <summary>Every worker still here stops and goes to deliver what he has.</summary>
+    private void ReleaseWorkers()
+    {
+        if (_workers.Count == 0) return;
+        var workers = _workers.ToArray();
+        _workers.Clear();
+        foreach (var worker in workers)
+        {
+            if (!worker.IsAlive()) continue;
+            worker.StopWork();
+            worker.GoDrop();
+        }
+    }
+
+    private System.Collections.IEnumerator CrashAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        Crash();
+    }
+
+    private SourcePool RequirePool() => _pool ?? throw new InvalidOperationException($"SourceManager '{Name}' has no SourcePool");
+}
