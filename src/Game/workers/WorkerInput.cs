@@ -12,6 +12,12 @@ public sealed class WorkerInput : Behaviour
     /// <summary>The joystick's two axes, each in -1..1.</summary>
     public Vector2 InputAxes() => new(Input.GetAxis(Horizontal), Input.GetAxis(Vertical));
 
-    /// <summary>The moving test the player's own states use too: beyond a tenth of the joystick's range.</summary>
-    public bool PlayerIsMoving() => InputAxes().LengthSquared() > Constants.MinMagnitude;
+    /// <summary>
+    /// A deflection of exactly a tenth squares to a hair above the threshold in single precision
+    /// (0.1f² = 0.010000001); it must still count as standing, so the comparison allows for that rounding.
+    /// </summary>
+    private const float RoundingSlack = 1e-5f;
+
+    /// <summary>The moving test of the player's states: beyond a tenth of the joystick's range.</summary>
+    public bool PlayerIsMoving() => InputAxes().LengthSquared() > Constants.MinMagnitude * (1f + RoundingSlack);
 }
