@@ -170,7 +170,8 @@ public sealed class WorkerHandler : Behaviour
             return;
         }
         Transform.Position = position + (goal - position) * MathUtil.Clamp01(_speed * Time.DeltaTime);
-        FaceHorizontally(goal);
+        // Faced along the way from where he stood, so a step that lands on the target still turns him.
+        FaceHorizontally(position, goal);
         _animatorController?.Run();
     }
 
@@ -339,9 +340,9 @@ public sealed class WorkerHandler : Behaviour
         OnDied += point.Free;
     }
 
-    private void FaceHorizontally(Vector3 goal)
+    private void FaceHorizontally(Vector3 from, Vector3 goal)
     {
-        var direction = goal - Transform.Position;
+        var direction = goal - from;
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-8f) return;
         Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);

@@ -46,6 +46,16 @@ public abstract class WorkerTest : IDisposable
 
     protected bool Until(Func<bool> condition, float maxSeconds = 10f) => Host.RunUntil(condition, (int)(maxSeconds * 60f));
 
+    /// <summary>A flat walkable square centred on the origin, baked.</summary>
+    protected NavMeshSurface MakeGround(float size = 60f)
+    {
+        var ground = Create("Ground");
+        var surface = ground.AddComponent<NavMeshSurface>();
+        surface.Size = new Vector2(size, size);
+        surface.BuildNavMesh();
+        return surface;
+    }
+
     protected InterestsManager MakeManager()
     {
         var manager = Create("Interests").AddComponent<InterestsManager>();
