@@ -73,7 +73,11 @@ public abstract class WorkerTest : IDisposable
     }
 
     /// <summary>A worker as the producing stage makes him: stack (wood, food, meat, stone), hands, arrow, indicators, a disabled agent.</summary>
-    protected WorkerHandler MakeWorker(Vector3 position, int capacity = 20, params SourceType[] carried)
+    protected WorkerHandler MakeWorker(Vector3 position, int capacity = 20, params SourceType[] carried) =>
+        EngineObject.Instantiate(WorkerTemplate(capacity, carried), position, Quaternion.Identity).GetComponent<WorkerHandler>()!;
+
+    /// <summary>The detached worker template <see cref="MakeWorker"/> places.</summary>
+    protected GameObject WorkerTemplate(int capacity = 20, params SourceType[] carried)
     {
         var root = new GameObject("Worker");
         var worker = root.AddComponent<WorkerHandler>();
@@ -104,8 +108,7 @@ public abstract class WorkerTest : IDisposable
         arrow._arrow = arrowRoot.Transform;
         worker._arrow = arrow;
         root.AddComponent<CapsuleCollider>().IsTrigger = true;
-        var placed = EngineObject.Instantiate(root, position, Quaternion.Identity);
-        return placed.GetComponent<WorkerHandler>()!;
+        return root;
     }
 
     /// <summary>The player: stack, squad with its start point behind, the progress countdown of <paramref name="countdown"/> seconds.</summary>
@@ -218,6 +221,8 @@ public abstract class WorkerTest : IDisposable
         var creation = root.AddComponent<CreationStage>();
         var intake = root.AddComponent<GettingItemsStage>();
         var output = root.AddComponent<ProducingStage>();
+        center._creationStage = creation;
+        center._gettingItemsStage = intake;
         creation._centerData = data;
         creation._gettingItemsStage = intake;
         var counterObject = new GameObject("SiteCounter");
