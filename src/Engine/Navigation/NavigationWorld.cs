@@ -13,7 +13,11 @@ public sealed class NavigationWorld
     private readonly List<NavMeshObstacle> _obstacles = new();
     private readonly List<INavMeshSourceCollector> _collectors = new();
 
-    internal NavigationWorld(World world) => _world = world;
+    internal NavigationWorld(World world)
+    {
+        _world = world;
+        AddSourceCollector(new StaticColliderNavMeshSource(world.Physics));
+    }
 
     /// <summary>The surfaces of enabled NavMeshSurface components (and any added by hand).</summary>
     public NavMeshCollection Surfaces { get; } = new();

@@ -1,0 +1,52 @@
+namespace Tribehold.Engine;
+
+/// <summary>
+/// The application around the game: its version, the platform, the frame rate the host aims for,
+/// opening web addresses, and quitting (a request the host reads after the frame).
+/// </summary>
+public static class Application
+{
+    public const string DefaultVersion = "1.0.0";
+    public const int DefaultTargetFrameRate = 60;
+
+    static Application() => StaticReset.Register(Reset);
+
+    /// <summary>The version string shown to the player (the host sets it from its build).</summary>
+    public static string Version { get; set; } = DefaultVersion;
+
+    public static string ProductName { get; set; } = "Tribehold";
+
+    public static RuntimePlatform Platform { get; set; } = RuntimePlatform.Headless;
+
+    /// <summary>The game runs on a phone (never, on the desktop build; content may still ask).</summary>
+    public static bool IsMobilePlatform => false;
+
+    /// <summary>Frames per second the host paces to; 0 or less runs unpaced.</summary>
+    public static int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the loop after the current frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>How web addresses open; headless runs record them.</summary>
+    public static IUrlOpener UrlOpener { get; set; } = new HeadlessUrlOpener();
+
+    public static void Quit() => QuitRequested = true;
+
+    public static void OpenUrl(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url)) throw new ArgumentException("A web address must not be empty", nameof(url));
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
+            throw new ArgumentException($"'{url}' is not an http, https or mailto address", nameof(url));
+        UrlOpener.Open(url);
+    }
+
+    private static void Reset()
+    {
+        Version = DefaultVersion;
+        ProductName = "Tribehold";
+        Platform = RuntimePlatform.Headless;
+        TargetFrameRate = DefaultTargetFrameRate;
+        QuitRequested = false;
+        UrlOpener = new HeadlessUrlOpener();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tribehold.Engine;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}

@@ -1,0 +1,120 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using Tribehold.Engine;
+
+namespace Tribehold.Engine.Tests.UI;
+
+public class SpriteTests
+{
+    [Fact]
+    public void A_png_carries_the_size_valid_chunk_checksums_and_the_pixels_row_by_row()
+    {
+        var rgba = new byte[3 * 2 * 4];
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 7);
+
+        var png = PngEncoder.Encode(3, 2, rgba);
+
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
+        var chunks = ReadChunks(png.AsSpan(8).ToArray());
+        Assert.Equal(new[] { "IHDR", "IDAT", "IEND" }, chunks.Select(c => c.Type));
+        var header = chunks[0].Data;
+        Assert.Equal(3, BinaryPrimitives.ReadInt32BigEndian(header));
+        Assert.Equal(2, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)));
+        Assert.Equal(new byte[] { 8, 6, 0, 0, 0 }, header[8..]);
+
+        using var inflate = new ZLibStream(new MemoryStream(chunks[1].Data), CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        inflate.CopyTo(raw);
+        var rows = raw.ToArray();
+        Assert.Equal(2 * (1 + 12), rows.Length);
+        Assert.Equal(0, rows[0]);
+        Assert.Equal(rgba[..12], rows[1..13]);
+        Assert.Equal(rgba[12..], rows[14..]);
+    }
+
+    [Fact]
+    public void Every_library_sprite_is_a_real_picture_with_soft_edges()
+    {
+        foreach (var name in SpriteLibrary.Names)
+        {
+            var sprite = SpriteLibrary.Get(name);
+            Assert.Equal(name, sprite.Name);
+            int transparent = 0, opaque = 0, partial = 0;
+            var colours = new HashSet<int>();
+            for (int i = 0; i < sprite.Rgba.Length; i += 4)
+            {
+                byte a = sprite.Rgba[i + 3];
+                if (a == 0) transparent++;
+                else if (a == 255) opaque++;
+                else partial++;
+                if (a > 0) colours.Add(sprite.Rgba[i] << 16 | sprite.Rgba[i + 1] << 8 | sprite.Rgba[i + 2]);
+            }
+            bool plain = name is SpriteLibrary.Dot or SpriteLibrary.Disc or SpriteLibrary.Bar or SpriteLibrary.BarBackground;
+            Assert.True(transparent > 0, $"{name} has no transparent surround");
+            Assert.True(partial > 0, $"{name} has hard, unsmoothed edges");
+            Assert.True(opaque + partial > sprite.Width * sprite.Height / 10, $"{name} is nearly empty");
+            if (!plain) Assert.True(colours.Count > 50, $"{name} has only {colours.Count} colours: it would look flat");
+        }
+    }
+
+    [Fact]
+    public void Panels_and_bars_carry_nine_slice_borders_and_every_sprite_loads_as_an_asset()
+    {
+        Assert.Equal(SpriteBorder.All(34), SpriteLibrary.Get(SpriteLibrary.PopupPanel).Border);
+        Assert.False(SpriteLibrary.Get(SpriteLibrary.Bar).Border.IsEmpty);
+        Assert.True(SpriteLibrary.Get(SpriteLibrary.Coin).Border.IsEmpty);
+
+        var assets = new AssetRegistry();
+        SpriteLibrary.RegisterAll(assets);
+        Assert.Same(SpriteLibrary.Get(SpriteLibrary.Mammoth), assets.Load<Sprite>("Sprites/Mammoth"));
+
+        var missing = Assert.Throws<KeyNotFoundException>(() => SpriteLibrary.Get("Dragon"));
+        Assert.Contains("Sprite 'Dragon' does not exist", missing.Message);
+    }
+
+    [Theory]
+    [InlineData(50f, 50f, -40f)]
+    [InlineData(5f, 50f, 5f)]
+    [InlineData(130f, 10f, 30f)]
+    [InlineData(400f, 400f, 300f * 1.41421356f)]
+    public void A_polygon_distance_is_negative_inside_and_exact_near_or_a_lower_bound_far_away(float x, float y, float expected)
+    {
+        var square = Sdf.Polygon(new Vector2(10, 10), new Vector2(100, 10), new Vector2(100, 100), new Vector2(10, 100));
+
+        float d = square(new Vector2(x, y));
+
+        if (MathF.Abs(expected) < 24f || expected < 0f) Assert.Equal(expected, d, 3);
+        else Assert.InRange(d, 24f, expected + 1e-3f);
+    }
+
+    [Fact]
+    public void Painting_blends_soft_edges_over_what_is_below()
+    {
+        var painter = new SpritePainter(8, 1);
+        painter.Fill(Sdf.RoundedRect(new Vector2(4, 0.5f), new Vector2(8, 4), 0f), Color.Red);
+        painter.Fill(Sdf.RoundedRect(new Vector2(6, 0.5f), new Vector2(4, 4), 0f), Color.Blue, opacity: 0.5f);
+
+        var rgba = painter.ToSprite("strip").Rgba;
+
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, rgba[..4]);
+        Assert.Equal(new byte[] { 128, 0, 128, 255 }, rgba[(6 * 4)..(7 * 4)]);
+    }
+
+    private static List<(string Type, byte[] Data)> ReadChunks(byte[] bytes)
+    {
+        var chunks = new List<(string, byte[])>();
+        int at = 0;
+        while (at < bytes.Length)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
+            var typeAndData = bytes.AsSpan(at + 4, 4 + length);
+            uint crc = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 8 + length));
+            Assert.Equal(crc, PngEncoder.Crc32(typeAndData) ^ 0xFFFFFFFFu);
+            chunks.Add((Encoding.ASCII.GetString(typeAndData[..4]), typeAndData[4..].ToArray()));
+            at += 12 + length;
+        }
+        return chunks;
+    }
+}
