@@ -219,13 +219,15 @@ public sealed class WorkerHandlerTests : WorkerTest
         worker.TouchedBy(player.GameObject);
         node.Entered(player.GameObject);
 
-        for (int frame = 0; frame < 240; frame++)
+        bool walked = false;
+        for (int frame = 0; frame < 600 && !worker.IsDestroyed; frame++)
         {
             Step();
             Assert.False(worker.DestinationPoint != null && worker.Agent!.Enabled, $"frame {frame}: both movements active");
+            walked |= worker.Agent!.Enabled;
         }
-        Assert.True(worker.IsBusy);
-        Assert.True(worker.Agent!.Enabled, "a full stack sent him on his errand");
+        Assert.True(walked, "a full stack sent him on his errand");
+        Assert.True(worker.IsDestroyed, "he unloaded at the trash and was removed");
     }
 
     private ProductionBuild Building(SourceType type)

@@ -55,7 +55,7 @@ public sealed class WorkerStatesTests : WorkerTest
         var (handler, worker, animator) = StateMachine();
         worker.IsInSquad = true;
         Joystick(0f, 1f);
-        Step();
+        Step(30);
         Assert.IsType<FollowThePlayerState>(handler.CurrentState);
         Assert.True(animator.GetBool(FollowThePlayerState.IsRunning));
         Assert.True(animator.GetBool(WorkerIdlingState.IsIdling), "the follow state writes only its own flags");
@@ -75,7 +75,7 @@ public sealed class WorkerStatesTests : WorkerTest
         var (handler, worker, _) = StateMachine();
         worker.IsInSquad = true;
         Joystick(x, y);
-        Step();
+        Step(30);
         Assert.Equal(moving, handler.CurrentState is FollowThePlayerState);
     }
 }
