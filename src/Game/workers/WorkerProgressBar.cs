@@ -10,6 +10,9 @@ public sealed class WorkerProgressBar : Behaviour
     [SerializeField] internal Image? _progressBar;
     [SerializeField] internal bool _progress;
 
+    /// <summary>Optional: the bar's holder, shown only while it fills, so idle workers carry no empty bar.</summary>
+    [SerializeField] internal GameObject? _holder;
+
     private Tween? _progressTween;
 
     public bool InProgress => _progress;
@@ -18,6 +21,7 @@ public sealed class WorkerProgressBar : Behaviour
     public void Activate(Action? complete_action)
     {
         _progress = true;
+        _holder?.SetActive(true);
         if (_progressBar == null)
         {
             _progressTween = Tween.DelayedCall(_workerWaitToGoWork, () => Completed(complete_action)).SetTarget(this);
@@ -36,6 +40,7 @@ public sealed class WorkerProgressBar : Behaviour
         _progressTween.Kill();
         _progressTween = null;
         if (_progressBar != null) _progressBar.FillAmount = 0f;
+        _holder?.SetActive(false);
     }
 
     private void Completed(Action? complete_action)
@@ -43,5 +48,6 @@ public sealed class WorkerProgressBar : Behaviour
         complete_action?.Invoke();
         if (_progressBar != null) _progressBar.FillAmount = 0f;
         _progress = false;
+        _holder?.SetActive(false);
     }
 }
