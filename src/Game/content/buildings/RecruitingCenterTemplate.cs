@@ -25,13 +25,14 @@ internal static class RecruitingCenterTemplate
     /// <summary>Where workers unload: in front of the door, half inside the walkable ground.</summary>
     public static readonly Vector3 DropPlace = new(0f, 0f, -2.75f);
 
-    public static readonly Vector3 SpawnPoint = new(1.2f, 0f, -2.8f);
+    /// <summary>New workers step out at the side, away from where the player stands to deliver, so they wait to be fetched.</summary>
+    public static readonly Vector3 SpawnPoint = new(2.4f, 0f, 0.2f);
 
     public static readonly Vector3[] WaitingPlaces =
     {
-        new(3.2f, 0f, -1.4f),
-        new(3.2f, 0f, 0.1f),
-        new(3.2f, 0f, 1.6f),
+        new(3.8f, 0f, -1.3f),
+        new(3.8f, 0f, 0.2f),
+        new(3.8f, 0f, 1.7f),
     };
 
     public static RecrutingCenter Build(LevelTypes era, PointOfInterestData data)
