@@ -1,0 +1,53 @@
+using Core.AppSettings;
+using Core.Game.Configuration;
+using Main.Meta;
+using Main.Saving;
+using Main.UI.Popups;
+using Ovrendal.Scripts.Level;
+using Ovrendal.Scripts.Player;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Assets;
+using Tribehold.Game.Content.Scenes;
+using Tribehold.Game.Content.UI;
+using Configuration;
+
+namespace Tribehold.Game.Content;
+
+/// <summary>
+/// The game's content, written as code: every configuration asset with its values, the sprites,
+/// the popup templates, and the boot and game scenes.
+/// </summary>
+public static class GameContent
+{
+    public static void Install(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var sprites = new GameSprites();
+        sprites.Register(world.Assets);
+        var kit = new UiKit(sprites);
+        var playerLevelData = new PlayerLevelData { Name = "PlayerLevelData", CurrentLevel = LevelTypes.StoneAge };
+
+        foreach (var config in Configs(kit)) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
+        world.Assets.Register("Data/PlayerLevelData", playerLevelData);
+
+        var boot = new BootScene(kit);
+        var game = new GameScene(kit, playerLevelData);
+        world.Scenes.Register(BootScene.Name, boot.Build);
+        world.Scenes.Register(GameScene.Name, game.Build);
+    }
+
+    private static IEnumerable<ObjectConfig> Configs(UiKit kit)
+    {
+        yield return new GameLoopDelaysConfig { Name = nameof(GameLoopDelaysConfig), AfterWin = 3f, AfterLose = 3f };
+        yield return new ApplicationConfig { Name = nameof(ApplicationConfig), TargetFrameRate = 60 };
+        yield return new LoadingConfig { Name = nameof(LoadingConfig), GameSceneName = GameScene.Name };
+        yield return new SaveConfig { Name = nameof(SaveConfig) };
+        // The daily reward, quests and skins are not part of the game yet, so their menu buttons stay hidden.
+        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = false };
+
+        var templates = new PopupTemplates(kit);
+        var popups = new PopupsConfig { Name = nameof(PopupsConfig), PopupsBackground = templates.Background() };
+        popups.popups.AddRange(templates.All());
+        yield return popups;
+    }
+}

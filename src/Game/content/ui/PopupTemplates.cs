@@ -1,0 +1,243 @@
+using System.Numerics;
+using Core.Extensions.Structs;
+using Core.Providers.Root.Effects;
+using Main.UI.Popups;
+using Toolkit.Providers.Root;
+using Tribehold.Engine;
+using static Tribehold.Game.Content.UI.UiKit;
+
+namespace Tribehold.Game.Content.UI;
+
+/// <summary>
+/// The popup templates of the game and the darkening background under them. Each popup is a
+/// full-screen root carrying its popup component, with an inactive window that its root provider
+/// pops in (scaled up from nothing) and out again, on real time so it works during a pause.
+/// </summary>
+public sealed class PopupTemplates(UiKit kit)
+{
+    public const string PolicyUrl = "https://tribehold.example/privacy";
+
+    private static readonly Vector2 ButtonSize = new(330f, 112f);
+
+    public PopupBackground Background()
+    {
+        var root = new GameObject("PopupBackground");
+        RectTransform.Require(root).Stretch();
+        var dim = root.AddComponent<Image>();
+        dim.Color = Palette.Dim;
+        var group = root.AddComponent<CanvasGroup>();
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = dim;
+        button.PressedColor = Color.White;
+        var fade = root.AddComponent<BackgroundFade>();
+        fade.Group = group;
+        var background = root.AddComponent<PopupBackground>();
+        background.Button = button;
+        background.Callbacks.OnOpen.AddPersistent(fade, f => f.FadeIn());
+        background.Callbacks.OnClose.AddPersistent(fade, f => f.FadeOutAndRemove());
+        return background;
+    }
+
+    public IEnumerable<Popup> All() => new Popup[]
+    {
+        StartGame(), Win(), Lose(), Settings(), Pause(), License(), BonusLevel(), Chest(),
+    };
+
+    /// <summary>The menu over the level before play: the game's name, a hint, and the settings gear.</summary>
+    public StartGamePopup StartGame()
+    {
+        var root = PopupRoot<StartGamePopup>("StartGamePopup", out var popup);
+        var content = Fill(root, "Content");
+        var group = content.AddComponent<CanvasGroup>();
+        content.SetActive(false);
+        popup.RootProvider = new CanvasGroupRoot { _canvasGroup = group, _animationDuration = 0.3f };
+
+        Title(content, "GameTitle", "TRIBEHOLD", 150f, Top, new Vector2(0f, -120f), new Vector2(1400f, 190f));
+        Title(content, "Tagline", "Gather, build, grow your tribe", 48f, Top, new Vector2(0f, -300f), new Vector2(1200f, 70f));
+        var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
+        Title(hint.GameObject, "HintText", "Tap anywhere to start", 54f, Center, Vector2.Zero, new Vector2(700f, 100f));
+
+        var settings = kit.IconButton(content, "SettingsButton", kit.Sprites.Gear, Palette.Blue, TopLeft, new Vector2(40f, -40f), 130f);
+        settings.OnClick.AddPersistentListener(popup, p => p.OpenSettings());
+
+        popup.OpenStickyFactorButton = MetaButton(content, popup, "DailyRewardButton", kit.Sprites.Chest, "Daily", -200f, p => p.OpenStickyFactorPopup());
+        popup.OpenQuestButton = MetaButton(content, popup, "QuestsButton", kit.Sprites.Document, "Quests", -380f, p => p.OpenQuestsPopup());
+        popup.OpenSkinButton = MetaButton(content, popup, "SkinsButton", kit.Sprites.Star, "Skins", -560f, p => p.OpenSkinPopup());
+        return popup;
+    }
+
+    /// <summary>A won level: stars, the coins earned, restart or go on.</summary>
+    public WinPopup Win()
+    {
+        var (popup, window) = Window<WinPopup>("WinPopup", "Level complete!", new Vector2(980f, 700f), Palette.Green);
+        kit.Icon(window, "Glow", kit.Sprites.Glow, Center, new Vector2(0f, 120f), 520f);
+        kit.Icon(window, "Star1", kit.Sprites.Star, Center, new Vector2(-170f, 110f), 130f, Palette.Gold);
+        kit.Icon(window, "Star2", kit.Sprites.Star, Center, new Vector2(0f, 150f), 170f, Palette.Gold);
+        kit.Icon(window, "Star3", kit.Sprites.Star, Center, new Vector2(170f, 110f), 130f, Palette.Gold);
+
+        Label(window, "EarnedLabel", "Coins earned", 42f, Palette.InkSoft, Center, new Vector2(0f, -10f), new Vector2(600f, 60f));
+        var coins = kit.Panel(window, "CoinsLine", Center, new Vector2(0f, -90f), new Vector2(360f, 96f), new Color(0.93f, 0.86f, 0.74f));
+        kit.Icon(coins.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(-95f, 0f), 76f);
+        var count = Label(coins.GameObject, "Count", "0", 60f, Palette.Ink, Center, new Vector2(40f, 0f), new Vector2(200f, 80f), TextAnchor.MiddleLeft);
+        count.Bold = true;
+        popup.CointsCount = count;
+
+        kit.Button(window, "RestartButton", "Restart", kit.Sprites.Restart, Palette.Orange, Bottom, new Vector2(-190f, 60f), ButtonSize)
+            .OnClick.AddPersistentListener(popup, p => p.RestartLevel());
+        kit.Button(window, "NextButton", "Next", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(190f, 60f), ButtonSize)
+            .OnClick.AddPersistentListener(popup, p => p.NextLevel());
+        return popup;
+    }
+
+    /// <summary>A failed level: try again.</summary>
+    public LosePopup Lose()
+    {
+        var (popup, window) = Window<LosePopup>("LosePopup", "Level failed", new Vector2(900f, 620f), Palette.Red);
+        kit.Icon(window, "Mark", kit.Sprites.Close, Center, new Vector2(0f, 110f), 170f, Palette.Red);
+        Label(window, "Message", "Your tribe will get it next time!", 46f, Palette.Ink, Center, new Vector2(0f, -40f), new Vector2(780f, 70f));
+        kit.Button(window, "RestartButton", "Try again", kit.Sprites.Restart, Palette.Orange, Bottom, new Vector2(0f, 60f), new Vector2(420f, 112f))
+            .OnClick.AddPersistentListener(popup, p => p.RestartLevel());
+        return popup;
+    }
+
+    /// <summary>Sound and music switches, the build's version, and a close button.</summary>
+    public SettingsPopup Settings()
+    {
+        var (popup, window) = Window<SettingsPopup>("SettingsPopup", "Settings", new Vector2(860f, 640f), Palette.Blue);
+        CloseButton(window, popup);
+
+        popup.SoundToggle = SettingRow(window, popup, "Sound", kit.Sprites.Sound, 110f, (p, v) => p.SetSound(v));
+        popup.MusicToggle = SettingRow(window, popup, "Music", kit.Sprites.Music, -40f, (p, v) => p.SetMusic(v));
+
+        popup.BuildVersionText = Label(window, "BuildVersion", "Build version: ", 32f, Palette.InkSoft, Bottom, new Vector2(0f, 70f), new Vector2(700f, 48f));
+        popup.BundleVersionText = Label(window, "BundleVersion", "Bundle version: ", 32f, Palette.InkSoft, Bottom, new Vector2(0f, 30f), new Vector2(700f, 40f));
+        return popup;
+    }
+
+    /// <summary>Play held: resume or go home (a fresh level).</summary>
+    public PausePopup Pause()
+    {
+        var (popup, window) = Window<PausePopup>("PausePopup", "Paused", new Vector2(820f, 600f), Palette.Purple);
+        kit.Icon(window, "PauseMark", kit.Sprites.Pause, Center, new Vector2(0f, 90f), 150f, Palette.Purple);
+        Label(window, "Message", "The tribe is waiting for you.", 44f, Palette.Ink, Center, new Vector2(0f, -40f), new Vector2(720f, 64f));
+        kit.Button(window, "HomeButton", "Home", kit.Sprites.Home, Palette.Blue, Bottom, new Vector2(-180f, 60f), new Vector2(310f, 112f))
+            .OnClick.AddPersistentListener(popup, p => p.Home());
+        kit.Button(window, "ResumeButton", "Resume", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(180f, 60f), new Vector2(310f, 112f))
+            .OnClick.AddPersistentListener(popup, p => p.Resume());
+        return popup;
+    }
+
+    /// <summary>The consent asked on the first run: read the policy, accept, or leave.</summary>
+    public LicensePopup License()
+    {
+        var (popup, window) = Window<LicensePopup>("LicensePopup", "Privacy & Terms", new Vector2(1100f, 700f), Palette.Blue);
+        popup.URL = PolicyUrl;
+        kit.Icon(window, "DocumentIcon", kit.Sprites.Document, Center, new Vector2(0f, 150f), 120f, Palette.Blue);
+        var body = Label(window, "Body",
+            "Welcome, chief! Before you lead your tribe, please read our Privacy Policy and Terms of Use. By tapping Accept you agree to them.",
+            40f, Palette.Ink, Center, new Vector2(0f, 0f), new Vector2(940f, 170f));
+        body.Wrap = true;
+        kit.Button(window, "ReadButton", "Read policy", kit.Sprites.Document, Palette.Blue, Bottom, new Vector2(-295f, 60f), new Vector2(340f, 112f))
+            .OnClick.AddPersistentListener(popup, p => p.OpenURL());
+        kit.Button(window, "AcceptButton", "Accept", kit.Sprites.Check, Palette.Green, Bottom, new Vector2(40f, 60f), new Vector2(290f, 112f))
+            .OnClick.AddPersistentListener(popup, p => p.Accept());
+        kit.Button(window, "ExitButton", "Exit", kit.Sprites.Exit, Palette.Red, Bottom, new Vector2(335f, 60f), new Vector2(260f, 112f))
+            .OnClick.AddPersistentListener(popup, p => p.Exit());
+        return popup;
+    }
+
+    /// <summary>A bonus level offered for an advert (the advert only writes a log line).</summary>
+    public BonusLevelPopup BonusLevel()
+    {
+        var (popup, window) = Window<BonusLevelPopup>("BonusLevelPopup", "Bonus level!", new Vector2(900f, 640f), Palette.Orange);
+        kit.Icon(window, "Star", kit.Sprites.Star, Center, new Vector2(0f, 120f), 180f, Palette.Gold);
+        Label(window, "Message", "Watch a short video to play a bonus level full of treasure.", 42f, Palette.Ink, Center, new Vector2(0f, -30f), new Vector2(780f, 120f)).Wrap = true;
+        kit.Button(window, "NoThanksButton", "No, thanks", null, Palette.Gray, Bottom, new Vector2(-190f, 60f), ButtonSize)
+            .OnClick.AddPersistentListener(popup, p => p.NoThanks());
+        kit.Button(window, "PlayBonusButton", "Play bonus", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(190f, 60f), ButtonSize)
+            .OnClick.AddPersistentListener(popup, p => p.SetSpecialLevel());
+        return popup;
+    }
+
+    /// <summary>A treasure chest opened with keys (more keys for an advert, which only writes a log line).</summary>
+    public ChestPopup Chest()
+    {
+        var (popup, window) = Window<ChestPopup>("ChestPopup", "Treasure chest", new Vector2(940f, 680f), Palette.Orange);
+        CloseButton(window, popup);
+        kit.Icon(window, "Glow", kit.Sprites.Glow, Center, new Vector2(0f, 110f), 420f);
+        kit.Icon(window, "Chest", kit.Sprites.Chest, Center, new Vector2(0f, 110f), 220f);
+
+        var keys = kit.Panel(window, "KeysLine", Center, new Vector2(-170f, -70f), new Vector2(280f, 90f), new Color(0.93f, 0.86f, 0.74f));
+        kit.Icon(keys.GameObject, "Key", kit.Sprites.Key, Center, new Vector2(-70f, 0f), 66f);
+        popup.KeyCountText = Label(keys.GameObject, "KeyCount", "x3", 50f, Palette.Ink, Center, new Vector2(40f, 0f), new Vector2(140f, 70f));
+        var coins = kit.Panel(window, "CoinsLine", Center, new Vector2(170f, -70f), new Vector2(280f, 90f), new Color(0.93f, 0.86f, 0.74f));
+        kit.Icon(coins.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(-70f, 0f), 66f);
+        popup.CoinsCountText = Label(coins.GameObject, "CoinsCount", "0", 50f, Palette.Ink, Center, new Vector2(40f, 0f), new Vector2(140f, 70f));
+
+        var next = kit.Button(window, "NextButton", "Open", kit.Sprites.Key, Palette.Green, Bottom, new Vector2(-190f, 60f), ButtonSize);
+        next.OnClick.AddPersistentListener(popup, p => p.HandleChest());
+        popup.NextButton = next.GameObject;
+        var ads = kit.Button(window, "AdsButton", "+3 keys", kit.Sprites.Play, Palette.Purple, Bottom, new Vector2(190f, 60f), ButtonSize);
+        ads.OnClick.AddPersistentListener(popup, p => p.ADSAddKey());
+        popup.AdsButton = ads.GameObject;
+        popup.AddKeysCountText = ads.GetComponentInChildren<Text>(true);
+        return popup;
+    }
+
+    private static GameObject PopupRoot<T>(string name, out T popup) where T : Popup, new()
+    {
+        var root = new GameObject(name);
+        RectTransform.Require(root).Stretch();
+        popup = root.AddComponent<T>();
+        return root;
+    }
+
+    /// <summary>A popup with a card window and a title ribbon, popped in and out by scale.</summary>
+    private (T Popup, GameObject Window) Window<T>(string name, string title, Vector2 size, Color ribbon) where T : Popup, new()
+    {
+        PopupRoot<T>(name, out var popup);
+        var window = kit.Panel(popup.GameObject, "Window", Center, new Vector2(0f, -20f), size, Palette.Cream).GameObject;
+        window.SetActive(false);
+        kit.Ribbon(window, title, ribbon, MathF.Min(size.X - 120f, 700f));
+        popup.RootProvider = PopRoot(window.Transform);
+        return (popup, window);
+    }
+
+    private static TransformRoot PopRoot(Transform window) => new()
+    {
+        _root = window,
+        _activationEffect = new DoScaleTransformEffect
+        {
+            InitialValue = Vector3.Zero,
+            _delta = Vector3.One,
+            _tweenParameters = new ExtendedTweenParameters { Duration = 0.3f, Ease = Ease.OutBack, Update = TweenUpdateMode.Unscaled },
+        },
+        _deactivationEffect = new DoScaleTransformEffect
+        {
+            InitialValue = Vector3.One,
+            _delta = -Vector3.One,
+            _tweenParameters = new ExtendedTweenParameters { Duration = 0.18f, Ease = Ease.InBack, Update = TweenUpdateMode.Unscaled },
+        },
+    };
+
+    private void CloseButton(GameObject window, Popup popup) =>
+        kit.IconButton(window, "CloseButton", kit.Sprites.Close, Palette.Red, TopRight, new Vector2(30f, 30f), 96f)
+            .OnClick.AddPersistentListener(popup, p => p.Close());
+
+    private Switch SettingRow(GameObject window, SettingsPopup popup, string label, Sprite icon, float y, Action<SettingsPopup, bool> onChange)
+    {
+        var row = kit.Panel(window, label + "Row", Center, new Vector2(0f, y), new Vector2(680f, 120f), new Color(0.93f, 0.88f, 0.8f)).GameObject;
+        kit.Icon(row, "Icon", icon, Center, new Vector2(-270f, 0f), 70f, Palette.Blue);
+        Label(row, "Label", label, 50f, Palette.Ink, Center, new Vector2(-60f, 0f), new Vector2(300f, 80f), TextAnchor.MiddleLeft).Bold = true;
+        var toggle = kit.Switch(row, label + "Switch", Center, new Vector2(220f, 0f));
+        toggle.OnValueChanged.AddPersistentListener(popup, onChange);
+        return toggle;
+    }
+
+    private GameObject MetaButton(GameObject content, StartGamePopup popup, string name, Sprite icon, string label, float y, Action<StartGamePopup> onClick)
+    {
+        var button = kit.Button(content, name, label, icon, Palette.Orange, TopLeft, new Vector2(40f, y), new Vector2(280f, 130f));
+        button.OnClick.AddPersistentListener(popup, onClick);
+        return button.GameObject;
+    }
+}

@@ -1,0 +1,29 @@
+using Core.AppSettings;
+using Tribehold.Engine;
+using Tribehold.Game.Content;
+using Tribehold.Game.Platform;
+
+namespace Tribehold.Game;
+
+/// <summary>
+/// What a host calls to run the game: install the content and services on its world, then load
+/// <see cref="FirstScene"/>.
+/// </summary>
+public static class GameEntry
+{
+    public const string FirstScene = "Boot";
+
+    /// <summary>
+    /// Installs the game on <paramref name="world"/>: its services (by default the world's own
+    /// preference store), every configuration, sprite and popup template, the scenes, and the
+    /// target frame rate. The host then loads <see cref="FirstScene"/>.
+    /// </summary>
+    public static void Install(World world, GameServices? services = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        GameServices.Current = services ?? GameServices.For(world);
+        World.Current = world;
+        GameContent.Install(world);
+        AppSetup.Init();
+    }
+}

@@ -1,0 +1,18 @@
+using Zemra.EventManager.Events.Base;
+
+namespace Zemra.EventManager.Events;
+
+/// <summary>Object-array channels of the dynamic manager, by key.</summary>
+public sealed class DynamicArgsEvent : CallbackTable<Action<object[]>>
+{
+    public readonly Dictionary<string, List<Action<object[]>?>> actions = new(StringComparer.Ordinal);
+
+    protected override Dictionary<string, List<Action<object[]>?>> Lists => actions;
+
+    public void Invoke(string key, object[] args)
+    {
+        var list = ListOf(key);
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++) list[i]?.Invoke(args);
+    }
+}

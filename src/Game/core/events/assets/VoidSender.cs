@@ -1,0 +1,6 @@
+namespace Utils.SO.Events;
+
+public sealed class VoidSender : GameEventSender<Void, VoidEvent>
+{
+    public void Send() => Send(default);
+}

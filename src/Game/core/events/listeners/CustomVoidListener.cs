@@ -1,0 +1,8 @@
+using Toolkit.Events;
+
+namespace Zemra.EventManager.Listeners;
+
+/// <summary>Listens on the typed <see cref="Utils.SO.Events.Void"/> channel, so parameterless raises of the same name do not reach it.</summary>
+public sealed class CustomVoidListener : CustomEventListener<Utils.SO.Events.Void, CallbackList<Utils.SO.Events.Void>>
+{
+}

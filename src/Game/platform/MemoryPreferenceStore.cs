@@ -1,0 +1,33 @@
+namespace Tribehold.Game.Platform;
+
+/// <summary>Preferences that live as long as the object: tests, tools, and a host without a data directory.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    public int Count => _values.Count;
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public void SetInt(string key, int value) => _values[key] = value;
+
+    public void SetFloat(string key, float value) => _values[key] = value;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = value;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void DeleteAll() => _values.Clear();
+}

@@ -1,0 +1,34 @@
+using Main.Game.Events;
+using Main.SoundSystem.Core;
+using Tribehold.Engine;
+using Zemra.EventManager;
+
+namespace Main.UI.Popups;
+
+/// <summary>Play held: resume, or leave the level for a fresh one (home).</summary>
+public sealed class PausePopup : Popup
+{
+    [SerializeField] private Text? _coinsCountText;
+
+    public Text? CoinsCountText { get => _coinsCountText; set => _coinsCountText = value; }
+
+    public void Resume()
+    {
+        SoundPlayer.PlaySoundFx("Click");
+        EventManager.Invoke(MainEnumEvent.Pause);
+        Close();
+    }
+
+    public void Home()
+    {
+        SoundPlayer.PlaySoundFx("Click");
+        EventManager.Invoke(MainEnumEvent.Restart);
+        Close();
+    }
+
+    protected override void OnAwake()
+    {
+    }
+
+    protected override void OnStart() => SoundPlayer.PlaySoundFx("Click");
+}

@@ -1,0 +1,54 @@
+using Main.Saving;
+using Main.SoundSystem.Core;
+using Tribehold.Engine;
+
+namespace Main.UI.Popups;
+
+/// <summary>Sound and music switches and the build's version.</summary>
+public sealed class SettingsPopup : Popup
+{
+    public const string BuildVersionPrefix = "Build version: ";
+    public const string BundleVersionPrefix = "Bundle version: ";
+    public const string SoundStateKey = "SoundState";
+    public const string MusicStateKey = "MusicState";
+
+    [SerializeField] private Switch? _soundToggle;
+    [SerializeField] private Switch? _musicToggle;
+    [SerializeField] private Text? _scoreText;
+    [SerializeField] private Text? _buildVersionText;
+    [SerializeField] private Text? _bundleVersionText;
+
+    public Switch? SoundToggle { get => _soundToggle; set => _soundToggle = value; }
+    public Switch? MusicToggle { get => _musicToggle; set => _musicToggle = value; }
+    public Text? ScoreText { get => _scoreText; set => _scoreText = value; }
+    public Text? BuildVersionText { get => _buildVersionText; set => _buildVersionText = value; }
+    public Text? BundleVersionText { get => _bundleVersionText; set => _bundleVersionText = value; }
+
+    /// <summary>Bound to the sound switch's change; stores what the switch now shows.</summary>
+    public void SetSound(bool value)
+    {
+        _ = value;
+        SoundPlayer.PlaySoundFx("Click");
+        if (_soundToggle != null) SaveSystem.Save(SoundStateKey, _soundToggle.IsOn ? 1 : 0);
+    }
+
+    public void SetMusic(bool value)
+    {
+        _ = value;
+        SoundPlayer.PlaySoundFx("Click");
+        if (_musicToggle != null) SaveSystem.Save(MusicStateKey, _musicToggle.IsOn ? 1 : 0);
+    }
+
+    protected override void OnAwake()
+    {
+        if (_buildVersionText != null) _buildVersionText.Content = BuildVersionPrefix + Application.Version;
+        _bundleVersionText?.GameObject.SetActive(false);
+    }
+
+    protected override void OnStart()
+    {
+        // Showing the saved state is not a change: no click, no save.
+        _soundToggle?.SetIsOnWithoutNotify(SaveSystem.Load(SoundStateKey, 1) == 1);
+        _musicToggle?.SetIsOnWithoutNotify(SaveSystem.Load(MusicStateKey, 1) == 1);
+    }
+}

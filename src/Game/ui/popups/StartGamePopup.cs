@@ -1,0 +1,53 @@
+using Core.UI.Screens;
+using Main.Meta;
+using Main.SoundSystem.Core;
+using Tribehold.Engine;
+
+namespace Main.UI.Popups;
+
+/// <summary>The menu before play; closing it in any way starts play.</summary>
+public sealed class StartGamePopup : Popup
+{
+    public const string StickyFactorPopupName = "StickyFactorPopup";
+    public const string QuestsPopupName = "QuestsPopup";
+    public const string SkinsPopupName = "SkinsPopup";
+
+    public GameObject? OpenQuestButton;
+    public GameObject? OpenStickyFactorButton;
+    public GameObject? OpenSkinButton;
+
+    static StartGamePopup() => StaticReset.Register(() => Instance = null);
+
+    public static StartGamePopup? Instance { get; private set; }
+
+    // The daily reward, quests and skins popups are opened by name until their own kinds exist.
+    public void OpenStickyFactorPopup() => OpenMetaPopup(StickyFactorPopupName);
+
+    public void OpenQuestsPopup() => OpenMetaPopup(QuestsPopupName);
+
+    public void OpenSkinPopup() => OpenMetaPopup(SkinsPopupName);
+
+    public void OpenSettings()
+    {
+        SoundPlayer.PlaySoundFx("Click");
+        GameScreen.Instance?.Settings();
+    }
+
+    protected override void OnAwake() => Instance = this;
+
+    protected override void OnStart()
+    {
+        var meta = MetaGameConfig.Instance;
+        if (meta.EnableStickyFactor) OfferDailyReward();
+        else OpenStickyFactorButton?.SetActive(false);
+        if (!meta.EnableQuests) OpenQuestButton?.SetActive(false);
+        if (!meta.EnableSkinsShop) OpenSkinButton?.SetActive(false);
+    }
+
+    /// <summary>The daily reward opens itself here when it can be earned; until it exists there is nothing to offer.</summary>
+    private static void OfferDailyReward()
+    {
+    }
+
+    private static void OpenMetaPopup(string name) => GameScreen.Instance?.OpenPopup<Popup>(name, null, null, true, false);
+}

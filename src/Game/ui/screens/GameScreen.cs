@@ -1,0 +1,99 @@
+using Core.Game;
+using Core.UI.Screens.Base;
+using Main.Game.Events;
+using Main.Meta.Economic.Rewards;
+using Main.SoundSystem.Core;
+using Main.UI.Popups;
+using Tribehold.Engine;
+using Zemra.EventManager;
+using Zemra.EventManager.Events.Dispose;
+
+namespace Core.UI.Screens;
+
+/// <summary>
+/// The one screen of the game scene: turns the game flow's popup events into popups, and opens the
+/// settings and the pause popups.
+/// </summary>
+public sealed class GameScreen : BaseScreen
+{
+    public const string StartGamePopupName = "StartGamePopup";
+    public const string LosePopupName = "LosePopup";
+    public const string WinPopupName = "WinPopup";
+    public const string SettingsPopupName = "SettingsPopup";
+    public const string PausePopupName = "PausePopup";
+
+    public readonly EventDisposal disp = new();
+    [SerializeField] private GameObject? _hud;
+    private bool _pauseOpening;
+
+    static GameScreen() => StaticReset.Register(() => Instance = null);
+
+    public static GameScreen? Instance { get; private set; }
+
+    /// <summary>The play controls (the pause button), shown only while no popup is open.</summary>
+    public GameObject? Hud { get => _hud; set => _hud = value; }
+
+    public void Settings()
+    {
+        SoundPlayer.PlaySoundFx("Click");
+        OpenPopup<SettingsPopup>(SettingsPopupName, null, null, false, false);
+    }
+
+    public void OpenStartGame() =>
+        OpenPopup<StartGamePopup>(StartGamePopupName, null, () => EventManager.Invoke(GameStatesEM.StartGame), false, false);
+
+    public void OpenLosePopup() => OpenPopup<LosePopup>(LosePopupName, null, null, true, false);
+
+    public void OpenWinPopup(CurrencyReward reward) => OpenPopup<WinPopup>(WinPopupName, p => p.Initialize(reward), null, true, false);
+
+    /// <summary>
+    /// Holds play under the pause popup (the pause button and Escape). Opening raises the pause
+    /// once; the popup's resume raises it again. Any other way out (home) also lifts the pause, so
+    /// a new level never starts frozen. Nothing opens while another popup is up.
+    /// </summary>
+    public void OpenPause()
+    {
+        if (_pauseOpening || OpenPopupCount > 0) return;
+        _pauseOpening = true;
+        EventManager.Invoke(MainEnumEvent.Pause);
+        OpenPopup<PausePopup>(PausePopupName, _ => _pauseOpening = false, LiftPauseLeftOn, true, false);
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        EventManager.Add(PopupsEnum.OpenStartGame, OpenStartGame).AddTo(disp);
+        EventManager.Add(PopupsEnum.OpenLosePopup, OpenLosePopup).AddTo(disp);
+        EventManager.Add<CurrencyReward>(PopupsEnum.OpenWinPopup, OpenWinPopup).AddTo(disp);
+    }
+
+    protected override void Update()
+    {
+        ShowHudWithoutPopups();
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (TopPopup is PausePopup pause)
+        {
+            pause.Resume();
+            return;
+        }
+        OpenPause();
+    }
+
+    protected override void OnDestroy() => disp.Dispose();
+
+    private void ShowHudWithoutPopups()
+    {
+        if (_hud == null) return;
+        bool show = OpenPopupCount == 0 && !_pauseOpening;
+        if (_hud.ActiveSelf != show) _hud.SetActive(show);
+    }
+
+    /// <summary>A pause popup that went without resuming (home) hands the pause back, unless a newer pause popup holds it.</summary>
+    private void LiftPauseLeftOn()
+    {
+        var logic = GameLogic.Instance;
+        if (logic == null || !logic.States.IsPaused) return;
+        if (_pauseOpening || CurrentPopupsP.Any(p => p is PausePopup)) return;
+        EventManager.Invoke(MainEnumEvent.Pause);
+    }
+}

@@ -1,0 +1,46 @@
+using Core.UI.Screens.Base;
+using Main.UI.Popups;
+using Tribehold.Engine;
+
+namespace Core.UI.Screens;
+
+/// <summary>
+/// Lets the first touch outside the start menu's own buttons, or a key, close the menu and start
+/// play. The menu's background stops catching taps while the menu is up, so the touch reaches the
+/// game behind it; once the joystick exists it takes this job over.
+/// </summary>
+public sealed class StartMenuTapCloser : Behaviour
+{
+    [SerializeField] private GameScreen? _screen;
+
+    public GameScreen? Screen { get => _screen; set => _screen = value; }
+
+    protected override void OnEnable() => BaseScreen.PopupOpened += OnPopupOpened;
+
+    protected override void OnDisable() => BaseScreen.PopupOpened -= OnPopupOpened;
+
+    protected override void Update()
+    {
+        var menu = StartGamePopup.Instance;
+        if (!menu.IsAlive() || menu.IsClosed || _screen == null || _screen.TopPopup != menu) return;
+        if (TappedOutsideTheInterface() || PressedAPlayKey()) menu.Close();
+    }
+
+    private static void OnPopupOpened(Popup popup)
+    {
+        if (popup is not StartGamePopup) return;
+        var group = BaseScreen.CurrentBackground?.CanvasGroup;
+        if (group != null) group.Interactable = false;
+    }
+
+    private static bool TappedOutsideTheInterface() => Input.GetPointerDown() && !Input.PointerOverUi;
+
+    /// <summary>Any key but Escape (the pause) and the function keys (the developer's and the window's).</summary>
+    private static bool PressedAPlayKey()
+    {
+        if (!Input.AnyKeyDown || Input.GetKeyDown(Key.Escape)) return false;
+        for (var key = Key.F1; key <= Key.F12; key++)
+            if (Input.GetKeyDown(key)) return false;
+        return true;
+    }
+}

@@ -1,0 +1,38 @@
+using Main.SoundSystem.Core;
+using Tribehold.Engine;
+
+namespace Main.UI;
+
+/// <summary>The older win window; nothing opens it.</summary>
+public sealed class WInWindow : WindowObject
+{
+    public GameObject? doubleRew;
+    public Image? Star1;
+    public Image? Star2;
+    public Image? Star3;
+    public ParticleSystem? Star1P;
+    public ParticleSystem? Star2P;
+    public ParticleSystem? Star3P;
+    public Sprite? grayStar;
+    public Sprite? collectedStar;
+    public Text? levelNumber;
+    public Text? CointsCount;
+
+    public void Initialize()
+    {
+    }
+
+    public void DoubleReward() => Log.Info("Invoke ADS");
+
+    public void RestartLevel()
+    {
+        SoundPlayer.PlaySoundFx("Click");
+        GameObject.SetActive(false);
+    }
+
+    public void NextLevel()
+    {
+        SoundPlayer.PlaySoundFx("Click");
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,88 @@
+using Core.Game;
+using Core.UI;
+using Main.UI.Popups;
+using Tribehold.Engine;
+using static Tribehold.Game.Tests.Content.ContentFixture;
+
+namespace Tribehold.Game.Tests.Content;
+
+public sealed class BootTests : GameTest
+{
+    public BootTests()
+    {
+        GameEntry.Install(World, new Platform.GameServices(Store));
+    }
+
+    [Fact]
+    public void The_first_run_asks_for_consent_and_loads_nothing_until_it_is_given()
+    {
+        World.Scenes.Load(GameEntry.FirstScene);
+        Host.RunFrames(30);
+        var consent = Assert.IsType<LicensePopup>(LoaderScreen.Instance!.TopPopup);
+        Assert.Null(GameLogic.Instance);
+
+        Tap(Host, Widget(consent, "Window/ReadButton"));
+        Assert.Equal("https://tribehold.example/privacy", Urls.LastUrl);
+        Tap(Host, 10f, 10f);
+        Assert.Same(consent, LoaderScreen.Instance.TopPopup);
+
+        Tap(Host, Widget(consent, "Window/AcceptButton"));
+        Assert.Equal(1, Store.GetInt("LicenseAccept"));
+        Assert.True(Host.RunUntil(() => GameLogic.Instance != null, 120));
+        Assert.Equal("Game", World.ActiveScene.Name);
+        Assert.True(LoaderScreen.Instance.IsDestroyed);
+    }
+
+    [Fact]
+    public void Loading_starts_in_the_frame_the_consent_closes()
+    {
+        World.Scenes.Load(GameEntry.FirstScene);
+        Host.RunFrames(30);
+        var consent = (LicensePopup)LoaderScreen.Instance!.TopPopup!;
+        int closedAtFrame = -1;
+        consent.Callbacks.Closed.AddListener(() => closedAtFrame = World.Clock.FrameCount);
+        var fill = MainLoader.Instance!.fillBar!;
+
+        consent.Accept();
+        Assert.True(Host.RunUntil(() => closedAtFrame >= 0, 60));
+        Assert.Equal(0f, fill.FillAmount);
+        Host.RunFrames(1);
+        Assert.True(fill.FillAmount > 0f);
+    }
+
+    [Fact]
+    public void A_later_run_skips_the_consent_and_shows_the_progress_while_loading()
+    {
+        Store.SetInt("LicenseAccept", 1);
+        World.Scenes.Load(GameEntry.FirstScene);
+        var loader = MainLoader.Instance!;
+        var seen = new List<string>();
+        for (int i = 0; i < 40 && GameLogic.Instance == null; i++)
+        {
+            Host.RunFrames(1);
+            if (!loader.IsDestroyed) seen.Add(loader.percents[0].Content);
+        }
+
+        Assert.Null(LoaderScreen.Instance!.TopPopup);
+        Assert.NotNull(GameLogic.Instance);
+        Assert.Contains("20%", seen);
+        Assert.Equal(seen.OrderBy(s => int.Parse(s.TrimEnd('%'))), seen);
+    }
+
+    [Fact]
+    public void Exit_quits_the_application()
+    {
+        World.Scenes.Load(GameEntry.FirstScene);
+        Host.RunFrames(30);
+        ((LicensePopup)LoaderScreen.Instance!.TopPopup!).Exit();
+        Assert.True(Application.QuitRequested);
+        Assert.False(Store.HasKey("LicenseAccept"));
+    }
+
+    [Theory]
+    [InlineData(0.456f, "46%")]
+    [InlineData(0.45f, "45%")]
+    [InlineData(0f, "0%")]
+    [InlineData(0.995f, "100%")]
+    public void Progress_reads_as_a_whole_percent(float progress, string text) => Assert.Equal(text, MainLoader.PercentText(progress));
+}

@@ -1,0 +1,44 @@
+using Core.Game;
+using Core.Game.Configuration;
+using Main.Game;
+using Main.Game.Events;
+using Ovrendal.Scripts.Camera;
+using Ovrendal.Scripts.Level;
+using Ovrendal.Scripts.Navigation;
+using Ovrendal.Scripts.Player;
+using Tribehold.Engine;
+using Zemra.EventManager;
+
+namespace Tribehold.Game.Tests.Flow;
+
+/// <summary>A game scene of the cycle alone (no screen): the driver, its flags and its helpers on one object.</summary>
+public sealed class GameCycleScene
+{
+    public GameCycleScene(World world, GameLoopDelaysConfig delays)
+    {
+        world.Assets.Register("Configs/GameLoopDelaysConfig", delays);
+        Root = new GameObject("Game");
+        States = Root.AddComponent<GameStateHandler>();
+        Earned = Root.AddComponent<InGameEarnedCurrency>();
+        Logic = Root.AddComponent<GameLogic>();
+        Logic.playerCreator = Root.AddComponent<PlayerCreator>();
+        Logic.LevelHandler = Root.AddComponent<LevelHandler>();
+        Logic.CameraHandler = Root.AddComponent<CameraHandler>();
+        Logic.NavMeshBaking = Root.AddComponent<NavMeshBaking>();
+        Logic.Reset();
+        EventManager.Add(MainEnumEvent.Restart, () => Restarts++);
+        EventManager.Add(PopupsEnum.OpenStartGame, () => StartMenus++);
+        EventManager.Add(PopupsEnum.OpenLosePopup, () => LosePopups++);
+        EventManager.Add<Main.Meta.Economic.Rewards.CurrencyReward>(PopupsEnum.OpenWinPopup, r => WinPopups.Add(r.Count));
+        world.ActiveScene.Add(Root);
+    }
+
+    public GameObject Root { get; }
+    public GameLogic Logic { get; }
+    public GameStateHandler States { get; }
+    public InGameEarnedCurrency Earned { get; }
+    public int Restarts { get; private set; }
+    public int StartMenus { get; private set; }
+    public int LosePopups { get; private set; }
+    public List<int> WinPopups { get; } = new();
+}
