@@ -138,6 +138,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         logic.NavMeshBaking = root.AddComponent<NavMeshBaking>();
         logic.Reset();
         root.AddComponent<DeveloperKeys>();
+        Workers.WorkerEconomyContent.InterestsManagerObject().Transform.SetParent(root.Transform, false);
 
         // The win popup's next-level button goes on to the next level.
         var nextLevel = root.AddComponent<MainEventListener>();
