@@ -168,11 +168,26 @@ internal static class WorkerTemplate
         return axe;
     }
 
+    /// <summary>
+    /// One carried item: a single block in the resource's colour. A worker carries twenty pooled
+    /// visuals of every type on his back, and each transform below him is touched whenever he
+    /// moves, so his stack is kept to one primitive per item.
+    /// </summary>
     private static GameObject StackedLook(SourceType type)
     {
+        var size = type switch
+        {
+            SourceType.Wood => V(0.42f, 0.16f, 0.16f),
+            SourceType.Food or SourceType.Meat => V(0.3f, 0.17f, 0.26f),
+            SourceType.Leather => V(0.4f, 0.08f, 0.3f),
+            _ => V(0.34f, 0.16f, 0.26f),
+        };
         var look = Node($"WorkerStacked{type}");
-        ResourceLook.Build(type, look.Transform);
-        look.Transform.LocalScale = new Vector3(0.8f);
+        look.Transform.LocalScale = size;
+        if (type is SourceType.Wood) look.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Shape = type is SourceType.Wood ? PrimitiveShape.Cylinder : PrimitiveShape.Cube;
+        renderer.Color = ResourceLook.Swatch(type);
         return look;
     }
 
@@ -190,17 +205,13 @@ internal static class WorkerTemplate
         return gears;
     }
 
+    /// <summary>A wheel with its teeth as bars across it (each bar two opposite teeth).</summary>
     private static void Cog(string name, Transform parent, Vector3 at, float diameter, int teeth, Color color)
     {
         var cog = Node(name, parent, at).Transform;
         Primitive("Wheel", PrimitiveShape.Cylinder, cog, V(0f, 0f, 0f), V(diameter, 0.06f, diameter), color, V(90f, 0f, 0f), shadows: false);
-        for (int i = 0; i < teeth; i++)
-        {
-            float angle = i * 360f / teeth;
-            var tooth = Node("Tooth", cog, V(0f, 0f, 0f)).Transform;
-            tooth.LocalRotation = MathUtil.Euler(0f, 0f, angle);
-            Box("Tip", tooth, V(0f, diameter * 0.56f, 0f), V(diameter * 0.22f, diameter * 0.18f, 0.06f), color, shadows: false);
-        }
+        for (int i = 0; i < teeth / 2; i++)
+            Primitive("Teeth", PrimitiveShape.Cube, cog, V(0f, 0f, 0f), V(diameter * 0.2f, diameter * 1.25f, 0.05f), color, V(0f, 0f, i * 360f / teeth), shadows: false);
         Primitive("Hub", PrimitiveShape.Cylinder, cog, V(0f, 0f, 0.01f), V(diameter * 0.3f, 0.08f, diameter * 0.3f), Color.FromHex("#5C6670"), V(90f, 0f, 0f), shadows: false);
     }
 
