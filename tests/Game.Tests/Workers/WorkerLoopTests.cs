@@ -24,9 +24,10 @@ public sealed class WorkerLoopTests : WorkerTest
     private SourceSquadDetection _bush = null!;
     private ActivePlayer _player = null!;
 
-    private void Field()
+    private void Field(Action? beforeBake = null, int? limit = null)
     {
         _content = new WorkerEconomyContent();
+        if (limit != null) _content.CenterData(LevelTypes.StoneAge).Limit = limit.Value;
         MakeManager();
         var trash = MakeTrash(new Vector3(14f, 0f, -8f));
         WorkerEconomyContent.MakeTrash(trash);
@@ -39,6 +40,7 @@ public sealed class WorkerLoopTests : WorkerTest
         obstacle.Shape = NavMeshObstacleShape.Capsule;
         obstacle.Radius = 0.7f;
         obstacle.Height = 2f;
+        beforeBake?.Invoke();
         Step();
         MakeGround();
         _player = MakePlayer(new Vector3(0f, 0f, -6f));
@@ -146,5 +148,64 @@ public sealed class WorkerLoopTests : WorkerTest
         Assert.Equal(_bush.GatheringPoints[0].Point!.Position, worker.Transform.Position);
 
         Assert.True(Until(() => Workers().Count >= 3, 10f), "the delivery turns into new workers");
+    }
+
+    [Fact]
+    public void Workers_on_errands_walk_around_the_wall_the_bush_and_the_building_and_never_through_them()
+    {
+        Field(() =>
+        {
+            var wall = Create("Wall");
+            wall.Transform.Position = new Vector3(1f, 0f, 4f);
+            var box = wall.AddComponent<NavMeshObstacle>();
+            box.Shape = NavMeshObstacleShape.Box;
+            box.Size = new Vector3(1f, 2f, 9f);
+            box.Center = new Vector3(0f, 1f, 0f);
+        }, limit: 500);
+        BuildCenter();
+        var workers = new List<WorkerHandler>();
+        for (int i = 0; i < 3; i++)
+        {
+            var worker = EngineObject.Instantiate(_content.Worker, BushAt, Quaternion.Identity).GetComponent<WorkerHandler>()!;
+            Step();
+            var spot = _bush.GatheringPoints[i];
+            worker.StartGatherTheSource(null, spot, _bush.SourceManager!);
+            _bush.SourceManager!.StartWorkerGathering(worker, spot);
+            spot.Busy = true;
+            for (int k = 0; k < 17 + i; k++) worker.Inventory!.AddItem(SourceType.Food);
+            workers.Add(worker);
+        }
+        var obstacles = World.Navigation.Obstacles.ToList();
+        int unloads = 0;
+        var wasGoingBack = new bool[workers.Count];
+        for (int frame = 0; frame < 60 * 25; frame++)
+        {
+            Step();
+            foreach (var worker in workers)
+            {
+                if (worker.IsDestroyed || !worker.Agent!.Enabled) continue;
+                foreach (var obstacle in obstacles)
+                    Assert.False(Inside(obstacle, worker.Transform.Position), $"frame {frame}: {worker.Name} at {worker.Transform.Position} is inside {obstacle.Name}");
+            }
+            for (int i = 0; i < workers.Count; i++)
+            {
+                bool goingBack = workers[i].IsAlive() && workers[i].IsGoBack;
+                if (goingBack && !wasGoingBack[i]) unloads++;
+                wasGoingBack[i] = goingBack;
+            }
+        }
+        Assert.True(unloads >= 4, $"the workers unloaded {unloads} times around the wall; " + string.Join("; ", workers.Select(w => w.IsDestroyed ? "removed" : $"{w.Transform.Position} busy {w.IsBusy} working {w.IsWorking} back {w.IsGoBack} agent {w.Agent!.Enabled} items {w.Inventory!.Items.Count} path {w.Agent.HasPath}")));
+    }
+
+    /// <summary>Inside an obstacle's footprint, less a small tolerance for the agent's own radius at the eroded edge.</summary>
+    private static bool Inside(NavMeshObstacle obstacle, Vector3 position)
+    {
+        var local = obstacle.Transform.InverseTransformPoint(position) - obstacle.Center;
+        if (obstacle.Shape == NavMeshObstacleShape.Box)
+        {
+            var half = obstacle.Size / 2f - new Vector3(0.05f);
+            return MathF.Abs(local.X) < half.X && MathF.Abs(local.Z) < half.Z;
+        }
+        return new Vector2(local.X, local.Z).Length() < obstacle.Radius - 0.05f;
     }
 }

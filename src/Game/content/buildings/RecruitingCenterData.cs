@@ -6,10 +6,12 @@ namespace Tribehold.Game.Content.Buildings;
 
 /// <summary>
 /// Tuning of the recruiting center. Ten wood builds it: half a stack, one stop at a tree. Five food
-/// makes a worker, so one trip to a berry bush (a full stack is twenty) pays for four; the intake
-/// holds twenty, one full delivery. Three workers may wait at once, which fills the three waiting
-/// places and keeps the player coming back; each takes two and a half seconds, long enough to see
-/// the bar fill and short enough that a delivery turns into workers while the player watches.
+/// makes a worker, so one full stack (twenty) pays for four. The intake holds two full deliveries,
+/// so a worker arriving while the last load is still being turned into workers is taken in, not
+/// turned away (a worker who finds the store full is lost with his load). Three workers may wait at
+/// once, filling the three waiting places and calling the player back to fetch them; each takes two
+/// and a half seconds, long enough to watch the bar fill, short enough that a delivery visibly
+/// turns into workers.
 /// </summary>
 internal static class RecruitingCenterData
 {
@@ -28,7 +30,7 @@ internal static class RecruitingCenterData
         WhatSourceIsNeededToBeBuilt = SourceType.Wood,
         HowManyItemsToBuilt = 10,
         HasLimit = true,
-        Limit = 20,
+        Limit = 40,
         MaxNumberOfProducing = 3,
         WhatSourcesCanUse = SourceType.Food,
         HowManyItemsToProduce = 5,

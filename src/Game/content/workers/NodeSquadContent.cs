@@ -12,11 +12,18 @@ namespace Tribehold.Game.Content.Workers;
 /// </summary>
 internal static class NodeSquadContent
 {
-    /// <summary>Reach of the hand-over volume: the player stops short of the node (outside his own gathering reach) to hand workers over.</summary>
-    public const float DetectionRadius = 3.2f;
+    /// <summary>
+    /// Reach of the hand-over volume. The player hands workers over standing between his own
+    /// gathering reach (1.7) and this, so a squad is handed over without the player starting to chop.
+    /// </summary>
+    public const float DetectionRadius = 2.6f;
 
-    /// <summary>Distance of the standing places from the node's centre.</summary>
-    public const float PointRadius = 1.45f;
+    /// <summary>
+    /// Distance of the standing places from the node's centre: near the edge of the hand-over volume,
+    /// because a worker coming back is put on his place the moment he enters it, and a short step
+    /// reads as arriving rather than jumping.
+    /// </summary>
+    public const float PointRadius = 2.25f;
 
     public const int Points = 3;
 

@@ -26,7 +26,7 @@ internal static class WorkerTemplate
     public const float WalkSpeed = 4f;
 
     /// <summary>The reach of his contact volume: the player brushing past within it takes him along.</summary>
-    public const float ContactRadius = 0.9f;
+    public const float ContactRadius = 0.6f;
 
     /// <summary>How far behind him the next worker of the squad's chain follows.</summary>
     public const float ChainSpacing = 1.1f;
