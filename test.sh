@@ -1,15 +1,22 @@
 #!/usr/bin/env bash
-# Runs every test. The window tests need an X server: Xvfb is installed here when missing.
+# Runs every test. What the window tests need (Xvfb, Mesa, X11 libraries) is installed when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 
-if ! command -v xvfb-run >/dev/null 2>&1; then
-  echo "Installing Xvfb for the window tests..."
-  if [ "$(id -u)" = 0 ]; then
-    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth >/dev/null
-  else
-    sudo apt-get update -qq && sudo DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth >/dev/null
-  fi
+# The window tests need an X server and the libraries Raylib loads (OpenGL through Mesa's
+# software rasteriser, and X11).
+packages=()
+command -v xvfb-run >/dev/null 2>&1 || packages+=(xvfb xauth)
+ldconfig -p | grep -q 'libGL.so.1 ' || packages+=(libgl1 libgl1-mesa-dri)
+ldconfig -p | grep -q 'libX11.so.6 ' || packages+=(libx11-6)
+for lib in libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1; do
+  ldconfig -p | grep -q "${lib%%:*} " || packages+=("${lib##*:}")
+done
+if [ ${#packages[@]} -gt 0 ]; then
+  echo "Installing for the window tests: ${packages[*]}"
+  sudo=""
+  [ "$(id -u)" = 0 ] || sudo="sudo"
+  $sudo apt-get update -qq && $sudo env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${packages[@]}" >/dev/null
 fi
 
 dotnet build Tribehold.sln -c Release -nologo -v quiet

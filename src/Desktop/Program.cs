@@ -1,6 +1,37 @@
+using Tribehold.Game;
+
 namespace Tribehold.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var parsed = OptionParser.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            Console.Out.WriteLine(OptionParser.Usage);
+            return ExitCodes.Ok;
+        }
+        if (parsed.Options == null)
+        {
+            Console.Error.WriteLine($"Tribehold: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(OptionParser.Usage);
+            return ExitCodes.Usage;
+        }
+
+        var host = new DesktopHost(parsed.Options, SceneToRun(parsed.Options), Console.Out, Console.Error);
+        return host.Run();
+    }
+
+    /// <summary>The one place that picks what the window shows.</summary>
+    private static Action<HostContext> SceneToRun(HostOptions options) => options.Scene switch
+    {
+        HostOptions.GameSceneName => context =>
+        {
+            GameEntry.Install(context.World);
+            context.World.Scenes.LoadAsync(GameEntry.FirstScene);
+        },
+        _ => context => ShowcaseScene.Install(context, options.ShowcaseCount),
+    };
 }

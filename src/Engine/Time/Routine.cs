@@ -55,7 +55,10 @@ public sealed class Routine
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have stopped this very routine (stopping it, or disabling its owner).
+            if (!IsRunning) return;
+            if (!more)
             {
                 _stack.Pop();
                 continue;

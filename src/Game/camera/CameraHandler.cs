@@ -3,10 +3,16 @@ using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.Camera;
 
-/// <summary>Points the main character camera at the player. Interim: remembers the target until the camera rig exists.</summary>
+/// <summary>Makes the main character camera follow the player; everything else about the camera stays as set up.</summary>
 public sealed class CameraHandler : Behaviour
 {
-    public Transform? FollowTarget { get; private set; }
+    [SerializeField] internal VirtualCamera? _mainCarachterCamera;
 
-    public void SetMainCamera(ActivePlayer player) => FollowTarget = player.Transform;
+    public VirtualCamera? MainCharacterCamera => _mainCarachterCamera;
+
+    public void SetMainCamera(ActivePlayer player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        if (_mainCarachterCamera != null) _mainCarachterCamera.Follow = player.Transform;
+    }
 }

@@ -42,6 +42,7 @@ public static class GameContent
         yield return new ApplicationConfig { Name = nameof(ApplicationConfig), TargetFrameRate = 60 };
         yield return new LoadingConfig { Name = nameof(LoadingConfig), GameSceneName = GameScene.Name };
         yield return new SaveConfig { Name = nameof(SaveConfig) };
+        yield return new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         // The daily reward, quests and skins are not part of the game yet, so their menu buttons stay hidden.
         yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = false };
 

@@ -48,14 +48,11 @@ public sealed class POISpawner : Behaviour
         Place();
     }
 
+    /// <summary>A spawner whose data names no template yet places nothing.</summary>
     private void Place()
     {
         var template = _data?.POIObject;
-        if (template == null)
-        {
-            Log.Warning($"POISpawner '{Name}' has no mammoth template to place");
-            return;
-        }
+        if (template == null) return;
         var center = Transform.Position;
         float x = center.X + Rand.Range(-_sourceRadius, _sourceRadius);
         float z = center.Z + Rand.Range(-_sourceRadius, _sourceRadius);

@@ -2,12 +2,30 @@ using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.Level;
 
-/// <summary>The root of a built level. (Interim: anchors only; the level templates come with level assembly.)</summary>
+/// <summary>
+/// Root of a level template: its era and anchor points. The root's direct children hold the walkable
+/// surfaces and the spawners, which navigation baking scans.
+/// </summary>
 public sealed class Level : Behaviour
 {
-    [SerializeField] private LevelTypes _levelType;
-    [SerializeField] private Transform? _playerAppearancePoint;
+    [SerializeField] internal LevelData? _levelData;
+    [SerializeField] internal Transform? _startPoint;
+    [SerializeField] internal Transform? _finishPoint;
+    [SerializeField] internal Transform? _playerAppearancePoint;
+    [SerializeField] internal GameObject? _pointOfInterest;
 
-    public LevelTypes LevelType { get => _levelType; set => _levelType = value; }
-    public Transform? PlayerAppearancePoint { get => _playerAppearancePoint; set => _playerAppearancePoint = value; }
+    public LevelData LevelData => _levelData ?? throw Missing(nameof(LevelData));
+
+    /// <summary>The level's left end (towards -x); its distance from the origin is how far the level reaches left.</summary>
+    public Transform StartPoint => _startPoint ?? throw Missing(nameof(StartPoint));
+
+    /// <summary>The level's right end (towards +x).</summary>
+    public Transform FinishPoint => _finishPoint ?? throw Missing(nameof(FinishPoint));
+
+    public Transform PlayerAppearancePoint => _playerAppearancePoint ?? throw Missing(nameof(PlayerAppearancePoint));
+
+    /// <summary>The level's recruiting-center site. Nothing in the game reads it; it documents the level.</summary>
+    public GameObject? PointOfInterest => _pointOfInterest;
+
+    private InvalidOperationException Missing(string what) => new($"Level '{Name}' has no {what}");
 }

@@ -1,6 +1,6 @@
 namespace Ovrendal.Scripts.Level;
 
-/// <summary>The era of a level; also its position in the level row.</summary>
+/// <summary>The era of a level; the value is also its place in the row of eras (previous left, next right).</summary>
 public enum LevelTypes
 {
     StoneAge = 0,

@@ -1,14 +1,94 @@
+using Ovrendal.Scripts.Interests;
+using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.Navigation;
 
-/// <summary>Bakes the navigation data of the active level. Interim: records the level; the bake comes with navigation baking.</summary>
+/// <summary>
+/// Builds the navigation data of the active level from its walkable surfaces, and rebuilds it
+/// completely every time one of its spawners creates a node or a mammoth, so that the new object
+/// is walked around. Makes sure at least one mammoth spawner runs.
+/// A preparation forgets the surfaces and spawners of the previous one (that level is disposed
+/// of), so a restart neither rebakes a dead level nor subscribes a spawner twice.
+/// </summary>
 public sealed class NavMeshBaking : Behaviour
 {
-    public Level.Level? PreparedLevel { get; private set; }
+    private readonly List<NavMeshSurface> _environment = new();
+    private readonly List<SourceSpawner> _sourceSpawners = new();
+    private readonly List<POISpawner> _poiSpawners = new();
+    private Action? _bakeMesh;
+
+    public IReadOnlyList<NavMeshSurface> Environment => _environment;
+    public IReadOnlyList<SourceSpawner> SourceSpawners => _sourceSpawners;
+    public IReadOnlyList<POISpawner> PoiSpawners => _poiSpawners;
+
+    /// <summary>How many full rebuilds ran so far.</summary>
     public int BakeCount { get; private set; }
 
-    public void PrepareBakingLevel(Level.Level level) => PreparedLevel = level;
+    private Action BakeMeshAction => _bakeMesh ??= BakeMesh;
 
-    public void BakeMesh() => BakeCount++;
+    public void PrepareBakingLevel(Ovrendal.Scripts.Level.Level level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ForgetPreviousLevel();
+        FindSurfaceAndObstacles(level);
+        SubscribeToObstacleEvents();
+    }
+
+    /// <summary>Rebuilds the navigation data of every collected surface, completely and at once.</summary>
+    public void BakeMesh()
+    {
+        foreach (var surface in _environment)
+        {
+            if (surface.IsAlive()) surface.BuildNavMesh();
+        }
+        BakeCount++;
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    private void FindSurfaceAndObstacles(Ovrendal.Scripts.Level.Level level)
+    {
+        var root = level.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).GameObject;
+            if (child.GetComponent<NavMeshSurface>() is { } surface) _environment.Add(surface);
+            else if (child.GetComponent<SourceSpawner>() is { } sourceSpawner) _sourceSpawners.Add(sourceSpawner);
+            else if (child.GetComponent<POISpawner>() is { } poiSpawner) _poiSpawners.Add(poiSpawner);
+        }
+        StartOneMammothSpawner();
+    }
+
+    /// <summary>When no mammoth spawner places on start, one chosen at random places after its delay.</summary>
+    private void StartOneMammothSpawner()
+    {
+        if (_poiSpawners.Count == 0) return;
+        foreach (var spawner in _poiSpawners)
+        {
+            if (spawner.SpawnOnAwake) return;
+        }
+        var chosen = _poiSpawners[Rand.Range(0, _poiSpawners.Count)];
+        chosen.StartRoutine(chosen.SpawnProcess());
+    }
+
+    private void SubscribeToObstacleEvents()
+    {
+        foreach (var spawner in _sourceSpawners) spawner.OnSourceCreated += BakeMeshAction;
+        foreach (var spawner in _poiSpawners) spawner.OnPOICreated += BakeMeshAction;
+    }
+
+    private void Unsubscribe()
+    {
+        foreach (var spawner in _sourceSpawners) spawner.OnSourceCreated -= BakeMeshAction;
+        foreach (var spawner in _poiSpawners) spawner.OnPOICreated -= BakeMeshAction;
+    }
+
+    private void ForgetPreviousLevel()
+    {
+        Unsubscribe();
+        _environment.Clear();
+        _sourceSpawners.Clear();
+        _poiSpawners.Clear();
+    }
 }

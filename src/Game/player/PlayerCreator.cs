@@ -3,31 +3,46 @@ using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.Player;
 
-/// <summary>Creates the player character at the level's appearance point, on the ground.</summary>
+/// <summary>
+/// Creates the player character at the active level's appearance point, always on the ground.
+/// The character of the previous preparation is switched off at once and destroyed at the end of
+/// the frame, so only one player ever plays.
+/// </summary>
 public sealed class PlayerCreator : Behaviour
 {
-    [SerializeField] private GameObject? _playerPrefab;
-    [SerializeField] private PlayerLevelData _playerLevelData = new();
+    [SerializeField] internal ActivePlayer? _playerPrefab;
+    [SerializeField] internal PlayerLevelData? _playerLevelData;
 
-    public PlayerLevelData PlayerLevelData { get => _playerLevelData; set => _playerLevelData = value; }
-    public GameObject? PlayerPrefab { get => _playerPrefab; set => _playerPrefab = value; }
+    private ActivePlayer? _createdPlayer;
 
-    public ActivePlayer CreatePlayer(Level.Level activeLevel)
+    public PlayerLevelData PlayerLevelData
     {
-        var point = activeLevel.PlayerAppearancePoint ?? throw new InvalidOperationException($"Level '{activeLevel.Name}' has no PlayerAppearancePoint");
-        var at = point.Position;
-        var position = new Vector3(at.X, 0f, at.Z);
-        // Interim: without a template the player is a bare root, so the cycle can run before the character exists.
-        var player = _playerPrefab != null
-            ? Instantiate(_playerPrefab, position, Quaternion.Identity)
-            : CreateBarePlayer(position);
-        return player.GetComponent<ActivePlayer>() ?? player.AddComponent<ActivePlayer>();
+        get => _playerLevelData ?? throw new InvalidOperationException($"PlayerCreator '{Name}' has no PlayerLevelData");
+        set => _playerLevelData = value;
     }
 
-    private GameObject CreateBarePlayer(Vector3 position)
+    public ActivePlayer? PlayerPrefab
     {
-        var player = GameObject.Scene!.CreateObject("Player");
-        player.Transform.Position = position;
-        return player;
+        get => _playerPrefab;
+        set => _playerPrefab = value;
+    }
+
+    public ActivePlayer CreatePlayer(Ovrendal.Scripts.Level.Level activeLevel)
+    {
+        ArgumentNullException.ThrowIfNull(activeLevel);
+        var prefab = _playerPrefab ?? throw new InvalidOperationException($"PlayerCreator '{Name}' has no player template");
+        var point = activeLevel.PlayerAppearancePoint.Position;
+        DisposeOfPreviousPlayer();
+        _createdPlayer = Instantiate(prefab, new Vector3(point.X, 0f, point.Z), Quaternion.Identity);
+        return _createdPlayer;
+    }
+
+    private void DisposeOfPreviousPlayer()
+    {
+        var previous = _createdPlayer;
+        _createdPlayer = null;
+        if (!previous.IsAlive()) return;
+        previous.GameObject.SetActive(false);
+        Destroy(previous.GameObject);
     }
 }

@@ -18,6 +18,31 @@ public class RoutineTests : EngineTest
         log.Add("after wait");
     }
 
+    private static IEnumerator StopsItself(Func<Routine?> self, Action stop, List<string> log)
+    {
+        yield return new WaitForSeconds(0.1f);
+        stop();
+        log.Add(self()?.IsRunning == false ? "stopped" : "running");
+    }
+
+    [Fact]
+    public void A_routine_may_stop_itself_or_disable_its_owner_in_its_last_step()
+    {
+        var owner = Create("o").AddComponent<Owner>();
+        var log = new List<string>();
+        Routine? stopping = null;
+        stopping = owner.StartRoutine(StopsItself(() => stopping, () => stopping!.Stop(), log));
+        var second = Create("p").AddComponent<Owner>();
+        Routine? disabling = null;
+        disabling = second.StartRoutine(StopsItself(() => disabling, () => second.Enabled = false, log));
+
+        Host.RunSeconds(0.2f);
+
+        Assert.Equal(new[] { "stopped", "stopped" }, log);
+        Assert.False(stopping.IsRunning);
+        Assert.False(disabling.IsRunning);
+    }
+
     [Fact]
     public void A_routine_runs_its_first_step_at_once_then_one_frame_later_then_after_its_wait()
     {

@@ -19,7 +19,6 @@ public sealed class ContentLintTests : GameTest
     {
         ["SettingsPopup._scoreText"] = "the game keeps no score",
         ["PausePopup._coinsCountText"] = "no behaviour shows coins in the pause popup",
-        ["PlayerCreator._playerPrefab"] = "the player template comes with the player; until then a bare root stands in",
         ["Image.Sprite"] = "an image without a sprite is a plain rectangle of its colour",
         ["Selectable.TargetGraphic"] = "a selectable tints its own graphic when none is set",
         ["InterestsManager.Trash"] = "found by its tag when play starts",
@@ -27,6 +26,8 @@ public sealed class ContentLintTests : GameTest
         ["WorkerHandler.OccupiedPosition"] = "the waiting place, given by the producing stage",
         ["WorkerArrow._target"] = "his goal, set when he starts gathering",
         ["ProductionBuild._human"] = "the recruiting center counts only the food it takes and the wood of its look",
+        ["VirtualCamera.Follow"] = "the camera handler points the character camera at each new player",
+        ["VirtualCamera.LookAt"] = "the character camera keeps its fixed three-quarter rotation",
     };
 
     private readonly List<string> _problems = new();

@@ -22,7 +22,12 @@ public sealed class GameCycleScene
         Earned = Root.AddComponent<InGameEarnedCurrency>();
         Logic = Root.AddComponent<GameLogic>();
         Logic.playerCreator = Root.AddComponent<PlayerCreator>();
+        Logic.playerCreator.PlayerLevelData = new PlayerLevelData { CurrentLevel = LevelTypes.StoneAge };
+        Logic.playerCreator.PlayerPrefab = new GameObject("Player").AddComponent<ActivePlayer>();
         Logic.LevelHandler = Root.AddComponent<LevelHandler>();
+        // A bare era (anchors only): the cycle needs a level to prepare, not a landscape.
+        Logic.LevelHandler._levelGenerator = Tribehold.Game.Tests.Level.LevelTemplates.Generator(Root,
+            Tribehold.Game.Tests.Level.LevelTemplates.Bare(LevelTypes.StoneAge, -10f, 10f));
         Logic.CameraHandler = Root.AddComponent<CameraHandler>();
         Logic.NavMeshBaking = Root.AddComponent<NavMeshBaking>();
         Logic.Reset();

@@ -19,5 +19,7 @@ public sealed class PlayerInput : Behaviour
     public float GetY() => Tribehold.Engine.Input.GetAxisRaw(Vertical);
 
     /// <summary>The moving test shared by the player states.</summary>
-    public bool IsMoving() => InputAxes().LengthSquared() > Constants.MinMagnitude;
+    public bool IsMoving() => CountsAsMovement(InputAxes());
+
+    public static bool CountsAsMovement(Vector2 axes) => axes.LengthSquared() > Constants.MinMagnitude;
 }

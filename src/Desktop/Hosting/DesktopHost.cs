@@ -1,0 +1,248 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tribehold.Engine;
+
+namespace Tribehold.Desktop;
+
+/// <summary>
+/// Runs the Engine's frame loop on the desktop: each frame the input events are gathered (from
+/// the devices or a recording), the world steps, then the frame is drawn. Headless, the very same
+/// loop runs without a window.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
+    public const float DefaultHeadlessDt = 1f / 60f;
+
+    /// <summary>A replay's wall clock starts here when its recording does not say.</summary>
+    private static readonly DateTime DefaultReplayStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly HostOptions _options;
+    private readonly Action<HostContext> _install;
+    private readonly TextWriter _output;
+    private readonly TextWriter _error;
+
+    public DesktopHost(HostOptions options, Action<HostContext> install, TextWriter output, TextWriter error)
+    {
+        _options = options;
+        _install = install;
+        _output = output;
+        _error = error;
+    }
+
+    /// <summary>Runs to the end; returns the process exit status.</summary>
+    public int Run()
+    {
+        IReadOnlyList<RecordedInput>? replay = null;
+        if (_options.Replay != null)
+        {
+            try
+            {
+                replay = InputRecording.Read(_options.Replay);
+            }
+            catch (InputRecordingException e)
+            {
+                _error.WriteLine($"{_options.Replay}: {e.Message}");
+                return ExitCodes.Usage;
+            }
+            catch (IOException e)
+            {
+                _error.WriteLine($"Cannot read the replay '{_options.Replay}': {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
+
+        string dataDir = _options.DataDir != null ? Path.GetFullPath(_options.DataDir) : DataDirectory.Default();
+        Log.OpenFile(Path.Combine(dataDir, "tribehold.log"));
+        Log.Info($"Tribehold starting; data in {dataDir}");
+
+        var world = new World(_options.Seed ?? Environment.TickCount);
+        using var store = new PreferenceStore(dataDir);
+        world.Store = store;
+        Application.Platform = _options.Headless ? RuntimePlatform.Headless : RuntimePlatform.LinuxDesktop;
+        if (!_options.Headless) Application.UrlOpener = new XdgUrlOpener();
+        // Escape is the game's way back (the pause popup listens to "Cancel").
+        world.Input.BindKey("Cancel", Key.Escape);
+        var context = new HostContext(world, _options);
+        var sessionStart = StartOf(replay) ?? (_options.Replay != null ? DefaultReplayStart : DateTime.UtcNow);
+        ConfigureClock(world, sessionStart);
+
+        GameWindow? window = null;
+        if (!_options.Headless)
+        {
+            window = new GameWindow();
+            string? failure = window.Open(_options);
+            if (failure != null)
+            {
+                _error.WriteLine(failure);
+                return ExitCodes.Failure;
+            }
+        }
+
+        try
+        {
+            return window != null ? RunWindowed(window, context, replay, sessionStart) : RunHeadless(context, replay, sessionStart);
+        }
+        finally
+        {
+            context.RaiseStopping();
+            world.Shutdown();
+            store.Flush();
+            Log.Info("Tribehold stopped");
+            Log.CloseFile();
+        }
+    }
+
+    private static DateTime? StartOf(IReadOnlyList<RecordedInput>? replay) =>
+        replay != null && replay.Count > 0 && replay[0].Kind == RecordedInputKind.Start ? replay[0].Time : null;
+
+    /// <summary>With a fixed frame time the clocks follow the frames, so a replay sees the same times and dates.</summary>
+    private void ConfigureClock(World world, DateTime sessionStart)
+    {
+        if (_options.FixedDt != null || _options.Headless)
+        {
+            world.Clock.RealTimeSource = null;
+            var clock = world.Clock;
+            world.Clock.UtcNowSource = () => sessionStart.AddSeconds(clock.UnscaledTime);
+            return;
+        }
+        var realTime = Stopwatch.StartNew();
+        world.Clock.RealTimeSource = () => realTime.Elapsed.TotalSeconds;
+        world.Clock.UtcNowSource = () => DateTime.UtcNow;
+    }
+
+    private IInputSource CreateInput(IReadOnlyList<RecordedInput>? replay, bool devices, DateTime sessionStart, out InputRecorder? recorder)
+    {
+        recorder = null;
+        IInputSource source = replay != null ? new ReplayInputSource(replay) : devices ? new DeviceInputSource() : new ReplayInputSource([]);
+        if (_options.Record == null) return source;
+        recorder = new InputRecorder(source, _options.Record, sessionStart);
+        return recorder;
+    }
+
+    private int RunHeadless(HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
+    {
+        var input = CreateInput(replay, devices: false, sessionStart, out var recorder);
+        using var _ = recorder;
+        float dt = _options.FixedDt ?? DefaultHeadlessDt;
+        var stats = new FrameStats();
+        var events = new List<RecordedInput>();
+        var bridge = new EngineInputBridge();
+        using var stop = new CancelFlag();
+        _install(context);
+
+        while (!Done(context, stop))
+        {
+            long start = Stopwatch.GetTimestamp();
+            BeginFrame(context, input, events, bridge);
+            context.World.Step(dt);
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0);
+        }
+        if (_options.Stats) stats.Print(_output, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
+        return ExitCodes.Ok;
+    }
+
+    private int RunWindowed(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
+    {
+        try
+        {
+            RunWindowLoop(window, context, replay, sessionStart);
+            return ExitCodes.Ok;
+        }
+        finally
+        {
+            // Only after every texture, font, mesh and sound is unloaded: Raylib crashes on unloads after this.
+            window.Close();
+        }
+    }
+
+    private void RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
+    {
+        var input = CreateInput(replay, devices: true, sessionStart, out var recorder);
+        using var _ = recorder;
+        using var audio = AudioOutput.Open();
+        using var audioBackend = audio.IsReady ? new RaylibAudioBackend() : null;
+        if (audioBackend != null) context.World.Audio.Backend = audioBackend;
+        using var fonts = new FontSet(FontSet.DefaultDirectory);
+        context.World.Ui.TextMeasurer = fonts;
+        using var textures = new SpriteTextures();
+        using var renderer = new WorldRenderer(textures);
+        var ui = new UiRenderer(fonts, textures);
+        var stats = new FrameStats();
+        var events = new List<RecordedInput>();
+        var bridge = new EngineInputBridge();
+        using var stop = new CancelFlag();
+        bool screenshotTaken = false;
+        _install(context);
+
+        long previousStart = Stopwatch.GetTimestamp();
+        while (!Done(context, stop) && !Raylib.WindowShouldClose())
+        {
+            long start = Stopwatch.GetTimestamp();
+            float dt = _options.FixedDt ?? (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            previousStart = start;
+
+            context.ScreenSize = window.Size;
+            BeginFrame(context, input, events, bridge);
+            if (replay == null && context.Devices.WasPressed(Key.F11)) window.ToggleFullscreen();
+            context.World.Step(dt);
+            long stepped = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            DrawFrame(context, renderer, ui);
+            bool lastFrame = _options.Frames != null && context.World.Clock.FrameCount >= _options.Frames;
+            if (lastFrame && _options.Screenshot != null) screenshotTaken = SaveScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+            long drawn = Stopwatch.GetTimestamp();
+            stats.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds);
+
+            // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.
+            if (_options.Frames == null && Application.TargetFrameRate > 0) Pace(start, 1.0 / Application.TargetFrameRate);
+        }
+
+        // A run that ended by closing the window still leaves its picture.
+        if (_options.Screenshot != null && !screenshotTaken)
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(context, renderer, ui);
+            SaveScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+        }
+        if (_options.Stats)
+            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls, {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+    }
+
+    private bool Done(HostContext context, CancelFlag stop) =>
+        stop.Requested || Application.QuitRequested || (_options.Frames != null && context.World.Clock.FrameCount >= _options.Frames);
+
+    /// <summary>Gathers the coming frame's events and hands them to the Engine before the world steps.</summary>
+    private static void BeginFrame(HostContext context, IInputSource input, List<RecordedInput> events, EngineInputBridge bridge)
+    {
+        events.Clear();
+        input.Collect(context.World.Clock.FrameCount + 1, events);
+        context.Devices.BeginFrame(events);
+        bridge.Feed(context.World.Input, context.Devices, events, context.ScreenSize);
+    }
+
+    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui)
+    {
+        var size = context.ScreenSize;
+        var view = context.View.GetView(context.World, size.X / MathF.Max(1f, size.Y));
+        renderer.DrawSky(context.World.Rendering.Environment, view, size);
+        renderer.DrawWorld(context.World, view);
+        ui.Draw(context.World, view, CameraViewProvider.MainCamera(context.World), size);
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        if (ScreenCapture.Save(path)) return true;
+        _error.WriteLine($"Cannot save the screenshot to '{path}'");
+        return false;
+    }
+
+    private static void Pace(long frameStart, double frameSeconds)
+    {
+        double remaining = frameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
+    }
+}

@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Tribehold.Desktop;
+
+/// <summary>The Raylib window: opened resizable, checked before anything is drawn into it.</summary>
+public sealed class GameWindow
+{
+    private int _windowedWidth;
+    private int _windowedHeight;
+
+    public const string Title = "Tribehold";
+
+    public static string NoDisplayMessage(string reason) =>
+        $"Cannot open a window: {reason}.\n" +
+        "Run with --headless to play the same frames without a window, or give it a virtual display:\n" +
+        "  xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet Tribehold.dll [options]";
+
+    /// <summary>Opens the window; null when it is ready, else what went wrong.</summary>
+    public string? Open(HostOptions options)
+    {
+        var problem = X11Display.Problem();
+        if (problem != null) return NoDisplayMessage(problem);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        // A failed window leaves Raylib in a state where the next call crashes the process.
+        if (!Raylib.IsWindowReady()) return NoDisplayMessage("the display refused the window");
+
+        Raylib.SetWindowMinSize(320, 200);
+        // Escape belongs to the game (it opens the pause popup), not to Raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+        return null;
+    }
+
+    /// <summary>Full screen at the monitor's size, back to the windowed size on the next toggle.</summary>
+    public void Close() => Raylib.CloseWindow();
+
+    public System.Numerics.Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            if (_windowedWidth > 0) Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+    }
+}

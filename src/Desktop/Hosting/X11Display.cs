@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace Tribehold.Desktop;
+
+/// <summary>
+/// Asks Xlib whether the display can be opened. Raylib's window creation crashes the process when
+/// it cannot reach the display, so the question is put before Raylib is touched.
+/// </summary>
+public static partial class X11Display
+{
+    /// <summary>Null when a display answers, else why not.</summary>
+    public static string? Problem()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return "no display is set (DISPLAY is empty)";
+        try
+        {
+            nint display = XOpenDisplay(null);
+            if (display == 0) return $"the display '{name}' does not answer";
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X11 library (libX11.so.6) is missing: {e.Message}";
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

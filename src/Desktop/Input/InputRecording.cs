@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Tribehold.Engine;
+
+namespace Tribehold.Desktop;
+
+/// <summary>
+/// The text form of recorded input: one event a line, "FRAME EVENT ARGUMENTS", '#' starts a comment.
+/// <code>
+/// 0 start 2026-12-23T10:00:00.000Z   wall-clock start of the session (optional, frame 0 only)
+/// 12 down 0.5 0.8                    pointer pressed at 50 % of the width, 80 % of the height
+/// 13 move 0.52 0.8                   pointer moved (held or not)
+/// 14 up 0.52 0.8                     pointer released
+/// 30 key W down                      key pressed (the Engine's key names: W A S D Up Left Space Escape Digit1 F11 ...)
+/// 45 key W up                        key released
+/// 50 axis Horizontal 0.75            gamepad stick axis (Horizontal or Vertical, -1 to 1) from now on
+/// </code>
+/// Frames count from 1 (the world's first frame) and never go down. Positions are fractions of the
+/// window, top left 0 0, so a recording plays back at any window size.
+/// </summary>
+public static class InputRecording
+{
+    public const string Header = "# Tribehold input recording: FRAME EVENT ARGUMENTS, one event a line; positions are fractions of the window.";
+
+    public static IReadOnlyList<RecordedInput> Read(string path)
+    {
+        using var reader = new StreamReader(path, Encoding.UTF8);
+        return Parse(reader);
+    }
+
+    public static IReadOnlyList<RecordedInput> Parse(TextReader reader)
+    {
+        var events = new List<RecordedInput>();
+        int lineNumber = 0;
+        int lastFrame = 0;
+        string? line;
+        while ((line = reader.ReadLine()) != null)
+        {
+            lineNumber++;
+            int hash = line.IndexOf('#');
+            string content = (hash >= 0 ? line[..hash] : line).Trim();
+            if (content.Length == 0) continue;
+            var parsed = ParseLine(content, lineNumber);
+            if (parsed.Kind == RecordedInputKind.Start && events.Count > 0)
+                throw new InputRecordingException(lineNumber, "'start' must come before every other event");
+            if (parsed.Frame < lastFrame)
+                throw new InputRecordingException(lineNumber, $"frame {parsed.Frame} comes after frame {lastFrame}; frames must not go down");
+            lastFrame = parsed.Frame;
+            events.Add(parsed);
+        }
+        return events;
+    }
+
+    public static string Format(RecordedInput e)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return e.Kind switch
+        {
+            RecordedInputKind.Start => string.Create(c, $"0 start {e.Time.ToUniversalTime():yyyy-MM-ddTHH:mm:ss.fffZ}"),
+            RecordedInputKind.PointerDown => string.Create(c, $"{e.Frame} down {e.Position.X:0.#####} {e.Position.Y:0.#####}"),
+            RecordedInputKind.PointerMove => string.Create(c, $"{e.Frame} move {e.Position.X:0.#####} {e.Position.Y:0.#####}"),
+            RecordedInputKind.PointerUp => string.Create(c, $"{e.Frame} up {e.Position.X:0.#####} {e.Position.Y:0.#####}"),
+            RecordedInputKind.KeyDown => string.Create(c, $"{e.Frame} key {e.Key} down"),
+            RecordedInputKind.KeyUp => string.Create(c, $"{e.Frame} key {e.Key} up"),
+            RecordedInputKind.Axis => string.Create(c, $"{e.Frame} axis {e.Axis} {e.Value:0.####}"),
+            _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "Unknown input event"),
+        };
+    }
+
+    private static RecordedInput ParseLine(string content, int lineNumber)
+    {
+        var parts = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2) throw new InputRecordingException(lineNumber, $"expected 'FRAME EVENT ...', got '{content}'");
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+            throw new InputRecordingException(lineNumber, $"frame must be a whole number, got '{parts[0]}'");
+
+        string kind = parts[1];
+        switch (kind)
+        {
+            case "start":
+                Expect(parts, 3, "0 start YYYY-MM-DDTHH:MM:SS.fffZ", lineNumber);
+                if (frame != 0) throw new InputRecordingException(lineNumber, "'start' belongs to frame 0");
+                if (!DateTime.TryParse(parts[2], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time))
+                    throw new InputRecordingException(lineNumber, $"'{parts[2]}' is not a date and time");
+                return RecordedInput.Start(DateTime.SpecifyKind(time, DateTimeKind.Utc));
+            case "down":
+            case "move":
+            case "up":
+                RequireFrame(frame, lineNumber);
+                Expect(parts, 4, $"FRAME {kind} X Y", lineNumber);
+                var position = new Vector2(Fraction(parts[2], "X", lineNumber), Fraction(parts[3], "Y", lineNumber));
+                var pointerKind = kind == "down" ? RecordedInputKind.PointerDown : kind == "up" ? RecordedInputKind.PointerUp : RecordedInputKind.PointerMove;
+                return RecordedInput.Pointer(frame, pointerKind, position);
+            case "key":
+                RequireFrame(frame, lineNumber);
+                Expect(parts, 4, "FRAME key NAME down|up", lineNumber);
+                if (!Enum.TryParse<Key>(parts[2], ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
+                    throw new InputRecordingException(lineNumber, $"unknown key '{parts[2]}' (keys are named as on a US layout: A, Digit1, Space, Escape, Up, F11, ...)");
+                return parts[3] switch
+                {
+                    "down" => RecordedInput.KeyChange(frame, key, true),
+                    "up" => RecordedInput.KeyChange(frame, key, false),
+                    _ => throw new InputRecordingException(lineNumber, $"a key goes 'down' or 'up', got '{parts[3]}'"),
+                };
+            case "axis":
+                RequireFrame(frame, lineNumber);
+                Expect(parts, 4, "FRAME axis Horizontal|Vertical VALUE", lineNumber);
+                string axis = parts[2] switch
+                {
+                    "Horizontal" => DeviceState.Horizontal,
+                    "Vertical" => DeviceState.Vertical,
+                    _ => throw new InputRecordingException(lineNumber, $"unknown axis '{parts[2]}' (known: Horizontal Vertical)"),
+                };
+                if (!float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= -1f && value <= 1f))
+                    throw new InputRecordingException(lineNumber, $"axis value must be a number from -1 to 1, got '{parts[3]}'");
+                return RecordedInput.AxisChange(frame, axis, value);
+            default:
+                throw new InputRecordingException(lineNumber, $"unknown event '{kind}' (known: start down move up key axis)");
+        }
+    }
+
+    private static void RequireFrame(int frame, int lineNumber)
+    {
+        if (frame < 1) throw new InputRecordingException(lineNumber, "frames count from 1");
+    }
+
+    private static void Expect(string[] parts, int count, string shape, int lineNumber)
+    {
+        if (parts.Length != count) throw new InputRecordingException(lineNumber, $"expected '{shape}', got '{string.Join(' ', parts)}'");
+    }
+
+    private static float Fraction(string text, string what, int lineNumber)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= 0f && value <= 1f))
+            throw new InputRecordingException(lineNumber, $"{what} must be a fraction of the window from 0 to 1, got '{text}'");
+        return value;
+    }
+}

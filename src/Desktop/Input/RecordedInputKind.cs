@@ -1,0 +1,13 @@
+namespace Tribehold.Desktop;
+
+public enum RecordedInputKind
+{
+    /// <summary>The session's wall-clock start (frame 0 only), so a replay sees the same dates.</summary>
+    Start,
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+    Axis,
+}

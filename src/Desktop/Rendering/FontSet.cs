@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Tribehold.Engine;
+
+namespace Tribehold.Desktop;
+
+/// <summary>
+/// The bundled DejaVu Sans, regular and bold, rasterised at a few pixel sizes on first use: text
+/// drawn at the size it was loaded at is crisp, and in-between sizes scale down from the next one
+/// up with a bilinear filter. It also measures text for the Engine's layout, so what is laid out
+/// is what gets drawn.
+/// </summary>
+public sealed unsafe class FontSet : ITextMeasurer, IDisposable
+{
+    /// <summary>Line box height over font size; the glyphs sit centred in it.</summary>
+    public const float LineSpacing = 1.2f;
+
+    private static readonly int[] Sizes = [14, 18, 24, 32, 48, 72];
+
+    /// <summary>Layout measures with one size, so a text's width does not depend on the screen it lands on.</summary>
+    private const int MeasureSizeIndex = 4;
+
+    private readonly string _regularPath;
+    private readonly string _boldPath;
+    private readonly Font?[] _regular = new Font?[Sizes.Length];
+    private readonly Font?[] _bold = new Font?[Sizes.Length];
+    private readonly int[] _codepoints;
+    private byte[] _utf8 = new byte[256];
+
+    public FontSet(string fontDirectory)
+    {
+        _regularPath = Path.Combine(fontDirectory, "DejaVuSans.ttf");
+        _boldPath = Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf");
+        if (!File.Exists(_regularPath)) throw new FileNotFoundException($"The interface font is missing: {_regularPath}");
+        // Latin-1 and the few symbols the interface uses.
+        var points = new List<int>();
+        for (int c = 32; c < 127; c++) points.Add(c);
+        for (int c = 160; c < 256; c++) points.Add(c);
+        points.AddRange([0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7, 0x2713, 0x2605, 0x20AC]);
+        _codepoints = points.ToArray();
+    }
+
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        if (text.IsEmpty || fontSize <= 0f) return 0f;
+        var font = Load(MeasureSizeIndex, bold);
+        fixed (byte* bytes = Encode(text))
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, Sizes[MeasureSizeIndex], Spacing(Sizes[MeasureSizeIndex])).X * fontSize / Sizes[MeasureSizeIndex];
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold = false)
+    {
+        var font = Pick(size, bold);
+        fixed (byte* bytes = Encode(text))
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, Spacing(size));
+    }
+
+    /// <summary>Draws one line with its glyph box's top left at <paramref name="topLeft"/> (screen pixels, Y down), turned about that corner.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Raylib_cs.Color color, bool bold = false, float rotationDegrees = 0f)
+    {
+        if (text.IsEmpty || size < 1f) return;
+        var font = Pick(size, bold);
+        var position = rotationDegrees == 0f ? new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)) : topLeft;
+        fixed (byte* bytes = Encode(text))
+            Raylib.DrawTextPro(font, (sbyte*)bytes, position, Vector2.Zero, rotationDegrees, size, Spacing(size), color);
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _regular) if (f.HasValue) Raylib.UnloadFont(f.Value);
+        foreach (var f in _bold) if (f.HasValue) Raylib.UnloadFont(f.Value);
+    }
+
+    private static float Spacing(float size) => size * 0.02f;
+
+    /// <summary>The text as null-terminated UTF-8 in a reused buffer: drawing allocates nothing.</summary>
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        int written = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[written] = 0;
+        return _utf8;
+    }
+
+    private Font Pick(float size, bool bold)
+    {
+        int index = Sizes.Length - 1;
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= size - 0.5f)
+            {
+                index = i;
+                break;
+            }
+        }
+        return Load(index, bold);
+    }
+
+    private Font Load(int index, bool bold)
+    {
+        var cache = bold ? _bold : _regular;
+        if (cache[index] is { } loaded) return loaded;
+        var font = Raylib.LoadFontEx(bold && File.Exists(_boldPath) ? _boldPath : _regularPath, Sizes[index], _codepoints, _codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        cache[index] = font;
+        return font;
+    }
+}

@@ -1,0 +1,9 @@
+using Tribehold.Engine;
+
+namespace Tribehold.Desktop;
+
+/// <summary>Gives the view a frame is drawn from.</summary>
+public interface IViewProvider
+{
+    ViewMatrices GetView(World world, float aspect);
+}

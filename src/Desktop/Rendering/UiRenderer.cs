@@ -1,0 +1,256 @@
+using System.Numerics;
+using Raylib_cs;
+using Tribehold.Engine;
+
+namespace Tribehold.Desktop;
+
+/// <summary>
+/// Draws the Engine's interface draw list over the world: world-space canvases first, farthest
+/// first, as billboards projected through the view (their text drawn flat at screen resolution, so
+/// it stays crisp), then the screen canvases in their order. Images are quads (sprites uploaded
+/// once as textures), filled images draw only their filled part, sliced images keep their corners.
+/// </summary>
+public sealed class UiRenderer
+{
+    private readonly FontSet _fonts;
+    private readonly List<UiDrawItem> _items = new(256);
+    private readonly SpriteTextures _textures;
+    private (int Start, int End, float Depth)[] _worldRanges = new (int, int, float)[16];
+    private ViewMatrices _view;
+    private Camera? _camera;
+    private Vector2 _screen;
+    private Rect? _scissor;
+
+    public UiRenderer(FontSet fonts, SpriteTextures textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    public int LastItemCount => _items.Count;
+
+    public void Draw(World world, in ViewMatrices view, Camera? camera, Vector2 screenSize)
+    {
+        world.Ui.BuildDrawList(_items);
+        if (_items.Count == 0) return;
+        _view = view;
+        _camera = camera;
+        _screen = screenSize;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+
+        int first = DrawWorldCanvases();
+        for (int i = first; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            SetScissor(item.IsClipped ? item.Clip : null);
+            DrawItem(item);
+        }
+        SetScissor(null);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws the leading world-space items, canvas by canvas from the farthest; returns where the screen items start.</summary>
+    private int DrawWorldCanvases()
+    {
+        int count = 0;
+        int i = 0;
+        while (i < _items.Count && _items[i].Canvas.IsWorldSpace)
+        {
+            var canvas = _items[i].Canvas;
+            int end = i + 1;
+            while (end < _items.Count && _items[end].Canvas == canvas) end++;
+            if (count == _worldRanges.Length) Array.Resize(ref _worldRanges, count * 2);
+            _worldRanges[count++] = (i, end, Vector3.DistanceSquared(canvas.WorldPosition, _view.Position));
+            i = end;
+        }
+        // Few canvases: an insertion sort, far to near, allocates nothing.
+        for (int a = 1; a < count; a++)
+        {
+            var range = _worldRanges[a];
+            int b = a - 1;
+            while (b >= 0 && _worldRanges[b].Depth < range.Depth)
+            {
+                _worldRanges[b + 1] = _worldRanges[b];
+                b--;
+            }
+            _worldRanges[b + 1] = range;
+        }
+        for (int r = 0; r < count; r++)
+            for (int k = _worldRanges[r].Start; k < _worldRanges[r].End; k++)
+                DrawItem(_items[k]);
+        return i;
+    }
+
+    /// <summary>A point of the item's target (screen pixels Y up, or canvas pixels) on the screen, Y down.</summary>
+    private Vector2 ToScreen(in UiDrawItem item, Vector2 target)
+    {
+        if (!item.Canvas.IsWorldSpace) return new Vector2(target.X, _screen.Y - target.Y);
+        var world = item.Canvas.CanvasToWorld(target, _camera);
+        return _view.WorldToScreen(world, _screen, out var pixels) ? pixels : new Vector2(float.NaN);
+    }
+
+    private void DrawItem(in UiDrawItem item)
+    {
+        if (item.Kind == UiDrawKind.Text) DrawText(item);
+        else DrawImage(item);
+    }
+
+    private void DrawImage(in UiDrawItem item)
+    {
+        var image = item.Image;
+        var sprite = image?.Sprite;
+        uint texture = sprite != null ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        var color = ColorConvert.ToRaylib(item.Color);
+
+        if (image is { Type: ImageType.Filled } && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(item, image, texture, color);
+            return;
+        }
+        if (image is { Type: ImageType.Sliced } && sprite != null && !sprite.Border.IsEmpty)
+        {
+            DrawSliced(item, sprite, image.BorderScale, texture, color);
+            return;
+        }
+        var part = image is { Type: ImageType.Filled } ? ImageFill.FilledRect(image.FillMethod, image.FillOrigin, image.FillAmount) : new Rect(0f, 0f, 1f, 1f);
+        if (part.Width <= 0f || part.Height <= 0f) return;
+        var lo = part.Min;
+        var hi = part.Max;
+        Quad(item, texture, color, lo * item.Size, hi * item.Size, new Vector2(lo.X, 1f - lo.Y), new Vector2(hi.X, 1f - hi.Y));
+    }
+
+    /// <summary>A rectangle of the item (canvas units from its lower-left corner) with its texture coordinates (v down).</summary>
+    private void Quad(in UiDrawItem item, uint texture, Raylib_cs.Color color, Vector2 lo, Vector2 hi, Vector2 uvLo, Vector2 uvHi)
+    {
+        var a = ToScreen(item, item.LocalToTarget(new Vector2(lo.X, hi.Y)));
+        var b = ToScreen(item, item.LocalToTarget(lo));
+        var c = ToScreen(item, item.LocalToTarget(new Vector2(hi.X, lo.Y)));
+        var d = ToScreen(item, item.LocalToTarget(hi));
+        if (float.IsNaN(a.X) || float.IsNaN(b.X) || float.IsNaN(c.X) || float.IsNaN(d.X)) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uvLo.X, uvHi.Y);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(uvLo.X, uvLo.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uvHi.X, uvLo.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(uvHi.X, uvHi.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Nine-slice: the border keeps its size (sprite pixels are canvas units), the middle stretches.</summary>
+    private void DrawSliced(in UiDrawItem item, Sprite sprite, float borderScale, uint texture, Raylib_cs.Color color)
+    {
+        var border = sprite.Border;
+        var size = item.Size;
+        // A border wider than the rectangle shrinks in proportion rather than overlapping itself.
+        float fit = MathF.Min(1f, MathF.Min(size.X / MathF.Max(1e-3f, (border.Left + border.Right) * borderScale), size.Y / MathF.Max(1e-3f, (border.Top + border.Bottom) * borderScale)));
+        float k = borderScale * fit;
+        Span<float> xs = [0f, border.Left * k, size.X - border.Right * k, size.X];
+        Span<float> ys = [0f, border.Bottom * k, size.Y - border.Top * k, size.Y];
+        Span<float> us = [0f, (float)border.Left / sprite.Width, 1f - (float)border.Right / sprite.Width, 1f];
+        Span<float> vs = [1f, 1f - (float)border.Bottom / sprite.Height, (float)border.Top / sprite.Height, 0f];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++)
+            {
+                if (xs[column + 1] <= xs[column] || ys[row + 1] <= ys[row]) continue;
+                Quad(item, texture, color, new Vector2(xs[column], ys[row]), new Vector2(xs[column + 1], ys[row + 1]),
+                    new Vector2(us[column], vs[row]), new Vector2(us[column + 1], vs[row + 1]));
+            }
+        }
+    }
+
+    private void DrawRadial(in UiDrawItem item, Engine.Image image, uint texture, Raylib_cs.Color color)
+    {
+        Span<Vector2> points = stackalloc Vector2[ImageFill.MaxRadialPoints];
+        int n = ImageFill.RadialPolygon(image.FillOrigin, image.FillClockwise, image.FillAmount, points);
+        if (n < 3) return;
+        Rlgl.CheckRenderBatchLimit((n - 2) * 3);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i < n - 1; i++)
+        {
+            FanVertex(item, points[0]);
+            FanVertex(item, points[i]);
+            FanVertex(item, points[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void FanVertex(in UiDrawItem item, Vector2 normalized)
+    {
+        var p = ToScreen(item, item.Corner(normalized));
+        Rlgl.TexCoord2f(normalized.X, 1f - normalized.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(in UiDrawItem item)
+    {
+        var text = item.Text;
+        if (text == null) return;
+        string content = text.Content;
+        var lines = text.Lines;
+        if (lines.Count == 0 || content.Length == 0) return;
+
+        // Screen pixels per target pixel: 1 on a screen canvas, shrinking with distance on a billboard.
+        var origin = ToScreen(item, item.Origin);
+        float axis = item.AxisX.Length();
+        float toScreen = axis > 0f ? Vector2.Distance(ToScreen(item, item.Origin + item.AxisX), origin) / axis : 1f;
+        float fontPixels = item.FontSize * toScreen;
+        if (!(fontPixels >= 3f)) return;
+        float rotation = item.Canvas.IsWorldSpace ? 0f : -item.RotationDegrees;
+        float glyphDrop = (FontSet.LineSpacing - 1f) * 0.5f * text.RenderFontSize;
+        var color = ColorConvert.ToRaylib(item.Color);
+        var shadow = ColorConvert.ToRaylib(text.ShadowColor, item.Color.A);
+        var outline = ColorConvert.ToRaylib(text.OutlineColor, item.Color.A);
+
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length <= 0 || line.Start + line.Length > content.Length) continue;
+            var span = content.AsSpan(line.Start, line.Length);
+            var local = line.TopLeft - new Vector2(0f, glyphDrop);
+            if (text.ShadowOffset != Vector2.Zero) DrawLine(item, span, local + text.ShadowOffset, fontPixels, shadow, text.Bold, rotation);
+            if (text.OutlineWidth > 0f)
+            {
+                float w = text.OutlineWidth;
+                for (int d = 0; d < 8; d++)
+                {
+                    float angle = d * MathF.PI / 4f;
+                    DrawLine(item, span, local + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, fontPixels, outline, text.Bold, rotation);
+                }
+            }
+            DrawLine(item, span, local, fontPixels, color, text.Bold, rotation);
+        }
+    }
+
+    private void DrawLine(in UiDrawItem item, ReadOnlySpan<char> span, Vector2 local, float fontPixels, Raylib_cs.Color color, bool bold, float rotation)
+    {
+        var at = ToScreen(item, item.LocalToTarget(local));
+        if (float.IsNaN(at.X)) return;
+        _fonts.Draw(span, at, fontPixels, color, bold, rotation);
+    }
+
+    private void SetScissor(Rect? clip)
+    {
+        if (clip == _scissor) return;
+        _scissor = clip;
+        if (clip is not { } r)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(_screen.Y - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+}

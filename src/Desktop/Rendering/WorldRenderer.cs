@@ -1,0 +1,306 @@
+using System.Numerics;
+using Raylib_cs;
+using Tribehold.Engine;
+
+namespace Tribehold.Desktop;
+
+/// <summary>
+/// Draws the world's mesh renderers: one instanced draw per shape (lit, unlit and see-through
+/// apart), under a sky gradient, lit by the environment's sun and ambient, with fog and a blob
+/// shadow under every shadow caster. The world's left-handed matrices are loaded as they are,
+/// so +X is right when the camera looks along +Z, and the meshes are wound for that frame.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int ShapeCount = 7;
+    private const float ShadowLift = 0.015f;
+
+    private const int Levels = PrimitiveMeshes.DetailLevels;
+
+    /// <summary>Blob shadows fade out over the last <see cref="ShadowFade"/> units before this distance.</summary>
+    private const float ShadowDistance = 36f;
+    private const float ShadowFade = 10f;
+
+    /// <summary>
+    /// Size over distance below which a round shape takes its next simpler mesh: about 58, 25 and
+    /// 11 pixels across at 720 lines. Vertices and triangles are what a software rasteriser pays
+    /// for most, and a crowd of small shapes is nearly all of them.
+    /// </summary>
+    private const float MediumDetailBelow = 0.08f;
+    private const float LowDetailBelow = 0.035f;
+    private const float LowestDetailBelow = 0.015f;
+
+    private readonly Mesh[] _meshes = new Mesh[ShapeCount * Levels];
+    private readonly InstanceBatch[] _batches = new InstanceBatch[ShapeCount * Levels * 4];
+    private readonly InstanceBatch _shadows = new();
+    private readonly List<MeshRenderer> _casters = new();
+    private readonly List<(Vector3 Center, Vector2 HalfSize)> _grounds = new();
+    private readonly LitShader _pixelLit;
+    private readonly LitShader _vertexLit;
+    private readonly Shader _shadow;
+    private readonly Material _shadowMaterial;
+    private readonly int _shadowColorLoc;
+
+    private readonly ParticleBillboards _billboards;
+
+    public WorldRenderer(SpriteTextures textures)
+    {
+        _billboards = new ParticleBillboards(textures);
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            var shape = (PrimitiveShape)i;
+            for (int level = 0; level < Levels; level++)
+                _meshes[i * Levels + level] = level == 0 || PrimitiveMeshes.HasDetailLevels(shape) ? PrimitiveMeshes.Build(shape, level) : _meshes[i * Levels];
+        }
+        for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
+
+        _pixelLit = new LitShader(ShaderSources.PixelLitVertex, ShaderSources.PixelLitFragment);
+        _vertexLit = new LitShader(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
+        _shadow = LitShader.LoadInstanced(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+        _shadowMaterial = Raylib.LoadMaterialDefault();
+        _shadowMaterial.Shader = _shadow;
+        _shadowColorLoc = Raylib.GetShaderLocation(_shadow, "shadowColor");
+    }
+
+    /// <summary>Objects drawn last frame (for statistics).</summary>
+    public int LastDrawnObjects { get; private set; }
+
+    /// <summary>Instanced draw calls issued last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Clears to the horizon's colour and shades the sky above the horizon line from it up to the sky colour.</summary>
+    public void DrawSky(RenderEnvironment environment, in ViewMatrices view, Vector2 screenSize)
+    {
+        if (view.ClearColor is { } clear)
+        {
+            Raylib.ClearBackground(ColorConvert.ToRaylib(clear));
+            return;
+        }
+        var top = environment.SkyColor;
+        var horizon = environment.FogEnabled ? environment.FogColor : Engine.Color.Lerp(top, Engine.Color.White, 0.45f);
+        // Clearing also resets depth: without it last frame's depth hides whatever moved.
+        Raylib.ClearBackground(ColorConvert.ToRaylib(horizon));
+
+        var forward = view.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-6f) return;
+        var far = view.Position + Vector3.Normalize(flat) * 400f;
+        float horizonY = view.WorldToScreen(far, screenSize, out var pixels) ? pixels.Y : screenSize.Y;
+        // Only the band above the horizon is shaded; below it the ground covers the clear colour.
+        int height = (int)MathF.Ceiling(Math.Clamp(horizonY, 0f, screenSize.Y));
+        if (height > 0) Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, height, ColorConvert.ToRaylib(top), ColorConvert.ToRaylib(horizon));
+    }
+
+    public void DrawWorld(World world, in ViewMatrices view)
+    {
+        var frustum = new Frustum(view.ViewProjection);
+        CollectBatches(world.Rendering.Renderers, view.Position, frustum);
+        CollectParticles(world.Effects.Systems, view.Position, frustum);
+        CollectShadows(world.Rendering.Environment, view.Position);
+        SetEnvironment(world.Rendering.Environment, view.Position);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.GlProjection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        LastDrawCalls = 0;
+
+        DrawBatches(unlit: false, transparent: false);
+        DrawBatches(unlit: true, transparent: false);
+        DrawShadows();
+        Rlgl.DisableDepthMask();
+        DrawBatches(unlit: false, transparent: true);
+        DrawBatches(unlit: true, transparent: true);
+        _billboards.Draw(view);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            int levels = PrimitiveMeshes.HasDetailLevels((PrimitiveShape)i) ? Levels : 1;
+            for (int level = 0; level < levels; level++) Raylib.UnloadMesh(_meshes[i * Levels + level]);
+        }
+        _pixelLit.Dispose();
+        _vertexLit.Dispose();
+        Raylib.UnloadShader(_shadow);
+    }
+
+    private static int BatchIndex(PrimitiveShape shape, int level, bool unlit, bool transparent) =>
+        ((int)shape * Levels + level) * 4 + (unlit ? 2 : 0) + (transparent ? 1 : 0);
+
+    /// <summary>Particles with a primitive join the batches of that shape (lit, see-through while they fade); sprite particles become billboards.</summary>
+    private void CollectParticles(IReadOnlyList<ParticleSystem> systems, Vector3 eye, in Frustum frustum)
+    {
+        _billboards.Clear();
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            var particles = system.Particles;
+            if (particles.Length == 0) continue;
+            Sprite? sprite = null;
+            if (system.Sprite != null && !SpriteLibrary.TryGet(system.Sprite, out sprite)) sprite = null;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                if (p.Size <= 0f || p.Color.A <= 0f || !frustum.Intersects(p.Position, p.Size)) continue;
+                if (sprite != null)
+                {
+                    _billboards.Add(sprite, p.Position, p.Size, p.Color);
+                    continue;
+                }
+                var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
+                _batches[BatchIndex(system.Primitive, DetailLevel(system.Primitive, world, p.Size * p.Size, eye), false, p.Color.A < 0.999f)].Add(world, p.Color);
+                LastDrawnObjects++;
+            }
+        }
+    }
+
+    /// <summary>The largest of the squared axis lengths: the square of the biggest scale.</summary>
+    private static float LargestScaleSquared(in Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+
+    private static int DetailLevel(PrimitiveShape shape, in Matrix4x4 world, float size, Vector3 eye)
+    {
+        if (!PrimitiveMeshes.HasDetailLevels(shape)) return 0;
+        float distance = Vector3.DistanceSquared(world.Translation, eye);
+        if (size > distance * (MediumDetailBelow * MediumDetailBelow)) return 0;
+        if (size > distance * (LowDetailBelow * LowDetailBelow)) return 1;
+        return size > distance * (LowestDetailBelow * LowestDetailBelow) ? 2 : 3;
+    }
+
+    private void CollectBatches(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum frustum)
+    {
+        for (int i = 0; i < _batches.Length; i++) _batches[i].Clear();
+        _casters.Clear();
+        _grounds.Clear();
+        int drawn = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            float size = LargestScaleSquared(world);
+            if (r.Shape == PrimitiveShape.Plane)
+            {
+                var scale = r.Transform.LossyScale;
+                _grounds.Add((world.Translation, new Vector2(5f * MathF.Abs(scale.X), 5f * MathF.Abs(scale.Z))));
+            }
+            else if (r.CastShadows && r.Shape != PrimitiveShape.Quad)
+            {
+                // A shadow can show while its object is out of view, so casters are kept before culling.
+                _casters.Add(r);
+            }
+            if (!frustum.Intersects(world.Translation, MathF.Sqrt(size) * PrimitiveMeshes.BoundingRadius(r.Shape))) continue;
+            _batches[BatchIndex(r.Shape, DetailLevel(r.Shape, world, size, eye), r.Unlit, r.Color.A < 0.999f)].Add(world, r.Color);
+            drawn++;
+        }
+        LastDrawnObjects = drawn;
+    }
+
+    private void CollectShadows(RenderEnvironment environment, Vector3 eye)
+    {
+        _shadows.Clear();
+        var sun = environment.SunDirection;
+        // How far the sun pushes a shadow sideways per unit of height, softened so blobs stay under their objects.
+        var lean = new Vector2(sun.X, sun.Z) / MathF.Max(-sun.Y, 0.35f) * 0.35f;
+        for (int i = 0; i < _casters.Count; i++)
+        {
+            var r = _casters[i];
+            var world = r.Transform.LocalToWorldMatrix;
+            var axisX = new Vector3(world.M11, world.M12, world.M13);
+            var axisY = new Vector3(world.M21, world.M22, world.M23);
+            var axisZ = new Vector3(world.M31, world.M32, world.M33);
+            var center = world.Translation;
+            float bottom = center.Y - PrimitiveMeshes.HalfHeight(r.Shape) * MathF.Abs(axisY.Y) - 0.5f * (MathF.Abs(axisX.Y) + MathF.Abs(axisZ.Y));
+            if (!TryFindGround(center, bottom, out float groundY)) continue;
+
+            float height = MathF.Max(0f, bottom - groundY);
+            // Far away a small blob is lost in the fog and only costs time, so it fades out with distance.
+            float distance = Vector3.Distance(center, eye);
+            float strength = 0.62f * Math.Clamp(1f - height / 8f, 0f, 1f) * Math.Clamp((ShadowDistance - distance) / ShadowFade, 0f, 1f);
+            if (strength <= 0.01f) continue;
+
+            // The footprint spans the shape's horizontal reach, a little wider, growing softly with height.
+            float spread = 1.25f + height * 0.06f;
+            var flatX = new Vector2(axisX.X, axisX.Z);
+            var flatZ = new Vector2(axisZ.X, axisZ.Z);
+            float reach = MathF.Max(flatX.Length(), flatZ.Length()) + 0.5f * MathF.Abs(axisY.X + axisY.Z);
+            float width = MathF.Max(flatX.Length(), 0.3f * reach) * spread;
+            float depth = MathF.Max(flatZ.Length(), 0.3f * reach) * spread;
+            var across = flatX.LengthSquared() > 1e-6f ? Vector2.Normalize(flatX) : Vector2.UnitX;
+            var shift = lean * (center.Y - groundY);
+
+            var m = new Matrix4x4(
+                across.X * width, 0f, across.Y * width, 0f,
+                0f, 1f, 0f, 0f,
+                -across.Y * depth, 0f, across.X * depth, 0f,
+                center.X + shift.X, groundY + ShadowLift, center.Z + shift.Y, 1f);
+            _shadows.Add(m, new Engine.Color(0f, 0f, 0f, strength));
+        }
+    }
+
+    /// <summary>The highest ground plane under a point and not above the object's bottom.</summary>
+    private bool TryFindGround(Vector3 point, float bottom, out float groundY)
+    {
+        groundY = float.NegativeInfinity;
+        for (int i = 0; i < _grounds.Count; i++)
+        {
+            var (c, half) = _grounds[i];
+            if (c.Y > bottom + 0.05f || c.Y <= groundY) continue;
+            if (MathF.Abs(point.X - c.X) > half.X || MathF.Abs(point.Z - c.Z) > half.Y) continue;
+            groundY = c.Y;
+        }
+        return groundY > float.NegativeInfinity;
+    }
+
+    private void SetEnvironment(RenderEnvironment env, Vector3 cameraPosition)
+    {
+        _pixelLit.SetEnvironment(env, cameraPosition);
+        _vertexLit.SetEnvironment(env, cameraPosition);
+        Raylib.SetShaderValue(_shadow, _shadowColorLoc, new Vector3(0.05f, 0.06f, 0.1f), ShaderUniformDataType.Vec3);
+    }
+
+    private void DrawBatches(bool unlit, bool transparent)
+    {
+        _pixelLit.SetUnlit(unlit);
+        _vertexLit.SetUnlit(unlit);
+        for (int s = 0; s < ShapeCount; s++)
+        {
+            for (int level = 0; level < Levels; level++)
+            {
+                var batch = _batches[BatchIndex((PrimitiveShape)s, level, unlit, transparent)];
+                if (batch.Count == 0) continue;
+                // A flat quad is seen from both sides; closed shapes hide their back faces.
+                bool flat = s == (int)PrimitiveShape.Quad;
+                if (flat) Rlgl.DisableBackfaceCulling();
+                // Round shapes up close keep their highlight per pixel; flat faces and far shapes lose nothing per vertex.
+                var shader = level == 0 && PrimitiveMeshes.HasDetailLevels((PrimitiveShape)s) ? _pixelLit : _vertexLit;
+                Raylib.DrawMeshInstanced(_meshes[s * Levels + level], shader.Material, batch.Matrices, batch.Count);
+                if (flat) Rlgl.EnableBackfaceCulling();
+                LastDrawCalls++;
+            }
+        }
+    }
+
+    private void DrawShadows()
+    {
+        if (_shadows.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMeshInstanced(_meshes[(int)PrimitiveShape.Quad * Levels], _shadowMaterial, _shadows.Matrices, _shadows.Count);
+        Rlgl.EnableDepthMask();
+        LastDrawCalls++;
+    }
+}

@@ -1,0 +1,128 @@
+using Ovrendal.Scripts.Level;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Sources;
+using static Tribehold.Game.Content.Shapes;
+
+namespace Tribehold.Game.Content.Levels;
+
+/// <summary>
+/// The bronze age: warm sand with a clay-brick town, flat roofs, a stepped shrine with a bronze
+/// statue, wheat fields and palms; palms to cut, rocks, bushes, clay and gold.
+/// </summary>
+internal static class BronzeAgeLevel
+{
+    private static readonly Color Sand = Color.FromHex("#D2B57C");
+    private static readonly Color Path = Color.FromHex("#B8955E");
+    private static readonly Color Brick = Color.FromHex("#C98E5B");
+    private static readonly Color BrickDark = Color.FromHex("#A7744B");
+    private static readonly Color Bronze = Color.FromHex("#B87333");
+    private static readonly Color Wheat = Color.FromHex("#E3C45A");
+    private static readonly Color Shade = Color.FromHex("#4A3322");
+
+    public static Level Build(SourceCatalog sources)
+    {
+        var level = new LevelBuilder(LevelTypes.BronzeAge);
+        level.Ground(Sand, Color.FromHex("#BE9E64"));
+        level.PlayerAppearsAt(V(0f, 0f, -8f));
+
+        level.Spawner(sources.Palm, -15f, -7f);
+        level.Spawner(sources.Palm, -4f, -11f);
+        level.Spawner(sources.Palm, -17f, 5f);
+        level.Spawner(sources.Stone, 13f, -3f);
+        level.Spawner(sources.Stone, 1f, 9f);
+        level.Spawner(sources.Food, 1f, 2f);
+        level.Spawner(sources.Food, 18f, 4f);
+        level.Spawner(sources.Clay, 7f, -8f);
+        level.Spawner(sources.Gold, 19f, 10f);
+        level.MammothSpawner(-12f, 11.5f, Color.FromHex("#C4A46C"));
+        level.MammothSpawner(14f, 11f, Color.FromHex("#C4A46C"));
+
+        level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, 3f, new(5f, 5f), Path, BrickDark, Brick);
+        level.ConstructionSite("TannerySite", 9f, 5f, new(4f, 4f), Path, BrickDark, Bronze);
+        level.TrashZone(16f, -10f);
+
+        House(level, -3f, 13.6f, 0f, twoStorey: true);
+        House(level, 4f, 14f, 0f, twoStorey: false);
+        House(level, -19.5f, -11.5f, 90f, twoStorey: false);
+        Shrine(level, 19f, -3f);
+        WheatField(level, -17f, 13f);
+        Palms(level);
+        Jars(level, 8.5f, 12.5f);
+        Paths(level);
+        for (float x = -21f; x <= 21f; x += 3f) level.Reserve(x, 0f, 1.4f);
+        var dry = Color.FromHex("#B89A55");
+        level.Scatter(21, 30, (at, random) => Decorations.Tuft(at, random, dry));
+        level.Scatter(22, 10, (at, random) => Decorations.Tuft(at, random, Color.FromHex("#8FA452")));
+        level.Scatter(23, 14, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#C9B184")));
+        level.Scatter(24, 5, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#7E9A48")));
+        return level.Level;
+    }
+
+    private static void House(LevelBuilder level, float x, float z, float yaw, bool twoStorey)
+    {
+        var house = level.Structure("House", x, z, yaw, V(4f, 2.4f, 3f));
+        Box("Walls", house, V(0f, 1.1f, 0f), V(4f, 2.2f, 3f), Brick);
+        Box("Roof", house, V(0f, 2.28f, 0f), V(4.4f, 0.16f, 3.4f), BrickDark);
+        Box("Door", house, V(0.8f, 0.65f, -1.52f), V(0.7f, 1.3f, 0.06f), Shade);
+        Box("Window", house, V(-0.9f, 1.4f, -1.52f), V(0.5f, 0.4f, 0.06f), Shade);
+        for (int i = 0; i < 5; i++)
+            Post("Beam", house, V(-1.8f + i * 0.9f, 2.1f, -1.55f), 0.1f, 0.1f, Color.FromHex("#6E4B2E"), V(90f, 0f, 0f));
+        if (!twoStorey) return;
+        Box("Upper", house, V(-0.6f, 3.0f, 0.3f), V(2.2f, 1.4f, 2f), Brick);
+        Box("UpperRoof", house, V(-0.6f, 3.75f, 0.3f), V(2.5f, 0.14f, 2.3f), BrickDark);
+        Box("UpperWindow", house, V(-0.6f, 3.0f, -0.72f), V(0.45f, 0.4f, 0.06f), Shade);
+    }
+
+    private static void Shrine(LevelBuilder level, float x, float z)
+    {
+        var shrine = level.Structure("Shrine", x, z, -90f, V(3.4f, 3f, 3.4f));
+        Box("Step", shrine, V(0f, 0.3f, 0f), V(3.4f, 0.6f, 3.4f), Color.FromHex("#D8B07A"));
+        Box("Step", shrine, V(0f, 0.8f, 0f), V(2.5f, 0.4f, 2.5f), Color.FromHex("#CDA46C"));
+        Box("Step", shrine, V(0f, 1.15f, 0f), V(1.6f, 0.3f, 1.6f), Color.FromHex("#C39860"));
+        Post("Statue", shrine, V(0f, 1.3f, 0f), 0.45f, 1.3f, Bronze);
+        Ball("StatueHead", shrine, V(0f, 2.8f, 0f), V(0.5f, 0.5f, 0.5f), Bronze);
+        Box("Spear", shrine, V(0.35f, 2.5f, 0f), V(0.06f, 1.6f, 0.06f), Color.FromHex("#8C5A2B"));
+    }
+
+    private static void WheatField(LevelBuilder level, float x, float z)
+    {
+        var field = level.Scenery("WheatField", x, z);
+        Patch("Soil", field, V(0f, 0f, 0f), new(6f, 3.6f), Color.FromHex("#8E6A3E"));
+        for (int row = 0; row < 5; row++)
+            Box("Wheat", field, V(0f, 0.3f, -1.4f + row * 0.7f), V(5.6f, 0.55f, 0.3f), Wheat, shadows: false);
+    }
+
+    private static void Palms(LevelBuilder level)
+    {
+        Decorations.Treeline(level, 25, (palm, s) => Palm(palm, 3.4f * s));
+        foreach (var (x, z, h) in new[] { (21f, -14.5f, 3.2f), (-21f, -3f, 3.8f), (21f, 6f, 3.5f) })
+            Palm(level.Scenery("EdgePalm", x, z), h);
+    }
+
+    private static void Palm(Transform palm, float h)
+    {
+        Post("Trunk", palm, V(0f, 0f, 0f), 0.26f, h, Color.FromHex("#8A6A44"), V(0f, 0f, 6f));
+        for (int i = 0; i < 5; i++)
+        {
+            var leaf = Node("Frond", palm, V(0.2f, h, 0f), i * 72f);
+            Primitive("Leaf", PrimitiveShape.Cube, leaf.Transform, V(0f, -0.15f, 0.65f), V(0.45f, 0.06f, 1.4f), Color.FromHex("#5A9E3A"), V(22f, 0f, 0f));
+        }
+    }
+
+    private static void Jars(LevelBuilder level, float x, float z)
+    {
+        var jars = level.Structure("Jars", x, z, 0f, V(1.8f, 1f, 1f));
+        Ball("Jar", jars, V(-0.5f, 0.4f, 0f), V(0.6f, 0.8f, 0.6f), Color.FromHex("#C0673A"));
+        Ball("Jar", jars, V(0.2f, 0.35f, 0.1f), V(0.55f, 0.7f, 0.55f), Color.FromHex("#D07A48"));
+        Ball("Jar", jars, V(0.7f, 0.3f, -0.2f), V(0.45f, 0.6f, 0.45f), Color.FromHex("#B65A30"));
+    }
+
+    private static void Paths(LevelBuilder level)
+    {
+        var paths = level.Scenery("Paths", 0f, 0f);
+        Patch("Road", paths, V(0f, 0f, 0f), new(44f, 2.2f), Path);
+        Patch("Square", paths, V(0f, 0f, 12.5f), new(12f, 4f), Path);
+        Patch("Oasis", paths, V(-12f, 0f, -2f), new(3.5f, 2.5f), Color.FromHex("#9DB060"), yaw: 25f);
+        Patch("Oasis", paths, V(11f, 0f, -12f), new(2.5f, 2f), Color.FromHex("#9DB060"), yaw: -15f);
+    }
+}

@@ -1,0 +1,67 @@
+using Tribehold.Engine;
+using static Tribehold.Game.Content.Shapes;
+
+namespace Tribehold.Game.Content.Levels;
+
+/// <summary>Small ground decorations that make a meadow read as one: tufts, flowers, pebbles, shrubs and mushrooms.</summary>
+internal static class Decorations
+{
+    public static void Tuft(Transform at, Random random, Color color)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (random.NextSingle() - 0.5f) * 0.3f, z = (random.NextSingle() - 0.5f) * 0.3f;
+            float h = 0.3f + random.NextSingle() * 0.25f;
+            Primitive("Blade", PrimitiveShape.Cone, at, V(x, h / 2f, z), V(0.16f, h, 0.16f), color, V((random.NextSingle() - 0.5f) * 30f, 0f, (random.NextSingle() - 0.5f) * 30f), shadows: false);
+        }
+    }
+
+    public static void Flowers(Transform at, Random random, Color leaves, Color[] petals)
+    {
+        Tuft(at, random, leaves);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (random.NextSingle() - 0.5f) * 0.4f, z = (random.NextSingle() - 0.5f) * 0.4f;
+            Ball("Flower", at, V(x, 0.32f + random.NextSingle() * 0.1f, z), V(0.12f, 0.08f, 0.12f), petals[random.Next(petals.Length)], shadows: false);
+        }
+    }
+
+    public static void Pebbles(Transform at, Random random, Color color)
+    {
+        int count = 2 + random.Next(2);
+        for (int i = 0; i < count; i++)
+        {
+            float s = 0.15f + random.NextSingle() * 0.2f;
+            Box("Pebble", at, V((random.NextSingle() - 0.5f) * 0.6f, s * 0.3f, (random.NextSingle() - 0.5f) * 0.6f), V(s, s * 0.6f, s * 0.8f), color, yaw: random.NextSingle() * 90f, shadows: false);
+        }
+    }
+
+    public static void Shrub(Transform at, Random random, Color color)
+    {
+        float s = 0.5f + random.NextSingle() * 0.3f;
+        Ball("Shrub", at, V(0f, s * 0.35f, 0f), V(s, s * 0.7f, s), color);
+        Ball("Shrub", at, V(s * 0.4f, s * 0.25f, s * 0.2f), V(s * 0.6f, s * 0.5f, s * 0.6f), color * 1.1f);
+    }
+
+    public static void Mushroom(Transform at, Random random, Color cap)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            float x = (random.NextSingle() - 0.5f) * 0.35f, z = (random.NextSingle() - 0.5f) * 0.35f;
+            float h = 0.15f + random.NextSingle() * 0.1f;
+            Post("Stem", at, V(x, 0f, z), 0.06f, h, Color.FromHex("#EDE3CF"));
+            Ball("Cap", at, V(x, h, z), V(0.2f, 0.1f, 0.2f), cap, shadows: false);
+        }
+    }
+
+    /// <summary>A row of trees and rocks along the back of the level, so that it ends in a treeline rather than a cut.</summary>
+    public static void Treeline(LevelBuilder level, int seed, Action<Transform, float> tree)
+    {
+        var random = new Random(seed);
+        for (float x = -20.5f; x <= 20.5f; x += 2.4f + random.NextSingle() * 1.2f)
+        {
+            var spot = level.Scenery("Treeline", x, LevelBuilder.HalfDepth - 0.4f + random.NextSingle() * 0.6f);
+            tree(spot, 0.8f + random.NextSingle() * 0.5f);
+        }
+    }
+}

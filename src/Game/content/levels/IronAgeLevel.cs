@@ -1,0 +1,127 @@
+using Ovrendal.Scripts.Level;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Sources;
+using static Tribehold.Game.Content.Shapes;
+
+namespace Tribehold.Game.Content.Levels;
+
+/// <summary>
+/// The iron age: dark green land under a cool sky, timber longhouses with steep slate roofs, a
+/// stone wall with a round tower, a smithy with a glowing forge and banners; oaks to cut, rocks,
+/// bushes, iron and gold.
+/// </summary>
+internal static class IronAgeLevel
+{
+    private static readonly Color Grass = Color.FromHex("#5F8A48");
+    private static readonly Color Road = Color.FromHex("#8A8A80");
+    private static readonly Color Timber = Color.FromHex("#7B5A3A");
+    private static readonly Color Slate = Color.FromHex("#4A4F58");
+    private static readonly Color Wall = Color.FromHex("#9A9890");
+    private static readonly Color Banner = Color.FromHex("#9E2B2B");
+
+    public static Level Build(SourceCatalog sources)
+    {
+        var level = new LevelBuilder(LevelTypes.IronAge);
+        level.Ground(Grass, Color.FromHex("#4E7539"));
+        level.PlayerAppearsAt(V(0f, 0f, -8f));
+
+        level.Spawner(sources.Oak, -15f, -7f);
+        level.Spawner(sources.Oak, -4f, -11f);
+        level.Spawner(sources.Oak, -17f, 5f);
+        level.Spawner(sources.Stone, 13f, -3f);
+        level.Spawner(sources.Stone, 1f, 9f);
+        level.Spawner(sources.Food, 1f, 2f);
+        level.Spawner(sources.Food, 18f, 4f);
+        level.Spawner(sources.Iron, 7f, -8f);
+        level.Spawner(sources.Iron, -19f, 11f);
+        level.Spawner(sources.Gold, 19f, 10f);
+        level.MammothSpawner(-11f, 11.5f, Color.FromHex("#6C8A4C"));
+        level.MammothSpawner(14f, 11f, Color.FromHex("#6C8A4C"));
+
+        level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, 3f, new(5f, 5f), Road, Timber, Slate);
+        level.ConstructionSite("TannerySite", 9f, 5f, new(4f, 4f), Road, Timber, Banner);
+        level.TrashZone(16f, -10f);
+
+        Longhouse(level, -2f, 13.8f);
+        Longhouse(level, 6.5f, 14.2f);
+        Smithy(level, 19.5f, -3f);
+        StoneWall(level);
+        Banners(level);
+        Oaks(level);
+        Roads(level);
+        for (float z = -14f; z <= 10f; z += 3f) level.Reserve(0f, z, 1.6f);
+        var tuft = Color.FromHex("#4C7A38");
+        level.Scatter(31, 30, (at, random) => Decorations.Tuft(at, random, tuft));
+        level.Scatter(32, 10, (at, random) => Decorations.Mushroom(at, random, Color.FromHex("#B5402E")));
+        level.Scatter(33, 12, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#8A8A80")));
+        level.Scatter(34, 8, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#9FB8FF"), Color.FromHex("#FFFFFF")]));
+        return level.Level;
+    }
+
+    private static void Longhouse(LevelBuilder level, float x, float z)
+    {
+        var house = level.Structure("Longhouse", x, z, 0f, V(5f, 3.2f, 3f));
+        Box("Walls", house, V(0f, 0.9f, 0f), V(5f, 1.8f, 3f), Timber);
+        Box("RoofLeft", house, V(0f, 2.35f, -0.75f), V(5.4f, 0.16f, 2.2f), Slate);
+        house.Find("RoofLeft")!.LocalRotation = MathUtil.Euler(-38f, 0f, 0f);
+        Box("RoofRight", house, V(0f, 2.35f, 0.75f), V(5.4f, 0.16f, 2.2f), Slate);
+        house.Find("RoofRight")!.LocalRotation = MathUtil.Euler(38f, 0f, 0f);
+        Box("Door", house, V(0f, 0.65f, -1.52f), V(0.8f, 1.3f, 0.06f), Color.FromHex("#3A2A1C"));
+        Post("Chimney", house, V(1.6f, 2f, 0.4f), 0.4f, 1.6f, Wall);
+        foreach (float px in new[] { -2.4f, 2.4f })
+            Post("Post", house, V(px, 0f, -1.55f), 0.18f, 1.9f, Color.FromHex("#5C4128"));
+    }
+
+    private static void Smithy(LevelBuilder level, float x, float z)
+    {
+        var smithy = level.Structure("Smithy", x, z, -90f, V(3f, 2.4f, 2.4f));
+        Box("Hearth", smithy, V(0f, 0.5f, 0.5f), V(2.2f, 1f, 1.2f), Wall);
+        var ember = Box("Ember", smithy, V(0f, 1.02f, 0.5f), V(1.2f, 0.06f, 0.7f), Color.FromHex("#FF6A1A"), shadows: false);
+        ember.Unlit = true;
+        Post("Chimney", smithy, V(0.6f, 1f, 0.8f), 0.5f, 2.2f, Color.FromHex("#7E7C76"));
+        Box("Anvil", smithy, V(0f, 0.35f, -0.8f), V(0.4f, 0.7f, 0.3f), Color.FromHex("#3C4046"));
+        Box("AnvilTop", smithy, V(0f, 0.75f, -0.8f), V(0.8f, 0.16f, 0.34f), Color.FromHex("#4A5058"));
+        Box("Bar", smithy, V(1.1f, 0.8f, -0.9f), V(0.5f, 0.06f, 0.06f), Color.FromHex("#FF8A3A"));
+    }
+
+    private static void StoneWall(LevelBuilder level)
+    {
+        var wall = level.Structure("WallWest", -16f, 14.6f, 0f, V(10f, 1.6f, 0.8f));
+        Box("Wall", wall, V(0f, 0.8f, 0f), V(10f, 1.6f, 0.8f), Wall);
+        for (int i = 0; i < 7; i++)
+            Box("Merlon", wall, V(-4.5f + i * 1.5f, 1.8f, 0f), V(0.6f, 0.4f, 0.8f), Wall);
+        var tower = level.Structure("Tower", -21f, 14.2f, 0f, V(2.4f, 4f, 2.4f));
+        Post("Tower", tower, V(0f, 0f, 0f), 2.4f, 3.8f, Color.FromHex("#8E8C84"));
+        Cone("TowerRoof", tower, V(0f, 3.8f, 0f), 2.8f, 1.6f, Slate);
+        var east = level.Structure("WallEast", 15f, 14.8f, 0f, V(8f, 1.6f, 0.8f));
+        Box("Wall", east, V(0f, 0.8f, 0f), V(8f, 1.6f, 0.8f), Wall);
+    }
+
+    private static void Banners(LevelBuilder level)
+    {
+        foreach (var (x, z) in new[] { (-10.5f, -14f), (10.5f, -14f) })
+        {
+            var banner = level.Structure("Banner", x, z, 0f, V(0.4f, 3f, 0.4f));
+            Post("Pole", banner, V(0f, 0f, 0f), 0.12f, 3.2f, Color.FromHex("#4A3A2A"));
+            Box("Cloth", banner, V(0.45f, 2.5f, 0f), V(0.8f, 1.1f, 0.04f), Banner);
+        }
+    }
+
+    private static void Oaks(LevelBuilder level)
+    {
+        foreach (var (x, z, s) in new[] { (-12f, 15.5f, 1f), (11f, 15.6f, 0.9f), (21f, 13f, 1.1f), (21f, -14.5f, 0.9f), (-21f, -14.6f, 1f) })
+        {
+            var oak = level.Scenery("BackOak", x, z);
+            Post("Trunk", oak, V(0f, 0f, 0f), 0.4f * s, 1.8f * s, Color.FromHex("#5C4128"));
+            Ball("Crown", oak, V(0f, 2.4f * s, 0f), V(2.4f * s, 2f * s, 2.4f * s), Color.FromHex("#2E5A2C"));
+        }
+    }
+
+    private static void Roads(LevelBuilder level)
+    {
+        var roads = level.Scenery("Roads", 0f, 0f);
+        Patch("Road", roads, V(0f, 0f, -2f), new(2.2f, 26f), Road, yaw: 0f);
+        Patch("Road", roads, V(0f, 0f, 11.5f), new(30f, 2f), Road);
+        Patch("Moss", roads, V(-12f, 0f, -2f), new(3.5f, 2.5f), Color.FromHex("#547D3E"), yaw: 25f);
+    }
+}

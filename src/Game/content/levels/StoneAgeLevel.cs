@@ -1,0 +1,130 @@
+using Ovrendal.Scripts.Level;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Sources;
+using static Tribehold.Game.Content.Shapes;
+
+namespace Tribehold.Game.Content.Levels;
+
+/// <summary>
+/// The stone age: green meadow with dirt patches, hide tents around a fire, standing stones and a
+/// mammoth-tusk arch; pines to cut, rocks, berry bushes and a clay pit.
+/// </summary>
+internal static class StoneAgeLevel
+{
+    private static readonly Color Grass = Color.FromHex("#86AD53");
+    private static readonly Color Dirt = Color.FromHex("#9C7A4E");
+    private static readonly Color Hide = Color.FromHex("#C9A477");
+    private static readonly Color HideDark = Color.FromHex("#A9825A");
+    private static readonly Color Stick = Color.FromHex("#5E4128");
+    private static readonly Color Stone = Color.FromHex("#8F8D86");
+    private static readonly Color Bone = Color.FromHex("#EFE6D2");
+
+    public static Level Build(SourceCatalog sources)
+    {
+        var level = new LevelBuilder(LevelTypes.StoneAge);
+        level.Ground(Grass, Color.FromHex("#6F9446"));
+        level.PlayerAppearsAt(V(0f, 0f, -8f));
+
+        level.Spawner(sources.Pine, -15f, -7f);
+        level.Spawner(sources.Pine, -4f, -11f);
+        level.Spawner(sources.Pine, -17f, 5f);
+        level.Spawner(sources.Stone, 13f, -3f);
+        level.Spawner(sources.Stone, 1f, 8f);
+        level.Spawner(sources.Food, 1f, 2f);
+        level.Spawner(sources.Food, 18f, 4f);
+        level.Spawner(sources.Clay, 7f, -8f);
+        level.MammothSpawner(-12f, 11.5f, Color.FromHex("#93A45A"));
+        level.MammothSpawner(15f, 11.5f, Color.FromHex("#93A45A"));
+
+        level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, 3f, new(5f, 5f), Dirt, Stick, Hide);
+        level.ConstructionSite("TannerySite", 9f, 5f, new(4f, 4f), Dirt, Stick, HideDark);
+        level.TrashZone(16f, -10f);
+
+        Camp(level, 2f, 13.5f);
+        Tent(level, -4f, 13.5f, 20f);
+        Tent(level, 7f, 13.8f, -15f);
+        Tent(level, -19f, -12f, 40f);
+        StandingStones(level, -19f, 13f);
+        TuskArch(level, 19.5f, -2f);
+        DirtPatches(level);
+        BackTrees(level);
+        var tuft = Color.FromHex("#6E9B3E");
+        level.Scatter(11, 34, (at, random) => Decorations.Tuft(at, random, tuft));
+        level.Scatter(12, 16, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE066"), Color.FromHex("#E88BD0")]));
+        level.Scatter(13, 10, (at, random) => Decorations.Pebbles(at, random, Stone));
+        level.Scatter(14, 6, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#4E8A3A")));
+        return level.Level;
+    }
+
+    private static void Tent(LevelBuilder level, float x, float z, float yaw)
+    {
+        var tent = level.Structure("Tent", x, z, yaw, V(2.4f, 2.5f, 2.4f));
+        Cone("Hide", tent, V(0f, 0f, 0f), 2.6f, 2.6f, Hide);
+        Box("Door", tent, V(0f, 0.45f, -1.05f), V(0.6f, 0.9f, 0.2f), Color.FromHex("#3A2A1C"));
+        foreach (var tilt in new[] { -12f, 10f, 0f })
+            Post("Pole", tent, V(0f, 2.2f, 0f), 0.07f, 0.9f, Stick, V(tilt, 0f, tilt * 0.7f));
+    }
+
+    private static void Camp(LevelBuilder level, float x, float z)
+    {
+        var fire = level.Structure("Campfire", x, z, 0f, V(1.6f, 0.6f, 1.6f));
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * MathF.Tau / 7f;
+            Box("Stone", fire, V(MathF.Cos(a) * 0.75f, 0.12f, MathF.Sin(a) * 0.75f), V(0.32f, 0.24f, 0.28f), Stone, yaw: i * 51f);
+        }
+        Primitive("Log", PrimitiveShape.Cylinder, fire, V(0f, 0.15f, 0f), V(0.16f, 0.55f, 0.16f), Stick, V(0f, 30f, 90f));
+        Primitive("Log", PrimitiveShape.Cylinder, fire, V(0f, 0.15f, 0f), V(0.16f, 0.55f, 0.16f), Stick, V(0f, -40f, 90f));
+        var flame = Cone("Flame", fire, V(0f, 0.15f, 0f), 0.55f, 0.8f, Color.FromHex("#FF8A2A"));
+        flame.Unlit = true;
+        flame.CastShadows = false;
+        var core = Cone("Flame", fire, V(0f, 0.15f, 0f), 0.3f, 0.55f, Color.FromHex("#FFD54F"));
+        core.Unlit = true;
+        core.CastShadows = false;
+        Primitive("Seat", PrimitiveShape.Cylinder, fire, V(1.6f, 0.2f, 0.3f), V(0.35f, 1.1f, 0.35f), Stick, V(0f, 70f, 90f));
+        Primitive("Seat", PrimitiveShape.Cylinder, fire, V(-1.5f, 0.2f, 0.4f), V(0.35f, 1.0f, 0.35f), Stick, V(0f, -60f, 90f));
+    }
+
+    private static void StandingStones(LevelBuilder level, float x, float z)
+    {
+        var circle = level.Structure("StandingStones", x, z, 0f, V(3.2f, 2.6f, 2.2f));
+        Box("Menhir", circle, V(-1.2f, 1.1f, 0f), V(0.6f, 2.2f, 0.5f), Stone, yaw: 8f);
+        Box("Menhir", circle, V(1.2f, 1.1f, 0f), V(0.6f, 2.2f, 0.5f), Stone, yaw: -6f);
+        Box("Lintel", circle, V(0f, 2.35f, 0f), V(3.0f, 0.45f, 0.55f), Color.FromHex("#A3A19A"));
+        Box("Menhir", circle, V(0f, 0.7f, 0.9f), V(0.5f, 1.4f, 0.45f), Stone, yaw: 20f);
+    }
+
+    private static void TuskArch(LevelBuilder level, float x, float z)
+    {
+        var arch = level.Structure("TuskArch", x, z, 90f, V(2.6f, 2.6f, 0.6f));
+        Primitive("Tusk", PrimitiveShape.Capsule, arch, V(-0.7f, 1.2f, 0f), V(0.28f, 1.3f, 0.28f), Bone, V(0f, 0f, -22f));
+        Primitive("Tusk", PrimitiveShape.Capsule, arch, V(0.7f, 1.2f, 0f), V(0.28f, 1.3f, 0.28f), Bone, V(0f, 0f, 22f));
+        Box("Skull", arch, V(0f, 0.3f, 0.4f), V(0.8f, 0.6f, 0.6f), Color.FromHex("#E2D8C0"));
+    }
+
+    private static void DirtPatches(LevelBuilder level)
+    {
+        var patches = level.Scenery("DirtPatches", 0f, 0f);
+        foreach (var (px, pz, yaw) in new[] { (0.2f, -6.5f, 12f), (-0.4f, -3.5f, -18f), (0.6f, -0.5f, 25f), (0.1f, 2.5f, -8f) })
+            Patch("Trail", patches, V(px, 0f, pz), new(2.2f, 3.4f), Dirt, yaw: yaw);
+        Patch("Yard", patches, V(2f, 0f, 12.5f), new(9f, 4f), Dirt, yaw: -3f);
+        Patch("Patch", patches, V(-12f, 0f, -1f), new(3f, 2f), Color.FromHex("#7FA04B"), yaw: 30f);
+        Patch("Patch", patches, V(12f, 0f, 10f), new(2.5f, 3.5f), Color.FromHex("#7FA04B"), yaw: -20f);
+        foreach (var (px, pz) in new[] { (-9f, -13f), (10f, -13.5f), (20f, 13f), (-2f, -14f) })
+            Box("Pebble", patches, V(px, 0.15f, pz), V(0.6f, 0.35f, 0.5f), Stone, yaw: px * 7f);
+    }
+
+    private static void Pine(Transform pine, float s)
+    {
+        Post("Trunk", pine, V(0f, 0f, 0f), 0.3f * s, 1.2f * s, Color.FromHex("#6B4A2E"));
+        Cone("Needles", pine, V(0f, 0.9f * s, 0f), 2.0f * s, 1.6f * s, Color.FromHex("#2F6B3A"));
+        Cone("Needles", pine, V(0f, 1.9f * s, 0f), 1.4f * s, 1.4f * s, Color.FromHex("#3A7A40"));
+    }
+
+    private static void BackTrees(LevelBuilder level)
+    {
+        Decorations.Treeline(level, 15, Pine);
+        foreach (var (x, z, s) in new[] { (21f, -15f, 0.9f), (-21f, 2f, 1f), (21f, 8f, 1.1f) })
+            Pine(level.Scenery("EdgePine", x, z), s);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ovrendal.Scripts.Player;
+
+/// <summary>Which axes a joystick reports.</summary>
+public enum AxisOptions
+{
+    Both = 0,
+    Horizontal = 1,
+    Vertical = 2,
+}

@@ -1,0 +1,168 @@
+namespace Tribehold.Desktop.Tests;
+
+/// <summary>
+/// The real executable, run as a player would: a window under Xvfb, or headless. One collection,
+/// so that two xvfb-run calls never race for a display number.
+/// </summary>
+[Collection(ExecutableCollection.Name)]
+public sealed class ExecutableTests
+{
+    /// <summary>Presses the showcase button three times (its centre is at 50 % across, 100 of 720 pixels above the bottom).</summary>
+    private const string ThreeClicksAndAWalk = """
+        # three clicks on the showcase button, then a walk
+        0 start 2026-03-01T09:00:00.000Z
+        5 move 0.5 0.86
+        10 down 0.5 0.86
+        12 up 0.5 0.86
+        20 down 0.45 0.85
+        21 up 0.45 0.85
+        30 down 0.55 0.87   # a press and release inside one frame is a click too
+        30 up 0.55 0.87
+        35 down 0.1 0.1     # pressed outside the button: no click
+        36 up 0.5 0.86
+        40 key D down
+        70 key D up
+        80 axis Vertical 0.5
+        100 axis Vertical 0
+        """;
+
+    [Theory]
+    [InlineData("showcase")]
+    [InlineData("game")]
+    public void A_window_run_draws_the_scene_and_saves_the_last_frame(string scene)
+    {
+        using var dir = new TempDirectory();
+        string screenshot = dir.File("shots/last frame.png");
+
+        var result = TribeholdProcess.Run(["--scene", scene, "--frames", "200", "--screenshot", screenshot, "--data-dir", dir.Path, "--fixed-dt", "0.0166667"], withWindow: true);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        var image = PngImage.Load(screenshot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var counts = new Dictionary<uint, int>();
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                counts[image.Pixel(x, y)] = counts.GetValueOrDefault(image.Pixel(x, y)) + 1;
+        // Lit, shaded shapes, a sky gradient, shadows and anti-aliased text give thousands of colours;
+        // a blank or flat-filled frame gives a handful.
+        Assert.True(counts.Count > 1000, $"only {counts.Count} distinct colours");
+        Assert.True(counts.Values.Max() < image.Width * image.Height / 2, "one colour covers half the frame");
+        Assert.True(File.Exists(Path.Combine(dir.Path, "tribehold.log")), "no log beside the store");
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--width", "wide" }, "--width needs a whole number, got 'wide'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt must be more than 0")]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "--screenshot needs a window")]
+    public void A_bad_option_prints_what_is_wrong_and_the_usage_and_exits_2(string[] args, string message)
+    {
+        var result = TribeholdProcess.Run(args, withWindow: false);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Error);
+        Assert.Contains("Usage: Tribehold [options]", result.Error);
+        Assert.Contains("--replay FILE", result.Error);
+    }
+
+    [Fact]
+    public void A_headless_run_needs_no_display()
+    {
+        using var dir = new TempDirectory();
+
+        var result = TribeholdProcess.Run(["--headless", "--frames", "100", "--data-dir", dir.Path, "--stats"], withWindow: false);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("Frame times over 90 frames", result.Output);
+    }
+
+    [Theory]
+    [InlineData(null, "no display is set")]
+    [InlineData(":4097", "the display ':4097' does not answer")]
+    public void Without_a_display_the_program_names_headless_and_xvfb_and_exits_1(string? display, string reason)
+    {
+        using var dir = new TempDirectory();
+        var environment = display == null ? null : new Dictionary<string, string> { ["DISPLAY"] = display };
+
+        var result = TribeholdProcess.Run(["--frames", "10", "--data-dir", dir.Path], withWindow: false, environment);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(reason, result.Error);
+        Assert.Contains("--headless", result.Error);
+        Assert.Contains("xvfb-run", result.Error);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_replay_clicks_the_showcase_button_three_times(bool withWindow)
+    {
+        var finalState = RunReplay(withWindow, out var log);
+
+        Assert.Contains("Showcase button clicked: 3", log);
+        Assert.DoesNotContain("Showcase button clicked: 4", log);
+        Assert.Contains("clicks 3, cube (3.0000, 0.5000, 1.0000)", finalState);
+    }
+
+    [Fact]
+    public void A_replay_with_a_fixed_step_and_seed_ends_the_same_with_and_without_a_window()
+    {
+        var headless = RunReplay(withWindow: false, out _);
+        var windowed = RunReplay(withWindow: true, out _);
+
+        Assert.Equal(headless, windowed);
+    }
+
+    [Fact]
+    public void A_recorded_window_session_replays_headless_to_the_same_end()
+    {
+        using var dir = new TempDirectory();
+        string recording = dir.File("session.txt");
+        string[] common = ["--frames", "60", "--fixed-dt", "0.02", "--seed", "11"];
+
+        var recorded = TribeholdProcess.Run([.. common, "--record", recording, "--data-dir", dir.File("recorded")], withWindow: true);
+        var replayed = TribeholdProcess.Run([.. common, "--replay", recording, "--headless", "--data-dir", dir.File("replayed")], withWindow: false);
+
+        Assert.True(recorded.ExitCode == 0, recorded.All);
+        Assert.True(replayed.ExitCode == 0, replayed.All);
+        var lines = File.ReadAllLines(recording);
+        Assert.StartsWith("#", lines[0]);
+        Assert.Matches(@"^0 start \d{4}-\d\d-\d\dT", lines[1]);
+        Assert.Equal(FinalState(File.ReadAllText(Path.Combine(dir.File("recorded"), "tribehold.log"))),
+            FinalState(File.ReadAllText(Path.Combine(dir.File("replayed"), "tribehold.log"))));
+    }
+
+    [Theory]
+    [InlineData("3 down 0.5 0.5\n4 jump\n", "line 2: unknown event 'jump'")]
+    [InlineData("# fine\n\n5 key W down\n4 key W up\n", "line 4: frame 4 comes after frame 5")]
+    [InlineData("1 down 1.5 0.5\n", "line 1: X must be a fraction of the window from 0 to 1, got '1.5'")]
+    public void A_malformed_replay_names_its_line_and_exits_2(string recording, string message)
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("bad.txt"), recording);
+
+        var result = TribeholdProcess.Run(["--headless", "--frames", "10", "--replay", dir.File("bad.txt"), "--data-dir", dir.Path], withWindow: false);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Error);
+    }
+
+    /// <summary>Plays the recording and returns the showcase's summary line.</summary>
+    private static string RunReplay(bool withWindow, out string log)
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("session.txt"), ThreeClicksAndAWalk);
+        var result = TribeholdProcess.Run(["--frames", "150", "--fixed-dt", "0.02", "--seed", "7", "--replay", dir.File("session.txt"), "--data-dir", dir.Path, .. withWindow ? Array.Empty<string>() : ["--headless"]], withWindow);
+        Assert.True(result.ExitCode == 0, result.All);
+        log = File.ReadAllText(dir.File("tribehold.log"));
+        return FinalState(log);
+    }
+
+    private static string FinalState(string log)
+    {
+        var line = log.Split('\n').LastOrDefault(l => l.Contains("Showcase final state:"));
+        Assert.NotNull(line);
+        return line[line.IndexOf("Showcase final state:", StringComparison.Ordinal)..].Trim();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+using Tribehold.Engine;
+
+namespace Tribehold.Desktop.Tests;
+
+public sealed class InputRecordingTests
+{
+    [Fact]
+    public void A_hand_written_recording_reads_as_events()
+    {
+        var events = InputRecording.Parse(new StringReader("""
+            # a comment line
+            0 start 2026-03-01T09:00:00.000Z
+
+            3 down 0.25 0.75   # trailing comment
+            3 move 0.3 0.75
+            4 up 0.3 0.75
+            5 key escape down
+            9 axis Horizontal -0.5
+            """));
+
+        Assert.Equal(
+        [
+            RecordedInput.Start(new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc)),
+            RecordedInput.Pointer(3, RecordedInputKind.PointerDown, new Vector2(0.25f, 0.75f)),
+            RecordedInput.Pointer(3, RecordedInputKind.PointerMove, new Vector2(0.3f, 0.75f)),
+            RecordedInput.Pointer(4, RecordedInputKind.PointerUp, new Vector2(0.3f, 0.75f)),
+            RecordedInput.KeyChange(5, Key.Escape, true),
+            RecordedInput.AxisChange(9, DeviceState.Horizontal, -0.5f),
+        ], events);
+    }
+
+    [Fact]
+    public void What_the_recorder_writes_reads_back_the_same()
+    {
+        var events = new List<RecordedInput>
+        {
+            RecordedInput.Pointer(1, RecordedInputKind.PointerMove, new Vector2(0.12345f, 1f)),
+            RecordedInput.KeyChange(2, Key.Digit1, true),
+            RecordedInput.KeyChange(2, Key.F11, false),
+            RecordedInput.AxisChange(7, DeviceState.Vertical, 0.3333f),
+        };
+        var start = new DateTime(2026, 5, 4, 3, 2, 1, 500, DateTimeKind.Utc);
+        var path = Path.Combine(Path.GetTempPath(), $"tribehold-recording-{Guid.NewGuid():N}.txt");
+        try
+        {
+            using (var recorder = new InputRecorder(new ListSource(events), path, start))
+            {
+                var delivered = new List<RecordedInput>();
+                for (int frame = 1; frame <= 7; frame++) recorder.Collect(frame, delivered);
+                Assert.Equal(events, delivered);
+            }
+            Assert.Equal([RecordedInput.Start(start), .. events], InputRecording.Read(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("x down 0.5 0.5", 1, "frame must be a whole number, got 'x'")]
+    [InlineData("1 down 0.5", 1, "expected 'FRAME down X Y', got '1 down 0.5'")]
+    [InlineData("1 move 0.5 -0.1", 1, "Y must be a fraction of the window from 0 to 1, got '-0.1'")]
+    [InlineData("0 down 0.5 0.5", 1, "frames count from 1")]
+    [InlineData("# ok\n2 key Q down\n2 key Ctrl up", 3, "unknown key 'Ctrl'")]
+    [InlineData("2 key Q pressed", 1, "a key goes 'down' or 'up', got 'pressed'")]
+    [InlineData("2 axis Jump 1", 1, "unknown axis 'Jump'")]
+    [InlineData("2 axis Vertical 1.5", 1, "axis value must be a number from -1 to 1, got '1.5'")]
+    [InlineData("2 up 0.5 0.5\n0 start 2026-01-01T00:00:00Z", 2, "'start' must come before every other event")]
+    [InlineData("3 start 2026-01-01T00:00:00Z", 1, "'start' belongs to frame 0")]
+    [InlineData("0 start yesterday", 1, "'yesterday' is not a date and time")]
+    [InlineData("1 tap 0.5 0.5", 1, "unknown event 'tap'")]
+    public void A_malformed_line_is_reported_with_its_number(string text, int line, string message)
+    {
+        var e = Assert.Throws<InputRecordingException>(() => InputRecording.Parse(new StringReader(text)));
+
+        Assert.Equal(line, e.LineNumber);
+        Assert.StartsWith($"line {line}: {message}", e.Message);
+    }
+
+    private sealed class ListSource(IReadOnlyList<RecordedInput> events) : IInputSource
+    {
+        public void Collect(int frame, List<RecordedInput> into) => into.AddRange(events.Where(e => e.Frame == frame));
+    }
+}

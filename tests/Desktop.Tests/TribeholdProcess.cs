@@ -1,0 +1,82 @@
+using System.Diagnostics;
+
+namespace Tribehold.Desktop.Tests;
+
+/// <summary>Runs the built executable (under Xvfb when it needs a window) and collects what it printed.</summary>
+public static class TribeholdProcess
+{
+    public const string XvfbScreen = "-screen 0 1280x720x24";
+
+    public sealed record Result(int ExitCode, string Output, string Error)
+    {
+        public string All => Output + Error;
+    }
+
+    /// <summary>The Tribehold.dll built beside this test assembly's configuration (Release in CI).</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            var testDir = AppContext.BaseDirectory;
+            var repo = new DirectoryInfo(testDir);
+            while (repo != null && !File.Exists(Path.Combine(repo.FullName, "Tribehold.sln"))) repo = repo.Parent;
+            if (repo == null) throw new InvalidOperationException($"No Tribehold.sln above {testDir}");
+            string configuration = testDir.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
+            var path = Path.Combine(repo.FullName, "src", "Desktop", "bin", configuration, "net10.0", "Tribehold.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException($"Build src/Desktop ({configuration}) first; {path} is missing");
+            return path;
+        }
+    }
+
+    /// <summary>A folder holding an empty libasound.so.2: ALSA fails to load, and Raylib falls back to its silent, well-timed null device.</summary>
+    private static readonly Lazy<string> SilentAudioDir = new(() =>
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tribehold-tests-silent-audio");
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, "libasound.so.2"), []);
+        return dir;
+    });
+
+    public static Result Run(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 90)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (withWindow)
+        {
+            start.FileName = "xvfb-run";
+            // "-a" alone starts every search at display 99, and two runs started together can pick the
+            // same number; a random starting point keeps parallel runs (other test projects, other
+            // checkouts) apart.
+            string serverNumber = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in new[] { "-a", "-n", serverNumber, "-s", XvfbScreen, "dotnet", ExecutablePath }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(ExecutablePath);
+            // A run without a window must not need a display at all.
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (key, value) in environment) start.Environment[key] = value;
+        var libraryPath = Environment.GetEnvironmentVariable("LD_LIBRARY_PATH");
+        start.Environment["LD_LIBRARY_PATH"] = string.IsNullOrEmpty(libraryPath) ? SilentAudioDir.Value : SilentAudioDir.Value + ":" + libraryPath;
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Tribehold {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+}

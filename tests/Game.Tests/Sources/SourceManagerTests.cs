@@ -1,0 +1,226 @@
+using System.Numerics;
+using Ovrendal.Scripts.Player;
+using Ovrendal.Scripts.Sources;
+using Ovrendal.Scripts.Recruting;
+using Tribehold.Engine;
+using Tribehold.Game.Tests.Gathering;
+
+namespace Tribehold.Game.Tests.Sources;
+
+public sealed class SourceManagerTests : LevelTest
+{
+    private readonly GatheringWorld _content = new(waitBeforeGathering: 1f);
+    private readonly ActivePlayer _player;
+
+    public SourceManagerTests()
+    {
+        _player = _content.Player(Away);
+        Step();
+    }
+
+    private static readonly Vector3 Away = new(0f, 0f, -12f);
+
+    /// <summary>The player walks into the node's volume (the physics step reports it).</summary>
+    private void Enter()
+    {
+        _player.Transform.Position = new Vector3(0f, 0f, -1.2f);
+        Step();
+    }
+
+    private void Leave()
+    {
+        _player.Transform.Position = Away;
+        Step();
+    }
+
+    private SourceManager Tree(int capacity, bool infinite = false) => _content.Node(_content.Sources.Pine, Vector3.Zero, capacity, infinite);
+
+    private PlayerInventory Stack => _player.Inventory!;
+
+    private WorkerHandler Worker(int capacity = 20)
+    {
+        var worker = Create("Worker").AddComponent<WorkerHandler>();
+        worker._inventory = worker.GameObject.AddComponent<WorkerInventory>();
+        worker._inventory._maxCapacity = capacity;
+        worker.IsWorking = true;
+        return worker;
+    }
+
+    [Fact]
+    public void A_node_of_one_item_throws_it_and_is_gone_in_the_same_production_raising_OnOver_once()
+    {
+        var node = Tree(1);
+        int over = 0;
+        node.OnOver += _ => over++;
+
+        Enter();
+        StepSeconds(1f);
+        Assert.True(node.PlayerIsGathering);
+        StepSeconds(0.5f);
+
+        Assert.True(node.IsDestroyed);
+        Assert.Equal(1, over);
+        StepSeconds(1f);
+        Assert.Equal(1, Stack.Count);
+        Assert.Equal(1, over);
+        Assert.IsNotType<GatheringState>(_player.StateHandler!.CurrentState);
+    }
+
+    [Fact]
+    public void The_counter_and_the_stack_agree_with_the_items_thrown()
+    {
+        var node = Tree(24);
+
+        Enter();
+        StepSeconds(1f + 0.5f * 5 + 0.1f);
+
+        Assert.Equal(24 - 5, node.CurrentCapacity);
+        Assert.Equal(5, Stack.Count + Stack.ItemsOnTheWay);
+        Leave();
+        StepSeconds(1f);
+        Assert.Equal(24 - 5, node.CurrentCapacity);
+        Assert.Equal(5, Stack.Count);
+        Assert.Equal(0, Stack.ItemsOnTheWay);
+    }
+
+    [Fact]
+    public void An_infinite_node_stops_producing_for_the_player_at_zero_and_stays()
+    {
+        var node = Tree(3, infinite: true);
+
+        Enter();
+        StepSeconds(1f + 0.5f * 6);
+
+        Assert.False(node.IsDestroyed);
+        Assert.Equal(0, node.CurrentCapacity);
+        Assert.Equal(3, Stack.Count);
+    }
+
+    [Fact]
+    public void An_infinite_node_never_runs_out_for_workers_while_its_counter_counts_down()
+    {
+        var node = Tree(2, infinite: true);
+        var worker = Worker();
+        int landed = 0;
+        node.OnItemProducedWorker += (item, _) =>
+        {
+            landed++;
+            item.GameObject.SetActive(false);
+        };
+
+        node.StartWorkerGathering(worker, new GatheringPoint(worker.Transform, true));
+        StepSeconds(0.5f * 6 + 0.4f);
+
+        Assert.False(node.IsDestroyed);
+        Assert.Equal(6, landed);
+        Assert.Equal(2, node.CurrentCapacity);
+    }
+
+    [Fact]
+    public void Leaving_stops_production_at_the_next_step_and_items_in_flight_still_land()
+    {
+        var node = Tree(24);
+        Enter();
+        StepSeconds(1f);
+        StepUntil(() => Stack.ItemsOnTheWay > 0, 60, "the first throw");
+
+        Leave();
+        Assert.False(node.PlayerTryGathering);
+        StepSeconds(2f);
+
+        Assert.Equal(1, Stack.Count);
+        Assert.Equal(23, node.CurrentCapacity);
+        Assert.IsNotType<GatheringState>(_player.StateHandler!.CurrentState);
+    }
+
+    [Fact]
+    public void A_player_entering_with_a_full_stack_gets_no_approach()
+    {
+        for (int i = 0; i < Stack.MaxCapacity; i++) Stack.AddItem(SourceType.Wood);
+        var node = Tree(24);
+
+        Enter();
+        StepSeconds(2f);
+
+        Assert.False(node.PlayerTryGathering);
+        Assert.False(node.PlayerIsGathering);
+        Assert.Equal(24, node.CurrentCapacity);
+    }
+
+    [Fact]
+    public void The_last_item_before_the_stack_is_full_is_not_followed_by_one_that_cannot_fit()
+    {
+        for (int i = 0; i < Stack.MaxCapacity - 1; i++) Stack.AddItem(SourceType.Wood);
+        var node = Tree(24);
+
+        Enter();
+        StepSeconds(1f + 0.5f * 4);
+
+        Assert.Equal(Stack.MaxCapacity, Stack.Count);
+        Assert.Equal(23, node.CurrentCapacity);
+        Assert.All(node.Pool!.SourceItems, item => Assert.False(item.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_worker_with_a_full_stack_leaves_the_node_to_deliver()
+    {
+        var node = Tree(24);
+        var worker = Worker(capacity: 0);
+
+        node.StartWorkerGathering(worker, new GatheringPoint(worker.Transform, true));
+        StepSeconds(0.6f);
+
+        Assert.Empty(node.Workers);
+        Assert.False(worker.IsWorking);
+        Assert.Equal(24, node.CurrentCapacity);
+    }
+
+    [Fact]
+    public void Using_up_a_node_sends_its_workers_to_deliver_and_stops_the_player_gathering_there()
+    {
+        var node = Tree(3);
+        var worker = Worker();
+        Enter();
+        StepSeconds(1.05f);
+        Assert.IsType<GatheringState>(_player.StateHandler!.CurrentState);
+
+        node.StartWorkerGathering(worker, new GatheringPoint(worker.Transform, true));
+        StepSeconds(1.5f);
+
+        Assert.True(node.IsDestroyed);
+        Assert.False(worker.IsWorking);
+        Assert.IsNotType<GatheringState>(_player.StateHandler!.CurrentState);
+    }
+
+    [Fact]
+    public void A_crash_destroys_the_carcass_that_carries_the_node()
+    {
+        var carcass = Create("Carcass");
+        var node = Tree(10);
+        node.Transform.SetParent(carcass.Transform);
+        node.SetParameters(10, _content.Sources.Pine.SourceGatheringPrefab!, 0.5f, SourceType.Meat, 2f);
+        node.Activate();
+
+        StepSeconds(1.9f);
+        Assert.False(carcass.IsDestroyed);
+        StepSeconds(0.2f);
+
+        Assert.True(carcass.IsDestroyed);
+        Assert.True(node.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_node_punches_its_look_on_every_item()
+    {
+        var node = Tree(24);
+        var look = node.Transform.Find("Look")!;
+
+        Enter();
+        StepSeconds(1f);
+        StepUntil(() => look.LocalScale != Vector3.One, 60, "the punch");
+        StepSeconds(0.3f);
+
+        Assert.Equal(Vector3.One, look.LocalScale);
+    }
+
+}
