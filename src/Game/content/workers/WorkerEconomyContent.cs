@@ -1,6 +1,10 @@
+using System.Numerics;
 using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Level;
+using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.PointsOfInterest;
+using Ovrendal.Scripts.Recruting;
+using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Buildings;
 
@@ -34,6 +38,53 @@ public sealed class WorkerEconomyContent
     public RecrutingCenter Center(LevelTypes era) => _centers[era];
 
     public PointOfInterestData CenterData(LevelTypes era) => _data[era];
+
+    /// <summary>The name of the level's recruiting-center site, which the center takes over.</summary>
+    public const string CenterSiteName = "RecruitingCenterSite";
+
+    public const string TrashZoneName = "TrashZone";
+
+    /// <summary>How far behind the player the first worker of the squad follows.</summary>
+    public const float SquadStartDistance = 1.4f;
+
+    /// <summary>Gives the player template his squad, with the point behind him that the first worker follows.</summary>
+    public static PlayerSquad EquipPlayer(ActivePlayer player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var squad = player.GetComponent<PlayerSquad>() ?? player.GameObject.AddComponent<PlayerSquad>();
+        var start = new GameObject("SquadStartPoint");
+        start.Transform.SetParent(player.Transform, false);
+        start.Transform.LocalPosition = new Vector3(0f, 0f, -SquadStartDistance);
+        squad._startSquadPoint = start;
+        return squad;
+    }
+
+    /// <summary>Gives a node template its hand-over volume and the standing places around it.</summary>
+    public static SourceSquadDetection EquipNode(SourceManager node, SourceType type) =>
+        node.GetComponentInChildren<SourceSquadDetection>(true) ?? NodeSquadContent.Attach(node, type);
+
+    /// <summary>
+    /// Puts the era's recruiting center on the level template's site (the marked-out plot gives way to
+    /// the center's own site) and gives the trash zone its behaviour.
+    /// </summary>
+    public void Furnish(Level level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var root = level.Transform;
+        var site = root.Find(CenterSiteName);
+        if (site != null && site.GetComponent<RecrutingCenter>() == null)
+        {
+            var center = RecruitingCenterTemplate.Build(level.LevelData.LevelType, _data[level.LevelData.LevelType]);
+            center.Transform.SetParent(root, false);
+            center.Transform.LocalPosition = site.LocalPosition;
+            center.Transform.LocalRotation = site.LocalRotation;
+            EngineObject.DestroyImmediate(site.GameObject);
+            center.GameObject.Name = CenterSiteName;
+            level._pointOfInterest = center.GameObject;
+        }
+        var trash = root.Find(TrashZoneName);
+        if (trash != null) MakeTrash(trash.GameObject);
+    }
 
     /// <summary>The scene's registry of drop targets, the trash and the spawners.</summary>
     public static GameObject InterestsManagerObject()
