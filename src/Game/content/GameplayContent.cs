@@ -32,7 +32,7 @@ public sealed class GameplayContent
         Player = PlayerTemplate.Build(PlayerData);
         Workers = new WorkerEconomyContent();
         WorkerEconomyContent.EquipPlayer(Player);
-        foreach (var data in Sources.All) WorkerEconomyContent.EquipNode(data.SourcePrefab!, data.SourceType);
+        foreach (var data in Sources.All) WorkerEconomyContent.EquipNode(data.SourcePrefab!, data.SourceType, keepsWorkers: data.SourceType == Workers.CenterResource);
         Levels = LevelRow.Templates(Sources);
         foreach (var level in Levels) Workers.Furnish(level);
     }

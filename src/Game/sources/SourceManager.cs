@@ -218,6 +218,12 @@ public sealed class SourceManager : Behaviour
             StopWorkerGathering(worker, point);
             worker.GoDrop();
         }
+        else if (_infinite)
+        {
+            // The player emptied the node; the refill below gives the worker his next item, so his
+            // chain must go on or he would stand gathering forever.
+            AddStep(worker, point);
+        }
         if (_infinite)
         {
             _currentCapacity += 1;

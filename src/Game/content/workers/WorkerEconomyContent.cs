@@ -59,9 +59,21 @@ public sealed class WorkerEconomyContent
         return squad;
     }
 
-    /// <summary>Gives a node template its hand-over volume and the standing places around it.</summary>
-    public static SourceSquadDetection EquipNode(SourceManager node, SourceType type) =>
-        node.GetComponentInChildren<SourceSquadDetection>(true) ?? NodeSquadContent.Attach(node, type);
+    /// <summary>
+    /// Gives a node template its hand-over volume and the standing places around it. A node that
+    /// keeps its workers never runs out for them (its counter still counts down, and it stops for
+    /// the player at zero): the nodes of the center's resource do, so handed-over workers go on
+    /// delivering instead of being lost with the node after one small load.
+    /// </summary>
+    public static SourceSquadDetection EquipNode(SourceManager node, SourceType type, bool keepsWorkers = false)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (keepsWorkers) node._infinite = true;
+        return node.GetComponentInChildren<SourceSquadDetection>(true) ?? NodeSquadContent.Attach(node, type);
+    }
+
+    /// <summary>The resource every era's recruiting center takes.</summary>
+    public SourceType CenterResource => _data[LevelTypes.StoneAge].WhatSourcesCanUse;
 
     /// <summary>
     /// Puts the era's recruiting center on the level template's site (the marked-out plot gives way to
