@@ -230,6 +230,17 @@ public sealed class WorkerHandlerTests : WorkerTest
         Assert.True(worker.IsDestroyed, "he unloaded at the trash and was removed");
     }
 
+    [Fact]
+    public void An_infinite_node_emptied_by_the_player_keeps_feeding_its_worker()
+    {
+        var node = MakeNode(Vector3.Zero, SourceType.Food, points: 1, capacity: 0, infinite: true);
+        var worker = MakeWorker(new Vector3(2f, 0f, 0f));
+        Step();
+        PutToWork(worker, node);
+        Seconds(3f);
+        Assert.True(worker.Inventory!.Items.Count >= 2, $"{worker.Inventory.Items.Count} items");
+    }
+
     private ProductionBuild Building(SourceType type)
     {
         var root = Create($"{type}Building");
