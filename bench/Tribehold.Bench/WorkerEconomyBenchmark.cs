@@ -7,23 +7,32 @@ using Ovrendal.Scripts.PointsOfInterest;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content;
 using Tribehold.Game.Content.Workers;
 
 namespace Tribehold.Bench;
 
 /// <summary>
-/// 200 workers from the real template cycling between ten berry bushes and a finished recruiting
-/// center on a level-sized field (44 × 32, baked with the level's settings): they gather a full
-/// stack, walk around the bushes and the building to the center, unload after its small bar and
-/// walk back. The center's intake is made bottomless and its batch unreachable, so the population
-/// stays at 200. Times the whole frame loop once every worker has been through a cycle, with the
-/// frame's phases, and the bytes allocated per frame.
+/// 200 workers from the real template cycling between berry bushes and the recruiting center of
+/// the full stone-age level (its scenery, nodes, spawners and navigation data as the game builds
+/// them): they gather a full stack, walk around the nodes, the decorations and the building to the
+/// center, unload after its small bar and walk back. Besides the level's two bushes, eleven more
+/// stand in the open meadow, each ringed by twenty standing places (only walkable ones are used).
+/// The center's intake is made bottomless and its batch unreachable, so the population stays at
+/// 200. Times the whole frame loop once every worker has been through a cycle, with the frame's
+/// phases, the bytes allocated per frame and per phase, and the same window minutes later.
 /// </summary>
 public sealed class WorkerEconomyBenchmark : IScenario
 {
     private const int WorkerCount = 200;
-    private const int Bushes = 10;
+    private const int PlacesPerBush = 20;
     private const float FrameTime = 1f / 60f;
+
+    private static readonly Vector3[] ExtraBushes =
+    {
+        new(-2f, 0f, -4f), new(5f, 0f, -3f), new(-11f, 0f, -3f), new(-12f, 0f, -11f), new(11f, 0f, -11f),
+        new(-1f, 0f, 8f), new(6f, 0f, 9f), new(-18f, 0f, -1f), new(12f, 0f, 1f), new(-14f, 0f, 9f), new(2f, 0f, -8f),
+    };
 
     public string Name => "workers";
 
@@ -34,30 +43,44 @@ public sealed class WorkerEconomyBenchmark : IScenario
         var world = host.World;
         var scene = world.ActiveScene;
         Log.ConsoleLevel = LogLevel.Error;
-        var content = new WorkerEconomyContent();
+        var gameplay = new GameplayContent();
+        var data = gameplay.Workers.CenterData(LevelTypes.StoneAge);
+        // Bottomless intake, no production: the population stays at 200.
+        data.Limit = int.MaxValue / 2;
+        data.HowManyItemsToProduce = int.MaxValue / 2;
 
-        scene.CreateObject("Interests").AddComponent<InterestsManager>();
-        var center = PlaceCenter(content);
-        var bushes = new List<SourceSquadDetection>();
-        for (int i = 0; i < Bushes; i++) bushes.Add(Bush(scene, new Vector3(2f + (i % 5) * 4.2f, 0f, -9f + (i / 5) * 14f)));
+        scene.Add(WorkerEconomyContent.InterestsManagerObject());
+        var level = EngineObject.Instantiate(gameplay.Levels[(int)LevelTypes.StoneAge]);
+        var bushTemplate = gameplay.Sources.Food.SourcePrefab!;
+        var extra = ExtraBushes.Select(at => Bush(bushTemplate, at, gameplay.Sources.Food)).ToList();
         host.RunFrames(2);
-        var ground = scene.CreateObject("Ground").AddComponent<NavMeshSurface>();
-        ground.Size = new Vector2(44f, 32f);
-        ground.CellSize = 0.25f;
-        ground.AgentRadius = 0.4f;
-        ground.BuildNavMesh();
+        level.GetComponentInChildren<NavMeshSurface>()!.BuildNavMesh();
+        var center = level.PointOfInterest!.GetComponent<RecrutingCenter>()!;
         Build(host, center);
 
-        var random = new Random(3);
-        for (int i = 0; i < WorkerCount; i++)
+        var bushes = level.GetComponentsInChildren<SourceSpawner>().SelectMany(s => s.Sources)
+            .Where(n => n.SourceType == SourceType.Food).Concat(extra)
+            .Select(n => n.GetComponentInChildren<SourceSquadDetection>()!).ToList();
+        var places = new List<(SourceSquadDetection Bush, GatheringPoint Point)>();
+        for (int ring = 0; places.Count < WorkerCount && ring < PlacesPerBush; ring++)
         {
-            var bush = bushes[i % Bushes];
-            var point = bush.GatheringPoints[i / Bushes];
-            var worker = EngineObject.Instantiate(content.Worker, point.Point!.Position, Quaternion.Identity).GetComponent<WorkerHandler>()!;
+            foreach (var bush in bushes)
+            {
+                if (ring >= bush.GatheringPoints.Count) continue;
+                var point = bush.GatheringPoints[ring];
+                if (world.Navigation.SamplePosition(point.Point!.Position, out var hit, 0.05f) && places.Count < WorkerCount) places.Add((bush, point));
+            }
+        }
+        if (places.Count < WorkerCount) throw new InvalidOperationException($"only {places.Count} walkable standing places");
+
+        var random = new Random(3);
+        foreach (var (bush, point) in places)
+        {
+            var worker = EngineObject.Instantiate(gameplay.Workers.Worker, point.Point!.Position, Quaternion.Identity).GetComponent<WorkerHandler>()!;
+            host.RunFrames(1);
             worker.StartGatherTheSource(bush._icon, point, bush.SourceManager!);
             bush.SourceManager!.StartWorkerGathering(worker, point);
             point.Busy = true;
-            host.RunFrames(1);
             int head = random.Next(0, 19);
             for (int k = 0; k < head; k++) worker.Inventory!.AddItem(SourceType.Food);
         }
@@ -96,15 +119,6 @@ public sealed class WorkerEconomyBenchmark : IScenario
         output.WriteLine($"  four minutes later: {(double)later / frames:F1} B allocated per frame");
     }
 
-    private static RecrutingCenter PlaceCenter(WorkerEconomyContent content)
-    {
-        var data = content.CenterData(LevelTypes.StoneAge);
-        // Bottomless intake, no production: the population stays at 200.
-        data.Limit = int.MaxValue / 2;
-        data.HowManyItemsToProduce = int.MaxValue / 2;
-        return EngineObject.Instantiate(content.Center(LevelTypes.StoneAge), new Vector3(-12f, 0f, 0f), Quaternion.Identity);
-    }
-
     private static void Build(HeadlessHost host, RecrutingCenter center)
     {
         var player = new GameObject("Builder");
@@ -113,7 +127,7 @@ public sealed class WorkerEconomyBenchmark : IScenario
         wood.AddComponent<MeshRenderer>();
         inventory._inventoryObjectTypes.Add(new InventoryObject(SourceType.Wood, wood, -1));
         player.AddComponent<CapsuleCollider>();
-        var placed = EngineObject.Instantiate(player, new Vector3(30f, 0f, 30f), Quaternion.Identity);
+        var placed = EngineObject.Instantiate(player, new Vector3(0f, 0f, -30f), Quaternion.Identity);
         host.RunFrames(1);
         var stack = placed.GetComponent<PlayerInventory>()!;
         for (int i = 0; i < 10; i++) stack.AddItem(SourceType.Wood);
@@ -123,37 +137,24 @@ public sealed class WorkerEconomyBenchmark : IScenario
         EngineObject.Destroy(placed);
     }
 
-    /// <summary>An infinite berry bush with twenty standing places around it.</summary>
-    private static SourceSquadDetection Bush(Scene scene, Vector3 at)
+    /// <summary>A bush from the level's own template, made infinite for its workers, with twenty places in two rings.</summary>
+    private static SourceManager Bush(SourceManager template, Vector3 at, SourceData data)
     {
-        var root = new GameObject("Bush");
-        var node = root.AddComponent<SourceManager>();
-        node._infinite = true;
-        var pool = new GameObject("Pool");
-        pool.Transform.SetParent(root.Transform);
-        node._pool = pool.AddComponent<SourcePool>();
-        var obstacle = root.AddComponent<NavMeshObstacle>();
-        obstacle.Shape = NavMeshObstacleShape.Capsule;
-        obstacle.Radius = 0.6f;
-        obstacle.Height = 2f;
-        var detection = NodeSquadContent.Attach(node, SourceType.Food);
+        var node = EngineObject.Instantiate(template, at, Quaternion.Identity);
+        node.SetParameters(data.SourceCapacity, data.SourceGatheringPrefab!, data.TimeBetweenTakenOneItem, data.SourceType, -1f);
+        var detection = node.GetComponentInChildren<SourceSquadDetection>()!;
+        foreach (var point in detection.GatheringPoints) EngineObject.Destroy(point.Point!.GameObject);
         detection._gatheringPoint.Clear();
-        for (int i = 0; i < WorkerCount / Bushes; i++)
+        for (int i = 0; i < PlacesPerBush; i++)
         {
-            float angle = i * MathF.Tau / (WorkerCount / Bushes);
-            float radius = i % 2 == 0 ? 1.5f : 2.1f;
+            float angle = i * MathF.Tau / PlacesPerBush;
+            float radius = i % 2 == 0 ? 1.6f : 2.3f;
             var place = new GameObject($"Place{i}");
-            place.Transform.SetParent(root.Transform);
+            place.Transform.SetParent(node.Transform);
             place.Transform.LocalPosition = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * radius;
             detection._gatheringPoint.Add(new GatheringPoint(place.Transform, false) { Index = i });
         }
-        var placed = EngineObject.Instantiate(root, at, Quaternion.Identity);
-        var item = new GameObject("Berry");
-        item.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Sphere;
-        var source = item.AddComponent<SourceItem>();
-        placed.GetComponent<SourceManager>()!.SetParameters(40, source, 0.5f, SourceType.Food, -1f);
-        _ = scene;
-        return placed.GetComponentInChildren<SourceSquadDetection>()!;
+        return node;
     }
 
     private static void Print(TextWriter output, string label, double[] milliseconds)
