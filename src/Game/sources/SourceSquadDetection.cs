@@ -21,6 +21,7 @@ public sealed class SourceSquadDetection : Behaviour
     private PlayerSquad? _currentSquad;
 
     public IReadOnlyList<GatheringPoint> GatheringPoints => _gatheringPoint;
+    public Sprite? Icon => _icon;
     public SourceManager? SourceManager => _sourceManager;
     public bool WorkersNearSource => _workersNearSource;
 

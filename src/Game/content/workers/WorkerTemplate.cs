@@ -33,6 +33,9 @@ internal static class WorkerTemplate
 
     public static readonly Vector3 StackPoint = new(0f, 0.78f, -0.34f);
 
+    /// <summary>Vertical spacing of the items on his back.</summary>
+    public const float StackSpacing = 0.12f;
+
     private static readonly Color Skin = Color.FromHex("#E3AD84");
     private static readonly Color Trousers = Color.FromHex("#5A4430");
     private static readonly Color Hair = Color.FromHex("#4A3422");
@@ -83,6 +86,8 @@ internal static class WorkerTemplate
 
         var inventory = root.AddComponent<WorkerInventory>();
         inventory._stuckStartPoint = Node("StackPoint", root.Transform, StackPoint).Transform;
+        // Thinner items packed closer than the player's: a full load stands about twice his height, not three times.
+        inventory._distanceBetweenItems = StackSpacing;
         foreach (var type in Enum.GetValues<SourceType>())
             inventory._inventoryObjectTypes.Add(new InventoryObject(type, StackedLook(type), -1));
         worker._inventory = inventory;
@@ -177,10 +182,10 @@ internal static class WorkerTemplate
     {
         var size = type switch
         {
-            SourceType.Wood => V(0.42f, 0.16f, 0.16f),
-            SourceType.Food or SourceType.Meat => V(0.3f, 0.17f, 0.26f),
-            SourceType.Leather => V(0.4f, 0.08f, 0.3f),
-            _ => V(0.34f, 0.16f, 0.26f),
+            SourceType.Wood => V(0.11f, 0.4f, 0.11f),
+            SourceType.Food or SourceType.Meat => V(0.3f, 0.11f, 0.26f),
+            SourceType.Leather => V(0.38f, 0.07f, 0.3f),
+            _ => V(0.34f, 0.11f, 0.26f),
         };
         var look = Node($"WorkerStacked{type}");
         look.Transform.LocalScale = size;
