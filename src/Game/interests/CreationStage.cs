@@ -74,6 +74,15 @@ public sealed class CreationStage : Behaviour
         StartRoutine(GetItemFromPlayer(sourceType, playerInventory, timeToMakeItem));
     }
 
+    /// <summary>The building stands on this site's level: when a new preparation retires the level, it goes too.</summary>
+    protected override void OnDestroy()
+    {
+        var building = Building;
+        if (!building.IsAlive()) return;
+        building.GameObject.SetActive(false);
+        Destroy(building.GameObject);
+    }
+
     private void CreateBuilding()
     {
         var data = RequireData();

@@ -86,9 +86,11 @@ public sealed class InterestsManager : Behaviour
 
     public void AddPOISpawner(POISpawner spawner) => POISpawners.Add(spawner);
 
-    /// <summary>Starts the delayed placement of a spawner picked at random.</summary>
+    /// <summary>Starts the delayed placement of a spawner picked at random among the live ones.</summary>
     public void SpawnPoi()
     {
+        // Spawners of a level that a new preparation retired are gone; only live ones can place.
+        POISpawners.RemoveAll(spawner => !spawner.IsAlive());
         if (POISpawners.Count == 0) throw new InvalidOperationException("InterestsManager has no POISpawner to spawn a point of interest with");
         POISpawners[Rand.Range(0, POISpawners.Count)].Spawn();
     }

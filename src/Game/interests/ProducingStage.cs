@@ -19,6 +19,7 @@ public sealed class ProducingStage : Behaviour
     [SerializeField] internal Transform? _spawnPos;
 
     private readonly Dictionary<Transform, bool> _positionOcupation = new();
+    private readonly List<GameObject> _products = new();
     private int _currentNumberOfItems;
     private bool _producing;
     private Action<Action>? _tryToProduceItem;
@@ -92,6 +93,8 @@ public sealed class ProducingStage : Behaviour
         var template = RequireData().WhatToProduce ?? throw new InvalidOperationException($"PointOfInterestData '{RequireData().Name}' has nothing to produce");
         var spawn = _spawnPos != null ? _spawnPos.Position : Transform.Position;
         var product = Instantiate(template, spawn, System.Numerics.Quaternion.Identity);
+        _products.RemoveAll(p => !p.IsAlive());
+        _products.Add(product);
         var worker = product.GetComponent<WorkerHandler>();
         if (worker != null)
         {
@@ -100,6 +103,18 @@ public sealed class ProducingStage : Behaviour
             worker.DestinationPoint = position;
         }
         complete_action?.Invoke();
+    }
+
+    /// <summary>Its workers belong to this building's level: when a new preparation retires the level, they go too.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (var product in _products)
+        {
+            if (!product.IsAlive()) continue;
+            product.SetActive(false);
+            Destroy(product);
+        }
+        _products.Clear();
     }
 
     private Transform? FreePosition()

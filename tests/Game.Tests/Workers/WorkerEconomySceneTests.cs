@@ -162,4 +162,29 @@ public sealed class WorkerEconomySceneTests : LevelTest
         for (int i = 1; i < chain.Count; i++)
             Assert.True(Vector3.Distance(chain[i].Transform.Position, chain[i - 1].PointForNewWorker!.Position) < 0.5f, $"member {i} keeps his place in the chain");
     }
+
+    [Fact]
+    public void A_new_preparation_retires_the_built_center_and_every_worker_it_made()
+    {
+        var stack = Stack;
+        for (int i = 0; i < 10; i++) stack.AddItem(SourceType.Wood);
+        Assert.True(_script.WalkTo(CenterAt + new Vector3(0f, 0f, -2.4f)));
+        StepUntil(() => _center.IsBuilt, 60 * 10, "the center to be built");
+        for (int i = 0; i < 10; i++) stack.AddItem(SourceType.Food);
+        Assert.True(_script.WalkTo(CenterAt + new Vector3(0f, 0f, -4.5f)));
+        Assert.True(_script.WalkTo(CenterAt + new Vector3(0f, 0f, -3.1f)));
+        StepUntil(() => AllWorkers().Count == 2, 60 * 10, "two workers");
+        WalkPastTheWaitingPlaces();
+        var building = _center.Building!;
+        var workers = AllWorkers();
+        Assert.Equal(2, Squad.Count);
+
+        _scene.Prepare();
+        Step(3);
+
+        Assert.True(building.IsDestroyed);
+        Assert.All(workers, w => Assert.True(w.IsDestroyed));
+        var fresh = _scene.Level!.PointOfInterest!.GetComponent<RecrutingCenter>()!;
+        Assert.False(fresh.IsBuilt);
+    }
 }
