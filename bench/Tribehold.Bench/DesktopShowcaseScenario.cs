@@ -46,7 +46,7 @@ public sealed class DesktopShowcaseScenario : IScenario
         File.WriteAllBytes(Path.Combine(silentAudio, "libasound.so.2"), []);
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-n", Random.Shared.Next(100, 30000).ToString(), "-s", "-screen 0 1280x720x24", "dotnet", executable, "--frames", "600", "--fixed-dt", "0.0166667",
-                     "--showcase-count", count.ToString(), "--stats", "--data-dir", dataDir })
+                     "--scene", "showcase", "--showcase-count", count.ToString(), "--stats", "--data-dir", dataDir })
             start.ArgumentList.Add(a);
         start.Environment["LD_LIBRARY_PATH"] = silentAudio;
         try

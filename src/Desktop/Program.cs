@@ -21,7 +21,15 @@ public static class Program
         }
 
         var host = new DesktopHost(parsed.Options, SceneToRun(parsed.Options), Console.Out, Console.Error);
-        return host.Run();
+        try
+        {
+            return host.Run();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Tribehold stopped on an error: {e}");
+            return ExitCodes.Failure;
+        }
     }
 
     /// <summary>The one place that picks what the window shows.</summary>

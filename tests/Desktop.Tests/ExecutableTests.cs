@@ -48,7 +48,23 @@ public sealed class ExecutableTests
         Assert.True(counts.Count > 1000, $"only {counts.Count} distinct colours");
         Assert.True(counts.Values.Max() < image.Width * image.Height / 2, "one colour covers half the frame");
         Assert.True(File.Exists(Path.Combine(dir.Path, "tribehold.log")), "no log beside the store");
+        if (scene != "showcase") return;
+
+        // The screen canvas is laid out Y up and drawn Y down: the orange button must be at the
+        // bottom (its left part, clear of its label), the sky at the top.
+        var (r, g, b) = Rgb(image.Pixel(510, 620));
+        Assert.True(r > 200 && g is > 110 and < 210 && b < 110, $"no orange button at the bottom: {r},{g},{b}");
+        (r, g, b) = Rgb(image.Pixel(900, 4));
+        Assert.True(b > r && b > 180, $"no sky at the top: {r},{g},{b}");
+        // The world is left-handed: looking along +Z, the red cube at -X stands on the left and the
+        // purple capsule at +X on the right. A mirrored projection swaps them.
+        (r, g, b) = Rgb(image.Pixel(405, 350));
+        Assert.True(r > 120 && g < r / 2 && b < r / 2, $"no red cube on the left: {r},{g},{b}");
+        (r, g, b) = Rgb(image.Pixel(866, 330));
+        Assert.True(b > 120 && r > 70 && g < r && g < b, $"no purple capsule on the right: {r},{g},{b}");
     }
+
+    private static (int R, int G, int B) Rgb(uint pixel) => ((int)(pixel >> 16) & 0xFF, (int)(pixel >> 8) & 0xFF, (int)pixel & 0xFF);
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
@@ -119,7 +135,7 @@ public sealed class ExecutableTests
     {
         using var dir = new TempDirectory();
         string recording = dir.File("session.txt");
-        string[] common = ["--frames", "60", "--fixed-dt", "0.02", "--seed", "11"];
+        string[] common = ["--scene", "showcase", "--frames", "60", "--fixed-dt", "0.02", "--seed", "11"];
 
         var recorded = TribeholdProcess.Run([.. common, "--record", recording, "--data-dir", dir.File("recorded")], withWindow: true);
         var replayed = TribeholdProcess.Run([.. common, "--replay", recording, "--headless", "--data-dir", dir.File("replayed")], withWindow: false);
@@ -153,7 +169,7 @@ public sealed class ExecutableTests
     {
         using var dir = new TempDirectory();
         File.WriteAllText(dir.File("session.txt"), ThreeClicksAndAWalk);
-        var result = TribeholdProcess.Run(["--frames", "150", "--fixed-dt", "0.02", "--seed", "7", "--replay", dir.File("session.txt"), "--data-dir", dir.Path, .. withWindow ? Array.Empty<string>() : ["--headless"]], withWindow);
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--frames", "150", "--fixed-dt", "0.02", "--seed", "7", "--replay", dir.File("session.txt"), "--data-dir", dir.Path, .. withWindow ? Array.Empty<string>() : ["--headless"]], withWindow);
         Assert.True(result.ExitCode == 0, result.All);
         log = File.ReadAllText(dir.File("tribehold.log"));
         return FinalState(log);

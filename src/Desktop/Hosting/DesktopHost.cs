@@ -173,8 +173,35 @@ public sealed class DesktopHost
         var bridge = new EngineInputBridge();
         using var stop = new CancelFlag();
         bool screenshotTaken = false;
-        _install(context);
+        try
+        {
+            _install(context);
+            screenshotTaken = RunFrames(window, context, input, replay != null, renderer, ui, stats, events, bridge, stop);
+        }
+        finally
+        {
+            // The world outlives this window: what it still does on shutdown must not reach unloaded fonts or sounds.
+            context.World.Audio.Backend = new HeadlessAudioBackend();
+            context.World.Ui.TextMeasurer = HeadlessTextMeasurer.Instance;
+        }
 
+        // A run that ended by closing the window still leaves its picture.
+        if (_options.Screenshot != null && !screenshotTaken)
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(context, renderer, ui);
+            SaveScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+        }
+        if (_options.Stats)
+            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls, {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+    }
+
+    /// <summary>The window's frame loop; true when the screenshot was taken on the last frame.</summary>
+    private bool RunFrames(GameWindow window, HostContext context, IInputSource input, bool replaying, WorldRenderer renderer, UiRenderer ui,
+        FrameStats stats, List<RecordedInput> events, EngineInputBridge bridge, CancelFlag stop)
+    {
+        bool screenshotTaken = false;
         long previousStart = Stopwatch.GetTimestamp();
         while (!Done(context, stop) && !Raylib.WindowShouldClose())
         {
@@ -184,7 +211,7 @@ public sealed class DesktopHost
 
             context.ScreenSize = window.Size;
             BeginFrame(context, input, events, bridge);
-            if (replay == null && context.Devices.WasPressed(Key.F11)) window.ToggleFullscreen();
+            if (!replaying && context.Devices.WasPressed(Key.F11)) window.ToggleFullscreen();
             context.World.Step(dt);
             long stepped = Stopwatch.GetTimestamp();
 
@@ -199,17 +226,7 @@ public sealed class DesktopHost
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.
             if (_options.Frames == null && Application.TargetFrameRate > 0) Pace(start, 1.0 / Application.TargetFrameRate);
         }
-
-        // A run that ended by closing the window still leaves its picture.
-        if (_options.Screenshot != null && !screenshotTaken)
-        {
-            Raylib.BeginDrawing();
-            DrawFrame(context, renderer, ui);
-            SaveScreenshot(_options.Screenshot);
-            Raylib.EndDrawing();
-        }
-        if (_options.Stats)
-            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls, {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+        return screenshotTaken;
     }
 
     private bool Done(HostContext context, CancelFlag stop) =>

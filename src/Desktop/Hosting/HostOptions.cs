@@ -27,7 +27,7 @@ public sealed record HostOptions
     public bool Stats { get; init; }
 
     /// <summary>What to run: the game from its boot scene, or the renderer's showcase.</summary>
-    public string Scene { get; init; } = ShowcaseSceneName;
+    public string Scene { get; init; } = GameSceneName;
 
     public const string GameSceneName = "game";
     public const string ShowcaseSceneName = "showcase";

@@ -24,7 +24,7 @@ public static class OptionParser
           --record FILE         write every input event to FILE
           --replay FILE         play the input events of FILE instead of the devices
           --stats               print frame-time figures (update and draw) on exit
-          --scene NAME          what to run: showcase (default), game (from its boot scene) or workers (the worker economy)
+          --scene NAME          what to run: game (default, from its boot scene), showcase or workers (the worker economy)
           --showcase-count N    add N primitives to the showcase scene (benchmarking)
           -h, --help            show this text
         """;

@@ -225,7 +225,9 @@ public sealed unsafe class WorldRenderer : IDisposable
             var axisZ = new Vector3(world.M31, world.M32, world.M33);
             var center = world.Translation;
             float bottom = center.Y - PrimitiveMeshes.HalfHeight(r.Shape) * MathF.Abs(axisY.Y) - 0.5f * (MathF.Abs(axisX.Y) + MathF.Abs(axisZ.Y));
-            if (!TryFindGround(center, bottom, out float groundY)) continue;
+            int ground = FindGround(center, bottom);
+            if (ground < 0) continue;
+            float groundY = _grounds[ground].Center.Y;
 
             float height = MathF.Max(0f, bottom - groundY);
             // Far away a small blob is lost in the fog and only costs time, so it fades out with distance.
@@ -242,6 +244,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             float depth = MathF.Max(flatZ.Length(), 0.3f * reach) * spread;
             var across = flatX.LengthSquared() > 1e-6f ? Vector2.Normalize(flatX) : Vector2.UnitX;
             var shift = lean * (center.Y - groundY);
+            // A blob hanging over the ground's edge would show against the sky.
+            var (groundCenter, groundHalf) = _grounds[ground];
+            float blobHalf = 0.5f * MathF.Max(width, depth);
+            if (MathF.Abs(center.X + shift.X - groundCenter.X) + blobHalf > groundHalf.X || MathF.Abs(center.Z + shift.Y - groundCenter.Z) + blobHalf > groundHalf.Y) continue;
 
             var m = new Matrix4x4(
                 across.X * width, 0f, across.Y * width, 0f,
@@ -252,18 +258,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>The highest ground plane under a point and not above the object's bottom.</summary>
-    private bool TryFindGround(Vector3 point, float bottom, out float groundY)
+    /// <summary>The highest ground plane under a point and not above the object's bottom; -1 when there is none.</summary>
+    private int FindGround(Vector3 point, float bottom)
     {
-        groundY = float.NegativeInfinity;
+        int found = -1;
         for (int i = 0; i < _grounds.Count; i++)
         {
             var (c, half) = _grounds[i];
-            if (c.Y > bottom + 0.05f || c.Y <= groundY) continue;
+            if (c.Y > bottom + 0.05f || (found >= 0 && c.Y <= _grounds[found].Center.Y)) continue;
             if (MathF.Abs(point.X - c.X) > half.X || MathF.Abs(point.Z - c.Z) > half.Y) continue;
-            groundY = c.Y;
+            found = i;
         }
-        return groundY > float.NegativeInfinity;
+        return found;
     }
 
     private void SetEnvironment(RenderEnvironment env, Vector3 cameraPosition)

@@ -132,4 +132,20 @@ public sealed class SourceSpawnerTests : LevelTest
 
         Assert.All(nodes, node => Assert.True(node.IsDestroyed));
     }
+
+    [Fact]
+    public void A_destroyed_spawner_also_takes_what_a_used_up_node_left_in_the_air()
+    {
+        var spawner = Spawner(1f, 10f);
+        Step();
+        var pool = spawner.Sources[0].Pool!;
+        UseUp(spawner.Sources[0]);
+        Assert.False(pool.IsDestroyed);
+        Assert.Contains(pool.SourceItems, item => item.GameObject.ActiveSelf);
+
+        EngineObject.Destroy(spawner.GameObject);
+        Step(2);
+
+        Assert.True(pool.IsDestroyed);
+    }
 }
