@@ -31,6 +31,11 @@ public sealed class ContentLintTests : GameTest
         ["PausePopup._coinsCountText"] = "no behaviour shows coins in the pause popup",
         ["Image.Sprite"] = "an image without a sprite is a plain rectangle of its colour",
         ["Selectable.TargetGraphic"] = "a selectable tints its own graphic when none is set",
+        ["InterestsManager.Trash"] = "found by its tag when play starts",
+        ["GettingItemsStage.Build"] = "the building, set when its construction completes",
+        ["WorkerHandler.OccupiedPosition"] = "the waiting place, given by the producing stage",
+        ["WorkerArrow._target"] = "his goal, set when he starts gathering",
+        ["ProductionBuild._human"] = "the recruiting center counts only the food it takes and the wood of its look",
         ["VirtualCamera.Follow"] = "the camera handler points the character camera at each new player",
         ["VirtualCamera.LookAt"] = "the character camera keeps its fixed three-quarter rotation",
     };
@@ -84,6 +89,19 @@ public sealed class ContentLintTests : GameTest
         Host.RunFrames(3);
         AssertNoProblems();
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Every_worker_economy_template_is_complete()
+    {
+        var content = new Tribehold.Game.Content.Workers.WorkerEconomyContent();
+        Check("Worker", content.Worker);
+        foreach (var era in Enum.GetValues<Ovrendal.Scripts.Level.LevelTypes>())
+        {
+            Check($"RecrutingCenter{era}", content.Center(era).GameObject);
+            Check($"RecruitingCenterBuilding{era}", content.CenterData(era).BuiltPrefab);
+        }
+        AssertNoProblems();
     }
 
     private void Check(string asset, GameObject? root)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ovrendal.Scripts.Sources;
-using Ovrendal.Scripts.Workers;
+using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Sources;
 
@@ -28,7 +28,7 @@ public sealed class SourceSpawnerTests : LevelTest
     private void UseUp(SourceManager node)
     {
         var worker = Create("Worker").AddComponent<WorkerHandler>();
-        worker.SetWorking(true);
+        worker.IsWorking = true;
         node.StartWorkerGathering(worker, new GatheringPoint(worker.Transform, true));
         StepSeconds(0.55f);
         Assert.True(node.IsDestroyed);

@@ -103,6 +103,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         root.AddComponent<PlayerLogic>();
         logic.Reset();
         root.AddComponent<DeveloperKeys>();
+        Workers.WorkerEconomyContent.InterestsManagerObject().Transform.SetParent(root.Transform, false);
 
         // The win popup's next-level button goes on to the next era, then to the next level; the era's tannery ends it.
         var eras = root.AddComponent<EraProgression>();
