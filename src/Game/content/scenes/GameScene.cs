@@ -11,6 +11,7 @@ using Ovrendal.Scripts.PointsOfInterest;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Camera;
 using Tribehold.Game.Content.Guidance;
+using Tribehold.Game.Content.Hunt;
 using Tribehold.Game.Content.UI;
 using Zemra.EventManager.Listeners;
 using static Tribehold.Game.Content.UI.UiKit;
@@ -27,6 +28,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
     public const string Name = "Game";
 
     private GameplayContent? _gameplay;
+    private HuntContent? _hunt;
 
     public IEnumerable<float> Build(Scene scene)
     {
@@ -36,7 +38,12 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         yield return 0.2f;
 
         // The era, player and node templates are built once and shared by every load of the scene.
-        _gameplay ??= new GameplayContent();
+        if (_gameplay == null)
+        {
+            _gameplay = new GameplayContent();
+            _hunt = new HuntContent();
+            _hunt.Furnish(_gameplay.Levels);
+        }
         yield return 0.4f;
 
         var root = GameRoot(_gameplay);
@@ -121,6 +128,9 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         screen.Hud = hud;
         kit.IconButton(hud, "PauseButton", kit.Sprites.Pause, Palette.Purple, TopRight, new Vector2(-36f, -36f), 120f)
             .OnClick.AddPersistentListener(screen, s => s.OpenPause());
+        HuntHud.Cooldown(hud);
+        HuntHud.WolfCounter(hud);
+        TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;
         canvas.AddComponent<StartMenuTapCloser>().Screen = screen;
         return canvas;
