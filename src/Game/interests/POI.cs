@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
+using Main.Game.Events;
 using Tribehold.Engine;
+using Zemra.EventManager;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -141,6 +143,17 @@ public sealed class POI : Behaviour
         }
     }
 
+    /// <summary>Takes a worker who already stands fighting on one of the spots (for tools that set up a fight directly).</summary>
+    public void Adopt(WorkerHandler worker)
+    {
+        worker.OnDiedOnWork += _workerIsDied;
+        _workersCount += 1;
+        _workers.Add(worker);
+        if (_hasWorker) return;
+        _hasWorker = true;
+        if (_fight is not { IsRunning: true }) _fight = StartRoutine(Fight());
+    }
+
     public void WorkerIsDied(WorkerHandler worker)
     {
         worker.OnDiedOnWork -= _workerIsDied;
@@ -171,6 +184,8 @@ public sealed class POI : Behaviour
         }
 
         DropItems(data);
+        // The fall of the beast jolts the view.
+        EventManager.Invoke(CameraEM.StartShake);
         var cooldown = MamontCooldown.Instance;
         if (cooldown.IsAlive()) cooldown.StartTimer(data.TimeForNewSpawn);
         else Log.Warning($"Mammoth '{Name}' died with no MamontCooldown to bring the next one");

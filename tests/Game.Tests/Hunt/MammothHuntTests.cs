@@ -77,9 +77,12 @@ public sealed class MammothHuntTests : HuntTest
         var workers = GiveSquad(player, 2);
         int droppedBefore = Count<SourceItem>();
 
+        int shakes = 0;
+        Zemra.EventManager.EventManager.Add(Main.Game.Events.CameraEM.StartShake, () => shakes++);
         poi.CheckWork(SquadOf(player));
         Assert.True(Until(() => poi.WorkersCount == 2, 3f));
         Assert.True(Until(() => poi.IsDead, 5f));
+        Assert.Equal(1, shakes);
 
         Host.RunFrames(1);
         Assert.All(workers, w => Assert.True(w.IsDestroyed));
