@@ -201,9 +201,11 @@ public sealed class Tannery : Behaviour
             return;
         }
         _progressGetItemBar.FillAmount = 0f;
-        _progressGetItemTween = _progressGetItemBar.DoFill(1f, _timeForGetItem).SetEase(Ease.Linear).OnComplete(() =>
+        var bar = _progressGetItemBar;
+        _progressGetItemTween = bar.DoFill(1f, _timeForGetItem).SetEase(Ease.Linear).OnComplete(() =>
         {
             _progressGetItem = false;
+            bar.FillAmount = 0f;
             then();
         });
     }

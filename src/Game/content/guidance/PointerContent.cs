@@ -14,6 +14,8 @@ public static class PointerContent
     {
         var canvas = Canvas("PointerCanvas", sortOrder);
         var arrow = Node(canvas, "PointerIcon", Vector2.Zero, Vector2.Zero, new Vector2(ArrowSize, ArrowSize));
+        // Placed and turned about the frame's tip, so the tip touches the screen's edge and the picture stays on screen.
+        RectTransform.Require(arrow).Pivot = new Vector2(0.5f, 0.93f);
         var frame = arrow.AddComponent<Image>();
         frame.Sprite = SpriteLibrary.Get(SpriteLibrary.PointerFrame);
         frame.PreserveAspect = true;

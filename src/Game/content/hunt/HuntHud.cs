@@ -44,17 +44,26 @@ public static class HuntHud
         return cooldown;
     }
 
-    /// <summary>The wolves killed, under the countdown.</summary>
+    /// <summary>The wolves killed, a small plate at the bottom left, out of the way of play.</summary>
     public static WolfKiller WolfCounter(GameObject hud)
     {
-        var widget = Node(hud, "WolfCounter", TopLeftCorner, new Vector2(40f, -205f), new Vector2(150f, 60f));
+        var widget = Node(hud, "WolfCounter", Vector2.Zero, new Vector2(30f, 30f), new Vector2(230f, 56f));
         var plate = widget.AddComponent<Image>();
         plate.Sprite = SpriteLibrary.Get(SpriteLibrary.ButtonPanel);
-        plate.Color = Color.FromHex("#2A211B").WithAlpha(0.6f);
+        plate.Color = Color.FromHex("#2A211B").WithAlpha(0.55f);
         plate.RaycastTarget = false;
-        var label = Node(widget, "Label", Center, Vector2.Zero, new Vector2(150f, 60f)).AddComponent<Text>();
-        label.FontSize = 40f;
+        var caption = Node(widget, "Caption", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(140f, 50f)).AddComponent<Text>();
+        caption.Content = "Wolves";
+        caption.FontSize = 32f;
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Color = Color.FromHex("#E8DCC8");
+        caption.RaycastTarget = false;
+        caption.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        var label = Node(widget, "Label", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(70f, 50f)).AddComponent<Text>();
+        label.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        label.FontSize = 36f;
         label.Bold = true;
+        label.Alignment = TextAnchor.MiddleRight;
         label.Color = Color.White;
         label.RaycastTarget = false;
         var killer = widget.AddComponent<WolfKiller>();
