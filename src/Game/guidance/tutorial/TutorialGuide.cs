@@ -35,7 +35,7 @@ public sealed class TutorialGuide : Behaviour
     private float _idleClock;
     private bool _controlsOpen;
     private bool _mammothFell;
-    private readonly List<SourceManager> _nodes = new();
+    private readonly List<SourceSpawner> _spawners = new();
 
     protected override void Awake()
     {
@@ -144,18 +144,22 @@ public sealed class TutorialGuide : Behaviour
         var level = GameLogic.Instance?.CurrentLevel;
         var player = ActivePlayer.Instance;
         if (level == null || player == null) return null;
-        _nodes.Clear();
-        level.GameObject.GetComponentsInChildren(_nodes);
+        // The nodes stand where their spawners placed them, outside the level's own tree.
+        _spawners.Clear();
+        level.GameObject.GetComponentsInChildren(_spawners);
         SourceManager? best = null;
         float bestDistance = float.MaxValue;
         var from = player.Transform.Position;
-        foreach (var node in _nodes)
+        foreach (var spawner in _spawners)
         {
-            if (node.SourceType != type || node.IsDestroyed) continue;
-            float distance = System.Numerics.Vector3.DistanceSquared(from, node.Transform.Position);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = node;
+            foreach (var node in spawner.Sources)
+            {
+                if (!node.IsAlive() || node.SourceType != type) continue;
+                float distance = System.Numerics.Vector3.DistanceSquared(from, node.Transform.Position);
+                if (distance >= bestDistance) continue;
+                bestDistance = distance;
+                best = node;
+            }
         }
         return best;
     }
