@@ -6,7 +6,7 @@ namespace Tribehold.Engine;
 /// Plays the states of a shared <see cref="AnimatorController"/> on the transforms below this
 /// object. Parameters set during a frame are read in the same frame's animation step, which takes
 /// at most one transition, advances the clip, calls its events and writes the pose.
-/// <para>Clip events go to every <see cref="IAnimationEventReceiver"/> on this object and to
+/// <para>Clip events go to every enabled <see cref="IAnimationEventReceiver"/> on this object and to
 /// <see cref="EventFired"/>. <see cref="StateEnded"/> is raised once per visit of a state: when a
 /// non-looping clip reaches its end, or when the state is left before that.</para>
 /// Unknown names warn once and are otherwise ignored: a typo in content must not stop the game.
@@ -300,6 +300,8 @@ public sealed class Animator : Behaviour
         bool heard = _receivers.Count > 0 || EventFired != null;
         for (int i = 0; i < _receivers.Count; i++)
         {
+            // Like contacts and pointer events: a receiver that is switched off (perhaps by an earlier one) hears nothing.
+            if (_receivers[i] is Behaviour { IsActiveAndEnabled: false }) continue;
             try
             {
                 _receivers[i].OnAnimationEvent(animationEvent);

@@ -7,7 +7,7 @@ namespace Tribehold.Engine;
 /// </summary>
 public sealed class EffectsWorld
 {
-    private readonly List<ParticleSystem> _systems = new();
+    private readonly SlotList<ParticleSystem> _systems = new(static s => s.EffectsSlot, static (s, slot) => s.EffectsSlot = slot);
     private readonly List<ParticleSystem> _finished = new();
     private uint _seeds;
 
@@ -24,24 +24,9 @@ public sealed class EffectsWorld
         }
     }
 
-    internal void Add(ParticleSystem system)
-    {
-        if (system.EffectsSlot >= 0) return;
-        system.EffectsSlot = _systems.Count;
-        _systems.Add(system);
-    }
+    internal void Add(ParticleSystem system) => _systems.Add(system);
 
-    internal void Remove(ParticleSystem system)
-    {
-        int slot = system.EffectsSlot;
-        if (slot < 0) return;
-        // Draw order carries no meaning, so a swap keeps removal O(1).
-        var last = _systems[^1];
-        _systems[slot] = last;
-        last.EffectsSlot = slot;
-        _systems.RemoveAt(_systems.Count - 1);
-        system.EffectsSlot = -1;
-    }
+    internal void Remove(ParticleSystem system) => _systems.Remove(system);
 
     /// <summary>A different seed for each system created in this world, the same ones in every run.</summary>
     internal uint NextSeed()

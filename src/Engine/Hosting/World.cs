@@ -224,7 +224,6 @@ public sealed class World
     private void RunPhysicsSteps()
     {
         float step = Clock.FixedDeltaTime;
-        if (!(step > 0f)) return;
         _physicsAccumulator += Clock.ScaledFrameDelta;
         int steps = 0;
         while (_physicsAccumulator >= step - 1e-6f && steps < MaxPhysicsStepsPerFrame)

@@ -84,4 +84,13 @@ public static class MathUtil
     {
         if (!IsFinite(v)) throw new ArgumentException($"{name} must be finite, got {v}", name);
     }
+
+    /// <summary>The rotation normalised; a zero or non-finite quaternion would turn every position it touches into NaN.</summary>
+    public static Quaternion RequireRotation(Quaternion q, string name)
+    {
+        float lengthSquared = q.LengthSquared();
+        if (!float.IsFinite(lengthSquared) || lengthSquared < 1e-12f)
+            throw new ArgumentException($"{name} must be a finite, non-zero quaternion, got {q}", name);
+        return Quaternion.Normalize(q);
+    }
 }

@@ -54,41 +54,41 @@ public sealed class NavMeshAgent : Behaviour
     public float Speed
     {
         get => _speed;
-        set => _speed = NonNegative(value, nameof(Speed));
+        set => _speed = NavMeshGuard.RequireNonNegative(value, nameof(Speed));
     }
 
     /// <summary>Speed gained or lost per second.</summary>
     public float Acceleration
     {
         get => _acceleration;
-        set => _acceleration = NonNegative(value, nameof(Acceleration));
+        set => _acceleration = NavMeshGuard.RequireNonNegative(value, nameof(Acceleration));
     }
 
     /// <summary>Turn speed in degrees per second.</summary>
     public float AngularSpeed
     {
         get => _angularSpeed;
-        set => _angularSpeed = NonNegative(value, nameof(AngularSpeed));
+        set => _angularSpeed = NavMeshGuard.RequireNonNegative(value, nameof(AngularSpeed));
     }
 
     /// <summary>The agent's size. Clearance from obstacles comes from the surface's bake radius.</summary>
     public float Radius
     {
         get => _radius;
-        set => _radius = NonNegative(value, nameof(Radius));
+        set => _radius = NavMeshGuard.RequireNonNegative(value, nameof(Radius));
     }
 
     public float Height
     {
         get => _height;
-        set => _height = NonNegative(value, nameof(Height));
+        set => _height = NavMeshGuard.RequireNonNegative(value, nameof(Height));
     }
 
     /// <summary>The agent stops when its remaining path is this short.</summary>
     public float StoppingDistance
     {
         get => _stoppingDistance;
-        set => _stoppingDistance = NonNegative(value, nameof(StoppingDistance));
+        set => _stoppingDistance = NavMeshGuard.RequireNonNegative(value, nameof(StoppingDistance));
     }
 
     /// <summary>Height of the transform above the surface.</summary>
@@ -444,12 +444,5 @@ public sealed class NavMeshAgent : Behaviour
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         if (forward.X * forward.X + forward.Z * forward.Z < 1e-12f) return 0f;
         return MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
-    }
-
-    private static float NonNegative(float value, string name)
-    {
-        NavMeshGuard.RequireFinite(value, name);
-        if (value < 0f) throw new ArgumentException($"{name} must not be negative, got {value}.", name);
-        return value;
     }
 }

@@ -23,6 +23,14 @@ internal static class NavMeshGuard
             throw new ArgumentException($"{parameterName} must be finite, got {value}.", parameterName);
     }
 
+    /// <summary>A size, speed or distance setting: finite and not negative; returns it.</summary>
+    public static float RequireNonNegative(float value, string parameterName)
+    {
+        RequireFinite(value, parameterName);
+        if (value < 0f) throw new ArgumentException($"{parameterName} must not be negative, got {value}.", parameterName);
+        return value;
+    }
+
     /// <summary>A search distance may be infinite (search everywhere) but never NaN or negative.</summary>
     public static void RequireDistance(float value, string parameterName)
     {

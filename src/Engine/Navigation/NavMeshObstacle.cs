@@ -49,14 +49,14 @@ public sealed class NavMeshObstacle : Behaviour
     public float Radius
     {
         get => _radius;
-        set => _radius = NonNegative(value, nameof(Radius));
+        set => _radius = NavMeshGuard.RequireNonNegative(value, nameof(Radius));
     }
 
     /// <summary>Capsule height, scaled by the object's y scale.</summary>
     public float Height
     {
         get => _height;
-        set => _height = NonNegative(value, nameof(Height));
+        set => _height = NavMeshGuard.RequireNonNegative(value, nameof(Height));
     }
 
     /// <summary>The footprint this obstacle bakes as, in world space, from the object's current placement.</summary>
@@ -77,11 +77,4 @@ public sealed class NavMeshObstacle : Behaviour
     protected override void OnEnable() => World?.Navigation.AddObstacle(this);
 
     protected override void OnDisable() => World?.Navigation.RemoveObstacle(this);
-
-    private static float NonNegative(float value, string name)
-    {
-        NavMeshGuard.RequireFinite(value, name);
-        if (value < 0f) throw new ArgumentException($"{name} must not be negative, got {value}.", name);
-        return value;
-    }
 }

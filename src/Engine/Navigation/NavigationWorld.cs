@@ -9,8 +9,8 @@ namespace Tribehold.Engine;
 public sealed class NavigationWorld
 {
     private readonly World _world;
-    private readonly List<NavMeshAgent> _agents = new();
-    private readonly List<NavMeshObstacle> _obstacles = new();
+    private readonly SlotList<NavMeshAgent> _agents = new(static a => a.NavigationSlot, static (a, slot) => a.NavigationSlot = slot);
+    private readonly SlotList<NavMeshObstacle> _obstacles = new(static o => o.NavigationSlot, static (o, slot) => o.NavigationSlot = slot);
     private readonly List<INavMeshSourceCollector> _collectors = new();
 
     internal NavigationWorld(World world)
@@ -67,31 +67,11 @@ public sealed class NavigationWorld
         foreach (var collector in _collectors) collector.Collect(surface, area, input);
     }
 
-    internal void AddAgent(NavMeshAgent agent) => Add(_agents, agent, ref agent.NavigationSlot);
+    internal void AddAgent(NavMeshAgent agent) => _agents.Add(agent);
 
-    internal void RemoveAgent(NavMeshAgent agent) => Remove(_agents, agent, ref agent.NavigationSlot, static (a, slot) => a.NavigationSlot = slot);
+    internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
 
-    internal void AddObstacle(NavMeshObstacle obstacle) => Add(_obstacles, obstacle, ref obstacle.NavigationSlot);
+    internal void AddObstacle(NavMeshObstacle obstacle) => _obstacles.Add(obstacle);
 
-    internal void RemoveObstacle(NavMeshObstacle obstacle) =>
-        Remove(_obstacles, obstacle, ref obstacle.NavigationSlot, static (o, slot) => o.NavigationSlot = slot);
-
-    private static void Add<T>(List<T> list, T item, ref int slot)
-    {
-        if (slot >= 0) return;
-        slot = list.Count;
-        list.Add(item);
-    }
-
-    /// <summary>Swap-removal keeps removal constant-time; slots say where each item sits.</summary>
-    private static void Remove<T>(List<T> list, T item, ref int slot, Action<T, int> setSlot) where T : class
-    {
-        if (slot < 0 || slot >= list.Count || !ReferenceEquals(list[slot], item)) return;
-        int last = list.Count - 1;
-        var moved = list[last];
-        list[slot] = moved;
-        setSlot(moved, slot);
-        list.RemoveAt(last);
-        slot = -1;
-    }
+    internal void RemoveObstacle(NavMeshObstacle obstacle) => _obstacles.Remove(obstacle);
 }

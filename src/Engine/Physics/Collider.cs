@@ -95,7 +95,7 @@ public abstract class Collider : Behaviour
         MathUtil.RequireFinite(center, nameof(center));
         if (!MathUtil.IsFinite(halfExtents) || halfExtents.X < 0f || halfExtents.Y < 0f || halfExtents.Z < 0f)
             throw new ArgumentException($"halfExtents must be finite and not negative, got {halfExtents}", nameof(halfExtents));
-        return ShapeTests.Overlap(CurrentShape(), WorldShape.Box(center, Quaternion.Normalize(rotation), halfExtents));
+        return ShapeTests.Overlap(CurrentShape(), WorldShape.Box(center, MathUtil.RequireRotation(rotation, nameof(rotation)), halfExtents));
     }
 
     /// <summary>Whether this collider's solid touches a sphere in world space.</summary>

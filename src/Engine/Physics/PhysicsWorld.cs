@@ -56,7 +56,7 @@ public sealed class PhysicsWorld
 
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly SlotList<Rigidbody> _bodies = new(static b => b.BodySlot, static (b, slot) => b.BodySlot = slot);
     private readonly SpatialHash _hash = new(CellSize);
     private readonly Dictionary<ulong, ContactPair> _pairsByKey = new();
     private readonly List<ContactPair> _pairs = new();
@@ -127,7 +127,7 @@ public sealed class PhysicsWorld
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders touching the sphere; returns their number.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.All, bool includeTriggers = true)
     {
-        RequireFinite(center, nameof(center));
+        MathUtil.RequireFinite(center, nameof(center));
         RequireSize(radius, nameof(radius));
         return Overlap(WorldShape.Sphere(center, radius), results, layerMask, includeTriggers);
     }
@@ -142,11 +142,11 @@ public sealed class PhysicsWorld
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders touching the box; returns their number.</summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> results, int layerMask = LayerMask.All, bool includeTriggers = true)
     {
-        RequireFinite(center, nameof(center));
+        MathUtil.RequireFinite(center, nameof(center));
         RequireSize(halfExtents.X, nameof(halfExtents));
         RequireSize(halfExtents.Y, nameof(halfExtents));
         RequireSize(halfExtents.Z, nameof(halfExtents));
-        return Overlap(WorldShape.Box(center, RequireRotation(rotation), halfExtents), results, layerMask, includeTriggers);
+        return Overlap(WorldShape.Box(center, MathUtil.RequireRotation(rotation, nameof(rotation)), halfExtents), results, layerMask, includeTriggers);
     }
 
     /// <summary>Colliders touching the capsule between two points, in registration order.</summary>
@@ -159,8 +159,8 @@ public sealed class PhysicsWorld
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders touching the capsule; returns their number.</summary>
     public int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, List<Collider> results, int layerMask = LayerMask.All, bool includeTriggers = true)
     {
-        RequireFinite(point0, nameof(point0));
-        RequireFinite(point1, nameof(point1));
+        MathUtil.RequireFinite(point0, nameof(point0));
+        MathUtil.RequireFinite(point1, nameof(point1));
         RequireSize(radius, nameof(radius));
         return Overlap(WorldShape.Capsule(point0, point1, radius), results, layerMask, includeTriggers);
     }
@@ -233,8 +233,8 @@ public sealed class PhysicsWorld
 
     private Vector3 PrepareRay(Vector3 origin, Vector3 direction, float maxDistance)
     {
-        RequireFinite(origin, nameof(origin));
-        RequireFinite(direction, nameof(direction));
+        MathUtil.RequireFinite(origin, nameof(origin));
+        MathUtil.RequireFinite(direction, nameof(direction));
         if (direction.LengthSquared() < 1e-20f) throw new ArgumentException("A ray needs a direction, got a zero vector", nameof(direction));
         if (float.IsNaN(maxDistance) || maxDistance < 0f) throw new ArgumentException($"maxDistance must be zero or more, got {maxDistance}", nameof(maxDistance));
         SyncAll();
@@ -301,23 +301,14 @@ public sealed class PhysicsWorld
 
     internal void RegisterBody(Rigidbody body)
     {
-        if (body.BodySlot >= 0) return;
+        if (!_bodies.Add(body)) return;
         body.Owner = this;
-        body.BodySlot = _bodies.Count;
-        _bodies.Add(body);
         _bodiesChanged = true;
     }
 
     internal void UnregisterBody(Rigidbody body)
     {
-        int slot = body.BodySlot;
-        if (slot < 0) return;
-        var last = _bodies[^1];
-        _bodies[slot] = last;
-        last.BodySlot = slot;
-        _bodies.RemoveAt(_bodies.Count - 1);
-        body.BodySlot = -1;
-        _bodiesChanged = true;
+        if (_bodies.Remove(body)) _bodiesChanged = true;
     }
 
     internal Rigidbody? BodyOf(Collider c)
@@ -689,20 +680,8 @@ public sealed class PhysicsWorld
 
     // ---------------------------------------------------------------- input checks
 
-    private static void RequireFinite(Vector3 value, string name)
-    {
-        if (!MathUtil.IsFinite(value)) throw new ArgumentException($"{name} must be finite, got {value}", name);
-    }
-
     private static void RequireSize(float value, string name)
     {
         if (!float.IsFinite(value) || value < 0f) throw new ArgumentException($"{name} must be finite and not negative, got {value}", name);
-    }
-
-    private static Quaternion RequireRotation(Quaternion rotation)
-    {
-        float lengthSquared = rotation.LengthSquared();
-        if (!float.IsFinite(lengthSquared) || lengthSquared < 1e-12f) throw new ArgumentException($"rotation must be a finite, non-zero quaternion, got {rotation}", nameof(rotation));
-        return Quaternion.Normalize(rotation);
     }
 }

@@ -80,13 +80,15 @@ public sealed class GameObject : EngineObject
 
     public Component AddComponent(Type type)
     {
-        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} cannot be added as a component", nameof(type));
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
     internal Component AddComponent(Component component)
     {
+        // Every object is born with its one transform; a second would split its placement.
+        if (component is Transform) throw new ArgumentException($"Transform cannot be added as a component: '{Name}' has its own", nameof(component));
         if (_destroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed '{Name}'");
         component.Attach(this);
         _components.Add(component);
@@ -255,7 +257,13 @@ public sealed class GameObject : EngineObject
         var newScene = parent != null ? parent.GameObject.OwnerScene : OwnerScene;
         if (oldParent == null) OwnerScene?.RemoveRoot(this);
         if (parent == null) newScene?.AddRoot(this);
-        if (newScene != OwnerScene) SetSceneRecursive(newScene);
+        if (newScene != OwnerScene)
+        {
+            // Leaving the loaded scenes (under a template): disable while the world is still known,
+            // so services drop their registrations and tick lists forget the behaviours.
+            if (newScene == null || !newScene.IsLoaded) Lifecycle.Teardown(this, destroy: false);
+            SetSceneRecursive(newScene);
+        }
         Lifecycle.Refresh(this);
     }
 
@@ -273,6 +281,8 @@ public sealed class GameObject : EngineObject
         OwnerScene!.RemoveRoot(this);
         world.PersistentScene.AddRoot(this);
         SetSceneRecursive(world.PersistentScene);
+        // From a scene still being built, the object was dormant; the persistent scene is loaded.
+        Lifecycle.Refresh(this);
     }
 
     internal override void RequestDestroy()

@@ -59,8 +59,8 @@ internal static class Lifecycle
         if (!b.On && ShouldRun(b)) TurnOn(b);
     }
 
-    /// <summary>Runs the disable callbacks of a subtree, then the destroy callbacks.</summary>
-    public static void Teardown(GameObject root)
+    /// <summary>Runs the disable callbacks of a subtree, then (unless only leaving) the destroy callbacks.</summary>
+    public static void Teardown(GameObject root, bool destroy = true)
     {
         var batch = Rent();
         try
@@ -68,6 +68,7 @@ internal static class Lifecycle
             Collect(root, batch);
             foreach (var b in batch)
                 if (b.On) TurnOff(b);
+            if (!destroy) return;
             foreach (var b in batch)
                 if (b.Awoken) Destroyed(b);
         }

@@ -46,7 +46,7 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            _localRotation = MathUtil.RequireRotation(value, nameof(LocalRotation));
             MarkDirty();
         }
     }
@@ -89,7 +89,11 @@ public sealed class Transform : Component
             Refresh();
             return _worldRotation;
         }
-        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set
+        {
+            value = MathUtil.RequireRotation(value, nameof(Rotation));
+            LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        }
     }
 
     public Vector3 EulerAngles
@@ -184,6 +188,9 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays)
     {
         if (parent == _parent) return;
+        // A destroyed parent is in no scene's tree any more: a child put there would live on unseen.
+        if (parent != null && parent.IsDestroyed)
+            throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under destroyed '{parent.GameObject.Name}'");
         if (parent != null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own descendant '{parent.GameObject.Name}'");
 

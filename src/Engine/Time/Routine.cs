@@ -71,17 +71,16 @@ public sealed class Routine
     /// <summary>True when the yielded value makes the routine wait; false to run on now.</summary>
     private bool Schedule(object? yielded, WorldClock clock)
     {
+        // Every wait lasts at least until the next frame, so a zero wait in a loop cannot run twice in one frame.
         ResumeFrame = clock.FrameCount + 1;
         ResumeAtGameTime = 0;
         ResumeAtUnscaledTime = 0;
         switch (yielded)
         {
             case WaitForSeconds s:
-                ResumeFrame = 0;
                 ResumeAtGameTime = clock.GameTime + s.Seconds;
                 return true;
             case WaitForSecondsRealtime r:
-                ResumeFrame = 0;
                 ResumeAtUnscaledTime = clock.UnscaledTime + r.Seconds;
                 return true;
             case WaitUntil w:

@@ -8,6 +8,8 @@ namespace Tribehold.Engine;
 public sealed class WorldClock
 {
     private float _timeScale = 1f;
+    private float _fixedDeltaTime = 0.02f;
+    private float _maximumDeltaTime = 1f / 3f;
 
     /// <summary>Scaled duration of the current frame in seconds (during physics: one physics step).</summary>
     public float DeltaTime { get; internal set; }
@@ -20,10 +22,27 @@ public sealed class WorldClock
     /// <summary>Seconds since the world started by the host's real clock.</summary>
     public double RealTime => RealTimeSource?.Invoke() ?? UnscaledTime;
     public int FrameCount { get; private set; }
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Seconds of one physics step; zero or NaN would stop physics without a word, so they are refused.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be a positive number of seconds");
+            _fixedDeltaTime = value;
+        }
+    }
 
     /// <summary>Longest frame that the game sees; a stall beyond it is time lost, not a leap.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set
+        {
+            if (float.IsNaN(value) || value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "The longest frame must be a positive number of seconds");
+            _maximumDeltaTime = value;
+        }
+    }
 
     /// <summary>Supplied by the host: seconds of real time since start. Null: follows unscaled time.</summary>
     public Func<double>? RealTimeSource { get; set; }

@@ -18,7 +18,7 @@ internal sealed class RotateTween : Tween
     public RotateTween(Transform transform, Quaternion end, float duration, bool local) : base(transform, duration)
     {
         _transform = transform;
-        _end = Quaternion.Normalize(end);
+        _end = MathUtil.RequireRotation(end, nameof(end));
         _local = local;
     }
 

@@ -442,6 +442,8 @@ public sealed class UiSystem
                 if (components[i] is T handler && IsLive(components[i])) handlers.Add(handler);
             foreach (var handler in handlers)
             {
+                // An earlier handler of this event may have disabled or destroyed this one.
+                if (!IsLive((Component)(object)handler)) continue;
                 try
                 {
                     call(handler, data);

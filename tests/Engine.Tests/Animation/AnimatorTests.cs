@@ -335,6 +335,20 @@ public class AnimatorTests : EngineTest
         Assert.Single(errors);
     }
 
+    [Fact]
+    public void A_disabled_receiver_hears_no_clip_events()
+    {
+        var (animator, _, _, events) = Character();
+        Host.RunFrames(1);
+        events.Enabled = false;
+
+        animator.SetTrigger("Attack");
+        Host.RunSeconds(0.5f);
+
+        Assert.Empty(events.Calls);
+        Assert.Empty(_warnings);
+    }
+
     private sealed class Thrower : Behaviour, IAnimationEventReceiver
     {
         public void OnAnimationEvent(AnimationEvent e) => throw new InvalidOperationException("receiver broke");

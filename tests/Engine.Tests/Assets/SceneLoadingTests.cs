@@ -104,6 +104,22 @@ public class SceneLoadingTests : EngineTest
     }
 
     [Fact]
+    public void An_object_a_builder_keeps_across_loads_wakes_with_the_persistent_scene()
+    {
+        World.Scenes.Register("Boot", scene =>
+        {
+            var manager = scene.CreateObject("manager");
+            AddRecorded(manager, "manager");
+            EngineObject.DontDestroyOnLoad(manager);
+        });
+
+        World.Scenes.Load("Boot");
+        Host.RunFrames(1);
+
+        Assert.Equal(new[] { "manager.Awake", "manager.OnEnable", "manager.Start", "manager.Update" }, _journal);
+    }
+
+    [Fact]
     public void An_additive_load_joins_the_scenes_already_there()
     {
         var old = Create("old");

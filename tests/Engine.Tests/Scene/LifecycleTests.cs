@@ -97,6 +97,56 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Moving_a_live_object_under_a_template_disables_it_in_its_own_world_and_back_again()
+    {
+        var template = new GameObject("template");
+        var obj = Create("lamp");
+        obj.AddComponent<MeshRenderer>();
+        Host.RunFrames(1);
+
+        obj.Transform.SetParent(template.Transform);
+        Assert.Empty(World.Rendering.Renderers);
+
+        obj.Transform.SetParent(null);
+        World.ActiveScene.Add(obj);
+        Assert.Single(World.Rendering.Renderers);
+    }
+
+    [Fact]
+    public void Parenting_under_a_destroyed_object_is_refused_by_name_rather_than_leaving_a_hidden_live_child()
+    {
+        var gone = Create("gone");
+        EngineObject.DestroyImmediate(gone);
+        var item = Create("item");
+        item.AddComponent<MeshRenderer>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => item.Transform.SetParent(gone.Transform));
+        Assert.Contains("'gone'", error.Message);
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(item, gone.Transform));
+        Assert.Single(World.Rendering.Renderers);
+        Assert.Null(item.Transform.Parent);
+    }
+
+    public static TheoryData<string, Action<GameObject>> BadAdditions => new()
+    {
+        { "Transform", obj => obj.AddComponent<Transform>() },
+        { "Transform", obj => obj.AddComponent(typeof(Transform)) },
+        { "Behaviour", obj => obj.AddComponent(typeof(Behaviour)) },
+        { "String", obj => obj.AddComponent(typeof(string)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAdditions))]
+    public void Adding_what_cannot_be_a_component_is_refused_by_name(string typeName, Action<GameObject> add)
+    {
+        var obj = Create("x");
+        var error = Assert.Throws<ArgumentException>(() => add(obj));
+        Assert.Contains(typeName, error.Message);
+        Assert.Same(obj.Transform, obj.GetComponent<Transform>());
+        Assert.Single(obj.GetComponents<Component>());
+    }
+
+    [Fact]
     public void Disabling_a_behaviour_stops_its_updates()
     {
         var r = Add(Create("x"), "r");

@@ -68,6 +68,21 @@ public class ClockTests : EngineTest
     public void A_bad_time_scale_is_refused(float scale) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => World.Clock.TimeScale = scale);
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-0.02f, true)]
+    [InlineData(float.NaN, true)]
+    [InlineData(float.PositiveInfinity, false)] // an endless cap is no cap; an endless physics step is nonsense
+    public void A_physics_step_or_frame_cap_that_is_not_a_positive_duration_is_refused(float seconds, bool capRefused)
+    {
+        var clock = World.Clock;
+        Assert.Throws<ArgumentOutOfRangeException>(() => clock.FixedDeltaTime = seconds);
+        if (capRefused) Assert.Throws<ArgumentOutOfRangeException>(() => clock.MaximumDeltaTime = seconds);
+        else clock.MaximumDeltaTime = seconds;
+        World.Step(0.02f);
+        Assert.Equal(0.02, clock.UnscaledTime, 5);
+    }
+
     [Fact]
     public void During_a_pause_unscaled_waits_and_timers_run_and_scaled_ones_wait()
     {

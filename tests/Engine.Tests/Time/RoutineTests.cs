@@ -25,6 +25,47 @@ public class RoutineTests : EngineTest
         log.Add(self()?.IsRunning == false ? "stopped" : "running");
     }
 
+    /// <summary>Starts one routine from its first Update, the way game code does.</summary>
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public Func<IEnumerator>? Body;
+        protected override void Update()
+        {
+            if (Body == null) return;
+            StartRoutine(Body());
+            Body = null;
+        }
+    }
+
+    private static IEnumerator CountsSteps(List<int> frames, Func<object?> wait)
+    {
+        while (true)
+        {
+            frames.Add(World.Current!.Clock.FrameCount);
+            yield return wait();
+        }
+    }
+
+    public static TheoryData<string, Func<object?>> ZeroWaits => new()
+    {
+        { "null", () => null },
+        { "zero seconds", () => Wait.Seconds(0f) },
+        { "zero real seconds", () => Wait.RealSeconds(0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZeroWaits))]
+    public void A_wait_of_no_time_still_resumes_in_the_next_frame_not_the_same_one(string what, Func<object?> wait)
+    {
+        var frames = new List<int>();
+        var owner = Create(what).AddComponent<StartsInUpdate>();
+        owner.Body = () => CountsSteps(frames, wait);
+
+        Host.RunFrames(3);
+
+        Assert.Equal(new[] { 1, 2, 3 }, frames);
+    }
+
     [Fact]
     public void A_routine_may_stop_itself_or_disable_its_owner_in_its_last_step()
     {

@@ -262,6 +262,22 @@ public class TweenTests : EngineTest
         else Assert.True(xs.Min() < 1.9f, "swings below the start");
     }
 
+    public static TheoryData<string, Action<Transform>> BadEnds => new()
+    {
+        { "move", t => t.DoMove(new Vector3(float.NaN, 0f, 0f), 1f) },
+        { "rotate to a zero quaternion", t => t.DoRotate(default(Quaternion), 1f) },
+        { "rotate to NaN angles", t => t.DoLocalRotate(new Vector3(0f, float.NaN, 0f), 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEnds))]
+    public void A_tween_to_an_end_that_is_no_placement_is_refused_when_made(string what, Action<Transform> start)
+    {
+        var t = Create(what).Transform;
+        Assert.Throws<ArgumentException>(() => start(t));
+        Assert.Equal(0, World.Tweens.Count);
+    }
+
     [Fact]
     public void A_delayed_call_with_loops_fires_each_round_then_completes()
     {

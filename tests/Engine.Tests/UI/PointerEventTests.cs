@@ -26,6 +26,20 @@ public class PointerEventTests : UiTest
     }
 
     [Fact]
+    public void A_handler_disabled_by_an_earlier_handler_of_the_same_event_hears_nothing()
+    {
+        var canvas = MakeCanvas();
+        var button = MakeButton("Close", canvas, 100, 100, 200, 100);
+        var recorder = button.GameObject.AddComponent<PointerRecorder>();
+        button.OnClick.AddListener(() => recorder.Enabled = false);
+        Host.RunFrames(1);
+
+        Click(150, 150);
+
+        Assert.Equal(new[] { "down", "up" }, recorder.Events);
+    }
+
+    [Fact]
     public void A_button_masked_out_of_its_scroll_area_gets_nothing_where_it_is_hidden()
     {
         var canvas = MakeCanvas();

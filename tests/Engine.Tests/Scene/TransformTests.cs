@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tribehold.Engine;
+
+namespace Tribehold.Engine.Tests.Scene;
+
+public class TransformTests : EngineTest
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]   // turning right about Y faces +X
+    [InlineData(0f, -90f, 0f, -1f, 0f, 0f)]
+    [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)]  // pitching up (negative X) faces +Y
+    [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
+    public void Forward_follows_the_left_handed_y_up_convention(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var t = new GameObject("t").Transform;
+        t.EulerAngles = new Vector3(x, y, z);
+        Near(new Vector3(fx, fy, fz), t.Forward);
+    }
+
+    [Theory]
+    [InlineData(30f, 0f, 0f)]
+    [InlineData(0f, 45f, 0f)]
+    [InlineData(0f, 0f, 60f)]
+    [InlineData(20f, 130f, 250f)]
+    public void Euler_angles_read_back_what_was_written(float x, float y, float z)
+    {
+        var t = new GameObject("t").Transform;
+        t.EulerAngles = new Vector3(x, y, z);
+        Near(new Vector3(x, y, z), t.EulerAngles);
+    }
+
+    [Fact]
+    public void A_child_is_placed_by_its_parent_scale_then_rotation_then_position()
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(10f, 0f, 0f);
+        parent.EulerAngles = new Vector3(0f, 90f, 0f);
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, false);
+        child.LocalPosition = new Vector3(0f, 0f, 1f);
+        child.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+
+        Near(new Vector3(12f, 0f, 0f), child.Position);
+        Near(new Vector3(0f, 0f, -1f), child.Forward);
+        Near(new Vector3(0f, 0f, 1f), parent.InverseTransformPoint(child.Position));
+    }
+
+    [Fact]
+    public void Reparenting_with_world_position_stays_keeps_the_world_placement()
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(3f, 1f, -2f);
+        parent.EulerAngles = new Vector3(0f, 45f, 0f);
+        var child = new GameObject("child").Transform;
+        child.Position = new Vector3(1f, 2f, 3f);
+        child.EulerAngles = new Vector3(0f, 10f, 0f);
+
+        child.SetParent(parent, true);
+
+        Near(new Vector3(1f, 2f, 3f), child.Position);
+        Near(new Vector3(0f, 10f, 0f), child.EulerAngles);
+        Near(new Vector3(0f, 325f, 0f), child.LocalEulerAngles);
+    }
+
+    public static TheoryData<Quaternion> BadRotations => new()
+    {
+        default,
+        new Quaternion(float.NaN, 0f, 0f, 1f),
+        new Quaternion(0f, float.PositiveInfinity, 0f, 1f),
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRotations))]
+    public void A_rotation_that_is_no_rotation_is_refused_with_its_name_rather_than_spreading_NaN(Quaternion bad)
+    {
+        var t = new GameObject("t").Transform;
+        var error = Assert.Throws<ArgumentException>(() => t.Rotation = bad);
+        Assert.Contains("Rotation", error.Message);
+        Assert.Throws<ArgumentException>(() => t.LocalRotation = bad);
+        Assert.Equal(Quaternion.Identity, t.Rotation);
+    }
+}
