@@ -54,6 +54,7 @@ public sealed class WorkerHandler : Behaviour
 
     private Transform? _destinationPoint;
     private ProductionBuild? _dropBuild;
+    private SourceType _gatheredType;
     private SourceManager? _lastWorkPlace;
     private SourceManager? _currentSource;
     private GatheringPoint? _spotFreedOnDeath;
@@ -193,7 +194,8 @@ public sealed class WorkerHandler : Behaviour
     {
         ArgumentNullException.ThrowIfNull(source);
         _dropBuild = InterestsManager.Instance?.FindProductionBuild(source.SourceType);
-        _arrow?.SetIcon(icon, _dropBuild != null ? _dropBuild.Transform : TrashTransform());
+        _gatheredType = source.SourceType;
+        _arrow?.SetIcon(icon, _dropBuild != null ? _dropBuild.Transform : ItemBuildTransform() ?? TrashTransform());
         DropTarget = null;
         if (point != null)
         {
@@ -236,7 +238,7 @@ public sealed class WorkerHandler : Behaviour
     {
         _hands?.GetTools(WeaponType.None);
         if (_currentSource.IsAlive()) _currentSource.OnItemProducedWorker -= _takeItem;
-        var destination = _dropBuild.IsAlive() && _dropBuild.DropPlace != null ? _dropBuild.DropPlace : TrashTransform();
+        var destination = _dropBuild.IsAlive() && _dropBuild.DropPlace != null ? _dropBuild.DropPlace : ItemBuildTransform() ?? TrashTransform();
         DropTarget = destination;
         if (destination != null) WalkTo(destination.Position);
         else WarnNoDropPlace();
@@ -346,6 +348,16 @@ public sealed class WorkerHandler : Behaviour
         direction.Y = 0f;
         if (direction.LengthSquared() < 1e-8f) return;
         Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// A building that collects his resource while it is being built (the tannery in its second stage):
+    /// where he unloads when no finished building takes it, rather than at the trash.
+    /// </summary>
+    private Transform? ItemBuildTransform()
+    {
+        var build = InterestsManager.Instance?.FindItemBuild(_gatheredType).Build;
+        return build.IsAlive() ? build.Transform : null;
     }
 
     private static Transform? TrashTransform()

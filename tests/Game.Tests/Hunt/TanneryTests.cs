@@ -199,6 +199,32 @@ public sealed class TanneryTests : HuntTest
     }
 
     [Fact]
+    public void Workers_whose_resource_no_building_takes_unload_at_the_tannery_while_it_collects_it()
+    {
+        MakeInterests();
+        var player = MakePlayer(Vector3.Zero);
+        var tannery = MakeTannery(Data(hides: 1, second: 10, buildTime: 0.5f), new Vector3(0f, 0f, 6f));
+        var nodeObject = Create("Pine");
+        var node = nodeObject.AddComponent<SourceManager>();
+        node._pool = Create("Pool", nodeObject.Transform).AddComponent<SourcePool>();
+        node.SetParameters(20, ItemTemplate(SourceType.Wood), 0.5f, SourceType.Wood, -1f);
+        var spot = new GatheringPoint(Create("Spot").Transform, true);
+
+        var early = MakeWorker(new Vector3(3f, 0f, 0f));
+        early.StartGatherTheSource(null, spot, node);
+        early.GoDrop();
+        Assert.NotSame(tannery.Transform, early.DropTarget);
+
+        CarryHide(player);
+        tannery.CheckPlayer(StackOf(player));
+        Host.RunSeconds(2f);
+        var worker = MakeWorker(new Vector3(3f, 0f, 0f));
+        worker.StartGatherTheSource(null, spot, node);
+        worker.GoDrop();
+        Assert.Same(tannery.Transform, worker.DropTarget);
+    }
+
+    [Fact]
     public void A_hand_item_of_another_kind_or_an_idle_worker_gets_no_reaction()
     {
         MakeInterests();
