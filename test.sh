@@ -22,7 +22,12 @@ fi
 
 dotnet build Tribehold.sln -c Release -nologo -v quiet
 status=0
+summary=$(mktemp)
+trap 'rm -f "$summary"' EXIT
 for project in tests/Engine.Tests tests/Game.Tests tests/Desktop.Tests; do
-  dotnet test "$project" -c Release --no-build -nologo || status=1
+  dotnet test "$project" -c Release --no-build -nologo | tee -a "$summary" || status=1
 done
+# One closing line over all three projects.
+awk '/(Passed|Failed)! +- +Failed:/ { gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1) } }
+     END { printf "Tests: %d passed, %d failed\n", p, f }' "$summary"
 exit $status

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ovrendal.Scripts.Sources;
-using Ovrendal.Scripts.Workers;
+using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Sources;
 
@@ -72,7 +72,7 @@ public sealed class GatheringBenchmark : IScenario
             var worker = world.ActiveScene.CreateObject("Worker");
             worker.Transform.Position = at + new Vector3(1.2f, 0f, 0f);
             var handler = worker.AddComponent<WorkerHandler>();
-            handler.SetWorking(true);
+            handler.IsWorking = true;
             var target = worker.Transform;
             node.OnItemProducedWorker += (item, _) => item.Transform.DoMove(target.Position, 0.25f).OnComplete(() => item.GameObject.SetActive(false));
             node.StartWorkerGathering(handler, new GatheringPoint(worker.Transform, true));

@@ -40,6 +40,7 @@ public static class Program
             GameEntry.Install(context.World);
             context.World.Scenes.LoadAsync(GameEntry.FirstScene);
         },
+        HostOptions.WorkersSceneName => WorkerShowcase.Install,
         _ => context => ShowcaseScene.Install(context, options.ShowcaseCount),
     };
 }

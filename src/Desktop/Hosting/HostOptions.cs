@@ -32,6 +32,9 @@ public sealed record HostOptions
     public const string GameSceneName = "game";
     public const string ShowcaseSceneName = "showcase";
 
+    /// <summary>The worker economy on the stone-age level: a squad in a chain and workers carrying loads.</summary>
+    public const string WorkersSceneName = "workers";
+
     /// <summary>Extra primitives in the showcase scene (for the drawing benchmark).</summary>
     public int ShowcaseCount { get; init; }
 }

@@ -175,8 +175,9 @@ public sealed class UiRenderer
         int n = ImageFill.RadialPolygon(image.FillOrigin, image.FillClockwise, image.FillAmount, points);
         if (n < 3) return;
         Rlgl.CheckRenderBatchLimit((n - 2) * 3);
-        Rlgl.SetTexture(texture);
+        // Begin with a new draw mode starts a draw call on the default texture, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < n - 1; i++)
         {

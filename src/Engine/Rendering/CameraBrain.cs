@@ -56,6 +56,7 @@ public sealed class CameraBrain : Behaviour
                 _blendFrom = null;
             }
         }
+        if (_live.NoiseAmplitude != 0f) state = state with { Position = state.Position + _live.NoiseOffset(world.Clock.UnscaledTime) };
         Apply(state);
     }
 

@@ -36,6 +36,12 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView = 60f;
 
+    /// <summary>Strength of a hand-held shake in world units, added where the brain puts the real camera (this camera's own placement stays smooth); 0 is still.</summary>
+    public float NoiseAmplitude;
+
+    /// <summary>How fast the shake wobbles, as a factor of its base rate.</summary>
+    public float NoiseFrequency = 1f;
+
     private bool _hasState;
     private Transform? _lastFollow;
 
@@ -46,6 +52,17 @@ public sealed class VirtualCamera : Behaviour
 
     /// <summary>Enabled virtual cameras (of every world).</summary>
     public static IReadOnlyList<VirtualCamera> AllEnabled => Registered;
+
+    /// <summary>The shake's offset at a time (seconds): smooth wobbles along the camera's right and up, at most about <see cref="NoiseAmplitude"/>.</summary>
+    public Vector3 NoiseOffset(double time)
+    {
+        if (NoiseAmplitude == 0f) return Vector3.Zero;
+        float t = (float)(time * NoiseFrequency);
+        float x = 0.6f * MathF.Sin(t * 53f) + 0.4f * MathF.Sin(t * 31.7f + 1.3f);
+        float y = 0.6f * MathF.Sin(t * 47.3f + 0.7f) + 0.4f * MathF.Sin(t * 23.9f + 2.1f);
+        var rotation = State.Rotation;
+        return (Vector3.Transform(Vector3.UnitX, rotation) * x + Vector3.Transform(Vector3.UnitY, rotation) * y) * NoiseAmplitude;
+    }
 
     /// <summary>Jumps to the target on the next update instead of easing (after a teleport).</summary>
     public void SnapToTarget() => _hasState = false;

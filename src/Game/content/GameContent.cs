@@ -7,6 +7,7 @@ using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Assets;
+using Tribehold.Game.Content.Guidance;
 using Tribehold.Game.Content.Scenes;
 using Tribehold.Game.Content.UI;
 using Configuration;
@@ -25,9 +26,11 @@ public static class GameContent
         var sprites = new GameSprites();
         sprites.Register(world.Assets);
         var kit = new UiKit(sprites);
+        var guidance = new GuidanceSprites();
+        guidance.Register(world.Assets);
         var playerLevelData = new PlayerLevelData { Name = "PlayerLevelData", CurrentLevel = LevelTypes.StoneAge };
 
-        foreach (var config in Configs(kit)) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
+        foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance))) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
         world.Assets.Register("Data/PlayerLevelData", playerLevelData);
 
         var boot = new BootScene(kit);
@@ -36,19 +39,21 @@ public static class GameContent
         world.Scenes.Register(GameScene.Name, game.Build);
     }
 
-    private static IEnumerable<ObjectConfig> Configs(UiKit kit)
+    private static IEnumerable<ObjectConfig> Configs(UiKit kit, GuidanceSprites guidance)
     {
         yield return new GameLoopDelaysConfig { Name = nameof(GameLoopDelaysConfig), AfterWin = 3f, AfterLose = 3f };
         yield return new ApplicationConfig { Name = nameof(ApplicationConfig), TargetFrameRate = 60 };
         yield return new LoadingConfig { Name = nameof(LoadingConfig), GameSceneName = GameScene.Name };
         yield return new SaveConfig { Name = nameof(SaveConfig) };
-        yield return new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
+        var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
+        yield return input;
         // The daily reward, quests and skins are not part of the game yet, so their menu buttons stay hidden.
         yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = false };
 
         var templates = new PopupTemplates(kit);
         var popups = new PopupsConfig { Name = nameof(PopupsConfig), PopupsBackground = templates.Background() };
         popups.popups.AddRange(templates.All());
+        popups.popups.Add(TutorialContent.Popup(kit, guidance, input.Type));
         yield return popups;
     }
 }

@@ -6,6 +6,7 @@ using Tribehold.Engine;
 using Tribehold.Game.Content.Levels;
 using Tribehold.Game.Content.Player;
 using Tribehold.Game.Content.Sources;
+using Tribehold.Game.Content.Workers;
 
 namespace Tribehold.Game.Content;
 
@@ -29,8 +30,15 @@ public sealed class GameplayContent
         Sources = new SourceCatalog();
         PlayerData = PlayerTemplate.Data();
         Player = PlayerTemplate.Build(PlayerData);
+        Workers = new WorkerEconomyContent();
+        WorkerEconomyContent.EquipPlayer(Player);
+        foreach (var data in Sources.All) WorkerEconomyContent.EquipNode(data.SourcePrefab!, data.SourceType, keepsWorkers: data.SourceType == Workers.CenterResource);
         Levels = LevelRow.Templates(Sources);
+        foreach (var level in Levels) Workers.Furnish(level);
     }
+
+    /// <summary>The worker, the recruiting centers of the eras and their configuration.</summary>
+    public WorkerEconomyContent Workers { get; }
 
     internal SourceCatalog Sources { get; }
     public PlayerData PlayerData { get; }

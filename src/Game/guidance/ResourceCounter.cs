@@ -29,6 +29,7 @@ public sealed class ResourceCounter : Behaviour
         if (_text != null) _text.Content = $"{value}/{_max}";
     }
 
+    /// <summary>New maximum; with <paramref name="max_value"/> the count becomes full too.</summary>
     public void SetMax(int value, bool max_value)
     {
         _max = value;
@@ -36,7 +37,8 @@ public sealed class ResourceCounter : Behaviour
         SetCount(_value);
     }
 
-    public void SetIcon(Sprite icon, int count, bool clear)
+    /// <summary>New picture and maximum; with <paramref name="clear"/> the text shows 0 although the count stays.</summary>
+    public void SetIcon(Sprite? icon, int count, bool clear)
     {
         if (_icon != null) _icon.Sprite = icon;
         _max = count;
@@ -44,6 +46,7 @@ public sealed class ResourceCounter : Behaviour
         if (clear) SetCount(0);
     }
 
+    /// <summary>No upper bound: the text may show more than the maximum.</summary>
     public void Add(int value)
     {
         _value += value;

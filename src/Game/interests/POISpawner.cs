@@ -11,10 +11,16 @@ public sealed class POISpawner : Behaviour
     private const float PlacedYaw = 240f;
 
     [SerializeField] internal POIData? _data;
+
+    /// <summary>Delay of a requested placement, in seconds.</summary>
     [SerializeField] internal float _timeBeforeSpawn;
+
+    /// <summary>Half the side of the square a mammoth lands in.</summary>
     [SerializeField] internal float _sourceRadius = 2f;
+
     [SerializeField] internal bool _spawnOnAwake = true;
 
+    /// <summary>Raised after each placement (the navigation baker rebakes on it).</summary>
     public event Action? OnPOICreated;
 
     public bool SpawnOnAwake => _spawnOnAwake;
@@ -23,6 +29,7 @@ public sealed class POISpawner : Behaviour
 
     protected override void Start()
     {
+        InterestsManager.Instance?.AddPOISpawner(this);
         if (_spawnOnAwake) Place();
     }
 

@@ -29,6 +29,9 @@ public sealed class PlayerInventory : Behaviour
     private readonly List<InventoryObject> _pool = new();
     private int _itemsOnTheWay;
 
+    /// <summary>Copies of items on their way to a building or the trash; they go with the player.</summary>
+    private readonly List<GameObject> _leaving = new();
+
     public OneSourceItem? CurrentOneItem => _currentOneItem;
 
     public bool IsFull => _stuckItems.Count >= _maxCapacity;
@@ -209,13 +212,25 @@ public sealed class PlayerInventory : Behaviour
     }
 
     /// <summary>A copy flies and shrinks to the point and is destroyed there; the entry goes back to the pool.</summary>
-    private static void Launch(InventoryObject entry, Vector3 target)
+    private void Launch(InventoryObject entry, Vector3 target)
     {
         var original = entry.Prefab!;
         var copy = Instantiate(original, original.Transform.Position, Quaternion.Identity);
         entry.Deactivate();
+        _leaving.RemoveAll(left => !left.IsAlive());
+        _leaving.Add(copy);
         copy.Transform.DoMove(target, LeaveFlightTime).OnComplete(() => Destroy(copy));
         copy.Transform.DoScale(Vector3.Zero, LeaveFlightTime);
+    }
+
+    /// <summary>A player that goes (a new preparation) takes its flying copies with it.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (var copy in _leaving)
+        {
+            if (copy.IsAlive()) Destroy(copy);
+        }
+        _leaving.Clear();
     }
 
     private Vector3 SlotPosition(int index) => StartPoint.Position + Vector3.UnitY * (_distanceBetweenItems * index);

@@ -27,7 +27,15 @@ public sealed class PlayerLogic : Behaviour
         Instance = this;
         EventManager.Add<LevelData>(MainEnumEvent.PreparePlayer, _ => EventManager.Invoke(MainEnumEvent.GeneratePlayer)).AddTo(disp);
         EventManager.Add(MainEnumEvent.GeneratePlayer, () => EventManager.Invoke(GenerateEnumEM.SetPlayer, Main.Player.Player.Instance)).AddTo(disp);
+        EventManager.Add(GameStatesEM.OnFail, FollowPlayerOnFail).AddTo(disp);
     }
 
     protected override void OnDestroy() => disp.Dispose();
+
+    /// <summary>A failed level turns the camera rig to the player.</summary>
+    private static void FollowPlayerOnFail()
+    {
+        var player = Main.Player.Player.Instance;
+        if (player != null) Main.CameraManager.Instance?.SetTarget(player.Transform);
+    }
 }

@@ -1,4 +1,4 @@
-using Ovrendal.Scripts.Workers;
+using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.Sources;

@@ -1,4 +1,4 @@
-using Ovrendal.Scripts.Workers;
+using Ovrendal.Scripts.Recruting;
 
 namespace Ovrendal.Scripts.Sources;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Ovrendal.Scripts.Workers;
+using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.Sources;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ovrendal.Scripts.Player;
-using Ovrendal.Scripts.Workers;
+using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
 using Ovrendal.Scripts.Guidance;
 
@@ -217,6 +217,12 @@ public sealed class SourceManager : Behaviour
         {
             StopWorkerGathering(worker, point);
             worker.GoDrop();
+        }
+        else if (_infinite)
+        {
+            // The player emptied the node; the refill below gives the worker his next item, so his
+            // chain must go on or he would stand gathering forever.
+            AddStep(worker, point);
         }
         if (_infinite)
         {

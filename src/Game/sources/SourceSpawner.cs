@@ -26,6 +26,9 @@ public sealed class SourceSpawner : Behaviour
 
     private List<SourceManager> _sources = new();
 
+    /// <summary>Pools of used-up nodes whose last items may still be in the air.</summary>
+    private readonly List<SourcePool> _releasedPools = new();
+
     public event Action? OnSourceCreated;
 
     /// <summary>The spawner's live nodes.</summary>
@@ -51,13 +54,15 @@ public sealed class SourceSpawner : Behaviour
     {
         source.OnOver -= Replace;
         _sources.Remove(source);
+        _releasedPools.RemoveAll(pool => !pool.IsAlive());
+        if (source.Pool != null) _releasedPools.Add(source.Pool);
         Spawn();
     }
 
     /// <summary>Nodes stand at the top of the scene, so a spawner that goes takes its nodes with it.</summary>
     protected override void OnDestroy() => DestroySources();
 
-    /// <summary>Switches the live nodes off at once and destroys them at the end of the frame.</summary>
+    /// <summary>Switches the live nodes (and what used-up ones left in the air) off at once and destroys them at the end of the frame.</summary>
     internal void DestroySources()
     {
         foreach (var source in _sources)
@@ -68,6 +73,13 @@ public sealed class SourceSpawner : Behaviour
             Destroy(source.GameObject);
         }
         _sources.Clear();
+        foreach (var pool in _releasedPools)
+        {
+            if (!pool.IsAlive()) continue;
+            pool.GameObject.SetActive(false);
+            Destroy(pool.GameObject);
+        }
+        _releasedPools.Clear();
     }
 
     private IEnumerator SpawnBatch()

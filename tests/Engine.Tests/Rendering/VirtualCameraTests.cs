@@ -44,6 +44,28 @@ public class VirtualCameraTests : EngineTest
     }
 
     [Fact]
+    public void Noise_shakes_the_real_camera_about_the_smooth_placement_and_stops_at_zero()
+    {
+        var vcam = Vcam("Follow", 10, new Vector3(0, 10, -8));
+        vcam.NoiseAmplitude = 0.5f;
+        float largest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Host.RunFrames(1);
+            float off = Vector3.Distance(new Vector3(0, 10, -8), _camera.Transform.Position);
+            Assert.True(off <= 0.5f * 1.5f, $"shake {off} beyond its amplitude");
+            largest = MathF.Max(largest, off);
+        }
+        Assert.True(largest > 0.2f);
+        // The virtual camera's own placement never shook.
+        AssertNear(new Vector3(0, 10, -8), vcam.State.Position);
+
+        vcam.NoiseAmplitude = 0f;
+        Host.RunFrames(1);
+        AssertNear(new Vector3(0, 10, -8), _camera.Transform.Position);
+    }
+
+    [Fact]
     public void Damping_eases_the_camera_after_a_moving_target()
     {
         Vcam("Follow", 10, new Vector3(0, 10, -8), damping: 0.5f);

@@ -18,9 +18,24 @@ public sealed class ContentLintTests : GameTest
     private static readonly Dictionary<string, string> Unset = new()
     {
         ["SettingsPopup._scoreText"] = "the game keeps no score",
+        ["CameraHolder._mainCamera"] = "without its own camera the rig's view goes through the scene's main camera",
+        ["CameraManager._animator"] = "the rig plays no authored camera animation",
+        ["CameraManager._targetTransform"] = "the player to follow, given at each preparation",
+        ["CameraManager._targetRigidbody"] = "the rig follows transforms",
+        ["FollowCameraState.lookAtTarget"] = "the rig's states keep its fixed pitch",
+        ["Tannery._buildZone"] = "the level's own site markings, given when the tannery is placed on a level",
+        ["PointerTo._camera"] = "the pointer projects with the scene's main camera",
+        ["PointerTo.Target"] = "set by the tutorial's steps",
+        ["ScreenBound._mainCamera"] = "the bound is taken with the scene's main camera",
+        ["TutorialHint._face"] = "set with each hint",
         ["PausePopup._coinsCountText"] = "no behaviour shows coins in the pause popup",
         ["Image.Sprite"] = "an image without a sprite is a plain rectangle of its colour",
         ["Selectable.TargetGraphic"] = "a selectable tints its own graphic when none is set",
+        ["InterestsManager.Trash"] = "found by its tag when play starts",
+        ["GettingItemsStage.Build"] = "the building, set when its construction completes",
+        ["WorkerHandler.OccupiedPosition"] = "the waiting place, given by the producing stage",
+        ["WorkerArrow._target"] = "his goal, set when he starts gathering",
+        ["ProductionBuild._human"] = "the recruiting center counts only the food it takes and the wood of its look",
         ["VirtualCamera.Follow"] = "the camera handler points the character camera at each new player",
         ["VirtualCamera.LookAt"] = "the character camera keeps its fixed three-quarter rotation",
     };
@@ -74,6 +89,19 @@ public sealed class ContentLintTests : GameTest
         Host.RunFrames(3);
         AssertNoProblems();
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Every_worker_economy_template_is_complete()
+    {
+        var content = new Tribehold.Game.Content.Workers.WorkerEconomyContent();
+        Check("Worker", content.Worker);
+        foreach (var era in Enum.GetValues<Ovrendal.Scripts.Level.LevelTypes>())
+        {
+            Check($"RecrutingCenter{era}", content.Center(era).GameObject);
+            Check($"RecruitingCenterBuilding{era}", content.CenterData(era).BuiltPrefab);
+        }
+        AssertNoProblems();
     }
 
     private void Check(string asset, GameObject? root)

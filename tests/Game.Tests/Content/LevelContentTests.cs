@@ -54,7 +54,7 @@ public sealed class LevelContentTests : LevelTest
         var path = new NavMeshPath();
 
         var targets = level.GetComponentsInChildren<SourceSpawner>().Select(s => (s.Name, s.Transform.Position))
-            .Concat(new[] { "RecruitingCenterSite", "TannerySite", "TrashZone" }.Select(n => (n, level.Transform.Find(n)!.Position)));
+            .Concat(new[] { "RecruitingCenterSite/DropPlace", "TannerySite", "TrashZone" }.Select(n => (n, level.Transform.Find(n)!.Position)));
         foreach (var (name, at) in targets)
         {
             Assert.True(World.Navigation.CalculatePath(start, at, path), $"{era}: no path to {name}");

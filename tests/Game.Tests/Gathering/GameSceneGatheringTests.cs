@@ -65,6 +65,30 @@ public sealed class GameSceneGatheringTests : LevelTest
     }
 
     [Fact]
+    public void A_key_or_a_gamepad_stick_feeds_the_same_axes_and_walks_the_player()
+    {
+        StartPlay();
+        var before = Player.Transform.Position;
+
+        World.Input.Feed.SetAxis(PlayerInput.Horizontal, -1f);
+        Step(60);
+        World.Input.Feed.SetAxis(PlayerInput.Horizontal, 0f);
+        Step(30);
+
+        Assert.True(Player.Transform.Position.X < before.X - 3f, $"the player should have walked left, from {before} to {Player.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_tap_on_the_start_hint_reaches_the_joystick_and_starts_play()
+    {
+        var menu = Top<StartGamePopup>()!;
+
+        Tap(Host, 640f, 75f);
+
+        Assert.True(menu.IsClosed);
+    }
+
+    [Fact]
     public void The_stone_age_stands_between_its_neighbours_and_the_camera_follows_the_player()
     {
         var level = Logic.CurrentLevel!;

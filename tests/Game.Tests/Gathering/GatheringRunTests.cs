@@ -111,10 +111,14 @@ public sealed class GatheringRunTests : LevelTest
     [Fact]
     public void A_new_preparation_retires_everything_of_the_previous_one()
     {
+        int oldRenderers = World.Rendering.Renderers.Count;
+        // Something in the air: an item leaving the stack for a building.
+        Stack.AddItem(SourceType.Wood);
+        Stack.RemoveItem(new Vector3(10f, 0f, 10f), SourceType.Wood);
+        var leaving = World.ActiveScene.RootObjects.Last();
         var oldPlayer = Player;
         var oldLevel = _scene.Level!;
         var oldNodes = _scene.Baking.SourceSpawners.SelectMany(s => s.Sources).ToArray();
-        int oldRenderers = World.Rendering.Renderers.Count;
         Assert.NotEmpty(oldNodes);
 
         _scene.Prepare();
@@ -122,6 +126,7 @@ public sealed class GatheringRunTests : LevelTest
 
         Assert.True(oldPlayer.IsDestroyed);
         Assert.True(oldLevel.IsDestroyed);
+        Assert.True(leaving.IsDestroyed);
         Assert.All(oldNodes, n => Assert.True(n.IsDestroyed));
         Assert.Same(Player, ActivePlayer.Instance);
         Assert.Same(Player.Transform, _scene.CameraHandler.MainCharacterCamera!.Follow);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Sources;
-using Ovrendal.Scripts.Workers;
+using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
 using Tribehold.Game.Tests.Gathering;
 
@@ -40,9 +40,9 @@ public sealed class SourceManagerTests : LevelTest
     private WorkerHandler Worker(int capacity = 20)
     {
         var worker = Create("Worker").AddComponent<WorkerHandler>();
-        worker._inventory = worker.GameObject.AddComponent<CountingWorkerInventory>();
+        worker._inventory = worker.GameObject.AddComponent<WorkerInventory>();
         worker._inventory._maxCapacity = capacity;
-        worker.SetWorking(true);
+        worker.IsWorking = true;
         return worker;
     }
 
@@ -223,8 +223,4 @@ public sealed class SourceManagerTests : LevelTest
         Assert.Equal(Vector3.One, look.LocalScale);
     }
 
-    /// <summary>A worker's stack that only counts, for the node's "is he full" question.</summary>
-    private sealed class CountingWorkerInventory : WorkerInventory
-    {
-    }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ovrendal.Scripts.Sources;
-using Ovrendal.Scripts.Workers;
+using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Sources;
 
@@ -28,7 +28,7 @@ public sealed class SourceSpawnerTests : LevelTest
     private void UseUp(SourceManager node)
     {
         var worker = Create("Worker").AddComponent<WorkerHandler>();
-        worker.SetWorking(true);
+        worker.IsWorking = true;
         node.StartWorkerGathering(worker, new GatheringPoint(worker.Transform, true));
         StepSeconds(0.55f);
         Assert.True(node.IsDestroyed);
@@ -131,5 +131,21 @@ public sealed class SourceSpawnerTests : LevelTest
         Step(2);
 
         Assert.All(nodes, node => Assert.True(node.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_destroyed_spawner_also_takes_what_a_used_up_node_left_in_the_air()
+    {
+        var spawner = Spawner(1f, 10f);
+        Step();
+        var pool = spawner.Sources[0].Pool!;
+        UseUp(spawner.Sources[0]);
+        Assert.False(pool.IsDestroyed);
+        Assert.Contains(pool.SourceItems, item => item.GameObject.ActiveSelf);
+
+        EngineObject.Destroy(spawner.GameObject);
+        Step(2);
+
+        Assert.True(pool.IsDestroyed);
     }
 }

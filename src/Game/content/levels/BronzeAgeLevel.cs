@@ -55,6 +55,7 @@ internal static class BronzeAgeLevel
         level.Scatter(22, 10, (at, random) => Decorations.Tuft(at, random, Color.FromHex("#8FA452")));
         level.Scatter(23, 14, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#C9B184")));
         level.Scatter(24, 5, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#7E9A48")));
+        level.FrontBorder(63, Color.FromHex("#7E9A48"), Color.FromHex("#C9B184"));
         return level.Level;
     }
 
@@ -95,6 +96,7 @@ internal static class BronzeAgeLevel
     private static void Palms(LevelBuilder level)
     {
         Decorations.Treeline(level, 25, (palm, s) => Palm(palm, 3.4f * s));
+        Decorations.Treeline(level, 27, (palm, s) => Palm(palm, 3.8f * s), beyond: 3.5f);
         foreach (var (x, z, h) in new[] { (21f, -14.5f, 3.2f), (-21f, -3f, 3.8f), (21f, 6f, 3.5f) })
             Palm(level.Scenery("EdgePalm", x, z), h);
     }

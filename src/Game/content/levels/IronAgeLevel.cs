@@ -48,6 +48,11 @@ internal static class IronAgeLevel
         StoneWall(level);
         Banners(level);
         Oaks(level);
+        Decorations.Treeline(level, 35, (oak, s) =>
+        {
+            Post("Trunk", oak, V(0f, 0f, 0f), 0.4f * s, 1.8f * s, Color.FromHex("#5C4128"));
+            Ball("Crown", oak, V(0f, 2.4f * s, 0f), V(2.6f * s, 2.2f * s, 2.6f * s), Color.FromHex("#2E5A2C"));
+        }, beyond: 3.5f);
         Roads(level);
         for (float z = -14f; z <= 10f; z += 3f) level.Reserve(0f, z, 1.6f);
         var tuft = Color.FromHex("#4C7A38");
@@ -55,6 +60,7 @@ internal static class IronAgeLevel
         level.Scatter(32, 10, (at, random) => Decorations.Mushroom(at, random, Color.FromHex("#B5402E")));
         level.Scatter(33, 12, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#8A8A80")));
         level.Scatter(34, 8, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#9FB8FF"), Color.FromHex("#FFFFFF")]));
+        level.FrontBorder(49, Color.FromHex("#3F6E33"), Color.FromHex("#8A8A80"));
         return level.Level;
     }
 

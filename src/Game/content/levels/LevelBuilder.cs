@@ -23,6 +23,9 @@ internal sealed class LevelBuilder
     /// <summary>Characters keep this far from obstacles and from the ground's edge.</summary>
     public const float AgentRadius = 0.4f;
 
+    /// <summary>Depth of the unwalkable land shown beyond the front and the back of the level.</summary>
+    public const float ApronDepth = 24f;
+
     /// <summary>Nodes of one spawner stay within this of it, so neighbouring nodes keep apart.</summary>
     public const float SpawnRadius = 1f;
 
@@ -90,9 +93,12 @@ internal sealed class LevelBuilder
         surface.CellSize = 0.25f;
         surface.AgentRadius = AgentRadius;
         Primitive("Grass", PrimitiveShape.Plane, ground.Transform, V(0f, 0f, 0f), V(HalfLength / 5f, 1f, HalfDepth / 5f), grass, shadows: false);
-        // A darker rim at the back and the front frames the level against the sky and the fog.
+        // A darker rim at the back and the front frames the level; beyond it the land goes on
+        // (not walkable) so that the camera never looks past the edge of the world.
         Patch("BackRim", ground.Transform, V(0f, 0f, HalfDepth - 0.6f), new Vector2(HalfLength * 2f, 1.2f), edge);
         Patch("FrontRim", ground.Transform, V(0f, 0f, -HalfDepth + 0.6f), new Vector2(HalfLength * 2f, 1.2f), edge);
+        Primitive("FrontApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, -HalfDepth - ApronDepth / 2f), V(HalfLength / 5f, 1f, ApronDepth / 10f), edge, shadows: false);
+        Primitive("BackApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, HalfDepth + ApronDepth / 2f), V(HalfLength / 5f, 1f, ApronDepth / 10f), edge, shadows: false);
         return ground.Transform;
     }
 
@@ -174,6 +180,18 @@ internal sealed class LevelBuilder
         obstacle.Size = footprint;
         obstacle.Center = V(0f, footprint.Y / 2f, 0f);
         return node.Transform;
+    }
+
+    /// <summary>Low shrubs and stones just beyond the front edge: they mark the border without hiding the player from the camera.</summary>
+    public void FrontBorder(int seed, Color shrub, Color stone)
+    {
+        var random = new Random(seed);
+        for (float x = -21f; x <= 21f; x += 1.6f + random.NextSingle() * 1.6f)
+        {
+            var spot = Scenery("FrontBorder", x, -HalfDepth - 0.8f - random.NextSingle() * 1.5f, random.NextSingle() * 360f);
+            if (random.Next(3) == 0) Decorations.Pebbles(spot, random, stone);
+            else Decorations.Shrub(spot, random, shrub);
+        }
     }
 
     /// <summary>A decoration that does not block (flat or beyond the walkable edge).</summary>

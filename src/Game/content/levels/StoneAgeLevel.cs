@@ -53,6 +53,7 @@ internal static class StoneAgeLevel
         level.Scatter(12, 16, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE066"), Color.FromHex("#E88BD0")]));
         level.Scatter(13, 10, (at, random) => Decorations.Pebbles(at, random, Stone));
         level.Scatter(14, 6, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#4E8A3A")));
+        level.FrontBorder(56, Color.FromHex("#4E8A3A"), Color.FromHex("#8F8D86"));
         return level.Level;
     }
 
@@ -124,6 +125,7 @@ internal static class StoneAgeLevel
     private static void BackTrees(LevelBuilder level)
     {
         Decorations.Treeline(level, 15, Pine);
+        Decorations.Treeline(level, 17, Pine, beyond: 3.5f);
         foreach (var (x, z, s) in new[] { (21f, -15f, 0.9f), (-21f, 2f, 1f), (21f, 8f, 1.1f) })
             Pine(level.Scenery("EdgePine", x, z), s);
     }

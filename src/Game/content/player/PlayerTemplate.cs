@@ -194,19 +194,19 @@ internal static class PlayerTemplate
         return effect;
     }
 
-    /// <summary>The progress ring and the full label above the head, on a small billboard.</summary>
+    /// <summary>The progress ring above the head and the full label over the stack, on small billboards.</summary>
     private static Image HeadInterface(Transform root)
     {
-        var ui = Node("HeadUi", root, V(0f, 2.3f, 0f));
+        var ui = Node("HeadUi", root, V(0f, 2.75f, 0f));
         var canvas = ui.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.PixelsPerUnit = 200f;
-        canvas.RectTransform.SizeDelta = new Vector2(240f, 240f);
+        canvas.RectTransform.SizeDelta = new Vector2(160f, 160f);
 
         var ringNode = Node("ProgressBar", ui.Transform);
-        ringNode.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        ringNode.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
         var ring = ringNode.AddComponent<Image>();
-        ring.Sprite = Circles.Ring("ProgressRing");
+        ring.Sprite = Circles.Ring("ProgressRing", thickness: 0.36f);
         ring.Color = Color.FromHex("#FFE27A");
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
@@ -215,14 +215,21 @@ internal static class PlayerTemplate
         ring.FillAmount = 0f;
         ring.RaycastTarget = false;
 
-        var labelNode = Node("FullText", ui.Transform);
-        labelNode.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 85f), new Vector2(240f, 70f));
+        // The full label floats over the top of a full stack, where it cannot hide behind it.
+        var top = StackPoint + new Vector3(0f, 0.2f * 20 + 0.5f, 0f);
+        var labelUi = Node("FullUi", root, top);
+        var labelCanvas = labelUi.AddComponent<Canvas>();
+        labelCanvas.RenderMode = CanvasRenderMode.WorldSpace;
+        labelCanvas.PixelsPerUnit = 160f;
+        labelCanvas.RectTransform.SizeDelta = new Vector2(320f, 100f);
+        var labelNode = Node("FullText", labelUi.Transform);
+        labelNode.AddComponent<RectTransform>().Stretch();
         var label = labelNode.AddComponent<Text>();
         label.Content = "FULL!";
-        label.FontSize = 56f;
+        label.FontSize = 72f;
         label.Bold = true;
         label.Color = Color.FromHex("#FF4A3A");
-        label.OutlineWidth = 4f;
+        label.OutlineWidth = 5f;
         label.OutlineColor = Color.FromHex("#3A0E08");
         label.RaycastTarget = false;
         labelNode.AddComponent<FullText>();

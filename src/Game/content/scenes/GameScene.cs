@@ -7,7 +7,11 @@ using Ovrendal.Scripts.Camera;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Navigation;
 using Ovrendal.Scripts.Player;
+using Ovrendal.Scripts.PointsOfInterest;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Camera;
+using Tribehold.Game.Content.Guidance;
+using Tribehold.Game.Content.Hunt;
 using Tribehold.Game.Content.UI;
 using Zemra.EventManager.Listeners;
 using static Tribehold.Game.Content.UI.UiKit;
@@ -24,24 +28,36 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
     public const string Name = "Game";
 
     private GameplayContent? _gameplay;
+    private HuntContent? _hunt;
 
     public IEnumerable<float> Build(Scene scene)
     {
+        // The era reached in earlier runs is the one built.
+        EraProgression.Restore(playerLevelData);
         GameplayContent.ApplyEnvironment(scene.World, playerLevelData.CurrentLevel);
         yield return 0.2f;
 
         // The era, player and node templates are built once and shared by every load of the scene.
-        _gameplay ??= new GameplayContent();
+        if (_gameplay == null)
+        {
+            _gameplay = new GameplayContent();
+            _hunt = new HuntContent();
+            _hunt.Furnish(_gameplay.Levels);
+        }
         yield return 0.4f;
 
         var root = GameRoot(_gameplay);
         scene.Add(root);
-        scene.Add(GameplayContent.CameraRig(root.GetComponent<CameraHandler>()!));
+        var characterRig = GameplayContent.CameraRig(root.GetComponent<CameraHandler>()!);
+        CameraRigContent.AddShake(characterRig.Transform.Find("MainCharacterCamera")!.GameObject);
+        scene.Add(characterRig);
+        scene.Add(CameraRigContent.Build());
         yield return 0.6f;
 
         // The joystick goes in first, so the game screen (equal sort order, enabled later) lies over it.
         scene.Add(GameplayContent.JoystickCanvas());
-        scene.Add(GameCanvas());
+        scene.Add(GameCanvas(root));
+        scene.Add(PointerContent.Build(sortOrder: -1));
         yield return 0.7f;
 
         foreach (float progress in WarmPopupTemplates(0.7f, 0.9f)) yield return progress;
@@ -94,15 +110,17 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         root.AddComponent<PlayerLogic>();
         logic.Reset();
         root.AddComponent<DeveloperKeys>();
+        Workers.WorkerEconomyContent.InterestsManagerObject().Transform.SetParent(root.Transform, false);
 
-        // The win popup's next-level button goes on to the next level.
-        var nextLevel = root.AddComponent<MainEventListener>();
-        nextLevel.Event = MainEnumEvent.NextLevel;
-        nextLevel.Callback.AddPersistent(logic, l => l.NextLevel());
+        // The win popup's next-level button goes on to the next era, then to the next level; the era's tannery ends it.
+        var eras = root.AddComponent<EraProgression>();
+        eras.LevelData = playerLevelData;
+        eras.EraChanged += era => GameplayContent.ApplyEnvironment(root.World!, era);
+        root.AddComponent<EraGoal>();
         return root;
     }
 
-    private GameObject GameCanvas()
+    private GameObject GameCanvas(GameObject gameRoot)
     {
         var canvas = Canvas("GameCanvas");
         var hud = Fill(canvas, "Hud");
@@ -110,6 +128,9 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         screen.Hud = hud;
         kit.IconButton(hud, "PauseButton", kit.Sprites.Pause, Palette.Purple, TopRight, new Vector2(-36f, -36f), 120f)
             .OnClick.AddPersistentListener(screen, s => s.OpenPause());
+        HuntHud.Cooldown(hud);
+        HuntHud.WolfCounter(hud);
+        TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;
         canvas.AddComponent<StartMenuTapCloser>().Screen = screen;
         return canvas;

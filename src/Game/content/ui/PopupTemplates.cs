@@ -55,6 +55,8 @@ public sealed class PopupTemplates(UiKit kit)
         Title(content, "GameTitle", "TRIBEHOLD", 150f, Top, new Vector2(0f, -120f), new Vector2(1400f, 190f));
         Title(content, "Tagline", "Gather, build, grow your tribe", 48f, Top, new Vector2(0f, -300f), new Vector2(1200f, 70f));
         var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
+        // The hint lies over the joystick: a tap on it must reach the joystick (which starts play).
+        hint.RaycastTarget = false;
         Title(hint.GameObject, "HintText", "Tap anywhere to start", 54f, Center, Vector2.Zero, new Vector2(700f, 100f));
 
         var settings = kit.IconButton(content, "SettingsButton", kit.Sprites.Gear, Palette.Blue, TopLeft, new Vector2(40f, -40f), 130f);

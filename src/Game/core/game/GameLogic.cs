@@ -1,5 +1,6 @@
 using Core.Game.Configuration;
 using Main.Game;
+using Main;
 using Main.Game.Events;
 using Main.Levels;
 using Main.Meta.Economic.Rewards;
@@ -75,6 +76,7 @@ public sealed class GameLogic : ExtendedMonoBehavior
         baking.BakeMesh();
         _player = creator.CreatePlayer(_activeLevel);
         Require(_cameraHandler, "CameraHandler").SetMainCamera(_player);
+        CameraManager.Instance?.Follow(_player.Transform);
     }
 
     public void StartGame()
@@ -99,6 +101,7 @@ public sealed class GameLogic : ExtendedMonoBehavior
         CallEndGameEvents();
         CallLevelWinEvents();
         InvokeAtTime(GameLoopDelaysConfig.Instance.AfterWin, LevelWinPopup);
+        CameraManager.Instance?.States?.SetNextState();
     }
 
     public void LevelFail()

@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.Numerics;
+using Ovrendal.Scripts.Interests;
+using Ovrendal.Scripts.Level;
+using Ovrendal.Scripts.Player;
+using Ovrendal.Scripts.PointsOfInterest;
+using Ovrendal.Scripts.Recruting;
+using Ovrendal.Scripts.Sources;
+using Tribehold.Engine;
+using Tribehold.Game.Content;
+using Tribehold.Game.Content.Workers;
+
+namespace Tribehold.Bench;
+
+/// <summary>
+/// 200 workers from the real template cycling between berry bushes and the recruiting center of
+/// the full stone-age level (its scenery, nodes, spawners and navigation data as the game builds
+/// them): they gather a full stack, walk around the nodes, the decorations and the building to the
+/// center, unload after its small bar and walk back. Besides the level's two bushes, eleven more
+/// stand in the open meadow, each ringed by twenty standing places (only walkable ones are used).
+/// The center's intake is made bottomless and its batch unreachable, so the population stays at
+/// 200. Times the whole frame loop once every worker has been through a cycle, with the frame's
+/// phases, the bytes allocated per frame and per phase, and the same window minutes later.
+/// </summary>
+public sealed class WorkerEconomyBenchmark : IScenario
+{
+    private const int WorkerCount = 200;
+    private const int PlacesPerBush = 20;
+    private const float FrameTime = 1f / 60f;
+
+    private static readonly Vector3[] ExtraBushes =
+    {
+        new(-2f, 0f, -4f), new(5f, 0f, -3f), new(-11f, 0f, -3f), new(-12f, 0f, -11f), new(11f, 0f, -11f),
+        new(-1f, 0f, 8f), new(6f, 0f, 9f), new(-18f, 0f, -1f), new(12f, 0f, 1f), new(-14f, 0f, 9f), new(2f, 0f, -8f),
+    };
+
+    public string Name => "workers";
+
+    public void Run(TextWriter output)
+    {
+        StaticReset.ResetAll();
+        var host = new HeadlessHost(FrameTime, seed: 7);
+        var world = host.World;
+        var scene = world.ActiveScene;
+        Log.ConsoleLevel = LogLevel.Error;
+        var gameplay = new GameplayContent();
+        var data = gameplay.Workers.CenterData(LevelTypes.StoneAge);
+        // Bottomless intake, no production: the population stays at 200.
+        data.Limit = int.MaxValue / 2;
+        data.HowManyItemsToProduce = int.MaxValue / 2;
+
+        scene.Add(WorkerEconomyContent.InterestsManagerObject());
+        var level = EngineObject.Instantiate(gameplay.Levels[(int)LevelTypes.StoneAge]);
+        var bushTemplate = gameplay.Sources.Food.SourcePrefab!;
+        var extra = ExtraBushes.Select(at => Bush(bushTemplate, at, gameplay.Sources.Food)).ToList();
+        host.RunFrames(2);
+        level.GetComponentInChildren<NavMeshSurface>()!.BuildNavMesh();
+        var center = level.PointOfInterest!.GetComponent<RecrutingCenter>()!;
+        Build(host, center);
+
+        var bushes = level.GetComponentsInChildren<SourceSpawner>().SelectMany(s => s.Sources)
+            .Where(n => n.SourceType == SourceType.Food).Concat(extra)
+            .Select(n => n.GetComponentInChildren<SourceSquadDetection>()!).ToList();
+        var places = new List<(SourceSquadDetection Bush, GatheringPoint Point)>();
+        for (int ring = 0; places.Count < WorkerCount && ring < PlacesPerBush; ring++)
+        {
+            foreach (var bush in bushes)
+            {
+                if (ring >= bush.GatheringPoints.Count) continue;
+                var point = bush.GatheringPoints[ring];
+                if (world.Navigation.SamplePosition(point.Point!.Position, out var hit, 0.05f) && places.Count < WorkerCount) places.Add((bush, point));
+            }
+        }
+        if (places.Count < WorkerCount) throw new InvalidOperationException($"only {places.Count} walkable standing places");
+
+        var random = new Random(3);
+        foreach (var (bush, point) in places)
+        {
+            var worker = EngineObject.Instantiate(gameplay.Workers.Worker, point.Point!.Position, Quaternion.Identity).GetComponent<WorkerHandler>()!;
+            host.RunFrames(1);
+            worker.StartGatherTheSource(bush._icon, point, bush.SourceManager!);
+            bush.SourceManager!.StartWorkerGathering(worker, point);
+            point.Busy = true;
+            int head = random.Next(0, 19);
+            for (int k = 0; k < head; k++) worker.Inventory!.AddItem(SourceType.Food);
+        }
+
+        var phases = new PhaseClock(world);
+        var intake = center.GettingItemsStage!;
+        long warmStart = Stopwatch.GetTimestamp();
+        host.RunFrames(60 * 45);
+        double warmSeconds = Stopwatch.GetElapsedTime(warmStart).TotalSeconds;
+        int deliveredBefore = intake.CurrentItems;
+
+        const int frames = 1800;
+        var whole = new double[frames];
+        phases.Reset();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        int gcBefore = GC.CollectionCount(0);
+        for (int f = 0; f < frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrames(1);
+            whole[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        int alive = scene.RootObjects.Count(r => r.GetComponent<WorkerHandler>() is { IsDestroyed: false });
+
+        Print(output, "frame (200 workers cycling)", whole);
+        phases.Print(output, frames);
+        output.WriteLine($"  {alive} workers alive; {intake.CurrentItems - deliveredBefore} items delivered in {frames} frames ({frames / 60f:F0} s); " +
+                         $"{(double)bytes / frames:F1} B allocated per frame; {GC.CollectionCount(0) - gcBefore} gen-0 collections; warm-up {warmSeconds:F1} s for 45 s of play");
+
+        // The same window four minutes of play later: allocation per frame must not creep up.
+        host.RunFrames(60 * 240);
+        long laterBefore = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(frames);
+        long later = GC.GetAllocatedBytesForCurrentThread() - laterBefore;
+        output.WriteLine($"  four minutes later: {(double)later / frames:F1} B allocated per frame");
+    }
+
+    private static void Build(HeadlessHost host, RecrutingCenter center)
+    {
+        var player = new GameObject("Builder");
+        var inventory = player.AddComponent<PlayerInventory>();
+        var wood = new GameObject("Wood");
+        wood.AddComponent<MeshRenderer>();
+        inventory._inventoryObjectTypes.Add(new InventoryObject(SourceType.Wood, wood, -1));
+        player.AddComponent<CapsuleCollider>();
+        var placed = EngineObject.Instantiate(player, new Vector3(0f, 0f, -30f), Quaternion.Identity);
+        host.RunFrames(1);
+        var stack = placed.GetComponent<PlayerInventory>()!;
+        for (int i = 0; i < 10; i++) stack.AddItem(SourceType.Wood);
+        center.TriggerEnter(placed.GetComponent<Collider>()!);
+        host.RunFrames(60 * 6);
+        if (!center.IsBuilt) throw new InvalidOperationException("the center did not get built");
+        EngineObject.Destroy(placed);
+    }
+
+    /// <summary>A bush from the level's own template, made infinite for its workers, with twenty places in two rings.</summary>
+    private static SourceManager Bush(SourceManager template, Vector3 at, SourceData data)
+    {
+        var node = EngineObject.Instantiate(template, at, Quaternion.Identity);
+        node.SetParameters(data.SourceCapacity, data.SourceGatheringPrefab!, data.TimeBetweenTakenOneItem, data.SourceType, -1f);
+        var detection = node.GetComponentInChildren<SourceSquadDetection>()!;
+        foreach (var point in detection.GatheringPoints) EngineObject.Destroy(point.Point!.GameObject);
+        detection._gatheringPoint.Clear();
+        for (int i = 0; i < PlacesPerBush; i++)
+        {
+            float angle = i * MathF.Tau / PlacesPerBush;
+            float radius = i % 2 == 0 ? 1.6f : 2.3f;
+            var place = new GameObject($"Place{i}");
+            place.Transform.SetParent(node.Transform);
+            place.Transform.LocalPosition = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * radius;
+            detection._gatheringPoint.Add(new GatheringPoint(place.Transform, false) { Index = i });
+        }
+        return node;
+    }
+
+    private static void Print(TextWriter output, string label, double[] milliseconds)
+    {
+        var sorted = (double[])milliseconds.Clone();
+        Array.Sort(sorted);
+        output.WriteLine($"{label}: median {sorted[sorted.Length / 2]:F4} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F4} ms, " +
+                         $"mean {sorted.Average():F4} ms, max {sorted[^1]:F4} ms");
+    }
+
+    /// <summary>Time spent in each phase of the frame loop.</summary>
+    private sealed class PhaseClock
+    {
+        private readonly double[] _total = new double[Enum.GetValues<FramePhase>().Length];
+        private readonly long[] _bytes = new long[Enum.GetValues<FramePhase>().Length];
+        private long _started;
+        private long _startBytes;
+        private FramePhase _current;
+        private bool _running;
+
+        public PhaseClock(World world) => world.PhaseStarted += OnPhase;
+
+        public void Reset()
+        {
+            Array.Clear(_total);
+            Array.Clear(_bytes);
+        }
+
+        public void Print(TextWriter output, int frames)
+        {
+            output.Write("  per frame by phase:");
+            foreach (var phase in Enum.GetValues<FramePhase>())
+                output.Write($" {phase} {_total[(int)phase] / frames:F3}");
+            output.WriteLine(" ms (a phase runs until the next one starts)");
+            output.Write("  bytes per frame by phase:");
+            foreach (var phase in Enum.GetValues<FramePhase>())
+                if (_bytes[(int)phase] > 0) output.Write($" {phase} {(double)_bytes[(int)phase] / frames:F1}");
+            output.WriteLine();
+        }
+
+        private void OnPhase(FramePhase phase)
+        {
+            long now = Stopwatch.GetTimestamp();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            if (_running)
+            {
+                _total[(int)_current] += (now - _started) * 1000.0 / Stopwatch.Frequency;
+                _bytes[(int)_current] += bytes - _startBytes;
+            }
+            _current = phase;
+            _started = now;
+            _startBytes = bytes;
+            _running = true;
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Ovrendal.Scripts.Guidance;
+using Ovrendal.Scripts.Sources;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Sources;
+using static Tribehold.Game.Content.Shapes;
+
+namespace Tribehold.Game.Content.Buildings;
+
+/// <summary>The "{have}/{need}" counter over a building or a site: a dark plate with the resource's icon and the numbers, on a billboard.</summary>
+internal static class HaveNeedCounter
+{
+    public static ResourceCounter Build(Transform parent, SourceType type, Vector3 at, string name = "Counter")
+    {
+        var ui = Node(name, parent, at);
+        var canvas = ui.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 140f;
+        canvas.RectTransform.SizeDelta = new Vector2(250f, 72f);
+
+        var plateNode = Node("Plate", ui.Transform);
+        plateNode.AddComponent<RectTransform>().Stretch();
+        var plate = plateNode.AddComponent<Image>();
+        plate.Sprite = SpriteLibrary.Get(SpriteLibrary.ButtonPanel);
+        plate.Color = Color.FromHex("#1E1A16").WithAlpha(0.6f);
+        plate.RaycastTarget = false;
+
+        var iconNode = Node("Icon", ui.Transform);
+        var iconRect = iconNode.AddComponent<RectTransform>();
+        iconRect.Place(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(58f, 58f));
+        iconRect.Pivot = new Vector2(0f, 0.5f);
+        var icon = iconNode.AddComponent<Image>();
+        icon.Sprite = SpriteLibrary.Get(type.ToString());
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+
+        var textNode = Node("Text", ui.Transform);
+        textNode.AddComponent<RectTransform>().Stretch(left: 70f, right: 8f);
+        var text = textNode.AddComponent<Text>();
+        text.FontSize = 46f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineWidth = 3f;
+        text.OutlineColor = Color.FromHex("#1E1A16");
+        text.RaycastTarget = false;
+
+        var counter = ui.AddComponent<ResourceCounter>();
+        counter._type = type;
+        counter._text = text;
+        counter._icon = icon;
+        counter.SetCount(0);
+        return counter;
+    }
+
+    /// <summary>A bar on a billboard: background and a left-to-right fill.</summary>
+    public static Image Bar(Transform parent, string name, Vector3 at, Vector2 size, Color fillColor, out GameObject holder)
+    {
+        holder = Node(name, parent, at);
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 140f;
+        canvas.RectTransform.SizeDelta = size;
+        var backNode = Node("Background", holder.Transform);
+        backNode.AddComponent<RectTransform>().Stretch();
+        var back = backNode.AddComponent<Image>();
+        back.Sprite = SpriteLibrary.Get(SpriteLibrary.BarBackground);
+        back.RaycastTarget = false;
+        var fillNode = Node("Fill", holder.Transform);
+        fillNode.AddComponent<RectTransform>().Stretch(4f, 4f, 4f, 4f);
+        var fill = fillNode.AddComponent<Image>();
+        fill.Sprite = SpriteLibrary.Get(SpriteLibrary.Bar);
+        fill.Color = fillColor;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+}

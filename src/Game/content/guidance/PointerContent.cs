@@ -1,0 +1,39 @@
+using System.Numerics;
+using Main.Pointers;
+using Tribehold.Engine;
+using static Tribehold.Game.Content.UI.UiKit;
+
+namespace Tribehold.Game.Content.Guidance;
+
+/// <summary>The target pointer's layer: the arrow with the target's picture inside, the picture table, and the ground bound of the view.</summary>
+public static class PointerContent
+{
+    public const float ArrowSize = 130f;
+
+    public static GameObject Build(int sortOrder)
+    {
+        var canvas = Canvas("PointerCanvas", sortOrder);
+        var arrow = Node(canvas, "PointerIcon", Vector2.Zero, Vector2.Zero, new Vector2(ArrowSize, ArrowSize));
+        // Placed and turned about the frame's tip, so the tip touches the screen's edge and the picture stays on screen.
+        RectTransform.Require(arrow).Pivot = new Vector2(0.5f, 0.93f);
+        var frame = arrow.AddComponent<Image>();
+        frame.Sprite = SpriteLibrary.Get(SpriteLibrary.PointerFrame);
+        frame.PreserveAspect = true;
+        frame.RaycastTarget = false;
+        // The frame's round part sits a little below its centre; the picture goes there.
+        var picture = Node(arrow, "Picture", new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(ArrowSize * 0.5f, ArrowSize * 0.5f)).AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var icon = arrow.AddComponent<PointerIcon>();
+        icon.Arrow = frame;
+        icon.Icon = picture;
+
+        var pointer = canvas.AddComponent<PointerTo>();
+        pointer.PointerIcon = icon;
+        pointer.Icons.Add(new PointerType(IconType.Wood, SpriteLibrary.Get(SpriteLibrary.Wood)));
+        pointer.Icons.Add(new PointerType(IconType.Food, SpriteLibrary.Get(SpriteLibrary.Food)));
+        pointer.Icons.Add(new PointerType(IconType.Mamonth, SpriteLibrary.Get(SpriteLibrary.Mammoth)));
+        canvas.AddComponent<ScreenBound>();
+        return canvas;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Core.Extensions.Structs;
+using Core.Providers.Root.Effects;
+using Main.Tutorial;
+using Main.UI.Popups;
+using Ovrendal.Scripts.Player;
+using StaticAssets.Modules.Emojy.Data;
+using Toolkit.Providers.Root;
+using Tribehold.Engine;
+using Tribehold.Game.Content.UI;
+using static Tribehold.Game.Content.UI.UiKit;
+
+namespace Tribehold.Game.Content.Guidance;
+
+/// <summary>
+/// The tutorial's pieces: the popup with the control hint for keyboard and mouse (and a hint face),
+/// the hint bubble at the top of the screen, and the step runner with its steps on the game root.
+/// </summary>
+public static class TutorialContent
+{
+    /// <summary>The popup, named as the steps open it; its hint panel stands for the configured control style.</summary>
+    public static TutorialPopup Popup(UiKit kit, GuidanceSprites sprites, ControlType style)
+    {
+        var root = new GameObject(TutorialGuide.PopupName);
+        RectTransform.Require(root).Stretch();
+        var popup = root.AddComponent<TutorialPopup>();
+        var window = kit.Panel(root, "Window", Center, new Vector2(0f, -20f), new Vector2(1120f, 720f), Palette.Cream).GameObject;
+        window.SetActive(false);
+        kit.Ribbon(window, "How to play", Palette.Orange, 700f);
+        popup.RootProvider = new TransformRoot
+        {
+            _root = window.Transform,
+            _activationEffect = new DoScaleTransformEffect
+            {
+                InitialValue = Vector3.Zero,
+                _delta = Vector3.One,
+                _tweenParameters = new ExtendedTweenParameters { Duration = 0.3f, Ease = Ease.OutBack, Update = TweenUpdateMode.Unscaled },
+            },
+            _deactivationEffect = new DoScaleTransformEffect
+            {
+                InitialValue = Vector3.One,
+                _delta = -Vector3.One,
+                _tweenParameters = new ExtendedTweenParameters { Duration = 0.18f, Ease = Ease.InBack, Update = TweenUpdateMode.Unscaled },
+            },
+        };
+
+        var panel = Node(window, "KeyboardAndMouse", Center, new Vector2(0f, 10f), new Vector2(1040f, 520f));
+        var group = panel.AddComponent<CanvasGroup>();
+        kit.Icon(panel, "Keys", sprites.Keys, Center, new Vector2(-250f, 90f), 250f);
+        Label(panel, "KeysText", "Walk with W A S D or the arrow keys", 40f, Palette.Ink, Center, new Vector2(-250f, -80f), new Vector2(480f, 110f));
+        kit.Icon(panel, "Mouse", sprites.Mouse, Center, new Vector2(250f, 90f), 190f);
+        Label(panel, "MouseText", "or hold the left button and drag", 40f, Palette.Ink, Center, new Vector2(250f, -80f), new Vector2(460f, 110f));
+        var face = kit.Icon(panel, "Face", sprites.Faces[0], Center, new Vector2(0f, 130f), 110f);
+        var faces = face.GameObject.AddComponent<EmojyImage>();
+        faces.Type = EmojyType.Popups;
+        faces._image = face;
+        Label(panel, "Start", "Click or press a key to start", 44f, Palette.InkSoft, Center, new Vector2(0f, -200f), new Vector2(900f, 70f)).Bold = true;
+        popup._controlPrompts = new[] { new TutorialPopup.ControlPrompt { type = style, panel = group } };
+        return popup;
+    }
+
+    /// <summary>The hint bubble, high on the screen above the play.</summary>
+    public static TutorialHint Hint(UiKit kit, GameObject hud)
+    {
+        var holder = Node(hud, "TutorialHint", Top, new Vector2(0f, -40f), new Vector2(900f, 130f));
+        var hint = holder.AddComponent<TutorialHint>();
+        var bubble = kit.Panel(holder, "Bubble", Center, Vector2.Zero, new Vector2(900f, 130f), Palette.Cream).GameObject;
+        var face = kit.Icon(bubble, "Face", SpriteLibrary.Get(SpriteLibrary.Dot), new Vector2(0f, 0.5f), new Vector2(75f, 0f), 100f);
+        var text = Label(bubble, "Text", "", 46f, Palette.Ink, Center, new Vector2(60f, 0f), new Vector2(720f, 100f));
+        text.Bold = true;
+        hint._bubble = bubble;
+        hint._face = face;
+        hint._text = text;
+        return hint;
+    }
+
+    /// <summary>The step runner and its steps, on the game root.</summary>
+    public static void AddTutorial(GameObject gameRoot, TutorialHint hint)
+    {
+        var controller = gameRoot.AddComponent<TutorialController>();
+        var guide = gameRoot.AddComponent<TutorialGuide>();
+        guide._controller = controller;
+        guide._hint = hint;
+    }
+}

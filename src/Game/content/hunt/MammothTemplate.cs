@@ -1,0 +1,145 @@
+using System.Numerics;
+using Ovrendal.Scripts.PointsOfInterest;
+using Ovrendal.Scripts.Sources;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Buildings;
+using Tribehold.Game.Content.Workers;
+using static Tribehold.Game.Content.Shapes;
+
+namespace Tribehold.Game.Content.Hunt;
+
+/// <summary>
+/// The mammoth: a large woolly body with head, trunk, tusks and legs that characters walk around;
+/// the trigger sphere in which the player's squad hands workers over; four attack spots; the damage
+/// bar; the point where its hides drop; and, hidden until it has fallen, its carcass as a node.
+/// It breathes while idle, tosses its head while it is being hit and keels over when it dies.
+/// </summary>
+internal static class MammothTemplate
+{
+    /// <summary>Reach of the hand-over volume around the mammoth.</summary>
+    public const float TriggerRadius = 4.6f;
+
+    /// <summary>Distance of the attack spots from the mammoth's centre.</summary>
+    public const float SpotRadius = 3.1f;
+
+    public const int Spots = 4;
+
+    public const float DeathTime = 1.4f;
+
+    private static readonly Color Fur = Color.FromHex("#7B4E2E");
+    private static readonly Color FurDark = Color.FromHex("#5E3A22");
+    private static readonly Color FurLight = Color.FromHex("#946240");
+    private static readonly Color Ivory = Color.FromHex("#F3EBD8");
+    private static readonly Color Eye = Color.FromHex("#1C1410");
+
+    public static GameObject Build(MammothData data)
+    {
+        var root = Node("Mammoth");
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = TriggerRadius;
+        trigger.Center = V(0f, 1f, 0f);
+
+        var body = Node("Body", root.Transform);
+        var obstacle = body.AddComponent<NavMeshObstacle>();
+        obstacle.Shape = NavMeshObstacleShape.Box;
+        obstacle.Size = V(2.6f, 3.2f, 4.4f);
+        obstacle.Center = V(0f, 1.6f, 0.3f);
+        Look(body.Transform);
+
+        var poi = root.AddComponent<POI>();
+        poi._data = data;
+        poi._mammoth = body;
+        poi._sprite = SpriteLibrary.Get(SpriteLibrary.Mammoth);
+        poi._source = Carcass(root.Transform);
+        poi._progressImage = HaveNeedCounter.Bar(root.Transform, "Progress", V(0f, 4.4f, 0f), new Vector2(260f, 34f), Color.FromHex("#E0483A"), out var holder);
+        poi._progress = holder;
+        poi._pointForDropItems = Node("DropPoint", root.Transform, V(2.6f, 0f, -1.6f)).Transform;
+        for (int i = 0; i < Spots; i++)
+        {
+            // The first spot faces the camera side, where the player comes from.
+            float angle = MathF.PI * 1.5f + i * MathF.Tau / Spots + MathF.PI / Spots;
+            var spot = Node($"AttackSpot{i}", root.Transform, new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * SpotRadius);
+            poi._gatheringPoint.Add(new GatheringPoint(spot.Transform, false) { Index = i });
+        }
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = Animations();
+        var controller = root.AddComponent<MammothAnimatorController>();
+        controller.Animator = animator;
+        poi._animatorController = controller;
+        return root;
+    }
+
+    private static void Look(Transform body)
+    {
+        var pose = Node("Pose", body).Transform;
+        Ball("Torso", pose, V(0f, 1.9f, 0f), V(2.4f, 2.2f, 3.6f), Fur);
+        Ball("Hump", pose, V(0f, 2.75f, 0.7f), V(1.9f, 1.3f, 1.9f), FurDark);
+        Ball("Rump", pose, V(0f, 1.75f, -1.3f), V(2.1f, 1.9f, 1.6f), Fur);
+        foreach (var (x, z) in new[] { (-0.7f, 1.1f), (0.7f, 1.1f), (-0.7f, -1.1f), (0.7f, -1.1f) })
+            Post("Leg", pose, V(x, 0f, z), 0.75f, 1.3f, FurDark);
+        Primitive("Tail", PrimitiveShape.Capsule, pose, V(0f, 1.9f, -2.1f), V(0.18f, 0.5f, 0.18f), FurDark, V(-30f, 0f, 0f));
+
+        var head = Node("Head", pose, V(0f, 2.5f, 1.9f)).Transform;
+        Ball("Skull", head, V(0f, 0.1f, 0.2f), V(1.5f, 1.5f, 1.4f), FurLight);
+        Ball("Ear", head, V(-0.75f, 0.15f, -0.05f), V(0.3f, 0.8f, 0.6f), FurDark);
+        Ball("Ear", head, V(0.75f, 0.15f, -0.05f), V(0.3f, 0.8f, 0.6f), FurDark);
+        Ball("Eye", head, V(-0.45f, 0.3f, 0.75f), V(0.16f, 0.16f, 0.16f), Eye, shadows: false);
+        Ball("Eye", head, V(0.45f, 0.3f, 0.75f), V(0.16f, 0.16f, 0.16f), Eye, shadows: false);
+        var trunk = Node("Trunk", head, V(0f, -0.2f, 0.8f)).Transform;
+        Primitive("Upper", PrimitiveShape.Capsule, trunk, V(0f, -0.45f, 0.15f), V(0.42f, 0.6f, 0.42f), FurLight, V(20f, 0f, 0f));
+        Primitive("Lower", PrimitiveShape.Capsule, trunk, V(0f, -1.25f, 0.3f), V(0.32f, 0.45f, 0.32f), FurLight, V(-10f, 0f, 0f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Primitive("Tusk", PrimitiveShape.Capsule, head, V(side * 0.45f, -0.55f, 0.95f), V(0.18f, 0.6f, 0.18f), Ivory, V(60f, 0f, side * -15f));
+            Primitive("TuskTip", PrimitiveShape.Capsule, head, V(side * 0.62f, -0.6f, 1.6f), V(0.14f, 0.4f, 0.14f), Ivory, V(-30f, 0f, side * -25f));
+        }
+    }
+
+    /// <summary>The carcass: a node of meat that workers can be handed to, opened where the mammoth lies.</summary>
+    private static SourceManager Carcass(Transform root)
+    {
+        var carcass = Node("Carcass", root, V(0f, 0f, 0f));
+        var node = carcass.AddComponent<SourceManager>();
+        node._infinite = false;
+        node._toolType = WeaponType.Axe;
+        var trigger = carcass.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 2.6f;
+        trigger.Center = V(0f, 0.8f, 0f);
+        node._pool = Node("Pool", carcass.Transform, V(0f, 1f, 0f)).AddComponent<SourcePool>();
+        node._resourceCounter = HaveNeedCounter.Build(carcass.Transform, SourceType.Meat, V(0f, 3.3f, 0f));
+        NodeSquadContent.Attach(node, SourceType.Meat);
+        carcass.SetActive(false);
+        return node;
+    }
+
+    private static AnimatorController Animations()
+    {
+        var idle = AnimationClip.Build("Idle", 2.4f, loop: true)
+            .Position("Body/Pose", (0f, V(0f, 0f, 0f)), (1.2f, V(0f, 0.06f, 0f)), (2.4f, V(0f, 0f, 0f)))
+            .EulerAngles("Body/Pose/Head", (0f, V(0f, 0f, 0f)), (1.2f, V(4f, 6f, 0f)), (2.4f, V(0f, 0f, 0f)))
+            .EulerAngles("Body/Pose/Head/Trunk", (0f, V(0f, 0f, 0f)), (0.8f, V(12f, 0f, 6f)), (1.6f, V(-6f, 0f, -6f)), (2.4f, V(0f, 0f, 0f)));
+        var hit = AnimationClip.Build("Hit", 0.7f, loop: true)
+            .Position("Body/Pose", (0f, V(0f, 0f, 0f)), (0.15f, V(0.06f, -0.05f, -0.1f)), (0.35f, V(-0.05f, 0f, 0.05f)), (0.7f, V(0f, 0f, 0f)))
+            .EulerAngles("Body/Pose/Head", (0f, V(0f, 0f, 0f)), (0.2f, V(-18f, 14f, 0f)), (0.45f, V(-10f, -16f, 0f)), (0.7f, V(0f, 0f, 0f)))
+            .EulerAngles("Body/Pose/Head/Trunk", (0f, V(0f, 0f, 0f)), (0.25f, V(-40f, 0f, 0f)), (0.7f, V(0f, 0f, 0f)));
+        var death = AnimationClip.Build("Death", DeathTime)
+            .EulerAngles("Body/Pose", (0f, V(0f, 0f, 0f)), (0.35f, V(-8f, 0f, -6f)), (DeathTime, V(0f, 0f, -88f)))
+            .Position("Body/Pose", (0f, V(0f, 0f, 0f)), (0.35f, V(0f, 0.1f, 0f)), (DeathTime, V(-0.9f, -0.75f, 0f)))
+            .EulerAngles("Body/Pose/Head", (0f, V(0f, 0f, 0f)), (DeathTime, V(25f, 0f, 0f)))
+            .Event(DeathTime, MammothAnimatorController.OnDeadEvent);
+        return AnimatorController.Build("Mammoth")
+            .Bool(MammothAnimatorController.IsAttacking)
+            .Bool(MammothAnimatorController.IsIdling, true)
+            .Trigger(MammothAnimatorController.IsDeath)
+            .State("Idle", idle)
+            .State("Hit", hit)
+            .State("Death", death)
+            .Default("Idle")
+            .Transition("Idle", "Hit", AnimatorCondition.Bool(MammothAnimatorController.IsAttacking), duration: 0.15f)
+            .Transition("Hit", "Idle", AnimatorCondition.Bool(MammothAnimatorController.IsIdling), duration: 0.25f)
+            .AnyState("Death", AnimatorCondition.Trigger(MammothAnimatorController.IsDeath), duration: 0.1f);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Ovrendal.Scripts.Level;
+using Ovrendal.Scripts.PointsOfInterest;
+using Ovrendal.Scripts.Sources;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Buildings;
+using static Tribehold.Game.Content.Shapes;
+
+namespace Tribehold.Game.Content.Tannery;
+
+/// <summary>
+/// The tannery of each era, set on the level's tannery site: first two big hides carried in, then
+/// ten of the era's building resource (wood, clay, iron), then five seconds of building; built, it
+/// takes one piece of food (meat or berries) for the bronze outfit. The site's own markings are its construction look.
+/// </summary>
+public sealed class TanneryContent
+{
+    public const int HidesNeeded = 2;
+    public const int SecondNeeded = 10;
+    public const float BuildTime = 5f;
+
+    /// <summary>Size of the volume the player and workers walk into.</summary>
+    public static readonly Vector3 Volume = V(5f, 2f, 5f);
+
+    private static readonly Color Pole = Color.FromHex("#6B4A2E");
+    private static readonly Color Hide = Color.FromHex("#C9A477");
+    private static readonly Color HideDark = Color.FromHex("#9C7248");
+    private static readonly Color Vat = Color.FromHex("#5A4636");
+    private static readonly Color Water = Color.FromHex("#7A5A3A");
+
+    private readonly Dictionary<LevelTypes, TanneryData> _data = new();
+
+    public TanneryContent()
+    {
+        foreach (var era in Enum.GetValues<LevelTypes>()) _data[era] = Data(era);
+    }
+
+    public TanneryData DataOf(LevelTypes era) => _data[era];
+
+    public static SourceType SecondResource(LevelTypes era) => era switch
+    {
+        LevelTypes.StoneAge => SourceType.Wood,
+        LevelTypes.BronzeAge => SourceType.Clay,
+        _ => SourceType.Iron,
+    };
+
+    /// <summary>Builds the era's tannery beside the site (its sibling, at its place), the site being what is hidden when building starts.</summary>
+    public Ovrendal.Scripts.PointsOfInterest.Tannery Place(Transform site, LevelTypes era)
+    {
+        var tannery = Build(_data[era], site.GameObject);
+        tannery.Transform.SetParent(site.Parent, false);
+        tannery.Transform.LocalPosition = site.LocalPosition;
+        tannery.Transform.LocalRotation = site.LocalRotation;
+        return tannery;
+    }
+
+    public static Ovrendal.Scripts.PointsOfInterest.Tannery Build(TanneryData data, GameObject? buildZone)
+    {
+        var root = Node("Tannery");
+        var volume = root.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = Volume;
+        volume.Center = V(0f, 1f, 0f);
+        var tannery = root.AddComponent<Ovrendal.Scripts.PointsOfInterest.Tannery>();
+        tannery._data = data;
+        tannery._buildZone = buildZone;
+        tannery._timeForGetItem = 0.5f;
+        tannery._firstNeedSourceSprite = SpriteLibrary.Get(data.WhatSourceIsNeededToBeBuilt.ToString());
+        tannery._secondNeedSourceSprite = SpriteLibrary.Get(data.SecondSourceNeed.ToString());
+
+        var model = Node("Model", root.Transform);
+        Model(model.Transform);
+        model.SetActive(false);
+        tannery._tannery = model;
+
+        var counter = HaveNeedCounter.Build(root.Transform, data.WhatSourceIsNeededToBeBuilt, V(0f, 3.6f, 0f), "Counter");
+        tannery._resourceCounter = counter;
+        // The counter's own icon is the picture of the resource asked for.
+        tannery._iconSourceNeed = counter.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
+        tannery._buildProgressBar = HaveNeedCounter.Bar(root.Transform, "BuildProgress", V(0f, 3f, 0f), new Vector2(280f, 34f), Color.FromHex("#FFC83A"), out var buildProgress);
+        tannery._buildProgress = buildProgress;
+        buildProgress.SetActive(false);
+        tannery._progressGetItemBar = HaveNeedCounter.Bar(root.Transform, "DeliveryBar", V(0f, 2.4f, -1.8f), new Vector2(160f, 22f), Color.FromHex("#7BD14A"), out _);
+        return tannery;
+    }
+
+    private static TanneryData Data(LevelTypes era)
+    {
+        var second = SecondResource(era);
+        return new TanneryData
+        {
+            Name = $"TanneryData{era}",
+            ShouldBeBuilt = true,
+            TimeToBeBuild = BuildTime,
+            WhatSourceIsNeededToBeBuilt = SourceType.Leather,
+            HowManyItemsToBuilt = HidesNeeded,
+            HasLimit = true,
+            Limit = 1,
+            // Meat counts as food too, so a hunt pays for the outfit as well as the berries do.
+            WhatSourcesCanUse = SourceType.Food,
+            SecondSourceNeed = second,
+            SecondSourceSprite = SpriteLibrary.Get(second.ToString()),
+            SecondSourceNeedCount = SecondNeeded,
+        };
+    }
+
+    /// <summary>Drying frames with hides stretched on them, a tanning vat and a bench.</summary>
+    private static void Model(Transform model)
+    {
+        foreach (float x in new[] { -1.4f, 1.4f })
+        {
+            var frame = Node("Frame", model, V(x, 0f, 0.6f)).Transform;
+            Post("Pole", frame, V(-0.7f, 0f, 0f), 0.12f, 2.2f, Pole);
+            Post("Pole", frame, V(0.7f, 0f, 0f), 0.12f, 2.2f, Pole);
+            Box("Bar", frame, V(0f, 2.1f, 0f), V(1.6f, 0.1f, 0.1f), Pole);
+            Box("Hide", frame, V(0f, 1.35f, 0f), V(1.25f, 1.3f, 0.05f), x < 0f ? Hide : HideDark);
+        }
+        Post("Vat", model, V(0f, 0f, -0.9f), 1.3f, 0.8f, Vat);
+        Post("Brew", model, V(0f, 0.8f, -0.9f), 1.1f, 0.02f, Water);
+        Box("Bench", model, V(1.6f, 0.35f, -1.2f), V(1.1f, 0.12f, 0.5f), Pole, yaw: 15f);
+        Box("Folded", model, V(1.6f, 0.5f, -1.2f), V(0.7f, 0.18f, 0.45f), Hide, yaw: 20f);
+        Primitive("Roof", PrimitiveShape.Cube, model, V(0f, 2.5f, 0.6f), V(4.3f, 0.08f, 1.6f), HideDark, V(0f, 0f, 0f));
+    }
+}

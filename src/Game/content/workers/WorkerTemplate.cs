@@ -1,0 +1,286 @@
+using System.Numerics;
+using Ovrendal.Scripts.Player;
+using Ovrendal.Scripts.Recruting;
+using Ovrendal.Scripts.Recruting.WorkerStates;
+using Ovrendal.Scripts.Sources;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Sources;
+using static Tribehold.Game.Content.Shapes;
+
+namespace Tribehold.Game.Content.Workers;
+
+/// <summary>
+/// The worker: a smaller villager than the player (about three quarters of his height) in one of
+/// three tunics, with a basket frame on the back where his stack rises, an axe that shows while he
+/// gathers, spinning gears over his head while he works, the arrow with his resource's icon that
+/// points to where he is going, and a small progress bar.
+/// </summary>
+internal static class WorkerTemplate
+{
+    public const float HipHeight = 0.62f;
+
+    /// <summary>Smoothing rate of the glide behind the player, per second (a third of the way per frame at 60 fps).</summary>
+    public const float FollowRate = 20f;
+
+    /// <summary>Errand walking speed: a little slower than the player, so a squad visibly trots to keep up.</summary>
+    public const float WalkSpeed = 4f;
+
+    /// <summary>The reach of his contact volume: the player brushing past within it takes him along.</summary>
+    public const float ContactRadius = 0.6f;
+
+    /// <summary>How far behind him the next worker of the squad's chain follows.</summary>
+    public const float ChainSpacing = 1.1f;
+
+    public static readonly Vector3 StackPoint = new(0f, 0.78f, -0.34f);
+
+    /// <summary>Vertical spacing of the items on his back.</summary>
+    public const float StackSpacing = 0.12f;
+
+    private static readonly Color Skin = Color.FromHex("#E3AD84");
+    private static readonly Color Trousers = Color.FromHex("#5A4430");
+    private static readonly Color Hair = Color.FromHex("#4A3422");
+    private static readonly Color Frame = Color.FromHex("#7A5230");
+    private static readonly Color Rope = Color.FromHex("#D8C9A0");
+
+    /// <summary>Tunic and trim of each look; one is picked per worker.</summary>
+    private static readonly (string Name, Color Tunic, Color Trim)[] Looks =
+    {
+        ("Moss", Color.FromHex("#6E8F3E"), Color.FromHex("#4E6B2A")),
+        ("Sky", Color.FromHex("#4F82B0"), Color.FromHex("#355F86")),
+        ("Ochre", Color.FromHex("#D19A3A"), Color.FromHex("#A8772A")),
+    };
+
+    public static GameObject Build()
+    {
+        var root = Node("Worker");
+        var worker = root.AddComponent<WorkerHandler>();
+        worker._speed = FollowRate;
+
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Speed = WalkSpeed;
+        agent.Acceleration = 24f;
+        agent.AngularSpeed = 720f;
+        agent.Radius = 0.3f;
+        agent.Height = 1.3f;
+        agent.StoppingDistance = 0.05f;
+        // Off until his first errand: until then the glide alone moves him.
+        agent.Enabled = false;
+        worker._agent = agent;
+
+        var contact = root.AddComponent<SphereCollider>();
+        contact.IsTrigger = true;
+        contact.Radius = ContactRadius;
+        contact.Center = V(0f, 0.7f, 0f);
+
+        var model = Node("Model", root.Transform);
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = WorkerAnimations.Controller();
+        var animations = model.AddComponent<WorkerAnimatorController>();
+        animations._animator = animator;
+        var axe = BuildBody(model.Transform, animations);
+        worker._animatorController = animations;
+
+        var hands = root.AddComponent<HandsController>();
+        hands._weapons.Add(new Weapon { Type = WeaponType.Axe, Tools = axe });
+        worker._hands = hands;
+
+        var inventory = root.AddComponent<WorkerInventory>();
+        inventory._stuckStartPoint = Node("StackPoint", root.Transform, StackPoint).Transform;
+        // Thinner items packed closer than the player's: a full load stands about twice his height, not three times.
+        inventory._distanceBetweenItems = StackSpacing;
+        foreach (var type in Enum.GetValues<SourceType>())
+            inventory._inventoryObjectTypes.Add(new InventoryObject(type, StackedLook(type), -1));
+        worker._inventory = inventory;
+
+        worker._pointForNewWorker = Node("PointForNewWorker", root.Transform, V(0f, 0f, -ChainSpacing)).Transform;
+        worker.Gears = Gears(root.Transform);
+        worker._arrow = Arrow(root);
+        worker._progressBar = ProgressBar(root);
+        worker._workerStateHandler = States(root, worker, animator);
+        return root;
+    }
+
+    /// <summary>The joystick-driven states beside the agent.</summary>
+    private static WorkerStateHandler States(GameObject root, WorkerHandler worker, Animator animator)
+    {
+        var input = root.AddComponent<WorkerInput>();
+        var handler = root.AddComponent<WorkerStateHandler>();
+        var idling = root.AddComponent<WorkerIdlingState>();
+        var following = root.AddComponent<FollowThePlayerState>();
+        var gathering = root.AddComponent<WorkerGatheringState>();
+        idling._animator = following._animator = gathering._animator = animator;
+        idling._workerHandler = following._workerHandler = gathering._workerHandler = worker;
+        idling._workerStateHandler = following._workerStateHandler = gathering._workerStateHandler = handler;
+        idling._workerInput = following._workerInput = gathering._workerInput = input;
+        idling._followState = gathering._followState = following;
+        following._workerIdling = idling;
+        handler._idlingState = idling;
+        handler._followThePlayerState = following;
+        handler._gatheringState = gathering;
+        return handler;
+    }
+
+    /// <summary>The body under the animated model, with one set of tunic parts per look; returns the axe.</summary>
+    private static GameObject BuildBody(Transform model, WorkerAnimatorController animations)
+    {
+        var hips = Node("Hips", model, V(0f, HipHeight, 0f)).Transform;
+        foreach (var (name, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
+        {
+            var leg = Node(name, hips, V(x, 0f, 0f)).Transform;
+            Primitive("Leg", PrimitiveShape.Capsule, leg, V(0f, -0.29f, 0f), V(0.17f, 0.28f, 0.17f), Trousers);
+            Box("Foot", leg, V(0f, -0.58f, 0.05f), V(0.16f, 0.08f, 0.25f), Color.FromHex("#3E2C1E"));
+        }
+
+        var chest = Node("Chest", hips).Transform;
+        foreach (var (lookName, tunic, trim) in Looks)
+        {
+            var skin = Node($"Skin{lookName}", chest);
+            Box("Tunic", skin.Transform, V(0f, 0.23f, 0f), V(0.42f, 0.48f, 0.27f), tunic);
+            Box("Hem", skin.Transform, V(0f, -0.01f, 0f), V(0.45f, 0.12f, 0.3f), trim);
+            Box("Hood", skin.Transform, V(0f, 0.67f, -0.12f), V(0.34f, 0.16f, 0.12f), trim);
+            animations._skins.Add(skin);
+        }
+        Box("Belt", chest, V(0f, 0.07f, 0f), V(0.44f, 0.05f, 0.29f), Rope);
+
+        var head = Node("Head", chest, V(0f, 0.64f, 0f)).Transform;
+        Ball("Face", head, V(0f, 0f, 0f), V(0.34f, 0.36f, 0.34f), Skin);
+        Ball("Hair", head, V(0f, 0.09f, -0.03f), V(0.36f, 0.22f, 0.36f), Hair);
+        Ball("Nose", head, V(0f, -0.02f, 0.17f), V(0.06f, 0.06f, 0.06f), Color.FromHex("#D49470"), shadows: false);
+        Ball("EyeL", head, V(-0.065f, 0.03f, 0.155f), V(0.04f, 0.05f, 0.03f), Color.FromHex("#1E1410"), shadows: false);
+        Ball("EyeR", head, V(0.065f, 0.03f, 0.155f), V(0.04f, 0.05f, 0.03f), Color.FromHex("#1E1410"), shadows: false);
+
+        GameObject? axe = null;
+        foreach (var (name, x, side) in new[] { ("ArmL", -0.27f, -1f), ("ArmR", 0.27f, 1f) })
+        {
+            var arm = Node(name, chest, V(x, 0.42f, 0f)).Transform;
+            Primitive("Arm", PrimitiveShape.Capsule, arm, V(0f, -0.2f, 0f), V(0.12f, 0.2f, 0.12f), Skin);
+            Ball("Hand", arm, V(0f, -0.4f, 0f), V(0.11f, 0.11f, 0.11f), Skin);
+            if (side > 0f) axe = Axe(arm);
+        }
+
+        var frame = Node("Basket", chest, V(0f, 0.2f, -0.17f)).Transform;
+        Post("Rail", frame, V(-0.13f, -0.25f, -0.05f), 0.05f, 0.62f, Frame);
+        Post("Rail", frame, V(0.13f, -0.25f, -0.05f), 0.05f, 0.62f, Frame);
+        Box("Shelf", frame, V(0f, -0.25f, -0.16f), V(0.4f, 0.04f, 0.28f), Frame);
+        return axe!;
+    }
+
+    private static GameObject Axe(Transform arm)
+    {
+        var axe = Node("Axe", arm, V(0f, -0.4f, 0.02f));
+        Primitive("Handle", PrimitiveShape.Cylinder, axe.Transform, V(0f, 0f, 0.17f), V(0.05f, 0.48f, 0.05f), Color.FromHex("#8A5E36"), V(90f, 0f, 0f));
+        Box("Blade", axe.Transform, V(0f, 0.08f, 0.4f), V(0.04f, 0.2f, 0.16f), Color.FromHex("#AAB2BA"));
+        return axe;
+    }
+
+    /// <summary>
+    /// One carried item: a single block in the resource's colour. A worker carries twenty pooled
+    /// visuals of every type on his back, and each transform below him is touched whenever he
+    /// moves, so his stack is kept to one primitive per item.
+    /// </summary>
+    private static GameObject StackedLook(SourceType type)
+    {
+        var size = type switch
+        {
+            SourceType.Wood => V(0.11f, 0.4f, 0.11f),
+            SourceType.Food or SourceType.Meat => V(0.3f, 0.11f, 0.26f),
+            SourceType.Leather => V(0.38f, 0.07f, 0.3f),
+            _ => V(0.34f, 0.11f, 0.26f),
+        };
+        var look = Node($"WorkerStacked{type}");
+        look.Transform.LocalScale = size;
+        if (type is SourceType.Wood) look.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Shape = type is SourceType.Wood ? PrimitiveShape.Cylinder : PrimitiveShape.Cube;
+        renderer.Color = ResourceLook.Swatch(type);
+        return look;
+    }
+
+    /// <summary>Two interlocking cogs over the head, turning while he works.</summary>
+    private static GameObject Gears(Transform root)
+    {
+        var gears = Node("Gears", root, V(0.32f, 1.75f, 0f));
+        var animator = gears.AddComponent<Animator>();
+        Cog("Big", gears.Transform, V(0f, 0f, 0f), 0.34f, 8, Color.FromHex("#C9CED4"));
+        Cog("Small", gears.Transform, V(0.26f, 0.16f, 0f), 0.22f, 6, Color.FromHex("#E0B64A"));
+        animator.Controller = AnimatorController.Build("Gears")
+            .State("Turn", AnimationClip.Build("GearsTurn", 1.2f, loop: true)
+                .EulerAngles("Big", (0f, V(0f, 0f, 0f)), (0.6f, V(0f, 0f, -180f)), (1.2f, V(0f, 0f, -360f)))
+                .EulerAngles("Small", (0f, V(0f, 0f, 0f)), (0.6f, V(0f, 0f, 270f)), (1.2f, V(0f, 0f, 540f))));
+        return gears;
+    }
+
+    /// <summary>A wheel with its teeth as bars across it (each bar two opposite teeth).</summary>
+    private static void Cog(string name, Transform parent, Vector3 at, float diameter, int teeth, Color color)
+    {
+        var cog = Node(name, parent, at).Transform;
+        Primitive("Wheel", PrimitiveShape.Cylinder, cog, V(0f, 0f, 0f), V(diameter, 0.06f, diameter), color, V(90f, 0f, 0f), shadows: false);
+        for (int i = 0; i < teeth / 2; i++)
+            Primitive("Teeth", PrimitiveShape.Cube, cog, V(0f, 0f, 0f), V(diameter * 0.2f, diameter * 1.25f, 0.05f), color, V(0f, 0f, i * 360f / teeth), shadows: false);
+        Primitive("Hub", PrimitiveShape.Cylinder, cog, V(0f, 0f, 0.01f), V(diameter * 0.3f, 0.08f, diameter * 0.3f), Color.FromHex("#5C6670"), V(90f, 0f, 0f), shadows: false);
+    }
+
+    /// <summary>The arrow over the head, pointing where he goes, with his resource's icon above it.</summary>
+    private static WorkerArrow Arrow(GameObject root)
+    {
+        var arrowRoot = Node("Arrow", root.Transform, V(0f, 1.55f, 0f));
+        var pointer = Node("Pointer", arrowRoot.Transform).Transform;
+        var yellow = Color.FromHex("#FFD43A");
+        Box("Shaft", pointer, V(0f, 0f, -0.05f), V(0.12f, 0.06f, 0.36f), yellow, shadows: false);
+        Primitive("Tip", PrimitiveShape.Cone, pointer, V(0f, 0f, 0.22f), V(0.3f, 0.22f, 0.06f), yellow, V(90f, 0f, 0f), shadows: false);
+
+        var ui = Node("IconUi", arrowRoot.Transform, V(0f, 0.42f, 0f));
+        var canvas = ui.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 200f;
+        canvas.RectTransform.SizeDelta = new Vector2(90f, 90f);
+        var bubbleNode = Node("Bubble", ui.Transform);
+        bubbleNode.AddComponent<RectTransform>().Stretch();
+        var bubble = bubbleNode.AddComponent<Image>();
+        bubble.Sprite = SpriteLibrary.Get(SpriteLibrary.Disc);
+        bubble.Color = Color.White.WithAlpha(0.85f);
+        bubble.RaycastTarget = false;
+        var iconNode = Node("Icon", ui.Transform);
+        iconNode.AddComponent<RectTransform>().Stretch(10f, 10f, 10f, 10f);
+        var icon = iconNode.AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+
+        var arrow = root.AddComponent<WorkerArrow>();
+        arrow._arrowGO = arrowRoot;
+        arrow._arrow = pointer;
+        arrow._icon = icon;
+        // Nothing to point at before his first errand.
+        arrowRoot.SetActive(false);
+        return arrow;
+    }
+
+    /// <summary>A thin horizontal bar over the head.</summary>
+    private static WorkerProgressBar ProgressBar(GameObject root)
+    {
+        var ui = Node("ProgressBar", root.Transform, V(0f, 1.4f, 0f));
+        var canvas = ui.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 200f;
+        canvas.RectTransform.SizeDelta = new Vector2(110f, 18f);
+        var backNode = Node("Background", ui.Transform);
+        backNode.AddComponent<RectTransform>().Stretch();
+        var back = backNode.AddComponent<Image>();
+        back.Sprite = SpriteLibrary.Get(SpriteLibrary.BarBackground);
+        back.RaycastTarget = false;
+        var fillNode = Node("Fill", ui.Transform);
+        fillNode.AddComponent<RectTransform>().Stretch(2f, 2f, 2f, 2f);
+        var fill = fillNode.AddComponent<Image>();
+        fill.Sprite = SpriteLibrary.Get(SpriteLibrary.Bar);
+        fill.Color = Color.FromHex("#7BD14A");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        var bar = root.AddComponent<WorkerProgressBar>();
+        bar._progressBar = fill;
+        bar._holder = ui;
+        ui.SetActive(false);
+        return bar;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Globalization;
+using Tribehold.Engine;
+
+namespace Main.UI.Counters;
+
+/// <summary>Rolls the shown number towards the wanted one by a step per frame, zero-padded like a meter.</summary>
+public sealed class DigitalCounter : CounterViewBase
+{
+    [SerializeField] internal Text? _target;
+
+    /// <summary>Numeric format: at least six digits, zero-padded.</summary>
+    [SerializeField] internal string _format = "000000";
+
+    /// <summary>How far the shown value moves per frame.</summary>
+    [SerializeField] internal int _step = 1;
+
+    /// <summary>Strip leading zeros after formatting.</summary>
+    [SerializeField] internal bool _trimZeros;
+
+    private int _currentValue;
+    private int _targetValue;
+
+    public int CurrentValue => _currentValue;
+    public int TargetValue => _targetValue;
+
+    /// <summary>Each call starts its own rolling routine; overlapping calls roll faster.</summary>
+    public override void UpdateValue(int price)
+    {
+        _targetValue = price;
+        StartRoutine(Roll());
+    }
+
+    public void UpdateValueInstantly(int price)
+    {
+        _currentValue = _targetValue = price;
+        Show(price);
+    }
+
+    /// <summary>Takes the first text on its object or below it.</summary>
+    public void Reset() => _target = GetComponentInChildren<Text>(true);
+
+    private IEnumerator Roll()
+    {
+        while (_currentValue != _targetValue)
+        {
+            if (_currentValue < _targetValue) _currentValue = Math.Min(_currentValue + _step, _targetValue);
+            if (_targetValue < _currentValue) _currentValue = Math.Max(_currentValue - _step, _targetValue);
+            Show(_currentValue);
+            yield return null;
+        }
+    }
+
+    private void Show(int value)
+    {
+        string digits = value.ToString(_format, CultureInfo.InvariantCulture);
+        if (_trimZeros) digits = digits.TrimStart('0');
+        if (_target != null) _target.Content = (Prefix ?? "") + digits + (Postfix ?? "");
+    }
+}

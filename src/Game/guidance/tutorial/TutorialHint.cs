@@ -1,0 +1,38 @@
+using Tribehold.Engine;
+
+namespace Main.Tutorial;
+
+/// <summary>A small bubble on the screen with a hint face and a line of text, shown for a few seconds at a time.</summary>
+public sealed class TutorialHint : Behaviour
+{
+    [SerializeField] internal GameObject? _bubble;
+    [SerializeField] internal Image? _face;
+    [SerializeField] internal Text? _text;
+    private Tribehold.Engine.Timer? _hide;
+
+    public bool IsShown => _bubble != null && _bubble.ActiveSelf;
+    public string Shown => _text?.Content ?? "";
+    public Sprite? Face => _face?.Sprite;
+
+    protected override void Awake() => _bubble?.SetActive(false);
+
+    public void Show(Sprite? face, string text, float seconds)
+    {
+        _hide?.Cancel();
+        if (_face != null)
+        {
+            _face.Sprite = face;
+            _face.Enabled = face != null;
+        }
+        if (_text != null) _text.Content = text;
+        _bubble?.SetActive(true);
+        _hide = World!.Timers.After(seconds, Hide, this);
+    }
+
+    public void Hide()
+    {
+        _hide?.Cancel();
+        _hide = null;
+        _bubble?.SetActive(false);
+    }
+}

@@ -1,0 +1,97 @@
+using Main.Game.Events;
+using Ovrendal.Scripts.PointsOfInterest;
+using Ovrendal.Scripts.Sources;
+using Tribehold.Engine;
+using Zemra.EventManager;
+using Zemra.EventManager.Events.Dispose;
+
+namespace Ovrendal.Scripts.Interests;
+
+/// <summary>
+/// The level's registry of the places workers and events look for: finished production buildings
+/// (workers' drop targets, in completion order), buildings that take items from the player, the trash
+/// zone (the drop target when no building takes a worker's resource) and the mammoth spawners.
+/// </summary>
+public sealed class InterestsManager : Behaviour
+{
+    public const string TrashTag = "Trash";
+
+    private List<ProductionBuild>? _productionBuilds;
+    private List<GettingItemBuild>? _gettingItemBuilds;
+    private readonly EventDisposal _disposal = new();
+
+    static InterestsManager() => StaticReset.Register(() => Instance = null);
+
+    public static InterestsManager? Instance { get; private set; }
+
+    public List<ProductionBuild> ProductionBuilds => _productionBuilds ??= new List<ProductionBuild>();
+
+    /// <summary>The trash zone, found by tag when play starts.</summary>
+    public GameObject? Trash;
+
+    public List<POISpawner> POISpawners = new();
+
+    public List<GettingItemBuild> GettingItemBuilds => _gettingItemBuilds ??= new List<GettingItemBuild>();
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        _disposal.Add(EventManager.Add(GameStatesEM.StartGame, FindTrash));
+    }
+
+    protected override void OnDestroy() => _disposal.Dispose();
+
+    public void FindTrash() => Trash = GameObject.FindWithTag(TrashTag);
+
+    public void AddBuild(ProductionBuild build) => ProductionBuilds.Add(build);
+
+    /// <summary>The first finished building that takes exactly this type; none sends workers to the trash.</summary>
+    public ProductionBuild? FindProductionBuild(SourceType type)
+    {
+        if (_productionBuilds == null) return null;
+        foreach (var build in _productionBuilds)
+        {
+            if (build.IsAlive() && build.SourceType == type) return build;
+        }
+        return null;
+    }
+
+    public void AddGettingItemBuild(SourceType type, GameObject build) => GettingItemBuilds.Add(new GettingItemBuild(type, build));
+
+    public void RemoveGettingItemBuild(SourceType type, GameObject build)
+    {
+        var builds = GettingItemBuilds;
+        for (int i = 0; i < builds.Count; i++)
+        {
+            if (builds[i].Type != type || builds[i].Build != build) continue;
+            builds.RemoveAt(i);
+            return;
+        }
+    }
+
+    /// <summary>The first record of the type, or an empty record.</summary>
+    public GettingItemBuild FindItemBuild(SourceType type)
+    {
+        foreach (var record in GettingItemBuilds)
+        {
+            if (record.Type == type) return record;
+        }
+        return default;
+    }
+
+    public void AddPOISpawner(POISpawner spawner) => POISpawners.Add(spawner);
+
+    /// <summary>Starts the delayed placement of a spawner picked at random among the live ones.</summary>
+    public void SpawnPoi()
+    {
+        // Spawners of a level that a new preparation retired are gone; only live ones can place.
+        POISpawners.RemoveAll(spawner => !spawner.IsAlive());
+        if (POISpawners.Count == 0) throw new InvalidOperationException("InterestsManager has no POISpawner to spawn a point of interest with");
+        POISpawners[Rand.Range(0, POISpawners.Count)].Spawn();
+    }
+}

@@ -1,0 +1,266 @@
+using System.Collections;
+using System.Numerics;
+using Ovrendal.Scripts.Guidance;
+using Ovrendal.Scripts.Interests;
+using Ovrendal.Scripts.Player;
+using Ovrendal.Scripts.Recruting;
+using Ovrendal.Scripts.Sources;
+using Tribehold.Engine;
+
+namespace Ovrendal.Scripts.PointsOfInterest;
+
+/// <summary>
+/// A building site in two stages with a one-time product. First the player carries in single large
+/// items of the first resource, one at a time in his hands; then the player and busy workers who
+/// walk in deliver the second resource up to its count; then the tannery builds itself over a fixed
+/// time and shows its model. Built, it takes one item of its accepted resource from the player, once,
+/// and grants him the bronze skin.
+/// </summary>
+public sealed class Tannery : Behaviour
+{
+    /// <summary>Flight of a delivered item into the tannery.</summary>
+    public const float ItemFlightTime = 0.75f;
+
+    /// <summary>How long the build bar takes to show a delivery.</summary>
+    public const float BarFillTime = 1f;
+
+    [SerializeField] internal TanneryData? _data;
+    [SerializeField] internal GameObject? _tannery;
+    [SerializeField] internal ResourceCounter? _resourceCounter;
+    [SerializeField] internal Sprite? _firstNeedSourceSprite;
+    [SerializeField] internal Sprite? _secondNeedSourceSprite;
+    [SerializeField] internal GameObject? _buildZone;
+    [SerializeField] internal float _timeForGetItem = 1f;
+    [SerializeField] internal GameObject? _buildProgress;
+    [SerializeField] internal Image? _buildProgressBar;
+    [SerializeField] internal Image? _iconSourceNeed;
+    [SerializeField] internal Image? _progressGetItemBar;
+
+    private bool _progressGetItem;
+    private Tween? _progressGetItemTween;
+    private SourceType _firstSourceNeedType;
+    private int _firstSourceNeedCount = 1;
+    private SourceType _secondSourceNeedType;
+    private Sprite? _secondSourceSprite;
+    private int _secondSourceNeedCount = 10;
+    private int _secondSourceCurrent;
+    private int _currentLeatherCount;
+    private bool _firstBuildStageComplete;
+    private Routine? _buildCoroutine;
+
+    public bool IsBuild { get; private set; }
+
+    /// <summary>Raised once, when the tannery has given the player the bronze skin.</summary>
+    public event Action? OnBronzeSkinGiven;
+
+    public TanneryData? Data { get => _data; set => _data = value; }
+    public int CurrentLeatherCount => _currentLeatherCount;
+    public int SecondSourceCurrent => _secondSourceCurrent;
+    public int SecondSourceNeedCount => _secondSourceNeedCount;
+    public int FirstSourceNeedCount => _firstSourceNeedCount;
+    public bool FirstBuildStageComplete => _firstBuildStageComplete;
+    public bool IsBuilding => _buildCoroutine != null && !IsBuild;
+    public bool ProgressGetItem => _progressGetItem;
+    public ResourceCounter? ResourceCounter => _resourceCounter;
+    public Image? BuildProgressBar => _buildProgressBar;
+    public GameObject? BuildProgress => _buildProgress;
+    public GameObject? Model => _tannery;
+    public GameObject? BuildZone => _buildZone;
+
+    protected override void Awake()
+    {
+        var data = RequireData();
+        _firstSourceNeedType = data.WhatSourceIsNeededToBeBuilt;
+        _firstSourceNeedCount = data.HowManyItemsToBuilt;
+        _secondSourceNeedType = data.SecondSourceNeed;
+        _secondSourceNeedCount = data.SecondSourceNeedCount;
+        _secondSourceSprite = data.SecondSourceSprite;
+        _resourceCounter?.SetIcon(_firstNeedSourceSprite!, _firstSourceNeedCount, false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.GameObject;
+        if (obj.TryGetComponent<PlayerInventory>(out var inventory)) CheckPlayer(inventory);
+        if (obj.TryGetComponent<WorkerHandler>(out var worker)) CheckWorker(worker);
+    }
+
+    public void CheckPlayer(PlayerInventory inventory)
+    {
+        if (!_firstBuildStageComplete)
+        {
+            TakeCarriedItem(inventory);
+            return;
+        }
+        if (IsBuild)
+        {
+            TryGiveBronzeSkin(inventory);
+            return;
+        }
+        if (!inventory.HasItem(_secondSourceNeedType)) return;
+        PlayDeliveryBar(() => GetItems(inventory, _secondSourceNeedType));
+    }
+
+    public void CheckWorker(WorkerHandler worker)
+    {
+        if (!worker.IsBusy) return;
+        worker.Stop();
+        if (IsBuild) return;
+        if (_secondSourceCurrent >= _secondSourceNeedCount)
+        {
+            worker.Died();
+            return;
+        }
+        var stack = worker.Inventory;
+        if (stack == null || !stack.HasItem(_secondSourceNeedType)) return;
+        PlayDeliveryBar(() => GetItems(worker, _secondSourceNeedType));
+    }
+
+    /// <summary>Unloads the player's stack of the second resource, up to the count still needed.</summary>
+    public void GetItems(PlayerInventory inventory, SourceType type)
+    {
+        if (!inventory.IsAlive()) return;
+        while (inventory.HasItem(type) && _secondSourceCurrent < _secondSourceNeedCount)
+        {
+            _buildProgress?.SetActive(true);
+            inventory.RemoveItem(Transform.Position, _secondSourceNeedType);
+            _secondSourceCurrent += 1;
+            _resourceCounter?.Add(1);
+        }
+        AfterDelivery(null);
+    }
+
+    /// <summary>Unloads a worker's stack of the second resource, up to the count still needed.</summary>
+    public void GetItems(WorkerHandler worker, SourceType type)
+    {
+        if (!worker.IsAlive()) return;
+        var stack = worker.Inventory;
+        while (stack != null && stack.HasItem(type) && _secondSourceCurrent < _secondSourceNeedCount)
+        {
+            _buildProgress?.SetActive(true);
+            stack.RemoveItem(Transform.Position, _secondSourceNeedType);
+            _secondSourceCurrent += 1;
+            // The counter shows what is in, whoever brought it.
+            _resourceCounter?.Add(1);
+        }
+        AfterDelivery(worker);
+    }
+
+    public void NextBuildStage()
+    {
+        EmptyCounter();
+        _resourceCounter?.SetIcon(_secondNeedSourceSprite!, _secondSourceNeedCount, true);
+        _firstBuildStageComplete = true;
+        _buildProgress?.SetActive(false);
+        if (_buildProgressBar != null) _buildProgressBar.FillAmount = 0f;
+        if (_iconSourceNeed != null) _iconSourceNeed.Sprite = _secondSourceSprite;
+        InterestsManager.Instance?.AddGettingItemBuild(_secondSourceNeedType, GameObject);
+        // Workers may have brought the whole second resource while the first stage was still open.
+        if (_secondSourceCurrent >= _secondSourceNeedCount) StartBuilding();
+    }
+
+    private void TakeCarriedItem(PlayerInventory inventory)
+    {
+        var item = inventory.TryDropOneItem(_firstSourceNeedType);
+        if (item == null) return;
+        item.Transform.SetParent(null, true);
+        item.Transform.DoMove(Transform.Position, ItemFlightTime).OnComplete(() => CarriedItemArrived(item));
+    }
+
+    private void CarriedItemArrived(OneSourceItem item)
+    {
+        _currentLeatherCount += 1;
+        _resourceCounter?.Add(1);
+        _buildProgress?.SetActive(true);
+        float fill = _firstSourceNeedCount > 0 ? (float)_currentLeatherCount / _firstSourceNeedCount : 1f;
+        FillBuildBar(fill, () =>
+        {
+            if (!_firstBuildStageComplete && _currentLeatherCount >= _firstSourceNeedCount) NextBuildStage();
+        });
+        if (item.IsAlive()) Destroy(item.GameObject);
+    }
+
+    private void TryGiveBronzeSkin(PlayerInventory inventory)
+    {
+        var logic = PlayerLogic.Instance;
+        if (logic == null || logic.HasBronzeSkin) return;
+        var accepted = RequireData().WhatSourcesCanUse;
+        if (!inventory.HasItem(accepted)) return;
+        inventory.RemoveItem(Transform.Position, accepted);
+        _resourceCounter?.Add(1);
+        logic.HasBronzeSkin = true;
+        OnBronzeSkinGiven?.Invoke();
+    }
+
+    private void PlayDeliveryBar(Action then)
+    {
+        _progressGetItem = true;
+        if (_progressGetItemBar == null)
+        {
+            _progressGetItemTween = Tween.DelayedCall(_timeForGetItem, then).SetTarget(this);
+            return;
+        }
+        _progressGetItemBar.FillAmount = 0f;
+        var bar = _progressGetItemBar;
+        _progressGetItemTween = bar.DoFill(1f, _timeForGetItem).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            _progressGetItem = false;
+            bar.FillAmount = 0f;
+            then();
+        });
+    }
+
+    private void AfterDelivery(WorkerHandler? worker)
+    {
+        if (_secondSourceCurrent >= _secondSourceNeedCount)
+        {
+            worker?.Died();
+            FillBuildBar(1f, StartBuilding);
+            return;
+        }
+        // An unloaded worker whose stack is empty of it goes back to his work instead of standing here for good.
+        if (worker != null && worker.Inventory != null && !worker.Inventory.HasItem(_secondSourceNeedType)) worker.GoWork();
+        // A partial delivery shows on the bar; the building starts only with the whole second resource in.
+        FillBuildBar(_secondSourceNeedCount > 0 ? (float)_secondSourceCurrent / _secondSourceNeedCount : 1f, null);
+    }
+
+    private void StartBuilding()
+    {
+        // Building waits for the first stage too: workers can deliver the second resource before it is done.
+        if (_buildCoroutine != null || IsBuild || !_firstBuildStageComplete) return;
+        _buildCoroutine = StartRoutine(Build());
+    }
+
+    private IEnumerator Build()
+    {
+        _buildZone?.SetActive(false);
+        _resourceCounter?.GameObject.SetActive(false);
+        yield return new WaitForSeconds(RequireData().TimeToBeBuild);
+        EmptyCounter();
+        _resourceCounter?.SetIcon(_firstNeedSourceSprite!, RequireData().Limit, true);
+        InterestsManager.Instance?.RemoveGettingItemBuild(_secondSourceNeedType, GameObject);
+        IsBuild = true;
+        _buildProgress?.SetActive(false);
+        _resourceCounter?.GameObject.SetActive(true);
+        _tannery?.SetActive(true);
+    }
+
+    private void FillBuildBar(float fill, Action? then)
+    {
+        if (_buildProgressBar == null)
+        {
+            if (then != null) Tween.DelayedCall(BarFillTime, then).SetTarget(this);
+            return;
+        }
+        var tween = _buildProgressBar.DoFill(fill, BarFillTime).SetEase(Ease.Linear);
+        if (then != null) tween.OnComplete(then);
+    }
+
+    /// <summary>A new stage counts from zero (the counter keeps its number through a change of icon otherwise).</summary>
+    private void EmptyCounter()
+    {
+        if (_resourceCounter != null) _resourceCounter.Remove(_resourceCounter.Value);
+    }
+
+    private TanneryData RequireData() => _data ?? throw new InvalidOperationException($"Tannery '{Name}' has no TanneryData");
+}

@@ -1,0 +1,41 @@
+using Tribehold.Engine;
+
+namespace Ovrendal.Scripts.PointsOfInterest;
+
+/// <summary>
+/// Counts wolves killed and shows the count. A wolf's death is wired to <see cref="KillWolf"/> in
+/// content. The count is reported as "wolfs kills" through <see cref="Reported"/>, which the
+/// variable tracker listens to.
+/// </summary>
+public sealed class WolfKiller : Behaviour
+{
+    public const string TrackedName = "wolfs kills";
+
+    [SerializeField] internal Text? _KillBar;
+    [SerializeField] internal int _wolfsKills;
+
+    /// <summary>Raised with the tracked name and the count whenever it is reported.</summary>
+    public static event Action<string, int>? Reported;
+
+    static WolfKiller() => StaticReset.Register(() => Reported = null);
+
+    public Text? KillBar { get => _KillBar; set => _KillBar = value; }
+    public int WolfsKills => _wolfsKills;
+
+    protected override void Start()
+    {
+        ShowAndReport();
+    }
+
+    public void KillWolf()
+    {
+        _wolfsKills += 1;
+        ShowAndReport();
+    }
+
+    private void ShowAndReport()
+    {
+        if (_KillBar != null) _KillBar.Content = _wolfsKills.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Reported?.Invoke(TrackedName, _wolfsKills);
+    }
+}
