@@ -22,13 +22,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     private const float ShadowFade = 10f;
 
     /// <summary>
-    /// Size over distance below which a round shape takes its next simpler mesh: about 58, 25 and
-    /// 11 pixels across at 720 lines. Vertices and triangles are what a software rasteriser pays
-    /// for most, and a crowd of small shapes is nearly all of them.
+    /// Size over distance below which a round shape takes its next simpler mesh: about 36, 14 and
+    /// 6.5 pixels across at 720 lines. Vertices and triangles are what a software rasteriser pays
+    /// for most (its vertex work runs on one thread), and a crowd of small shapes is nearly all of them.
     /// </summary>
-    private const float MediumDetailBelow = 0.08f;
-    private const float LowDetailBelow = 0.035f;
-    private const float LowestDetailBelow = 0.015f;
+    private const float MediumDetailBelow = 0.05f;
+    private const float LowDetailBelow = 0.02f;
+    private const float LowestDetailBelow = 0.009f;
 
     private readonly Mesh[] _meshes = new Mesh[ShapeCount * Levels];
     private readonly InstanceBatch[] _batches = new InstanceBatch[ShapeCount * Levels * 4];
