@@ -93,6 +93,19 @@ public sealed class ExecutableTests
         Assert.Contains("Frame times over 90 frames", result.Output);
     }
 
+    /// <summary>Raylib crashes inside window creation when GLFW cannot make a context; the program must say so and exit 1 first.</summary>
+    [Fact]
+    public void A_display_without_OpenGL_gets_the_no_display_message_and_exit_1_instead_of_a_crash()
+    {
+        using var dir = new TempDirectory();
+
+        var result = TribeholdProcess.Run(["--frames", "10", "--data-dir", dir.Path], withWindow: true, serverOptions: "-extension GLX");
+
+        Assert.True(result.ExitCode == 1, result.All);
+        Assert.Contains("no OpenGL support", result.Error);
+        Assert.Contains("--headless", result.Error);
+    }
+
     [Theory]
     [InlineData(null, "no display is set")]
     [InlineData(":4097", "the display ':4097' does not answer")]

@@ -37,7 +37,9 @@ public static class TribeholdProcess
         return dir;
     });
 
-    public static Result Run(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 90)
+    /// <param name="serverOptions">Extra Xvfb options after the screen, for a display that lacks something.</param>
+    public static Result Run(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 90,
+        string? serverOptions = null)
     {
         var start = new ProcessStartInfo
         {
@@ -52,7 +54,7 @@ public static class TribeholdProcess
             // same number; a random starting point keeps parallel runs (other test projects, other
             // checkouts) apart.
             string serverNumber = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (var a in new[] { "-a", "-n", serverNumber, "-s", XvfbScreen, "dotnet", ExecutablePath }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-n", serverNumber, "-s", serverOptions == null ? XvfbScreen : XvfbScreen + " " + serverOptions, "dotnet", ExecutablePath }) start.ArgumentList.Add(a);
         }
         else
         {

@@ -23,9 +23,14 @@ public sealed class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        string refused = NoDisplayMessage("the display refused the window");
+        bool ready = CrashExit.During(refused, () =>
+        {
+            Raylib.InitWindow(options.Width, options.Height, Title);
+            return Raylib.IsWindowReady();
+        });
         // A failed window leaves Raylib in a state where the next call crashes the process.
-        if (!Raylib.IsWindowReady()) return NoDisplayMessage("the display refused the window");
+        if (!ready) return refused;
 
         Raylib.SetWindowMinSize(320, 200);
         // Escape belongs to the game (it opens the pause popup), not to Raylib's quit shortcut.

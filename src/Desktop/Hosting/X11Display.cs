@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Tribehold.Desktop;
 
 /// <summary>
-/// Asks Xlib whether the display can be opened. Raylib's window creation crashes the process when
-/// it cannot reach the display, so the question is put before Raylib is touched.
+/// Asks Xlib whether the display can be opened and offers OpenGL. Raylib's window creation crashes
+/// the process when it cannot reach the display or make a context, so the question is put before
+/// Raylib is touched.
 /// </summary>
 public static partial class X11Display
 {
@@ -17,8 +18,10 @@ public static partial class X11Display
         {
             nint display = XOpenDisplay(null);
             if (display == 0) return $"the display '{name}' does not answer";
+            // GLFW makes its OpenGL context through GLX; without it the window cannot be made.
+            bool hasGlx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return null;
+            return hasGlx ? null : $"the display '{name}' has no OpenGL support (no GLX extension)";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -31,4 +34,7 @@ public static partial class X11Display
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -14,7 +14,11 @@ public static class PrimitiveMeshes
     /// <summary>Levels of detail of the round shapes: on a small, far object a few facets look the same and cost far less.</summary>
     public const int DetailLevels = 4;
 
-    private static readonly Detail[] Details = [new(24, 12), new(12, 6), new(6, 3), new(4, 2)];
+    /// <summary>
+    /// The simplest levels are only seen a few pixels across, where six or eight facets read as round
+    /// and cost little more than a cube.
+    /// </summary>
+    private static readonly Detail[] Details = [new(24, 12, 24), new(12, 6, 12), new(8, 2, 4), new(6, 1, 3)];
 
     public static Mesh Build(PrimitiveShape shape, int level = 0)
     {
@@ -60,8 +64,8 @@ public static class PrimitiveMeshes
         _ => 0.5f,
     };
 
-    /// <summary>Facets around a round shape, and rings from its pole to its equator.</summary>
-    private readonly record struct Detail(int Segments, int Rings);
+    /// <summary>Facets around a round shape, bands from a capsule's pole to its equator, and from pole to pole of a sphere.</summary>
+    private readonly record struct Detail(int Segments, int Rings, int SphereBands);
 
     private static Mesh Cube()
     {
@@ -85,34 +89,114 @@ public static class PrimitiveMeshes
     private static Mesh Sphere(Detail d)
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, d, 0.5f, Vector3.Zero, 0f, MathF.PI, d.Rings * 2);
+        var profile = new List<ProfilePoint>();
+        for (int r = 0; r <= d.SphereBands; r++) profile.Add(OnSphere(MathF.PI * r / d.SphereBands, 0f));
+        AddLathe(b, d.Segments, profile);
         return b.Upload();
     }
 
     private static Mesh Capsule(Detail d)
     {
         var b = new MeshBuilder();
-        AddSphereBand(b, d, 0.5f, new Vector3(0f, 0.5f, 0f), 0f, MathF.PI / 2f, d.Rings);
-        AddSphereBand(b, d, 0.5f, new Vector3(0f, -0.5f, 0f), MathF.PI / 2f, MathF.PI, d.Rings);
-        AddTube(b, d, 0.5f, 0.5f, -0.5f, 0.5f);
+        var profile = new List<ProfilePoint>();
+        // Two half spheres whose equators, shared with the straight side, are one ring each.
+        for (int r = 0; r <= d.Rings; r++) profile.Add(OnSphere(MathF.PI / 2f * r / d.Rings, 0.5f));
+        for (int r = 0; r <= d.Rings; r++) profile.Add(OnSphere(MathF.PI / 2f * (1f + (float)r / d.Rings), -0.5f));
+        AddLathe(b, d.Segments, profile);
         return b.Upload();
     }
 
     private static Mesh Cylinder(Detail d)
     {
         var b = new MeshBuilder();
-        AddTube(b, d, 0.5f, 0.5f, -0.5f, 0.5f);
-        AddDisc(b, d, 0.5f, 0.5f, Vector3.UnitY);
-        AddDisc(b, d, 0.5f, -0.5f, -Vector3.UnitY);
+        AddLathe(b, d.Segments, [new(0.5f, 0.5f, new Vector2(1f, 0f)), new(-0.5f, 0.5f, new Vector2(1f, 0f))]);
+        AddCap(b, d.Segments, 0.5f, 0.5f, Vector3.UnitY);
+        AddCap(b, d.Segments, 0.5f, -0.5f, -Vector3.UnitY);
         return b.Upload();
     }
 
     private static Mesh Cone(Detail d)
     {
         var b = new MeshBuilder();
-        AddTube(b, d, 0.5f, 0f, -0.5f, 0.5f);
-        AddDisc(b, d, 0.5f, -0.5f, -Vector3.UnitY);
+        // The side leans in by its radius over its height; its normal leans up as much.
+        var slanted = Vector2.Normalize(new Vector2(1f, 0.5f));
+        AddLathe(b, d.Segments, [new(0.5f, 0f, slanted), new(-0.5f, 0.5f, slanted)]);
+        AddCap(b, d.Segments, 0.5f, -0.5f, -Vector3.UnitY);
         return b.Upload();
+    }
+
+    /// <summary>A point of a lathe's outline: height, radius, and the normal as (outward, up).</summary>
+    private readonly record struct ProfilePoint(float Y, float Radius, Vector2 Normal);
+
+    private static ProfilePoint OnSphere(float polar, float centerY)
+    {
+        var n = new Vector2(MathF.Sin(polar), MathF.Cos(polar));
+        if (n.X < 1e-5f) n = new Vector2(0f, MathF.Sign(n.Y));
+        return new ProfilePoint(centerY + 0.5f * n.Y, 0.5f * n.X, n);
+    }
+
+    /// <summary>
+    /// Turns an outline about the vertical axis. Neighbouring facets share their vertices and a pole
+    /// is one vertex: nothing here is textured, and vertices are what a software rasteriser pays for.
+    /// A point of zero radius with a sideways normal (a cone's tip) keeps one vertex per facet so
+    /// each facet is shaded along its own slope.
+    /// </summary>
+    private static void AddLathe(MeshBuilder b, int segments, IReadOnlyList<ProfilePoint> profile)
+    {
+        int previous = -1;
+        bool previousPole = false, previousTip = false;
+        for (int p = 0; p < profile.Count; p++)
+        {
+            var point = profile[p];
+            bool pole = point.Radius <= 0f && point.Normal.X <= 0f;
+            bool tip = point.Radius <= 0f && !pole;
+            int first = b.VertexCount;
+            int count = pole ? 1 : segments;
+            for (int s = 0; s < count; s++)
+            {
+                // A tip's vertex sits over the middle of its facet, where that facet's slope is.
+                float azimuth = MathF.Tau * (s + (tip ? 0.5f : 0f)) / segments;
+                var radial = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
+                b.AddVertex(radial * point.Radius + Vector3.UnitY * point.Y, radial * point.Normal.X + Vector3.UnitY * point.Normal.Y);
+            }
+            if (previous >= 0) Connect(b, segments, previous, previousPole, previousTip, first, pole, tip);
+            previous = first;
+            previousPole = pole;
+            previousTip = tip;
+        }
+    }
+
+    /// <summary>Joins two neighbouring rings of a lathe; a pole or tip ring takes one triangle per facet.</summary>
+    private static void Connect(MeshBuilder b, int segments, int upper, bool upperPoint, bool upperTip, int lower, bool lowerPoint, bool lowerTip)
+    {
+        for (int s = 0; s < segments; s++)
+        {
+            int next = (s + 1) % segments;
+            if (upperPoint || upperTip)
+            {
+                b.AddTriangle(upper + (upperPoint ? 0 : s), lower + s, lower + next);
+                continue;
+            }
+            if (lowerPoint || lowerTip)
+            {
+                b.AddTriangle(upper + s, upper + next, lower + (lowerPoint ? 0 : s));
+                continue;
+            }
+            b.AddTriangle(upper + s, upper + next, lower + next);
+            b.AddTriangle(upper + s, lower + next, lower + s);
+        }
+    }
+
+    /// <summary>A flat polygon closing a cylinder or cone, as a fan from its first corner.</summary>
+    private static void AddCap(MeshBuilder b, int segments, float radius, float y, Vector3 normal)
+    {
+        int first = b.VertexCount;
+        for (int s = 0; s < segments; s++)
+        {
+            float azimuth = MathF.Tau * s / segments;
+            b.AddVertex(new Vector3(MathF.Cos(azimuth) * radius, y, MathF.Sin(azimuth) * radius), normal);
+        }
+        for (int s = 1; s < segments - 1; s++) b.AddTriangle(first, first + s, first + s + 1, normal);
     }
 
     /// <summary>A flat square facing up; lit per vertex, so large ones are cut into cells for the fog to follow the distance.</summary>
@@ -137,68 +221,5 @@ public static class PrimitiveMeshes
             }
         }
         return b.Upload();
-    }
-
-    /// <summary>Part of a sphere between two polar angles (0 = top), normals from its centre.</summary>
-    private static void AddSphereBand(MeshBuilder b, Detail d, float radius, Vector3 center, float fromPolar, float toPolar, int rings)
-    {
-        int first = b.VertexCount;
-        for (int r = 0; r <= rings; r++)
-        {
-            float polar = fromPolar + (toPolar - fromPolar) * r / rings;
-            for (int s = 0; s <= d.Segments; s++)
-            {
-                float azimuth = MathF.Tau * s / d.Segments;
-                var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
-                b.AddVertex(center + n * radius, n, new Vector2((float)s / d.Segments, (float)r / rings));
-            }
-        }
-        for (int r = 0; r < rings; r++)
-        {
-            for (int s = 0; s < d.Segments; s++)
-            {
-                int a = first + r * (d.Segments + 1) + s;
-                int below = a + d.Segments + 1;
-                // Skip the slivers at the poles, where a ring collapses to a point.
-                bool topPole = r == 0 && fromPolar == 0f;
-                bool bottomPole = r == rings - 1 && toPolar >= MathF.PI - 1e-4f;
-                if (!topPole) b.AddTriangle(a, a + 1, below + 1);
-                if (!bottomPole) b.AddTriangle(a, below + 1, below);
-            }
-        }
-    }
-
-    /// <summary>The side of a cylinder or cone: radius from <paramref name="bottomRadius"/> to <paramref name="topRadius"/>.</summary>
-    private static void AddTube(MeshBuilder b, Detail d, float bottomRadius, float topRadius, float bottom, float top)
-    {
-        int first = b.VertexCount;
-        float slope = (bottomRadius - topRadius) / (top - bottom);
-        for (int s = 0; s <= d.Segments; s++)
-        {
-            float azimuth = MathF.Tau * s / d.Segments;
-            var radial = new Vector3(MathF.Cos(azimuth), 0f, MathF.Sin(azimuth));
-            var n = Vector3.Normalize(radial + Vector3.UnitY * slope);
-            b.AddVertex(radial * bottomRadius + Vector3.UnitY * bottom, n, new Vector2((float)s / d.Segments, 0f));
-            b.AddVertex(radial * topRadius + Vector3.UnitY * top, n, new Vector2((float)s / d.Segments, 1f));
-        }
-        for (int s = 0; s < d.Segments; s++)
-        {
-            int a = first + s * 2;
-            if (topRadius > 0f) b.AddTriangle(a, a + 1, a + 3);
-            b.AddTriangle(a, a + 3, a + 2);
-        }
-    }
-
-    private static void AddDisc(MeshBuilder b, Detail d, float radius, float y, Vector3 normal)
-    {
-        int center = b.AddVertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
-        int first = b.VertexCount;
-        for (int s = 0; s <= d.Segments; s++)
-        {
-            float azimuth = MathF.Tau * s / d.Segments;
-            var p = new Vector3(MathF.Cos(azimuth) * radius, y, MathF.Sin(azimuth) * radius);
-            b.AddVertex(p, normal, new Vector2(0.5f + p.X, 0.5f + p.Z));
-        }
-        for (int s = 0; s < d.Segments; s++) b.AddTriangle(center, first + s, first + s + 1, normal);
     }
 }

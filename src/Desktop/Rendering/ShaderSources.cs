@@ -27,9 +27,12 @@ public static class ShaderSources
             vec3 ambient = ambientColor * mix(0.6, 0.95, skyward) + skyColor * 0.06 * skyward;
             vec3 toEye = cameraPosition - world;
             float distance = length(toEye);
+            vec3 lit = albedo * (ambient + sunColor * 0.7 * diffuse);
+        #ifndef NO_HIGHLIGHT
             float h = max(dot(n, normalize(toSun + toEye / distance)), 0.0);
             h *= h; h *= h; h *= h; h *= h;
-            vec3 lit = albedo * (ambient + sunColor * 0.7 * diffuse) + sunColor * (0.16 * h * diffuse);
+            lit += sunColor * (0.16 * h * diffuse);
+        #endif
             // A soft shoulder instead of clipping keeps bright faces from washing out to white.
             vec3 over = max(lit - 0.8, 0.0);
             lit = min(lit, 0.8) + 0.2 * over / (over + 0.2);
@@ -99,6 +102,12 @@ public static class ShaderSources
             gl_Position = mvp * world;
         }
         """;
+
+    /// <summary>
+    /// Per vertex without the highlight, for round shapes only a few pixels across: a highlight
+    /// there covers a pixel or two, and the vertex work of a crowd is what a software frame waits on.
+    /// </summary>
+    public static readonly string FarLitVertex = "#version 330\n#define NO_HIGHLIGHT\n" + VertexLitVertex["#version 330\n".Length..];
 
     public const string VertexLitFragment = """
         #version 330

@@ -22,13 +22,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     private const float ShadowFade = 10f;
 
     /// <summary>
-    /// Size over distance below which a round shape takes its next simpler mesh: about 58, 25 and
-    /// 11 pixels across at 720 lines. Vertices and triangles are what a software rasteriser pays
-    /// for most, and a crowd of small shapes is nearly all of them.
+    /// Size over distance below which a round shape takes its next simpler mesh: about 72, 36 and
+    /// 18 pixels across at 720 lines. Vertices and triangles are what a software rasteriser pays
+    /// for most (its vertex work runs on one thread), and a crowd of small shapes is nearly all of them.
     /// </summary>
-    private const float MediumDetailBelow = 0.08f;
-    private const float LowDetailBelow = 0.035f;
-    private const float LowestDetailBelow = 0.015f;
+    private const float MediumDetailBelow = 0.1f;
+    private const float LowDetailBelow = 0.05f;
+    private const float LowestDetailBelow = 0.025f;
 
     private readonly Mesh[] _meshes = new Mesh[ShapeCount * Levels];
     private readonly InstanceBatch[] _batches = new InstanceBatch[ShapeCount * Levels * 4];
@@ -37,6 +37,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly List<(Vector3 Center, Vector2 HalfSize)> _grounds = new();
     private readonly LitShader _pixelLit;
     private readonly LitShader _vertexLit;
+    private readonly LitShader _farLit;
     private readonly Shader _shadow;
     private readonly Material _shadowMaterial;
     private readonly int _shadowColorLoc;
@@ -56,6 +57,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         _pixelLit = new LitShader(ShaderSources.PixelLitVertex, ShaderSources.PixelLitFragment);
         _vertexLit = new LitShader(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
+        _farLit = new LitShader(ShaderSources.FarLitVertex, ShaderSources.VertexLitFragment);
         _shadow = LitShader.LoadInstanced(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
         _shadowMaterial = Raylib.LoadMaterialDefault();
         _shadowMaterial.Shader = _shadow;
@@ -134,6 +136,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         _pixelLit.Dispose();
         _vertexLit.Dispose();
+        _farLit.Dispose();
         Raylib.UnloadShader(_shadow);
     }
 
@@ -276,6 +279,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _pixelLit.SetEnvironment(env, cameraPosition);
         _vertexLit.SetEnvironment(env, cameraPosition);
+        _farLit.SetEnvironment(env, cameraPosition);
         Raylib.SetShaderValue(_shadow, _shadowColorLoc, new Vector3(0.05f, 0.06f, 0.1f), ShaderUniformDataType.Vec3);
     }
 
@@ -283,6 +287,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _pixelLit.SetUnlit(unlit);
         _vertexLit.SetUnlit(unlit);
+        _farLit.SetUnlit(unlit);
         for (int s = 0; s < ShapeCount; s++)
         {
             for (int level = 0; level < Levels; level++)
@@ -293,7 +298,8 @@ public sealed unsafe class WorldRenderer : IDisposable
                 bool flat = s == (int)PrimitiveShape.Quad;
                 if (flat) Rlgl.DisableBackfaceCulling();
                 // Round shapes up close keep their highlight per pixel; flat faces and far shapes lose nothing per vertex.
-                var shader = level == 0 && PrimitiveMeshes.HasDetailLevels((PrimitiveShape)s) ? _pixelLit : _vertexLit;
+                bool round = PrimitiveMeshes.HasDetailLevels((PrimitiveShape)s);
+                var shader = !round ? _vertexLit : level == 0 ? _pixelLit : level == 1 ? _vertexLit : _farLit;
                 Raylib.DrawMeshInstanced(_meshes[s * Levels + level], shader.Material, batch.Matrices, batch.Count);
                 if (flat) Rlgl.EnableBackfaceCulling();
                 LastDrawCalls++;
