@@ -26,6 +26,9 @@ internal sealed class LevelBuilder
     /// <summary>Depth of the unwalkable land shown beyond the front and the back of the level.</summary>
     public const float ApronDepth = 24f;
 
+    /// <summary>How far each apron reaches under the walkable ground.</summary>
+    private const float ApronTuck = 1f;
+
     /// <summary>Nodes of one spawner stay within this of it, so neighbouring nodes keep apart.</summary>
     public const float SpawnRadius = 1f;
 
@@ -95,10 +98,14 @@ internal sealed class LevelBuilder
         Primitive("Grass", PrimitiveShape.Plane, ground.Transform, V(0f, 0f, 0f), V(HalfLength / 5f, 1f, HalfDepth / 5f), grass, shadows: false);
         // A darker rim at the back and the front frames the level; beyond it the land goes on
         // (not walkable) so that the camera never looks past the edge of the world.
-        Patch("BackRim", ground.Transform, V(0f, 0f, HalfDepth - 0.6f), new Vector2(HalfLength * 2f, 1.2f), edge);
-        Patch("FrontRim", ground.Transform, V(0f, 0f, -HalfDepth + 0.6f), new Vector2(HalfLength * 2f, 1.2f), edge);
-        Primitive("FrontApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, -HalfDepth - ApronDepth / 2f), V(HalfLength / 5f, 1f, ApronDepth / 10f), edge, shadows: false);
-        Primitive("BackApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, HalfDepth + ApronDepth / 2f), V(HalfLength / 5f, 1f, ApronDepth / 10f), edge, shadows: false);
+        // The rims are flat sheets a little above the grass that overhang its edge: a raised slab
+        // would show a row of grass under it, or its own dark side, as a line along the seam.
+        Primitive("BackRim", PrimitiveShape.Plane, ground.Transform, V(0f, 0.02f, HalfDepth - 0.45f), V(HalfLength / 5f, 1f, 0.15f), edge, shadows: false);
+        Primitive("FrontRim", PrimitiveShape.Plane, ground.Transform, V(0f, 0.02f, -HalfDepth + 0.45f), V(HalfLength / 5f, 1f, 0.15f), edge, shadows: false);
+        // The aprons sit a hair below the grass and reach under it, so no crack of sky opens along the seam.
+        const float tuck = ApronTuck / 2f;
+        Primitive("FrontApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, -HalfDepth - ApronDepth / 2f + tuck), V(HalfLength / 5f, 1f, (ApronDepth + ApronTuck) / 10f), edge, shadows: false);
+        Primitive("BackApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, HalfDepth + ApronDepth / 2f - tuck), V(HalfLength / 5f, 1f, (ApronDepth + ApronTuck) / 10f), edge, shadows: false);
         return ground.Transform;
     }
 
