@@ -106,6 +106,12 @@ internal sealed class LevelBuilder
         const float tuck = ApronTuck / 2f;
         Primitive("FrontApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, -HalfDepth - ApronDepth / 2f + tuck), V(HalfLength / 5f, 1f, (ApronDepth + ApronTuck) / 10f), edge, shadows: false);
         Primitive("BackApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, HalfDepth + ApronDepth / 2f - tuck), V(HalfLength / 5f, 1f, (ApronDepth + ApronTuck) / 10f), edge, shadows: false);
+        // Land to the sides too, lower still, for the first and the last era: no neighbouring level
+        // covers it there, and at the far end of the row the camera would look into the void.
+        float sideWidth = ApronDepth;
+        float sideDepth = (HalfDepth + ApronDepth) * 2f;
+        Primitive("LeftApron", PrimitiveShape.Plane, ground.Transform, V(-HalfLength - sideWidth / 2f, -0.02f, 0f), V(sideWidth / 10f, 1f, sideDepth / 10f), edge, shadows: false);
+        Primitive("RightApron", PrimitiveShape.Plane, ground.Transform, V(HalfLength + sideWidth / 2f, -0.02f, 0f), V(sideWidth / 10f, 1f, sideDepth / 10f), edge, shadows: false);
         return ground.Transform;
     }
 
