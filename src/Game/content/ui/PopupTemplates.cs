@@ -132,12 +132,12 @@ public sealed class PopupTemplates(UiKit kit)
     /// <summary>The consent asked on the first run: read the policy, accept, or leave.</summary>
     public LicensePopup License()
     {
-        var (popup, window) = Window<LicensePopup>("LicensePopup", "Privacy & Terms", new Vector2(1100f, 700f), Palette.Blue);
+        var (popup, window) = Window<LicensePopup>("LicensePopup", "Privacy & Terms", new Vector2(1000f, 700f), Palette.Blue);
         popup.URL = PolicyUrl;
         kit.Icon(window, "DocumentIcon", kit.Sprites.Document, Center, new Vector2(0f, 150f), 120f, Palette.Blue);
         var body = Label(window, "Body",
             "Welcome, chief! Before you lead your tribe, please read our Privacy Policy and Terms of Use. By tapping Accept you agree to them.",
-            40f, Palette.Ink, Center, new Vector2(0f, 0f), new Vector2(940f, 170f));
+            40f, Palette.Ink, Center, new Vector2(0f, 0f), new Vector2(900f, 170f));
         body.Wrap = true;
         kit.Button(window, "ReadButton", "Read policy", kit.Sprites.Document, Palette.Blue, Bottom, new Vector2(-295f, 60f), new Vector2(340f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.OpenURL());
