@@ -80,8 +80,9 @@ public sealed class PopupTemplates(UiKit kit)
 
         Label(window, "EarnedLabel", "Coins earned", 42f, Palette.InkSoft, Center, new Vector2(0f, -10f), new Vector2(600f, 60f));
         var coins = kit.Panel(window, "CoinsLine", Center, new Vector2(0f, -90f), new Vector2(360f, 96f), new Color(0.93f, 0.86f, 0.74f));
-        kit.Icon(coins.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(-95f, 0f), 76f);
-        var count = Label(coins.GameObject, "Count", "0", 60f, Palette.Ink, Center, new Vector2(40f, 0f), new Vector2(200f, 80f), TextAnchor.MiddleLeft);
+        // A gap between the coin and the digits, and the pair about the middle for counts of a few digits.
+        kit.Icon(coins.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(-75f, 0f), 76f);
+        var count = Label(coins.GameObject, "Count", "0", 60f, Palette.Ink, Center, new Vector2(70f, 0f), new Vector2(180f, 80f), TextAnchor.MiddleLeft);
         count.Bold = true;
         popup.CointsCount = count;
 
