@@ -96,13 +96,10 @@ internal sealed class LevelBuilder
         surface.CellSize = 0.25f;
         surface.AgentRadius = AgentRadius;
         Primitive("Grass", PrimitiveShape.Plane, ground.Transform, V(0f, 0f, 0f), V(HalfLength / 5f, 1f, HalfDepth / 5f), grass, shadows: false);
-        // A darker rim at the back and the front frames the level; beyond it the land goes on
-        // (not walkable) so that the camera never looks past the edge of the world.
-        // The rims are flat sheets a little above the grass that overhang its edge: a raised slab
-        // would show a row of grass under it, or its own dark side, as a line along the seam.
-        Primitive("BackRim", PrimitiveShape.Plane, ground.Transform, V(0f, 0.02f, HalfDepth - 0.45f), V(HalfLength / 5f, 1f, 0.15f), edge, shadows: false);
-        Primitive("FrontRim", PrimitiveShape.Plane, ground.Transform, V(0f, 0.02f, -HalfDepth + 0.45f), V(HalfLength / 5f, 1f, 0.15f), edge, shadows: false);
-        // The aprons sit a hair below the grass and reach under it, so no crack of sky opens along the seam.
+        // Darker land beyond the back and the front frames the level (not walkable), so that the
+        // camera never looks past the edge of the world. The aprons sit a hair below the grass and
+        // reach under it, so no crack of sky opens along the seam; a raised rim strip along the
+        // edge would show as a thin line of grass or of its own side there.
         const float tuck = ApronTuck / 2f;
         Primitive("FrontApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, -HalfDepth - ApronDepth / 2f + tuck), V(HalfLength / 5f, 1f, (ApronDepth + ApronTuck) / 10f), edge, shadows: false);
         Primitive("BackApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, HalfDepth + ApronDepth / 2f - tuck), V(HalfLength / 5f, 1f, (ApronDepth + ApronTuck) / 10f), edge, shadows: false);
