@@ -142,9 +142,10 @@ internal static class PlayerTemplate
         foreach (var (name, x, side) in new[] { ("ArmL", -0.34f, -1f), ("ArmR", 0.34f, 1f) })
         {
             var arm = Node(name, chest, V(x, 0.56f, 0f)).Transform;
-            Primitive("Sleeve", PrimitiveShape.Capsule, arm, V(0f, -0.12f, 0f), V(0.17f, 0.14f, 0.17f), Tunic);
-            Primitive("Arm", PrimitiveShape.Capsule, arm, V(0f, -0.34f, 0f), V(0.14f, 0.16f, 0.14f), Skin);
-            Ball("Hand", arm, V(0f, -0.52f, 0f), V(0.14f, 0.14f, 0.14f), Skin);
+            // Arms cast no blob of their own: beside the body's shadow each one showed as a dark dot on the ground.
+            Primitive("Sleeve", PrimitiveShape.Capsule, arm, V(0f, -0.12f, 0f), V(0.17f, 0.14f, 0.17f), Tunic, shadows: false);
+            Primitive("Arm", PrimitiveShape.Capsule, arm, V(0f, -0.34f, 0f), V(0.14f, 0.16f, 0.14f), Skin, shadows: false);
+            Ball("Hand", arm, V(0f, -0.52f, 0f), V(0.14f, 0.14f, 0.14f), Skin, shadows: false);
             if (side > 0f) axe = Axe(arm);
         }
 
