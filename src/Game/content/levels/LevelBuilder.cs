@@ -133,8 +133,8 @@ internal sealed class LevelBuilder
         spawner._timeBeforeSpawn = delay;
         spawner._sourceRadius = 2f;
         spawner._spawnOnAwake = false;
-        // Trampled ground marks the place.
-        Primitive("Trampled", PrimitiveShape.Cylinder, node.Transform, V(0f, 0.012f, 0f), V(4.6f, 0.01f, 3.8f), trampled, shadows: false);
+        // Trampled ground marks the place: a very thin disc, so its dark rim shows as a few stray dots at most, not a dotted outline.
+        Primitive("Trampled", PrimitiveShape.Cylinder, node.Transform, V(0f, 0.011f, 0f), V(4.6f, 0.002f, 3.8f), trampled, shadows: false);
         return spawner;
     }
 
