@@ -26,7 +26,8 @@ public static class TutorialContent
         var root = new GameObject(TutorialGuide.PopupName);
         RectTransform.Require(root).Stretch();
         var popup = root.AddComponent<TutorialPopup>();
-        var window = kit.Panel(root, "Window", Center, new Vector2(0f, -20f), new Vector2(1120f, 720f), Palette.Cream).GameObject;
+        // 1040 wide: its prompts span 980, and a portrait window's canvas is only 1080 wide; no taller than the prompts need.
+        var window = kit.Panel(root, "Window", Center, new Vector2(0f, -20f), new Vector2(1040f, 650f), Palette.Cream).GameObject;
         window.SetActive(false);
         kit.Ribbon(window, "How to play", Palette.Orange, 700f);
         popup.RootProvider = new TransformRoot
