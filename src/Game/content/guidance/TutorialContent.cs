@@ -18,13 +18,16 @@ namespace Tribehold.Game.Content.Guidance;
 /// </summary>
 public static class TutorialContent
 {
+    private const float HintWidth = 720f;
+
     /// <summary>The popup, named as the steps open it; its hint panel stands for the configured control style.</summary>
     public static TutorialPopup Popup(UiKit kit, GuidanceSprites sprites, ControlType style)
     {
         var root = new GameObject(TutorialGuide.PopupName);
         RectTransform.Require(root).Stretch();
         var popup = root.AddComponent<TutorialPopup>();
-        var window = kit.Panel(root, "Window", Center, new Vector2(0f, -20f), new Vector2(1120f, 720f), Palette.Cream).GameObject;
+        // 1040 wide: its prompts span 980, and a portrait window's canvas is only 1080 wide; no taller than the prompts need.
+        var window = kit.Panel(root, "Window", Center, new Vector2(0f, -20f), new Vector2(1040f, 650f), Palette.Cream).GameObject;
         window.SetActive(false);
         kit.Ribbon(window, "How to play", Palette.Orange, 700f);
         popup.RootProvider = new TransformRoot
@@ -62,11 +65,13 @@ public static class TutorialContent
     /// <summary>The hint bubble, high on the screen above the play.</summary>
     public static TutorialHint Hint(UiKit kit, GameObject hud)
     {
-        var holder = Node(hud, "TutorialHint", Top, new Vector2(0f, -40f), new Vector2(900f, 130f));
+        // Narrow enough to leave the pause button and the hunt timer in the top corners uncovered
+        // in a portrait window, whose canvas is only 1080 units wide; long hints shrink to fit.
+        var holder = Node(hud, "TutorialHint", Top, new Vector2(0f, -40f), new Vector2(HintWidth, 130f));
         var hint = holder.AddComponent<TutorialHint>();
-        var bubble = kit.Panel(holder, "Bubble", Center, Vector2.Zero, new Vector2(900f, 130f), Palette.Cream).GameObject;
-        var face = kit.Icon(bubble, "Face", SpriteLibrary.Get(SpriteLibrary.Dot), new Vector2(0f, 0.5f), new Vector2(75f, 0f), 100f);
-        var text = Label(bubble, "Text", "", 46f, Palette.Ink, Center, new Vector2(60f, 0f), new Vector2(720f, 100f));
+        var bubble = kit.Panel(holder, "Bubble", Center, Vector2.Zero, new Vector2(HintWidth, 130f), Palette.Cream).GameObject;
+        var face = kit.Icon(bubble, "Face", SpriteLibrary.Get(SpriteLibrary.Dot), new Vector2(0f, 0.5f), new Vector2(70f, 0f), 96f);
+        var text = Label(bubble, "Text", "", 46f, Palette.Ink, Center, new Vector2(60f, 0f), new Vector2(HintWidth - 150f, 100f));
         text.Bold = true;
         hint._bubble = bubble;
         hint._face = face;

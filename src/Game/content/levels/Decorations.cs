@@ -54,13 +54,17 @@ internal static class Decorations
         }
     }
 
-    /// <summary>A row of trees and rocks along the back of the level, so that it ends in a treeline rather than a cut.</summary>
+    /// <summary>
+    /// A row of trees and rocks along the back of the level, so that it ends in a treeline rather
+    /// than a cut. The trunks stand just past the walkable edge: characters at the edge stay in
+    /// front of them instead of walking into them.
+    /// </summary>
     public static void Treeline(LevelBuilder level, int seed, Action<Transform, float> tree, float beyond = 0f)
     {
         var random = new Random(seed);
         for (float x = -20.5f; x <= 20.5f; x += 2.4f + random.NextSingle() * 1.2f)
         {
-            var spot = level.Scenery("Treeline", x + (beyond > 0f ? random.NextSingle() - 0.5f : 0f), LevelBuilder.HalfDepth - 0.4f + beyond + random.NextSingle() * 0.6f);
+            var spot = level.Scenery("Treeline", x + (beyond > 0f ? random.NextSingle() - 0.5f : 0f), LevelBuilder.HalfDepth + 0.6f + beyond + random.NextSingle() * 0.6f);
             tree(spot, 0.8f + random.NextSingle() * 0.5f);
         }
     }

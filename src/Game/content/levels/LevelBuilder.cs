@@ -26,6 +26,9 @@ internal sealed class LevelBuilder
     /// <summary>Depth of the unwalkable land shown beyond the front and the back of the level.</summary>
     public const float ApronDepth = 24f;
 
+    /// <summary>How far each apron reaches under the walkable ground.</summary>
+    private const float ApronTuck = 1f;
+
     /// <summary>Nodes of one spawner stay within this of it, so neighbouring nodes keep apart.</summary>
     public const float SpawnRadius = 1f;
 
@@ -93,12 +96,19 @@ internal sealed class LevelBuilder
         surface.CellSize = 0.25f;
         surface.AgentRadius = AgentRadius;
         Primitive("Grass", PrimitiveShape.Plane, ground.Transform, V(0f, 0f, 0f), V(HalfLength / 5f, 1f, HalfDepth / 5f), grass, shadows: false);
-        // A darker rim at the back and the front frames the level; beyond it the land goes on
-        // (not walkable) so that the camera never looks past the edge of the world.
-        Patch("BackRim", ground.Transform, V(0f, 0f, HalfDepth - 0.6f), new Vector2(HalfLength * 2f, 1.2f), edge);
-        Patch("FrontRim", ground.Transform, V(0f, 0f, -HalfDepth + 0.6f), new Vector2(HalfLength * 2f, 1.2f), edge);
-        Primitive("FrontApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, -HalfDepth - ApronDepth / 2f), V(HalfLength / 5f, 1f, ApronDepth / 10f), edge, shadows: false);
-        Primitive("BackApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, HalfDepth + ApronDepth / 2f), V(HalfLength / 5f, 1f, ApronDepth / 10f), edge, shadows: false);
+        // Darker land beyond the back and the front frames the level (not walkable), so that the
+        // camera never looks past the edge of the world. The aprons sit a hair below the grass and
+        // reach under it, so no crack of sky opens along the seam; a raised rim strip along the
+        // edge would show as a thin line of grass or of its own side there.
+        const float tuck = ApronTuck / 2f;
+        Primitive("FrontApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, -HalfDepth - ApronDepth / 2f + tuck), V(HalfLength / 5f, 1f, (ApronDepth + ApronTuck) / 10f), edge, shadows: false);
+        Primitive("BackApron", PrimitiveShape.Plane, ground.Transform, V(0f, -0.01f, HalfDepth + ApronDepth / 2f - tuck), V(HalfLength / 5f, 1f, (ApronDepth + ApronTuck) / 10f), edge, shadows: false);
+        // Land to the sides too, lower still, for the first and the last era: no neighbouring level
+        // covers it there, and at the far end of the row the camera would look into the void.
+        float sideWidth = ApronDepth;
+        float sideDepth = (HalfDepth + ApronDepth) * 2f;
+        Primitive("LeftApron", PrimitiveShape.Plane, ground.Transform, V(-HalfLength - sideWidth / 2f, -0.02f, 0f), V(sideWidth / 10f, 1f, sideDepth / 10f), edge, shadows: false);
+        Primitive("RightApron", PrimitiveShape.Plane, ground.Transform, V(HalfLength + sideWidth / 2f, -0.02f, 0f), V(sideWidth / 10f, 1f, sideDepth / 10f), edge, shadows: false);
         return ground.Transform;
     }
 
@@ -123,8 +133,8 @@ internal sealed class LevelBuilder
         spawner._timeBeforeSpawn = delay;
         spawner._sourceRadius = 2f;
         spawner._spawnOnAwake = false;
-        // Trampled ground marks the place.
-        Primitive("Trampled", PrimitiveShape.Cylinder, node.Transform, V(0f, 0.012f, 0f), V(4.6f, 0.01f, 3.8f), trampled, shadows: false);
+        // Trampled ground marks the place: a very thin disc, so its dark rim shows as a few stray dots at most, not a dotted outline.
+        Primitive("Trampled", PrimitiveShape.Cylinder, node.Transform, V(0f, 0.011f, 0f), V(4.6f, 0.002f, 3.8f), trampled, shadows: false);
         return spawner;
     }
 

@@ -97,7 +97,7 @@ internal static class StoneAgeLevel
 
     private static void TuskArch(LevelBuilder level, float x, float z)
     {
-        var arch = level.Structure("TuskArch", x, z, 90f, V(2.6f, 2.6f, 0.6f));
+        var arch = level.Structure("TuskArch", x, z, 0f, V(2.6f, 2.6f, 0.6f));
         Primitive("Tusk", PrimitiveShape.Capsule, arch, V(-0.7f, 1.2f, 0f), V(0.28f, 1.3f, 0.28f), Bone, V(0f, 0f, -22f));
         Primitive("Tusk", PrimitiveShape.Capsule, arch, V(0.7f, 1.2f, 0f), V(0.28f, 1.3f, 0.28f), Bone, V(0f, 0f, 22f));
         Box("Skull", arch, V(0f, 0.3f, 0.4f), V(0.8f, 0.6f, 0.6f), Color.FromHex("#E2D8C0"));

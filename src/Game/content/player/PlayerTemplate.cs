@@ -135,15 +135,17 @@ internal static class PlayerTemplate
         Ball("Nose", head, V(0f, -0.02f, 0.21f), V(0.07f, 0.08f, 0.07f), Color.FromHex("#D99A70"), shadows: false);
         Ball("EyeL", head, V(-0.08f, 0.04f, 0.19f), V(0.05f, 0.06f, 0.03f), Color.FromHex("#1E1410"), shadows: false);
         Ball("EyeR", head, V(0.08f, 0.04f, 0.19f), V(0.05f, 0.06f, 0.03f), Color.FromHex("#1E1410"), shadows: false);
-        Box("Band", head, V(0f, 0.08f, 0f), V(0.46f, 0.06f, 0.46f), Belt);
+        // Round like the head it wraps: a square band reads from above as a yellow plate around the hair.
+        Primitive("Band", PrimitiveShape.Cylinder, head, V(0f, 0.08f, 0f), V(0.44f, 0.06f, 0.44f), Belt, shadows: false);
 
         GameObject? axe = null;
         foreach (var (name, x, side) in new[] { ("ArmL", -0.34f, -1f), ("ArmR", 0.34f, 1f) })
         {
             var arm = Node(name, chest, V(x, 0.56f, 0f)).Transform;
-            Primitive("Sleeve", PrimitiveShape.Capsule, arm, V(0f, -0.12f, 0f), V(0.17f, 0.14f, 0.17f), Tunic);
-            Primitive("Arm", PrimitiveShape.Capsule, arm, V(0f, -0.34f, 0f), V(0.14f, 0.16f, 0.14f), Skin);
-            Ball("Hand", arm, V(0f, -0.52f, 0f), V(0.14f, 0.14f, 0.14f), Skin);
+            // Arms cast no blob of their own: beside the body's shadow each one showed as a dark dot on the ground.
+            Primitive("Sleeve", PrimitiveShape.Capsule, arm, V(0f, -0.12f, 0f), V(0.17f, 0.14f, 0.17f), Tunic, shadows: false);
+            Primitive("Arm", PrimitiveShape.Capsule, arm, V(0f, -0.34f, 0f), V(0.14f, 0.16f, 0.14f), Skin, shadows: false);
+            Ball("Hand", arm, V(0f, -0.52f, 0f), V(0.14f, 0.14f, 0.14f), Skin, shadows: false);
             if (side > 0f) axe = Axe(arm);
         }
 

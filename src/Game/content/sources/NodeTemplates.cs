@@ -111,7 +111,7 @@ internal static class NodeTemplates
             canopy(look);
         });
 
-    /// <summary>"left/full" over the node with a swatch of the resource's colour, on a billboard.</summary>
+    /// <summary>"left/full" over the node with the resource's icon, on a billboard.</summary>
     private static ResourceCounter Counter(Transform root, SourceType type, float height)
     {
         var ui = Node("Counter", root, V(0f, height, 0f));
@@ -123,6 +123,7 @@ internal static class NodeTemplates
         var backdrop = Node("Backdrop", ui.Transform);
         backdrop.AddComponent<RectTransform>().Stretch();
         var plate = backdrop.AddComponent<Image>();
+        plate.Sprite = SpriteLibrary.Get(SpriteLibrary.ButtonPanel);
         plate.Color = Color.FromHex("#1E1A16").WithAlpha(0.55f);
         plate.RaycastTarget = false;
 
@@ -130,7 +131,8 @@ internal static class NodeTemplates
         iconNode.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(44f, 44f));
         iconNode.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         var icon = iconNode.AddComponent<Image>();
-        icon.Color = ResourceLook.Swatch(type);
+        icon.Sprite = SpriteLibrary.Get(type.ToString());
+        icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 
         var textNode = Node("Text", ui.Transform);

@@ -52,8 +52,9 @@ public sealed class PopupTemplates(UiKit kit)
         content.SetActive(false);
         popup.RootProvider = new CanvasGroupRoot { _canvasGroup = group, _animationDuration = 0.3f };
 
-        Title(content, "GameTitle", "TRIBEHOLD", 150f, Top, new Vector2(0f, -120f), new Vector2(1400f, 190f));
-        Title(content, "Tagline", "Gather, build, grow your tribe", 48f, Top, new Vector2(0f, -300f), new Vector2(1200f, 70f));
+        // Low enough to clear the settings button in the corner when a portrait window narrows the canvas.
+        Title(content, "GameTitle", "TRIBEHOLD", 150f, Top, new Vector2(0f, -145f), new Vector2(1400f, 190f));
+        Title(content, "Tagline", "Gather, build, grow your tribe", 48f, Top, new Vector2(0f, -320f), new Vector2(1200f, 70f));
         var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
         // The hint lies over the joystick: a tap on it must reach the joystick (which starts play).
         hint.RaycastTarget = false;
@@ -79,8 +80,9 @@ public sealed class PopupTemplates(UiKit kit)
 
         Label(window, "EarnedLabel", "Coins earned", 42f, Palette.InkSoft, Center, new Vector2(0f, -10f), new Vector2(600f, 60f));
         var coins = kit.Panel(window, "CoinsLine", Center, new Vector2(0f, -90f), new Vector2(360f, 96f), new Color(0.93f, 0.86f, 0.74f));
-        kit.Icon(coins.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(-95f, 0f), 76f);
-        var count = Label(coins.GameObject, "Count", "0", 60f, Palette.Ink, Center, new Vector2(40f, 0f), new Vector2(200f, 80f), TextAnchor.MiddleLeft);
+        // A gap between the coin and the digits, and the pair about the middle for counts of a few digits.
+        kit.Icon(coins.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(-75f, 0f), 76f);
+        var count = Label(coins.GameObject, "Count", "0", 60f, Palette.Ink, Center, new Vector2(70f, 0f), new Vector2(180f, 80f), TextAnchor.MiddleLeft);
         count.Bold = true;
         popup.CointsCount = count;
 
@@ -132,12 +134,12 @@ public sealed class PopupTemplates(UiKit kit)
     /// <summary>The consent asked on the first run: read the policy, accept, or leave.</summary>
     public LicensePopup License()
     {
-        var (popup, window) = Window<LicensePopup>("LicensePopup", "Privacy & Terms", new Vector2(1100f, 700f), Palette.Blue);
+        var (popup, window) = Window<LicensePopup>("LicensePopup", "Privacy & Terms", new Vector2(1000f, 700f), Palette.Blue);
         popup.URL = PolicyUrl;
         kit.Icon(window, "DocumentIcon", kit.Sprites.Document, Center, new Vector2(0f, 150f), 120f, Palette.Blue);
         var body = Label(window, "Body",
             "Welcome, chief! Before you lead your tribe, please read our Privacy Policy and Terms of Use. By tapping Accept you agree to them.",
-            40f, Palette.Ink, Center, new Vector2(0f, 0f), new Vector2(940f, 170f));
+            40f, Palette.Ink, Center, new Vector2(0f, 0f), new Vector2(900f, 170f));
         body.Wrap = true;
         kit.Button(window, "ReadButton", "Read policy", kit.Sprites.Document, Palette.Blue, Bottom, new Vector2(-295f, 60f), new Vector2(340f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.OpenURL());
