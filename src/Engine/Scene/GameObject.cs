@@ -154,8 +154,11 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // Index loops in these lookups: a foreach over the read-only child list boxes an enumerator per object visited.
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
+            var child = t.GetChild(i);
             if (!includeInactive && !child.GameObject._activeSelf) continue;
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -181,7 +184,8 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !_activeSelf) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.CollectComponents(results, includeInactive);
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.CollectComponents(results, includeInactive);
     }
 
     /// <summary>This object first, then its ancestors.</summary>
@@ -326,9 +330,10 @@ public sealed class GameObject : EngineObject
     {
         if (!obj._activeSelf) return null;
         if (obj.Tag == tag) return obj;
-        foreach (var child in obj.Transform.Children)
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = FindTagged(child.GameObject, tag);
+            var found = FindTagged(t.GetChild(i).GameObject, tag);
             if (found != null) return found;
         }
         return null;
@@ -338,6 +343,7 @@ public sealed class GameObject : EngineObject
     {
         if (!obj._activeSelf) return;
         if (obj.Tag == tag) results.Add(obj);
-        foreach (var child in obj.Transform.Children) CollectTagged(child.GameObject, tag, results);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectTagged(t.GetChild(i).GameObject, tag, results);
     }
 }
