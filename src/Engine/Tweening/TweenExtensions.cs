@@ -71,6 +71,19 @@ public static class TweenExtensions
         return Start(target, new FillTween(target, end, duration));
     }
 
+    /// <summary><see cref="DoFill(IFillTarget, float, float)"/> reusing the fill kept in <paramref name="reused"/> once it has stopped (see the reusing form of DoMove).</summary>
+    public static Tween DoFill(this IFillTarget target, float end, float duration, ref Tween? reused)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var runner = TweenRunner.For(target);
+        if (reused is FillTween fill && fill.Fill == target && runner.CanReuse(fill))
+        {
+            fill.Reset(end, duration);
+            return runner.Readd(fill);
+        }
+        return reused = target.DoFill(end, duration);
+    }
+
     public static Tween DoFade(this IFadeTarget target, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);

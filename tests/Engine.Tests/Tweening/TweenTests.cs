@@ -265,14 +265,19 @@ public class TweenTests : EngineTest
     [Theory]
     [InlineData("move")]
     [InlineData("punch")]
+    [InlineData("fill")]
     public void A_reused_tween_replays_exactly_like_a_new_one_and_keeps_none_of_its_old_settings(string kind)
     {
         Host.FrameTime = 0.05f;
         var fresh = Create("fresh").Transform;
         var reusedBy = Create("reused").Transform;
+        var freshFill = fresh.GameObject.AddComponent<FakeImage>();
+        var reusedFill = reusedBy.GameObject.AddComponent<FakeImage>();
         Tween? kept = null;
         Tween Play(Transform t, bool reuse) => (kind, reuse) switch
         {
+            ("fill", false) => freshFill.DoFill(1f, 0.5f),
+            ("fill", true) => reusedFill.DoFill(1f, 0.5f, ref kept),
             ("move", false) => t.DoMove(new Vector3(4, 2, 0), 0.5f),
             ("move", true) => t.DoMove(new Vector3(4, 2, 0), 0.5f, ref kept),
             ("punch", false) => t.DoPunchScale(new Vector3(0.5f, 0.5f, 0f), 0.5f, 4, 0.5f),
@@ -284,6 +289,7 @@ public class TweenTests : EngineTest
         Assert.True(first.IsComplete);
         reusedBy.Position = Vector3.Zero;
         reusedBy.LocalScale = Vector3.One;
+        reusedFill.FillAmount = 0f;
 
         var second = Play(reusedBy, reuse: true);
         Play(fresh, reuse: false);
@@ -292,6 +298,7 @@ public class TweenTests : EngineTest
             Host.RunFrames(1);
             Assert.Equal(fresh.Position.X, reusedBy.Position.X, 1e-5f);
             Assert.Equal(fresh.LocalScale, reusedBy.LocalScale);
+            Assert.Equal(freshFill.FillAmount, reusedFill.FillAmount, 1e-5f);
         }
 
         Assert.Same(first, second);
