@@ -16,6 +16,7 @@ public sealed class UiBenchmark : IScenario
     {
         var world = new World();
         var (widgets, buttons) = Build(world);
+        var canvas = world.ActiveScene.RootObjects[0];
         int clicks = 0;
         foreach (var b in buttons) b.OnClick.AddListener(() => clicks++);
         var items = new List<UiDrawItem>(1024);
@@ -40,6 +41,16 @@ public sealed class UiBenchmark : IScenario
         var draw = Measure.Run(() => world.Ui.BuildDrawList(items), warmup: 500, samples: 2000);
         Measure.Print(output, "draw list (layout + build)", draw);
         output.WriteLine($"draw items: {items.Count}, clicks delivered: {clicks}");
+
+        // A rect that changes every frame (a bar growing, a panel sliding) re-lays its subtree, texts included.
+        var moving = canvas.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        int step = 0;
+        var changed = Measure.Run(() =>
+        {
+            moving.SizeDelta = new Vector2(300f + step++ % 60, 200f);
+            world.Ui.Layout();
+        }, warmup: 500, samples: 2000);
+        Measure.Print(output, "layout after one panel resized", changed);
     }
 
     private static (int Widgets, List<Button> Buttons) Build(World world)

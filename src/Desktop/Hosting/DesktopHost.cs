@@ -134,9 +134,10 @@ public sealed class DesktopHost
         while (!Done(context, stop))
         {
             long start = Stopwatch.GetTimestamp();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             BeginFrame(context, input, events, bridge);
             context.World.Step(dt);
-            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0);
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
         }
         if (_options.Stats) stats.Print(_output, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
         return ExitCodes.Ok;
@@ -206,6 +207,7 @@ public sealed class DesktopHost
         while (!Done(context, stop) && !Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             float dt = _options.FixedDt ?? (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
 
@@ -214,6 +216,7 @@ public sealed class DesktopHost
             if (!replaying && context.Devices.WasPressed(Key.F11)) window.ToggleFullscreen();
             context.World.Step(dt);
             long stepped = Stopwatch.GetTimestamp();
+            long updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
             Raylib.BeginDrawing();
             DrawFrame(context, renderer, ui);
@@ -221,7 +224,7 @@ public sealed class DesktopHost
             if (lastFrame && _options.Screenshot != null) screenshotTaken = SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
             long drawn = Stopwatch.GetTimestamp();
-            stats.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds);
+            stats.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.
             if (_options.Frames == null && Application.TargetFrameRate > 0) Pace(start, 1.0 / Application.TargetFrameRate);

@@ -13,19 +13,27 @@ public sealed class FrameStats
     private int _seen;
     private long _allocatedAtWarm;
     private long _allocatedSinceWarm;
+    private long _allocatedByUpdate;
+    private long _allocatedAtLastFrame;
+    private readonly List<long> _frameBytes = new(4096);
 
     public int Count => _update.Count;
 
-    public void Add(double updateMs, double drawMs)
+    /// <param name="updateBytes">bytes the update allocated, so the draw's share is the rest</param>
+    public void Add(double updateMs, double drawMs, long updateBytes)
     {
         if (++_seen <= WarmupFrames)
         {
-            _allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
+            _allocatedAtWarm = _allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
         _update.Add(updateMs);
         _draw.Add(drawMs);
-        _allocatedSinceWarm = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarm;
+        _allocatedByUpdate += updateBytes;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _allocatedSinceWarm = allocated - _allocatedAtWarm;
+        _frameBytes.Add(allocated - _allocatedAtLastFrame);
+        _allocatedAtLastFrame = allocated;
     }
 
     public void Print(TextWriter output, string? detail = null)
@@ -42,7 +50,11 @@ public sealed class FrameStats
         output.WriteLine(Line("draw", _draw.ToArray()));
         output.WriteLine(Line("frame", frame));
         // The figures' own lists grow now and then; a warm frame of the game itself should allocate nothing.
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated {(double)_allocatedSinceWarm / _update.Count:F0} bytes per frame after warm-up"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated {(double)_allocatedSinceWarm / _update.Count:F0} bytes per frame after warm-up ({(double)_allocatedByUpdate / _update.Count:F0} in the update)"));
+        // The mean carries the frames that load a scene or place a new object; the median is the steady frame.
+        var bytes = _frameBytes.ToArray();
+        Array.Sort(bytes);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocation per frame: median {bytes[bytes.Length / 2]} B, p99 {bytes[Math.Min(bytes.Length - 1, (int)Math.Ceiling(bytes.Length * 0.99) - 1)]} B, most {bytes[^1]} B"));
         if (detail != null) output.WriteLine($"  {detail}");
     }
 

@@ -36,8 +36,13 @@ public sealed class CameraBrain : Behaviour
         var world = World;
         if (world == null) return;
         float dt = IgnoreTimeScale ? world.Clock.UnscaledDeltaTime : world.Clock.DeltaTime;
-        foreach (var vcam in VirtualCamera.AllEnabled)
+        // An index loop: a foreach over the read-only list would box its enumerator every frame.
+        var cameras = VirtualCamera.AllEnabled;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var vcam = cameras[i];
             if (vcam.World == world) vcam.UpdateState(dt);
+        }
 
         var best = VirtualCamera.Highest(world);
         if (best != _live) Switch(best);

@@ -159,8 +159,11 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // Index loops in these lookups: a foreach over the read-only child list boxes an enumerator per object visited.
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
+            var child = t.GetChild(i);
             if (!includeInactive && !child.GameObject._activeSelf) continue;
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -186,7 +189,8 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !_activeSelf) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.CollectComponents(results, includeInactive);
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.CollectComponents(results, includeInactive);
     }
 
     /// <summary>This object first, then its ancestors.</summary>
@@ -322,9 +326,10 @@ public sealed class GameObject : EngineObject
     {
         if (!obj._activeSelf) return null;
         if ((byTag ? obj.Tag : obj.Name) == key) return obj;
-        foreach (var child in obj.Transform.Children)
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = FindActive(child.GameObject, key, byTag);
+            var found = FindActive(t.GetChild(i).GameObject, key, byTag);
             if (found != null) return found;
         }
         return null;
@@ -334,6 +339,7 @@ public sealed class GameObject : EngineObject
     {
         if (!obj._activeSelf) return;
         if (obj.Tag == tag) results.Add(obj);
-        foreach (var child in obj.Transform.Children) CollectTagged(child.GameObject, tag, results);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectTagged(t.GetChild(i).GameObject, tag, results);
     }
 }

@@ -4,12 +4,21 @@ namespace Tribehold.Engine;
 internal sealed class FillTween : Tween
 {
     private readonly IFillTarget _fill;
-    private readonly float _end;
+    private float _end;
     private float _start;
 
     public FillTween(IFillTarget fill, float end, float duration) : base(fill, duration)
     {
         _fill = fill;
+        _end = end;
+    }
+
+    public IFillTarget Fill => _fill;
+
+    /// <summary>Made new again towards <paramref name="end"/>, for a caller that reuses it.</summary>
+    public void Reset(float end, float duration)
+    {
+        Reset(_fill, duration);
         _end = end;
     }
 

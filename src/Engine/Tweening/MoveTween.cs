@@ -6,7 +6,7 @@ namespace Tribehold.Engine;
 internal sealed class MoveTween : Tween
 {
     private readonly Transform _transform;
-    private readonly Vector3 _end;
+    private Vector3 _end;
     private readonly bool _local;
     private Vector3 _start;
 
@@ -16,6 +16,17 @@ internal sealed class MoveTween : Tween
         _transform = transform;
         _end = end;
         _local = local;
+    }
+
+    public Transform Transform => _transform;
+    public bool Local => _local;
+
+    /// <summary>Made new again towards <paramref name="end"/>, for a caller that reuses it.</summary>
+    public void Reset(Vector3 end, float duration)
+    {
+        MathUtil.RequireFinite(end, nameof(end));
+        Reset(_transform, duration);
+        _end = end;
     }
 
     private protected override void Capture() => _start = _local ? _transform.LocalPosition : _transform.Position;

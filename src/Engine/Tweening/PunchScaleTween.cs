@@ -11,16 +11,30 @@ namespace Tribehold.Engine;
 internal sealed class PunchScaleTween : Tween
 {
     private readonly Transform _transform;
-    private readonly Vector3 _punch;
-    private readonly int _swings;
-    private readonly float _elasticity;
+    private Vector3 _punch;
+    private int _swings;
+    private float _elasticity;
     private Vector3 _start;
 
     public PunchScaleTween(Transform transform, Vector3 punch, float duration, int vibrato, float elasticity) : base(transform, duration, Ease.Linear)
     {
+        _transform = transform;
+        SetShape(punch, duration, vibrato, elasticity);
+    }
+
+    public Transform Transform => _transform;
+
+    /// <summary>Made new again with this punch, for a caller that reuses it.</summary>
+    public void Reset(Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        Reset(_transform, duration);
+        SetShape(punch, duration, vibrato, elasticity);
+    }
+
+    private void SetShape(Vector3 punch, float duration, int vibrato, float elasticity)
+    {
         MathUtil.RequireFinite(punch, nameof(punch));
         if (vibrato < 0) throw new ArgumentOutOfRangeException(nameof(vibrato), vibrato, "Vibrato must not be negative");
-        _transform = transform;
         _punch = punch;
         _swings = 1 + (int)MathF.Round(vibrato * duration);
         _elasticity = MathUtil.Clamp01(elasticity);

@@ -7,13 +7,15 @@ namespace Tribehold.Engine;
 /// once per frame. Settings are chained after creation (<c>transform.DoMove(p, 1f).SetEase(Ease.Linear).OnComplete(Done)</c>);
 /// the start value is read when the tween begins (after its delay). A tween whose target is
 /// destroyed is killed silently. A handle is never reused: once a tween has finished or was
-/// killed, calling anything on it is harmless.
+/// killed, calling anything on it is harmless — unless its owner asked for it to be played again
+/// (the <c>reused</c> forms of <see cref="TweenExtensions"/>), which only ever happens to a tween
+/// that is no longer active.
 /// </summary>
 public abstract class Tween
 {
     private TweenState _state = TweenState.Waiting;
     private double _elapsed;
-    private readonly float _inverseDuration;
+    private float _inverseDuration;
     private Ease _curve;
     private readonly Ease _defaultCurve;
     private EngineObject? _link;
@@ -23,17 +25,33 @@ public abstract class Tween
 
     private protected Tween(object? target, float duration, Ease defaultCurve = Ease.OutQuad)
     {
+        _defaultCurve = defaultCurve;
+        Reset(target, duration);
+    }
+
+    /// <summary>Back to the state of a tween just created on <paramref name="target"/>: every setting at its default, nothing played.</summary>
+    private protected void Reset(object? target, float duration)
+    {
         if (!float.IsFinite(duration) || duration < 0f) throw new ArgumentOutOfRangeException(nameof(duration), duration, "Tween duration must be finite and not negative");
         SetTarget(target);
         Duration = duration;
         _inverseDuration = duration > 0f ? 1f / duration : 0f;
-        _defaultCurve = defaultCurve;
-        _curve = defaultCurve;
+        _curve = _defaultCurve;
+        _state = TweenState.Waiting;
+        _elapsed = 0d;
+        _loopsReported = 0;
+        _onComplete = null;
+        _onStepComplete = null;
+        Delay = 0f;
+        Ease = Ease.Default;
+        UpdateMode = TweenUpdateMode.Normal;
+        Loops = 1;
+        LoopType = LoopType.Restart;
     }
 
     /// <summary>What the tween animates (a transform, a fill or fade target, or what <see cref="SetTarget"/> gave); kills by target match it.</summary>
     public object? Target { get; private set; }
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public float Delay { get; private set; }
     public Ease Ease { get; private set; } = Ease.Default;
     public TweenUpdateMode UpdateMode { get; private set; }
@@ -124,6 +142,9 @@ public abstract class Tween
     private protected abstract void Apply(float t);
 
     internal bool TargetLost => _link != null && _link.IsDestroyed;
+
+    /// <summary>Still in its runner's list (it leaves at the end of the update after it stops).</summary>
+    internal bool Listed { get; set; }
 
     internal void MarkKilled() => _state = TweenState.Killed;
 

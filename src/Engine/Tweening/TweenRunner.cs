@@ -61,8 +61,27 @@ public sealed class TweenRunner
 
     internal Tween Add(Tween tween)
     {
+        if (tween.TargetLost)
+        {
+            tween.MarkKilled();
+            return tween;
+        }
+        _tweens.Add(tween);
+        tween.Listed = true;
+        return tween;
+    }
+
+    /// <summary>
+    /// True when a stopped tween may be played again as if new. Not while the runner advances: a
+    /// tween still in the list would then move this very frame, where a new one waits for the next.
+    /// </summary>
+    internal bool CanReuse(Tween tween) => !tween.IsActive && !_updating;
+
+    /// <summary>Runs a reset tween again: one still in the list keeps its place, one already dropped goes back in.</summary>
+    internal Tween Readd(Tween tween)
+    {
+        if (!tween.Listed) return Add(tween);
         if (tween.TargetLost) tween.MarkKilled();
-        else _tweens.Add(tween);
         return tween;
     }
 
@@ -127,7 +146,11 @@ public sealed class TweenRunner
         for (int read = 0; read < _tweens.Count; read++)
         {
             var tween = _tweens[read];
-            if (!tween.IsActive) continue;
+            if (!tween.IsActive)
+            {
+                tween.Listed = false;
+                continue;
+            }
             _tweens[write++] = tween;
         }
         _tweens.RemoveRange(write, _tweens.Count - write);

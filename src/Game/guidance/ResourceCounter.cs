@@ -23,10 +23,20 @@ public sealed class ResourceCounter : Behaviour
     public int Max => _max;
     public string Shown => _text?.Content ?? "";
 
+    // What the text was last given, so showing the same count again makes no new string.
+    private string? _shownText;
+    private int _shownValue;
+    private int _shownMax;
+
     /// <summary>Shows a value over the maximum; only the text changes.</summary>
     public void SetCount(int value)
     {
-        if (_text != null) _text.Content = $"{value}/{_max}";
+        if (_text == null) return;
+        if (_shownText != null && ReferenceEquals(_text.Content, _shownText) && _shownValue == value && _shownMax == _max) return;
+        _text.Content = $"{value}/{_max}";
+        _shownText = _text.Content;
+        _shownValue = value;
+        _shownMax = _max;
     }
 
     /// <summary>New maximum; with <paramref name="max_value"/> the count becomes full too.</summary>

@@ -95,18 +95,24 @@ public sealed class GettingItemsStage : Behaviour
             yield return null;
             clock += Time.DeltaTime;
         }
-        if (!worker.IsAlive()) yield break;
+        UnloadWorker(sourceType, worker);
+    }
+
+    /// <summary>Unloads a worker (or removes him) now.</summary>
+    public void UnloadWorker(SourceType sourceType, WorkerHandler worker)
+    {
+        if (!worker.IsAlive()) return;
         if (_currentItems >= _limitItems)
         {
             _isFull = true;
             worker.Died();
-            yield break;
+            return;
         }
         var inventory = worker.Inventory;
         if (inventory != null && inventory.HasItem(sourceType))
         {
             GetItems(sourceType, worker);
-            yield break;
+            return;
         }
         if (worker.CurrentGatheringPoint == null)
         {

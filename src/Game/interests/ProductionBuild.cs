@@ -1,5 +1,6 @@
 using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Interests;
+using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 
@@ -28,6 +29,7 @@ public sealed class ProductionBuild : Behaviour
     private Tween? _progressTween;
     private PointOfInterestData? _data;
     private ResourceCounter?[]? _counters;
+    private readonly Stack<ProductRequest> _spareRequests = new();
 
     /// <summary>Where workers unload.</summary>
     public Transform? DropPlace { get; private set; }
@@ -70,15 +72,38 @@ public sealed class ProductionBuild : Behaviour
     /// <summary>Fills the small bar, then calls back. A call while it runs starts a second fill; both call back.</summary>
     public void Product(Action? complete_action)
     {
-        _progress = true;
+        var request = RentRequest();
+        request.Plain = complete_action;
+        StartProduct(request);
+    }
+
+    /// <summary>The same bar for a worker's delivery; the worker and data come back to <paramref name="complete_action"/>, so a cached callback serves every worker.</summary>
+    public void Product(Action<WorkerHandler, PointOfInterestData> complete_action, WorkerHandler worker, PointOfInterestData data)
+    {
+        var request = RentRequest();
+        request.ForWorker = complete_action;
+        request.Worker = worker;
+        request.Data = data;
+        StartProduct(request);
+    }
+
+    internal void ProductDone(ProductRequest request)
+    {
+        var plain = request.Plain;
+        var forWorker = request.ForWorker;
+        var worker = request.Worker;
+        var data = request.Data;
+        request.Plain = null;
+        request.ForWorker = null;
+        request.Worker = null;
+        request.Data = null;
+
+        plain?.Invoke();
+        if (forWorker != null) forWorker(worker!, data!);
         if (_progressBar != null) _progressBar.FillAmount = 0f;
-        _progressTween = Fill(_progressBar, _timeForGetProduct, () =>
-        {
-            complete_action?.Invoke();
-            if (_progressBar != null) _progressBar.FillAmount = 0f;
-            _progressTween = null;
-            _progress = false;
-        });
+        _progressTween = null;
+        _progress = false;
+        _spareRequests.Push(request);
     }
 
     /// <summary>One production on the large bar.</summary>
@@ -127,6 +152,17 @@ public sealed class ProductionBuild : Behaviour
             counter?.GameObject.SetActive(counter.Type == SourceType);
         }
         InterestsManager.Instance?.AddBuild(this);
+    }
+
+    private ProductRequest RentRequest() => _spareRequests.Count > 0 ? _spareRequests.Pop() : new ProductRequest(this);
+
+    private void StartProduct(ProductRequest request)
+    {
+        _progress = true;
+        if (_progressBar != null) _progressBar.FillAmount = 0f;
+        _progressTween = _progressBar == null
+            ? Tween.DelayedCall(_timeForGetProduct, request.Completed).SetTarget(this)
+            : _progressBar.DoFill(1f, _timeForGetProduct, ref request.Fill).OnComplete(request.Completed);
     }
 
     private Tween Fill(Image? bar, float duration, Action onComplete)

@@ -12,6 +12,9 @@ public sealed class PunchScaler : Behaviour
 
     private Vector3 _initialScale = Vector3.One;
 
+    // A node punches on every item: one punch played again each time.
+    private Tween? _punch;
+
     // Recorded on waking rather than at the first frame: a node may punch before its first frame.
     protected override void Awake()
     {
@@ -24,7 +27,7 @@ public sealed class PunchScaler : Behaviour
         var transform = _target.Transform;
         transform.LocalScale = _initialScale;
         _target.DoKill();
-        transform.DoPunchScale(new Vector3(_strength.X, _strength.Y, 0f), _animationDuration, vibrato: 0, elasticity: 1f);
+        transform.DoPunchScale(new Vector3(_strength.X, _strength.Y, 0f), _animationDuration, vibrato: 0, elasticity: 1f, ref _punch);
     }
 
     protected override void OnDestroy()

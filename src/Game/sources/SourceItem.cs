@@ -28,6 +28,9 @@ public sealed class SourceItem : Behaviour
 
     private Action? _landedCallback;
 
+    /// <summary>The throw's move, played again on every throw of this pooled item.</summary>
+    internal Tween? ThrowMove;
+
     /// <summary>One delegate per item for the end of its throw, so a throw allocates no closure.</summary>
     internal Action LandedCallback => _landedCallback ??= () => Source?.ItemLanded(this);
 

@@ -258,7 +258,7 @@ public sealed class SourceManager : Behaviour
         var taker = worker != null ? worker.Transform.Position : ActivePlayer.Instance?.Transform.Position ?? position;
         var target = (position + taker) * 0.5f + Vector3.UnitY;
         item.GameObject.SetActive(true);
-        item.Transform.DoMove(target, _spreadingTime).SetEase(Ease.Linear).OnComplete(item.LandedCallback);
+        item.Transform.DoMove(target, _spreadingTime, ref item.ThrowMove).SetEase(Ease.Linear).OnComplete(item.LandedCallback);
     }
 
     /// <summary>A thrown item has landed: hand it to whoever it was thrown for.</summary>

@@ -30,6 +30,7 @@ public sealed class RecrutingCenter : Behaviour
     private Action<Collider>? _triggerExit;
     private Action<GameObject>? _changeStage;
     private Action<GameObject>? _deleteConstructionSite;
+    private Action<WorkerHandler, PointOfInterestData>? _workerProductDone;
 
     public bool IsBuilt => _isBuilt;
     public bool PlayerIsNear => _playerIsNear;
@@ -46,6 +47,7 @@ public sealed class RecrutingCenter : Behaviour
         _triggerExit = TriggerExit;
         _changeStage = ChangeStage;
         _deleteConstructionSite = DeleteConstructionSite;
+        _workerProductDone = WorkerProductDone;
     }
 
     protected override void Start()
@@ -147,10 +149,17 @@ public sealed class RecrutingCenter : Behaviour
             worker.Died();
             return;
         }
-        build.Product(() =>
-        {
-            if (this.IsAlive() && worker.IsAlive()) StartRoutine(intake.GetItemFromWorker(data.WhatSourcesCanUse, worker, 0f));
-        });
+        build.Product(_workerProductDone!, worker, data);
+    }
+
+    private void WorkerProductDone(WorkerHandler worker, PointOfInterestData data)
+    {
+        if (!this.IsAlive() || !worker.IsAlive()) return;
+        var intake = RequireIntake();
+        // The unload waits no time, so it runs now instead of as a routine that would end at once;
+        // an inactive center keeps the routine's refusal.
+        if (IsActiveAndEnabled) intake.UnloadWorker(data.WhatSourcesCanUse, worker);
+        else StartRoutine(intake.GetItemFromWorker(data.WhatSourcesCanUse, worker, 0f));
     }
 
     private PointOfInterestData RequireData() => _centerData ?? throw new InvalidOperationException($"RecrutingCenter '{Name}' has no PointOfInterestData");

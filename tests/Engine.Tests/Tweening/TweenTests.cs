@@ -262,6 +262,72 @@ public class TweenTests : EngineTest
         else Assert.True(xs.Min() < 1.9f, "swings below the start");
     }
 
+    [Theory]
+    [InlineData("move")]
+    [InlineData("punch")]
+    [InlineData("fill")]
+    public void A_reused_tween_replays_exactly_like_a_new_one_and_keeps_none_of_its_old_settings(string kind)
+    {
+        Host.FrameTime = 0.05f;
+        var fresh = Create("fresh").Transform;
+        var reusedBy = Create("reused").Transform;
+        var freshFill = fresh.GameObject.AddComponent<FakeImage>();
+        var reusedFill = reusedBy.GameObject.AddComponent<FakeImage>();
+        Tween? kept = null;
+        Tween Play(Transform t, bool reuse) => (kind, reuse) switch
+        {
+            ("fill", false) => freshFill.DoFill(1f, 0.5f),
+            ("fill", true) => reusedFill.DoFill(1f, 0.5f, ref kept),
+            ("move", false) => t.DoMove(new Vector3(4, 2, 0), 0.5f),
+            ("move", true) => t.DoMove(new Vector3(4, 2, 0), 0.5f, ref kept),
+            ("punch", false) => t.DoPunchScale(new Vector3(0.5f, 0.5f, 0f), 0.5f, 4, 0.5f),
+            _ => t.DoPunchScale(new Vector3(0.5f, 0.5f, 0f), 0.5f, 4, 0.5f, ref kept),
+        };
+        int oldCompletions = 0;
+        var first = Play(reusedBy, reuse: true).SetDelay(0.3f).SetEase(Ease.InQuad).SetLoops(2).OnComplete(() => oldCompletions++);
+        Host.RunFrames(40);
+        Assert.True(first.IsComplete);
+        reusedBy.Position = Vector3.Zero;
+        reusedBy.LocalScale = Vector3.One;
+        reusedFill.FillAmount = 0f;
+
+        var second = Play(reusedBy, reuse: true);
+        Play(fresh, reuse: false);
+        for (int i = 0; i < 12; i++)
+        {
+            Host.RunFrames(1);
+            Assert.Equal(fresh.Position.X, reusedBy.Position.X, 1e-5f);
+            Assert.Equal(fresh.LocalScale, reusedBy.LocalScale);
+            Assert.Equal(freshFill.FillAmount, reusedFill.FillAmount, 1e-5f);
+        }
+
+        Assert.Same(first, second);
+        Assert.True(second.IsComplete);
+        Assert.Equal(1, oldCompletions);
+        Assert.Equal(0, World.Tweens.Count);
+    }
+
+    [Fact]
+    public void A_reused_tween_still_running_or_asked_for_inside_the_tween_update_is_not_taken_over()
+    {
+        var t = Create("item").Transform;
+        Tween? kept = null;
+        var running = t.DoMove(new Vector3(4, 0, 0), 1f, ref kept);
+        var second = t.DoMove(new Vector3(8, 0, 0), 1f, ref kept);
+        Assert.NotSame(running, second);
+        Assert.True(running.IsActive);
+        Assert.Same(second, kept);
+
+        Tween? fromCallback = null;
+        second.Kill();
+        running.OnComplete(() => fromCallback = t.DoMove(Vector3.Zero, 1f, ref kept));
+        Host.RunFrames(4);
+
+        Assert.NotNull(fromCallback);
+        Assert.NotSame(second, fromCallback);
+        Assert.True(fromCallback!.IsActive);
+    }
+
     public static TheoryData<string, Action<Transform>> BadEnds => new()
     {
         { "move", t => t.DoMove(new Vector3(float.NaN, 0f, 0f), 1f) },

@@ -43,8 +43,11 @@ public sealed class TutorialGuide : Behaviour
         if (_controller == null) return;
         _controller.Steps.Clear();
         _controller.Steps.Add(new TutorialStep { OnStart = () => _idleClock = 0f, OnUpdate = OfferControls });
-        _controller.Steps.Add(new TutorialStep { OnStart = () => Begin(EmojyLogic.ThreeEmojy, "Cut some wood!"), OnUpdate = () => Lead(SourceType.Wood, IconType.Wood, () => Carries(SourceType.Wood, WoodToCarry)) });
-        _controller.Steps.Add(new TutorialStep { OnStart = () => Begin(EmojyLogic.FourEmojy, "Pick berries for the tribe!"), OnUpdate = () => Lead(SourceType.Food, IconType.Food, () => Carries(SourceType.Food, 1)) });
+        // The aims are made once here: a lambda made inside a step's update would be a new delegate every frame.
+        Func<bool> carriesWood = () => Carries(SourceType.Wood, WoodToCarry);
+        Func<bool> carriesFood = () => Carries(SourceType.Food, 1);
+        _controller.Steps.Add(new TutorialStep { OnStart = () => Begin(EmojyLogic.ThreeEmojy, "Cut some wood!"), OnUpdate = () => Lead(SourceType.Wood, IconType.Wood, carriesWood) });
+        _controller.Steps.Add(new TutorialStep { OnStart = () => Begin(EmojyLogic.FourEmojy, "Pick berries for the tribe!"), OnUpdate = () => Lead(SourceType.Food, IconType.Food, carriesFood) });
         _controller.Steps.Add(new TutorialStep { OnStart = BeginHunt, OnUpdate = LeadToMammoth, OnFinish = () => Begin(EmojyLogic.ReturnPillowEmojy, "Well hunted!") });
     }
 
@@ -132,9 +135,10 @@ public sealed class TutorialGuide : Behaviour
         var inventory = ActivePlayer.Instance?.Inventory;
         if (inventory == null) return false;
         int carried = 0;
-        foreach (var entry in inventory.StuckItems)
+        var items = inventory.StuckItems;
+        for (int i = 0; i < items.Count; i++)
         {
-            if (entry.Type == type && ++carried >= count) return true;
+            if (items[i].Type == type && ++carried >= count) return true;
         }
         return false;
     }
