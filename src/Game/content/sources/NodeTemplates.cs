@@ -2,6 +2,7 @@ using System.Numerics;
 using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Buildings;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Sources;
@@ -111,47 +112,6 @@ internal static class NodeTemplates
             canopy(look);
         });
 
-    /// <summary>"left/full" over the node with the resource's icon, on a billboard.</summary>
-    private static ResourceCounter Counter(Transform root, SourceType type, float height)
-    {
-        var ui = Node("Counter", root, V(0f, height, 0f));
-        var canvas = ui.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.PixelsPerUnit = 160f;
-        canvas.RectTransform.SizeDelta = new Vector2(220f, 64f);
-
-        var backdrop = Node("Backdrop", ui.Transform);
-        backdrop.AddComponent<RectTransform>().Stretch();
-        var plate = backdrop.AddComponent<Image>();
-        plate.Sprite = SpriteLibrary.Get(SpriteLibrary.ButtonPanel);
-        plate.Color = Color.FromHex("#1E1A16").WithAlpha(0.55f);
-        plate.RaycastTarget = false;
-
-        var iconNode = Node("Icon", ui.Transform);
-        iconNode.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(44f, 44f));
-        iconNode.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        var icon = iconNode.AddComponent<Image>();
-        icon.Sprite = SpriteLibrary.Get(type.ToString());
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-
-        var textNode = Node("Text", ui.Transform);
-        textNode.AddComponent<RectTransform>().Stretch(left: 60f, right: 6f);
-        var text = textNode.AddComponent<Text>();
-        text.FontSize = 42f;
-        text.Bold = true;
-        text.Color = Color.White;
-        text.OutlineWidth = 3f;
-        text.OutlineColor = Color.FromHex("#1E1A16");
-        text.RaycastTarget = false;
-
-        var counter = ui.AddComponent<ResourceCounter>();
-        counter._type = type;
-        counter._text = text;
-        counter._icon = icon;
-        return counter;
-    }
-
     private static SourceManager Build(string name, SourceType type, float obstacleRadius, Action<Transform> look, float counterHeight = 2.2f)
     {
         var root = Node(name);
@@ -179,7 +139,7 @@ internal static class NodeTemplates
 
         var pool = Node("Pool", root.Transform, V(0f, 0.6f, 0f)).AddComponent<SourcePool>();
         node._pool = pool;
-        node._resourceCounter = Counter(root.Transform, type, counterHeight);
+        node._resourceCounter = HaveNeedCounter.Build(root.Transform, type, V(0f, counterHeight, 0f), HaveNeedCounter.OverNode);
         return node;
     }
 }
