@@ -2,6 +2,7 @@ using System.Numerics;
 using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Assets;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Sources;
@@ -131,7 +132,7 @@ internal static class NodeTemplates
         iconNode.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(44f, 44f));
         iconNode.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         var icon = iconNode.AddComponent<Image>();
-        icon.Sprite = SpriteLibrary.Get(type.ToString());
+        icon.Sprite = ResourceIconSprites.Get(type.ToString());
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 
