@@ -23,6 +23,8 @@ public static class GameContent
     public static void Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ResourceIconSprites.Register();
+        HudIconSprites.Register();
         var sprites = new GameSprites();
         sprites.Register(world.Assets);
         var kit = new UiKit(sprites);

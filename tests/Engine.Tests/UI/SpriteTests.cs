@@ -35,9 +35,9 @@ public class SpriteTests
     }
 
     [Fact]
-    public void Every_library_sprite_is_a_real_picture_with_soft_edges()
+    public void Every_interface_sprite_is_a_real_picture_with_soft_edges()
     {
-        foreach (var name in SpriteLibrary.Names)
+        foreach (var name in new[] { SpriteLibrary.PopupPanel, SpriteLibrary.ButtonPanel, SpriteLibrary.Bar, SpriteLibrary.BarBackground, SpriteLibrary.Dot, SpriteLibrary.Disc })
         {
             var sprite = SpriteLibrary.Get(name);
             Assert.Equal(name, sprite.Name);
@@ -64,15 +64,35 @@ public class SpriteTests
     {
         Assert.Equal(SpriteBorder.All(34), SpriteLibrary.Get(SpriteLibrary.PopupPanel).Border);
         Assert.False(SpriteLibrary.Get(SpriteLibrary.Bar).Border.IsEmpty);
-        Assert.True(SpriteLibrary.Get(SpriteLibrary.Coin).Border.IsEmpty);
+        Assert.True(SpriteLibrary.Get(SpriteLibrary.Disc).Border.IsEmpty);
 
         var assets = new AssetRegistry();
         SpriteLibrary.RegisterAll(assets);
-        Assert.Same(SpriteLibrary.Get(SpriteLibrary.Mammoth), assets.Load<Sprite>("Sprites/Mammoth"));
+        Assert.Same(SpriteLibrary.Get(SpriteLibrary.ButtonPanel), assets.Load<Sprite>("Sprites/ButtonPanel"));
 
         var missing = Assert.Throws<KeyNotFoundException>(() => SpriteLibrary.Get("Dragon"));
         Assert.Contains("Sprite 'Dragon' does not exist", missing.Message);
     }
+
+    [Fact]
+    public void Content_adds_its_own_painters_and_installing_them_again_keeps_the_painted_sprite()
+    {
+        const string name = "SpriteTests.Flag";
+        SpriteLibrary.Register(name, PaintFlag);
+        var first = SpriteLibrary.Get(name);
+
+        SpriteLibrary.Register(name, PaintFlag);
+
+        Assert.Same(first, SpriteLibrary.Get(name));
+        Assert.Single(SpriteLibrary.Names, n => n == name);
+        Assert.True(SpriteLibrary.TryGet(name, out var found) && found == first);
+
+        SpriteLibrary.Register(name, () => new SpritePainter(4, 4).ToSprite(name));
+        Assert.Equal(4, SpriteLibrary.Get(name).Width);
+        Assert.Single(SpriteLibrary.Names, n => n == name);
+    }
+
+    private static Sprite PaintFlag() => new SpritePainter(8, 8).Fill(Sdf.Circle(new Vector2(4, 4), 3f), Color.Red).ToSprite("SpriteTests.Flag");
 
     [Theory]
     [InlineData(50f, 50f, -40f)]

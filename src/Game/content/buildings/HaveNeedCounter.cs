@@ -2,6 +2,7 @@ using System.Numerics;
 using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Assets;
 using Tribehold.Game.Content.Sources;
 using static Tribehold.Game.Content.Shapes;
 
@@ -42,7 +43,7 @@ internal static class HaveNeedCounter
         iconRect.Place(new Vector2(0f, 0.5f), new Vector2(look.IconInset, 0f), new Vector2(look.IconSize, look.IconSize));
         iconRect.Pivot = new Vector2(0f, 0.5f);
         var icon = iconNode.AddComponent<Image>();
-        icon.Sprite = SpriteLibrary.Get(type.ToString());
+        icon.Sprite = ResourceIconSprites.Get(type.ToString());
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Assets;
-using static Tribehold.Game.Content.Assets.Shape;
+using static Tribehold.Engine.Sdf;
+using static Tribehold.Game.Content.Assets.GameShapes;
 
 namespace Tribehold.Game.Content.Guidance;
-
-using SpritePainter = Tribehold.Game.Content.Assets.SpritePainter;
 
 /// <summary>
 /// Pictures of the guidance side, painted at start-up: the control hints of the tutorial and the
@@ -25,11 +24,11 @@ public sealed class GuidanceSprites
         Faces = new[]
         {
             PaintFace("FaceSmile", Arc(new(32, 34), 13, 4, 20, 160), eyesOpen: true),
-            PaintFace("FaceGrin", Subtract(Circle(new(32, 36), 14), RoundedRect(new(14, 18), new(50, 36), 1)), eyesOpen: true),
+            PaintFace("FaceGrin", Subtract(Circle(new(32, 36), 14), Box(new(14, 18), new(50, 36), 1)), eyesOpen: true),
             PaintFace("FaceWow", Circle(new(32, 44), 6), eyesOpen: true),
             PaintFace("FaceWink", Arc(new(32, 34), 13, 4, 20, 160), eyesOpen: false),
             PaintFace("FaceCool", Arc(new(32, 36), 10, 4, 30, 150), eyesOpen: true, glasses: true),
-            PaintFace("FaceLaugh", Subtract(Circle(new(32, 38), 12), RoundedRect(new(16, 22), new(48, 38), 1)), eyesOpen: false),
+            PaintFace("FaceLaugh", Subtract(Circle(new(32, 38), 12), Box(new(16, 22), new(48, 38), 1)), eyesOpen: false),
             PaintHeart(),
             PaintThumb(),
         };
@@ -53,8 +52,8 @@ public sealed class GuidanceSprites
         var caps = new[] { new Vector2(70, 6), new Vector2(8, 68), new Vector2(70, 68), new Vector2(132, 68) };
         foreach (var at in caps)
         {
-            painter.Fill(RoundedRect(at, at + new Vector2(54, 54), 10), Outline);
-            painter.Fill(RoundedRect(at + new Vector2(3, 3), at + new Vector2(51, 47), 8), new Color(1f, 1f, 1f));
+            painter.Fill(Box(at, at + new Vector2(54, 54), 10), Outline);
+            painter.Fill(Box(at + new Vector2(3, 3), at + new Vector2(51, 47), 8), new Color(1f, 1f, 1f));
         }
         // Arrowheads on the caps: up, left, down, right.
         painter.Fill(Polygon(new(97, 16), new(110, 34), new(84, 34)), Outline);
@@ -68,10 +67,10 @@ public sealed class GuidanceSprites
     private static Sprite PaintMouse()
     {
         var painter = new SpritePainter(96, 128);
-        painter.Fill(RoundedRect(new(12, 8), new(84, 120), 36), Outline);
-        painter.Fill(RoundedRect(new(16, 12), new(80, 116), 32), new Color(1f, 1f, 1f));
-        painter.Fill(Subtract(RoundedRect(new(16, 12), new(48, 56), 16), RoundedRect(new(44, 8), new(52, 60), 1)), new Color(1f, 0.62f, 0.12f));
-        painter.Fill(RoundedRect(new(46, 12), new(50, 56), 1), Outline);
+        painter.Fill(Box(new(12, 8), new(84, 120), 36), Outline);
+        painter.Fill(Box(new(16, 12), new(80, 116), 32), new Color(1f, 1f, 1f));
+        painter.Fill(Subtract(Box(new(16, 12), new(48, 56), 16), Box(new(44, 8), new(52, 60), 1)), new Color(1f, 0.62f, 0.12f));
+        painter.Fill(Box(new(46, 12), new(50, 56), 1), Outline);
         return painter.ToSprite("HintMouse");
     }
 
@@ -82,7 +81,7 @@ public sealed class GuidanceSprites
         painter.Fill(Circle(new(32, 32), 26), Skin);
         if (glasses)
         {
-            painter.Fill(Union(RoundedRect(new(12, 18), new(30, 30), 4), RoundedRect(new(34, 18), new(52, 30), 4), Segment(new(28, 22), new(36, 22), 3)), Outline);
+            painter.Fill(Union(Box(new(12, 18), new(30, 30), 4), Box(new(34, 18), new(52, 30), 4), Segment(new(28, 22), new(36, 22), 3)), Outline);
         }
         else if (eyesOpen)
         {
@@ -108,10 +107,10 @@ public sealed class GuidanceSprites
     private static Sprite PaintThumb()
     {
         var painter = new SpritePainter(Size, Size);
-        var hand = Union(RoundedRect(new(18, 28), new(50, 56), 6), Segment(new(26, 30), new(30, 10), 10));
+        var hand = Union(Box(new(18, 28), new(50, 56), 6), Segment(new(26, 30), new(30, 10), 10));
         painter.Fill(hand, Outline);
-        painter.Fill(Union(RoundedRect(new(21, 31), new(47, 53), 4), Segment(new(27, 30), new(30, 12), 6)), Skin);
-        painter.Fill(RoundedRect(new(8, 30), new(18, 56), 3), new Color(0.3f, 0.55f, 0.9f));
+        painter.Fill(Union(Box(new(21, 31), new(47, 53), 4), Segment(new(27, 30), new(30, 12), 6)), Skin);
+        painter.Fill(Box(new(8, 30), new(18, 56), 3), new Color(0.3f, 0.55f, 0.9f));
         return painter.ToSprite("FaceThumb");
     }
 }

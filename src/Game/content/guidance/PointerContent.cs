@@ -1,6 +1,7 @@
 using System.Numerics;
 using Main.Pointers;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Assets;
 using static Tribehold.Game.Content.UI.UiKit;
 
 namespace Tribehold.Game.Content.Guidance;
@@ -17,7 +18,7 @@ public static class PointerContent
         // Placed and turned about the frame's tip, so the tip touches the screen's edge and the picture stays on screen.
         RectTransform.Require(arrow).Pivot = new Vector2(0.5f, 0.93f);
         var frame = arrow.AddComponent<Image>();
-        frame.Sprite = SpriteLibrary.Get(SpriteLibrary.PointerFrame);
+        frame.Sprite = HudIconSprites.Get(HudIconSprites.PointerFrame);
         frame.PreserveAspect = true;
         frame.RaycastTarget = false;
         // The frame's round part sits a little below its centre; the picture goes there.
@@ -30,9 +31,9 @@ public static class PointerContent
 
         var pointer = canvas.AddComponent<PointerTo>();
         pointer.PointerIcon = icon;
-        pointer.Icons.Add(new PointerType(IconType.Wood, SpriteLibrary.Get(SpriteLibrary.Wood)));
-        pointer.Icons.Add(new PointerType(IconType.Food, SpriteLibrary.Get(SpriteLibrary.Food)));
-        pointer.Icons.Add(new PointerType(IconType.Mamonth, SpriteLibrary.Get(SpriteLibrary.Mammoth)));
+        pointer.Icons.Add(new PointerType(IconType.Wood, ResourceIconSprites.Get(ResourceIconSprites.Wood)));
+        pointer.Icons.Add(new PointerType(IconType.Food, ResourceIconSprites.Get(ResourceIconSprites.Food)));
+        pointer.Icons.Add(new PointerType(IconType.Mamonth, ResourceIconSprites.Get(ResourceIconSprites.Mammoth)));
         canvas.AddComponent<ScreenBound>();
         return canvas;
     }

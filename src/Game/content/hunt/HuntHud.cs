@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ovrendal.Scripts.PointsOfInterest;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Assets;
 using static Tribehold.Game.Content.UI.UiKit;
 
 namespace Tribehold.Game.Content.Hunt;
@@ -22,7 +23,7 @@ public static class HuntHud
 
         var iconNode = Node(widget, "Icon", Center, Vector2.Zero, new Vector2(118f, 118f));
         var icon = iconNode.AddComponent<Image>();
-        icon.Sprite = SpriteLibrary.Get(SpriteLibrary.Mammoth);
+        icon.Sprite = ResourceIconSprites.Get(ResourceIconSprites.Mammoth);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.Enabled = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ovrendal.Scripts.PointsOfInterest;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Assets;
 using Tribehold.Game.Content.Buildings;
 using Tribehold.Game.Content.Workers;
 using static Tribehold.Game.Content.Shapes;
@@ -50,7 +51,7 @@ internal static class MammothTemplate
         var poi = root.AddComponent<POI>();
         poi._data = data;
         poi._mammoth = body;
-        poi._sprite = SpriteLibrary.Get(SpriteLibrary.Mammoth);
+        poi._sprite = ResourceIconSprites.Get(ResourceIconSprites.Mammoth);
         poi._source = Carcass(root.Transform);
         poi._progressImage = HaveNeedCounter.Bar(root.Transform, "Progress", V(0f, 4.4f, 0f), new Vector2(260f, 34f), Color.FromHex("#E0483A"), out var holder);
         poi._progress = holder;

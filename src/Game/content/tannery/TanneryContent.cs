@@ -3,6 +3,7 @@ using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.PointsOfInterest;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Assets;
 using Tribehold.Game.Content.Buildings;
 using static Tribehold.Game.Content.Shapes;
 
@@ -65,8 +66,8 @@ public sealed class TanneryContent
         tannery._data = data;
         tannery._buildZone = buildZone;
         tannery._timeForGetItem = 0.5f;
-        tannery._firstNeedSourceSprite = SpriteLibrary.Get(data.WhatSourceIsNeededToBeBuilt.ToString());
-        tannery._secondNeedSourceSprite = SpriteLibrary.Get(data.SecondSourceNeed.ToString());
+        tannery._firstNeedSourceSprite = ResourceIconSprites.Get(data.WhatSourceIsNeededToBeBuilt.ToString());
+        tannery._secondNeedSourceSprite = ResourceIconSprites.Get(data.SecondSourceNeed.ToString());
 
         var model = Node("Model", root.Transform);
         Model(model.Transform);
@@ -99,7 +100,7 @@ public sealed class TanneryContent
             // Meat counts as food too, so a hunt pays for the outfit as well as the berries do.
             WhatSourcesCanUse = SourceType.Food,
             SecondSourceNeed = second,
-            SecondSourceSprite = SpriteLibrary.Get(second.ToString()),
+            SecondSourceSprite = ResourceIconSprites.Get(second.ToString()),
             SecondSourceNeedCount = SecondNeeded,
         };
     }

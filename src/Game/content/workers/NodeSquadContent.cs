@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Assets;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Workers;
@@ -37,7 +38,7 @@ internal static class NodeSquadContent
         volume.Center = V(0f, 0.8f, 0f);
         var detection = wide.AddComponent<SourceSquadDetection>();
         detection._sourceManager = node;
-        detection._icon = SpriteLibrary.Get(type.ToString());
+        detection._icon = ResourceIconSprites.Get(type.ToString());
         for (int i = 0; i < Points; i++)
         {
             // The first place faces the camera side, where the player usually stands.
