@@ -30,7 +30,11 @@ public sealed class Camera : Behaviour
 
     static Camera() => StaticReset.Register(() => Registered.Clear());
 
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>
+    /// Field of view in degrees across the shorter side of the screen: vertical in a landscape
+    /// window, horizontal in a portrait one, so turning a window upright keeps the same width of
+    /// world in view instead of narrowing it to a slit.
+    /// </summary>
     public float FieldOfView = 60f;
     public float NearClipPlane = 0.3f;
     public float FarClipPlane = 1000f;
@@ -90,7 +94,19 @@ public sealed class Camera : Behaviour
     }
 
     public Matrix4x4 ProjectionMatrix =>
-        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(Math.Clamp(FieldOfView, 0.01f, 179f) * MathUtil.Deg2Rad, Aspect, Near, Far);
+        Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(VerticalFieldOfViewRadians, Aspect, Near, Far);
+
+    /// <summary>The vertical angle the projection uses, derived from <see cref="FieldOfView"/> and the aspect.</summary>
+    public float VerticalFieldOfViewRadians
+    {
+        get
+        {
+            float shortSide = Math.Clamp(FieldOfView, 0.01f, 179f) * MathUtil.Deg2Rad;
+            float aspect = Aspect;
+            if (aspect >= 1f) return shortSide;
+            return Math.Clamp(2f * MathF.Atan(MathF.Tan(shortSide * 0.5f) / aspect), 0.0002f, 179f * MathUtil.Deg2Rad);
+        }
+    }
 
     /// <summary><see cref="ProjectionMatrix"/> with clip depth remapped from 0..1 to OpenGL's -1..1.</summary>
     public Matrix4x4 GlProjectionMatrix
@@ -149,7 +165,7 @@ public sealed class Camera : Behaviour
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        float tanHalf = MathF.Tan(Math.Clamp(FieldOfView, 0.01f, 179f) * MathUtil.Deg2Rad * 0.5f);
+        float tanHalf = MathF.Tan(VerticalFieldOfViewRadians * 0.5f);
         float depth = viewport.Z;
         float x = (viewport.X * 2f - 1f) * tanHalf * Aspect * depth;
         float y = (viewport.Y * 2f - 1f) * tanHalf * depth;

@@ -39,6 +39,22 @@ public class CameraTests : EngineTest
         Assert.Equal(Vector3.Dot(point - cameraPosition, camera.Transform.Forward), screen.Z, 3);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_field_of_view_spans_the_shorter_side_of_the_screen(int width, int height)
+    {
+        World.Ui.SetScreenSize(width, height);
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero, fov: 60f);
+        float edge = MathF.Tan(30f * MathUtil.Deg2Rad) * 10f;
+        var atEdge = width < height ? new Vector3(edge, 0f, 10f) : new Vector3(0f, edge, 10f);
+
+        var screen = camera.WorldToScreenPoint(atEdge);
+
+        if (width < height) Assert.Equal(width, screen.X, 2);
+        else Assert.Equal(height, screen.Y, 2);
+    }
+
     [Fact]
     public void The_screen_shows_right_as_right_and_up_as_up_with_the_origin_at_the_lower_left()
     {
