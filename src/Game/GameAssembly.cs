@@ -1,1 +1,0 @@
-namespace Tribehold.Game; internal static class GameAssembly { }
