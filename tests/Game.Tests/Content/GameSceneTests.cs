@@ -58,6 +58,31 @@ public sealed class GameSceneTests : GameTest
         Assert.Equal(0, Screen.OpenPopupCount);
     }
 
+    /// <summary>
+    /// However early the tap comes after a level is prepared (before the menu exists, while it is being
+    /// made, while it fades in), play starts and the menu goes for good.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_in_any_frame_of_the_first_second_after_preparation_starts_play(bool withKey)
+    {
+        int starts = 0;
+        EventManager.Add(GameStatesEM.StartGame, () => starts++);
+        for (int frame = 0; frame <= 60; frame++)
+        {
+            if (frame == 0) Host.RunFrames(1);
+            else EventManager.Invoke(MainEnumEvent.Restart);
+            Host.RunFrames(frame);
+            if (withKey) Press(Host, Key.Space);
+            else Tap(Host, 640f, 160f);
+            Host.RunSeconds(1f);
+            Assert.True(starts == frame + 1, $"a tap {frame} frames after preparation: play started {starts} times in {frame + 1} levels");
+            Assert.Equal(0, Screen.OpenPopupCount);
+            Assert.False(StartGamePopup.Instance.IsAlive() && !StartGamePopup.Instance!.IsClosed, $"a tap {frame} frames after preparation left the menu up");
+        }
+    }
+
     [Fact]
     public void A_key_closes_the_start_menu_too_but_the_settings_gear_opens_settings_over_it()
     {
