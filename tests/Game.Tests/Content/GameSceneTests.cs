@@ -1,3 +1,4 @@
+using System.Numerics;
 using Core.Game;
 using Core.UI.Screens;
 using Main.Game.Events;
@@ -81,6 +82,42 @@ public sealed class GameSceneTests : GameTest
             Assert.Equal(0, Screen.OpenPopupCount);
             Assert.False(StartGamePopup.Instance.IsAlive() && !StartGamePopup.Instance!.IsClosed, $"a tap {frame} frames after preparation left the menu up");
         }
+    }
+
+    public enum Moment { UnderTheStartMenu, UnderTheMenuAfterARestart, Paused, AfterAWin, AfterALoss }
+
+    /// <summary>A stick or key axis held while play does not run leaves the chief where he stands.</summary>
+    [Theory]
+    [InlineData(Moment.UnderTheStartMenu)]
+    [InlineData(Moment.UnderTheMenuAfterARestart)]
+    [InlineData(Moment.Paused)]
+    [InlineData(Moment.AfterAWin)]
+    [InlineData(Moment.AfterALoss)]
+    public void A_held_axis_walks_the_chief_only_while_play_runs(Moment moment)
+    {
+        Host.RunFrames(20);
+        if (moment != Moment.UnderTheStartMenu) StartPlay();
+        if (moment == Moment.UnderTheMenuAfterARestart)
+        {
+            EventManager.Invoke(MainEnumEvent.Restart);
+            Host.RunFrames(5);
+        }
+        if (moment == Moment.Paused) Press(Host, Key.Escape);
+        if (moment == Moment.AfterAWin) Press(Host, DeveloperKeys.WinKey);
+        if (moment == Moment.AfterALoss) Press(Host, DeveloperKeys.FailKey);
+        var chief = Logic.CurrentPlayer!;
+        var before = chief.Transform.Position;
+
+        Input.SetVirtualAxis("Horizontal", 1f);
+        Host.RunSeconds(1f);
+        Assert.True(Vector3.Distance(before, chief.Transform.Position) < 0.01f, $"the chief walked {Vector3.Distance(before, chief.Transform.Position):0.00} m {moment}");
+        Assert.IsNotType<Ovrendal.Scripts.Player.MovingState>(chief.GetComponent<Ovrendal.Scripts.Player.PlayerStateHandler>()!.CurrentState);
+
+        if (moment is not (Moment.UnderTheStartMenu or Moment.UnderTheMenuAfterARestart)) return;
+        // Once the menu closes the same held axis walks him.
+        Tap(Host, 640f, 360f);
+        Host.RunSeconds(1f);
+        Assert.True(Vector3.Distance(before, chief.Transform.Position) > 1f);
     }
 
     [Fact]
