@@ -120,6 +120,25 @@ public sealed class GameSceneTests : GameTest
         Assert.True(Vector3.Distance(before, chief.Transform.Position) > 1f);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1f, 1f)]
+    public void The_chief_walks_at_his_configured_speed_times_the_stick(float x, float y)
+    {
+        StartPlay();
+        var chief = Logic.CurrentPlayer!;
+        float speed = chief.GetComponentInChildren<Ovrendal.Scripts.Player.PlayerMovement>()!.GetComponent<NavMeshAgent>()!.Speed;
+        Input.SetVirtualAxis("Horizontal", x);
+        Input.SetVirtualAxis("Vertical", y);
+        Host.RunFrames(2);
+        var from = chief.Transform.Position;
+        Host.RunSeconds(0.5f);
+        float walked = Vector3.Distance(from, chief.Transform.Position);
+        float expected = speed * 0.5f * MathF.Min(1f, new Vector2(x, y).Length());
+        Assert.InRange(walked, expected * 0.95f, expected * 1.02f);
+    }
+
     [Fact]
     public void A_key_closes_the_start_menu_too_but_the_settings_gear_opens_settings_over_it()
     {
