@@ -195,7 +195,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
         }
         if (_options.Stats)
-            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls, {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
     }
 
     /// <summary>The window's frame loop; true when the screenshot was taken on the last frame.</summary>
