@@ -52,7 +52,11 @@ public static class ModelGallery
 
     private static GameObject Place(GameObject model, Vector3 at, float yaw, string? flag = null)
     {
-        var copy = EngineObject.Instantiate(model, at, MathUtil.Euler(0f, yaw, 0f));
+        // Under a holder of its own: a worker's clips drive the model's own rotation.
+        var holder = World.Current!.ActiveScene.CreateObject($"{model.Name}Holder");
+        holder.Transform.Position = at;
+        holder.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
+        var copy = EngineObject.Instantiate(model, holder.Transform);
         // Tools show only while gathering, as the hands controller keeps them in play.
         copy.Transform.Find("Hips/Chest/ShoulderR/Axe")?.GameObject.SetActive(flag is WorkerAnimatorController.IsGathering);
         var animator = copy.GetComponent<Animator>();

@@ -147,25 +147,15 @@ internal static class WorkerTemplate
     }
 
     /// <summary>
-    /// One carried item: a single block in the resource's colour. A worker carries twenty pooled
-    /// visuals of every type on his back, and each transform below him is touched whenever he
-    /// moves, so his stack is kept to one primitive per item.
+    /// One carried item. A worker carries twenty pooled visuals of every type on his back, and each
+    /// transform below him is touched whenever he moves, so an item is one renderer: its merged mesh.
     /// </summary>
     private static GameObject StackedLook(SourceType type)
     {
-        var size = type switch
-        {
-            SourceType.Wood => V(0.11f, 0.4f, 0.11f),
-            SourceType.Food or SourceType.Meat => V(0.3f, 0.11f, 0.26f),
-            SourceType.Leather => V(0.38f, 0.07f, 0.3f),
-            _ => V(0.34f, 0.11f, 0.26f),
-        };
         var look = Node($"WorkerStacked{type}");
-        look.Transform.LocalScale = size;
-        if (type is SourceType.Wood) look.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
+        look.Transform.LocalScale = new Vector3(0.8f);
         var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Shape = type is SourceType.Wood ? PrimitiveShape.Cylinder : PrimitiveShape.Cube;
-        renderer.Color = ResourceLook.Swatch(type);
+        renderer.Mesh = ResourceLook.Mesh(type);
         return look;
     }
 
