@@ -111,19 +111,16 @@ public sealed class DesktopHost
         world.Clock.UtcNowSource = () => DateTime.UtcNow;
     }
 
-    private IInputSource CreateInput(IReadOnlyList<RecordedInput>? replay, bool devices, DateTime sessionStart, out InputRecorder? recorder)
+    private IInputSource CreateInput(IReadOnlyList<RecordedInput>? replay, bool devices, DateTime sessionStart)
     {
-        recorder = null;
         IInputSource source = replay != null ? new ReplayInputSource(replay) : devices ? new DeviceInputSource() : new ReplayInputSource([]);
-        if (_options.Record == null) return source;
-        recorder = new InputRecorder(source, _options.Record, sessionStart);
-        return recorder;
+        return _options.Record == null ? source : new InputRecorder(source, _options.Record, sessionStart);
     }
 
     private int RunHeadless(HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
     {
-        var input = CreateInput(replay, devices: false, sessionStart, out var recorder);
-        using var _ = recorder;
+        var input = CreateInput(replay, devices: false, sessionStart);
+        using var _ = input as IDisposable;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
         var stats = new FrameStats();
         var events = new List<RecordedInput>();
@@ -159,8 +156,8 @@ public sealed class DesktopHost
 
     private void RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
     {
-        var input = CreateInput(replay, devices: true, sessionStart, out var recorder);
-        using var _ = recorder;
+        var input = CreateInput(replay, devices: true, sessionStart);
+        using var _ = input as IDisposable;
         using var audio = AudioOutput.Open();
         using var audioBackend = audio.IsReady ? new RaylibAudioBackend() : null;
         if (audioBackend != null) context.World.Audio.Backend = audioBackend;

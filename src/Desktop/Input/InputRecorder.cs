@@ -25,5 +25,9 @@ public sealed class InputRecorder : IInputSource, IDisposable
         for (int i = first; i < into.Count; i++) _writer.WriteLine(InputRecording.Format(into[i]));
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        _writer.Dispose();
+        (_inner as IDisposable)?.Dispose();
+    }
 }
