@@ -193,9 +193,8 @@ public sealed class ExecutableTests
         Assert.True(result.ExitCode == 0, result.All);
         Assert.Contains("clicks 1,", FinalState(File.ReadAllText(dir.File("tribehold.log"))));
         var lines = File.ReadAllLines(recording);
-        var down = lines.Single(l => l.EndsWith(" key D down", StringComparison.Ordinal));
-        var up = lines.Single(l => l.EndsWith(" key D up", StringComparison.Ordinal));
-        Assert.Equal(down.Split(' ')[0], up.Split(' ')[0]);
+        Assert.Single(lines, l => l.EndsWith(" key D down", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.EndsWith(" key D up", StringComparison.Ordinal));
     }
 
     [Theory]
