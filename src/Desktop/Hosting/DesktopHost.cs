@@ -53,6 +53,11 @@ public sealed class DesktopHost
         }
 
         string dataDir = _options.DataDir != null ? Path.GetFullPath(_options.DataDir) : DataDirectory.Default();
+        if (_options.Debug || Environment.GetEnvironmentVariable(HostOptions.DebugVariable) == "1")
+        {
+            Log.Level = LogLevel.Debug;
+            Log.ConsoleLevel = LogLevel.Debug;
+        }
         Log.OpenFile(Path.Combine(dataDir, "tribehold.log"));
         Log.Info($"Tribehold starting; data in {dataDir}");
 

@@ -24,6 +24,8 @@ public static class OptionParser
           --record FILE         write every input event to FILE
           --replay FILE         play the input events of FILE instead of the devices
           --stats               print frame-time figures (update and draw) on exit
+          --debug               write debug lines to the log and the terminal too
+                                (or set TRIBEHOLD_DEBUG=1)
           --scene NAME          what to run: game (default, from its boot scene), showcase or workers (the worker economy)
           --showcase-count N    add N primitives to the showcase scene (benchmarking)
           -h, --help            show this text
@@ -54,6 +56,7 @@ public static class OptionParser
                     case "--fullscreen": options = options with { Fullscreen = true }; continue;
                     case "--headless": options = options with { Headless = true }; continue;
                     case "--stats": options = options with { Stats = true }; continue;
+                    case "--debug": options = options with { Debug = true }; continue;
                     default: return OptionParseResult.Fail($"unknown option '{arg}'");
                 }
             }
