@@ -6,7 +6,9 @@ using Main.UI.Popups;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
+using Core.VibrationSystem;
 using Tribehold.Game.Content.Assets;
+using Tribehold.Game.Content.Audio;
 using Tribehold.Game.Content.Guidance;
 using Tribehold.Game.Content.Scenes;
 using Tribehold.Game.Content.UI;
@@ -47,6 +49,8 @@ public static class GameContent
         yield return new ApplicationConfig { Name = nameof(ApplicationConfig), TargetFrameRate = 60 };
         yield return new LoadingConfig { Name = nameof(LoadingConfig), GameSceneName = GameScene.Name };
         yield return new SaveConfig { Name = nameof(SaveConfig) };
+        yield return SoundBank.Config();
+        yield return new VibrationConfig { Name = nameof(VibrationConfig), Vibration = new SilentVibrationBackend() };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
         // The daily reward, quests and skins are not part of the game yet, so their menu buttons stay hidden.
