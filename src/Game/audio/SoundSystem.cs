@@ -23,6 +23,8 @@ public sealed class SoundSystem : Behaviour
     private readonly Stack<SoundFx> _idle = new();
     private readonly List<AudioClip> _presentClips = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    // Picks of their own, so whether sound is on never changes the game's random numbers (nor a replay).
+    private readonly RandomService _random = new(5011);
     private bool _isInit;
 
     public SoundFx? Prefab { get => _prefab; set => _prefab = value; }
@@ -38,7 +40,7 @@ public sealed class SoundSystem : Behaviour
     public SoundContainer? GetContainer(string soundName)
     {
         if (!_nameToSoundList.TryGetValue(soundName, out var list) || list.Count == 0) return null;
-        return list[Rand.Range(0, list.Count)];
+        return list[_random.Range(0, list.Count)];
     }
 
     public void PlaySoundFx(string soundName)
@@ -89,7 +91,7 @@ public sealed class SoundSystem : Behaviour
         foreach (var clip in _presentClips)
             if (clip.Name != last) fresh++;
         if (fresh == 0) return;
-        int pick = Rand.Range(0, fresh);
+        int pick = _random.Range(0, fresh);
         foreach (var clip in _presentClips)
         {
             if (clip.Name == last) continue;
@@ -207,7 +209,7 @@ public sealed class SoundSystem : Behaviour
             WarnOnce(container.Key, $"Sound '{container.Key}' has no clips; it plays nothing");
             return null;
         }
-        var clip = clips[Rand.Range(0, clips.Count)];
+        var clip = clips[_random.Range(0, clips.Count)];
         if (clip == null) WarnOnce(container.Key, $"Sound '{container.Key}' has a missing clip; that pick plays nothing");
         return clip;
     }
