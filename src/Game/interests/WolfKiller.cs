@@ -1,11 +1,11 @@
+using Main.Meta.Analytics;
 using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
 /// <summary>
 /// Counts wolves killed and shows the count. A wolf's death is wired to <see cref="KillWolf"/> in
-/// content. The count is reported as "wolfs kills" through <see cref="Reported"/>, which the
-/// variable tracker listens to.
+/// content. The count is tracked as "wolfs kills".
 /// </summary>
 public sealed class WolfKiller : Behaviour
 {
@@ -13,11 +13,6 @@ public sealed class WolfKiller : Behaviour
 
     [SerializeField] internal Text? _KillBar;
     [SerializeField] internal int _wolfsKills;
-
-    /// <summary>Raised with the tracked name and the count whenever it is reported.</summary>
-    public static event Action<string, int>? Reported;
-
-    static WolfKiller() => StaticReset.Register(() => Reported = null);
 
     public Text? KillBar { get => _KillBar; set => _KillBar = value; }
     public int WolfsKills => _wolfsKills;
@@ -36,6 +31,6 @@ public sealed class WolfKiller : Behaviour
     private void ShowAndReport()
     {
         if (_KillBar != null) _KillBar.Content = _wolfsKills.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Reported?.Invoke(TrackedName, _wolfsKills);
+        VariableTracker.UpdateValue(TrackedName, _wolfsKills);
     }
 }

@@ -127,6 +127,33 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void OnceTheDiskRecoversEachChangeIsWrittenAtTheEndOfItsFrameAgainAndANewFailureIsReported()
+    {
+        string blocker = Path.Combine(_folder.Root, "blocker");
+        File.WriteAllText(blocker, "");
+        string directory = Path.Combine(blocker, "data");
+        using var store = _folder.Open(directory);
+        store.SetInt("level", 1);
+        Assert.False(store.FlushIfDirty());
+        File.Delete(blocker);
+        _folder.Clock.Advance(store.RetryInterval);
+        Assert.True(store.FlushIfDirty());
+
+        // No retry pause any more: the very next frame's change is written.
+        store.SetInt("level", 2);
+        Assert.True(store.FlushIfDirty());
+        Assert.Contains("\"level\": 2", File.ReadAllText(Path.Combine(directory, "prefs.json")));
+
+        Assert.Single(_folder.Warnings);
+
+        Directory.Delete(blocker, true);
+        File.WriteAllText(blocker, "");
+        store.SetInt("level", 3);
+        Assert.False(store.FlushIfDirty());
+        Assert.Equal(2, _folder.Warnings.Count);
+    }
+
+    [Fact]
     public void TheQuitFlushWritesWithoutWaitingForTheRetry()
     {
         string blocker = Path.Combine(_folder.Root, "blocker");
