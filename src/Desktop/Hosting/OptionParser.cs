@@ -1,3 +1,4 @@
+using Tribehold.Engine;
 using System.Globalization;
 
 namespace Tribehold.Desktop;
@@ -54,7 +55,7 @@ public static class OptionParser
                     case "--fullscreen": options = options with { Fullscreen = true }; continue;
                     case "--headless": options = options with { Headless = true }; continue;
                     case "--stats": options = options with { Stats = true }; continue;
-                    default: return OptionParseResult.Fail($"unknown option '{arg}'");
+                    default: return OptionParseResult.Fail($"unknown option '{Excerpt.Of(arg)}'");
                 }
             }
 
@@ -79,7 +80,7 @@ public static class OptionParser
                 case "--replay": options = options with { Replay = RequirePath(name, value, ref error) }; break;
                 case "--scene":
                     if (value is not (HostOptions.GameSceneName or HostOptions.ShowcaseSceneName or HostOptions.WorkersSceneName))
-                        error = $"--scene is '{HostOptions.ShowcaseSceneName}', '{HostOptions.GameSceneName}' or '{HostOptions.WorkersSceneName}', got '{value}'";
+                        error = $"--scene is '{HostOptions.ShowcaseSceneName}', '{HostOptions.GameSceneName}' or '{HostOptions.WorkersSceneName}', got '{Excerpt.Of(value)}'";
                     options = options with { Scene = value };
                     break;
                 case "--showcase-count": options = options with { ShowcaseCount = ParseInt(name, value, 0, 100_000, ref error) }; break;
@@ -110,7 +111,7 @@ public static class OptionParser
     {
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int result))
         {
-            error = $"{name} needs a whole number, got '{value}'";
+            error = $"{name} needs a whole number, got '{Excerpt.Of(value)}'";
             return 0;
         }
         if (result < min || result > max)
@@ -125,7 +126,7 @@ public static class OptionParser
     {
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds))
         {
-            error = $"{name} needs a number of seconds, got '{value}'";
+            error = $"{name} needs a number of seconds, got '{Excerpt.Of(value)}'";
             return 0f;
         }
         if (seconds <= 0f || seconds > 1f)
