@@ -50,6 +50,11 @@ public sealed class DesktopHost
         using var _ = recorder;
 
         string dataDir = _options.DataDir != null ? Path.GetFullPath(_options.DataDir) : DataDirectory.Default();
+        if (_options.Debug || Environment.GetEnvironmentVariable(HostOptions.DebugVariable) == "1")
+        {
+            Log.Level = LogLevel.Debug;
+            Log.ConsoleLevel = LogLevel.Debug;
+        }
         Log.OpenFile(Path.Combine(dataDir, "tribehold.log"));
         Log.Info($"Tribehold starting; data in {dataDir}");
 
@@ -185,6 +190,7 @@ public sealed class DesktopHost
     private int RunHeadless(HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
         var input = CreateInput(replay, devices: false);
+        using var _ = input as IDisposable;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
         // Kept only when asked for: a player's hours of play must not pile up figures nobody reads.
         var stats = _options.Stats ? new FrameStats() : null;
@@ -222,6 +228,7 @@ public sealed class DesktopHost
     private bool RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
         var input = CreateInput(replay, devices: true);
+        using var _ = input as IDisposable;
         using var audio = AudioOutput.Open();
         using var audioBackend = audio.IsReady ? new RaylibAudioBackend() : null;
         if (audioBackend != null) context.World.Audio.Backend = audioBackend;
@@ -255,7 +262,7 @@ public sealed class DesktopHost
             screenshotFailure = ScreenCapture.Save(_options.Screenshot);
             Raylib.EndDrawing();
         }
-        stats?.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls, {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+        stats?.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
         if (screenshotFailure == null) return true;
         _error.WriteLine($"Cannot save the screenshot to '{_options.Screenshot}': {screenshotFailure}.");
         return false;

@@ -25,6 +25,12 @@ public static class Log
     /// <summary>Lines below this level are kept out of standard error (they still reach the file).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>
+    /// Lines below this level reach only the listeners, neither the console nor the file: debug lines
+    /// are for a developer who asks for them, not for every player's log.
+    /// </summary>
+    public static LogLevel Level { get; set; } = LogLevel.Info;
+
     /// <summary>Every line written, with its level; subscribe to capture lines in tests or tools.</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
@@ -41,6 +47,7 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         LineWritten?.Invoke(level, message);
+        if (level < Level) return;
         string line = $"[{Prefix(level)}] {message}";
         if (level >= ConsoleLevel) Console.Error.WriteLine(line);
         lock (FileLock)
@@ -123,6 +130,7 @@ public static class Log
     {
         LineWritten = null;
         ConsoleLevel = LogLevel.Info;
+        Level = LogLevel.Info;
         MaxFileBytes = DefaultMaxFileBytes;
     }
 }
