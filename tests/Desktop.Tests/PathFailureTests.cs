@@ -13,6 +13,7 @@ public sealed class PathFailureTests
     [InlineData("--replay", "{dir}/file/x.txt", "Cannot read the replay '{path}': '{dir}/file' is a file, not a directory.", 2)]
     [InlineData("--replay", "{dir}/missing.txt", "Cannot read the replay '{path}': there is no such file.", 2)]
     [InlineData("--replay", "{dir}/binary", "{path}: line 1: the file is not UTF-8 text", 2)]
+    [InlineData("--replay", "/dev/zero", "{path}: line 1: the line is longer than 1000 characters: '\\u0000\\u0000", 2)]
     [InlineData("--record", "{dir}/folder", "Cannot write the recording '{path}': it is a directory.", 2)]
     [InlineData("--record", "{dir}/file/x.txt", "Cannot write the recording '{path}': '{dir}/file' is a file, not a directory.", 2)]
     [InlineData("--record", "/dev/full", "Cannot write the recording '{path}': the disk is full.", 2)]
