@@ -60,6 +60,21 @@ public sealed class PathFailureTests
         Assert.Equal(2, Occurrences(result.Error, "[warning]"));
     }
 
+    [Fact]
+    public void A_directory_where_the_log_belongs_leaves_one_warning_and_the_store_still_saves()
+    {
+        using var dir = new TempDirectory();
+        Directory.CreateDirectory(dir.File("tribehold.log"));
+        File.WriteAllText(dir.File("prefs.json.bak"), """{"version":1,"ints":{"LicenseAccept":1}}""");
+
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--frames", "3", "--headless", "--data-dir", dir.Path], withWindow: false);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Equal(1, Occurrences(result.Error, $"Cannot open the log file '{dir.File("tribehold.log")}' (it is a directory); the log goes to the console only."));
+        // The backup was put back as the main file: the store writes although the log cannot.
+        Assert.Contains("\"LicenseAccept\": 1", File.ReadAllText(dir.File("prefs.json")));
+    }
+
     private static int Occurrences(string text, string piece)
     {
         int count = 0;
