@@ -75,7 +75,7 @@ public sealed class TrashTests : WorkerTest
     [Fact]
     public void The_players_whole_stack_flies_into_the_trash()
     {
-        Level();
+        var (trash, _) = Level();
         var player = MakePlayer(new Vector3(8f, 0f, -2f));
         var stack = StackOf(player);
         stack.AddItem(SourceType.Wood);
