@@ -4,6 +4,7 @@ using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -95,6 +96,7 @@ public sealed class CreationStage : Behaviour
         production.Init(data, DropPlace, () =>
         {
             OnBuilt?.Invoke(building);
+            PlayEarnings.Credit(Earning.BuildingFinished, building.Transform.Position);
             if (_gettingItemsStage != null) _gettingItemsStage.Build = production;
         });
     }

@@ -5,6 +5,7 @@ using Ovrendal.Scripts.Sources;
 using Main.Game.Events;
 using Tribehold.Engine;
 using Zemra.EventManager;
+using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -184,6 +185,7 @@ public sealed class POI : Behaviour
         }
 
         DropItems(data);
+        PlayEarnings.Credit(Earning.MammothKilled, Transform.Position);
         // The fall of the beast jolts the view.
         EventManager.Invoke(CameraEM.StartShake);
         var cooldown = MamontCooldown.Instance;

@@ -1,5 +1,6 @@
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
+using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -101,6 +102,7 @@ public sealed class ProducingStage : Behaviour
             worker.OccupiedPosition = position;
             worker.OnGotToSquad += _reduceActiveWorkers;
             worker.DestinationPoint = position;
+            PlayEarnings.Credit(Earning.WorkerProduced, spawn);
         }
         complete_action?.Invoke();
     }
