@@ -26,6 +26,12 @@ public sealed record HostOptions
     public string? Replay { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>Write debug lines to the log too (also asked by <see cref="DebugVariable"/>=1).</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>The environment variable that turns on debug logging when the command line cannot be changed.</summary>
+    public const string DebugVariable = "TRIBEHOLD_DEBUG";
+
     /// <summary>What to run: the game from its boot scene, or the renderer's showcase.</summary>
     public string Scene { get; init; } = GameSceneName;
 

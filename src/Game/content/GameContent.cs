@@ -11,7 +11,9 @@ using Main.UI.Popups;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
+using Core.VibrationSystem;
 using Tribehold.Game.Content.Assets;
+using Tribehold.Game.Content.Audio;
 using Tribehold.Game.Content.Guidance;
 using Tribehold.Game.Content.Scenes;
 using Tribehold.Game.Content.UI;
@@ -52,6 +54,8 @@ public static class GameContent
         yield return new ApplicationConfig { Name = nameof(ApplicationConfig), TargetFrameRate = 60 };
         yield return new LoadingConfig { Name = nameof(LoadingConfig), GameSceneName = GameScene.Name };
         yield return new SaveConfig { Name = nameof(SaveConfig) };
+        yield return SoundBank.Config();
+        yield return new VibrationConfig { Name = nameof(VibrationConfig), Vibration = new SilentVibrationBackend() };
         yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0, ShopIcon = kit.Sprites.Coin } } };
         // One era played well pays about 100 coins, the price of the cheapest outfit.
         yield return new EarningsConfig

@@ -1,3 +1,4 @@
+using Main.SoundSystem.Core;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
 using Main.Meta.Economic.Earnings;
@@ -87,6 +88,7 @@ public sealed class ProducingStage : Behaviour
 
     private void ProduceItem(Action complete_action)
     {
+        SoundPlayer.PlaySoundFx(SoundNames.WorkerBorn);
         OnItemProduced?.Invoke();
         _currentNumberOfItems += 1;
         var position = FreePosition();

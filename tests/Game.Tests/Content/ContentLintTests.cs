@@ -37,6 +37,7 @@ public sealed class ContentLintTests : GameTest
         ["WorkerArrow._target"] = "his goal, set when he starts gathering",
         ["ProductionBuild._human"] = "the recruiting center counts only the food it takes and the wood of its look",
         ["VirtualCamera.Follow"] = "the camera handler points the character camera at each new player",
+        ["AudioSource.Clip"] = "a sound effect's source is given its clip each time it plays",
         ["VirtualCamera.LookAt"] = "the character camera keeps its fixed three-quarter rotation",
     };
 

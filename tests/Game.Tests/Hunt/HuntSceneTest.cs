@@ -129,7 +129,8 @@ public abstract class HuntSceneTest : GameTest
     protected void TakeTheBronzeSkin(Tannery tannery)
     {
         Gather(SourceType.Food, 1);
-        WalkTo(tannery.Transform.Position, within: 0.8f);
+        // The win ends play, and with it steering, as soon as the food is in: he may stop short of the middle.
+        Script.WalkTo(tannery.Transform.Position, within: 0.8f, budget: (int)(40f / FrameTime));
         Until(() => PlayerLogic.Instance!.HasBronzeSkin, 5f, "the bronze skin");
     }
 

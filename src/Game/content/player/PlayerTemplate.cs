@@ -32,7 +32,8 @@ internal static class PlayerTemplate
     public static PlayerData Data() => new()
     {
         Name = "PlayerData",
-        MovementSpeed = 5f,
+        // A brisk walk: the camp crosses in a few seconds, and the squad, which closes in by a share of the gap each frame, keeps up.
+        MovementSpeed = 6.5f,
         TimeWaitBeforeGathering = 1f,
     };
 

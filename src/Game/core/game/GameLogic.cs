@@ -83,6 +83,7 @@ public sealed class GameLogic : ExtendedMonoBehavior
 
     public void StartGame()
     {
+        States.AwaitStart();
         PlayerStats.PlaysCount = PlayerStats.PlaysCount + 1;
         GlobalParameters.AttemptCount = GlobalParameters.AttemptCount + 1;
         CallStartGameEvents();
