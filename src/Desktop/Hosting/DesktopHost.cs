@@ -262,7 +262,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
         }
         if (_options.Stats)
-            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls, {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
         if (screenshotFailure == null) return true;
         _error.WriteLine($"Cannot save the screenshot to '{_options.Screenshot}': {screenshotFailure}.");
         return false;
