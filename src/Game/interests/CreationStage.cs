@@ -1,9 +1,11 @@
+using Main.SoundSystem.Core;
 using System.Collections;
 using System.Numerics;
 using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -96,7 +98,9 @@ public sealed class CreationStage : Behaviour
         Building = production;
         production.Init(data, DropPlace, () =>
         {
+            SoundPlayer.PlaySoundFx(SoundNames.BuildingFinished);
             OnBuilt?.Invoke(building);
+            PlayEarnings.Credit(Earning.BuildingFinished, building.Transform.Position);
             if (_gettingItemsStage != null) _gettingItemsStage.Build = production;
         });
     }

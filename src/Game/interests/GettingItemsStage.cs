@@ -2,6 +2,7 @@ using System.Collections;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
+using Main.Meta.Economic.Earnings;
 using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
@@ -120,11 +121,14 @@ public sealed class GettingItemsStage : Behaviour
     public void GetItems(SourceType sourceType, WorkerHandler worker)
     {
         var inventory = worker.Inventory;
+        int delivered = 0;
         while (inventory != null && !IsFull && inventory.HasItem(sourceType))
         {
             inventory.RemoveItem(Transform.Position, RequireData().WhatSourcesCanUse);
             Take(sourceType);
+            delivered += 1;
         }
+        if (delivered > 0) PlayEarnings.Credit(Earning.ItemsDelivered, Transform.Position, delivered);
         SendOn(sourceType, worker);
         Produce();
     }

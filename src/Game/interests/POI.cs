@@ -1,3 +1,4 @@
+using Main.SoundSystem.Core;
 using System.Collections;
 using System.Numerics;
 using Ovrendal.Scripts.Recruting;
@@ -5,6 +6,7 @@ using Ovrendal.Scripts.Sources;
 using Main.Game.Events;
 using Tribehold.Engine;
 using Zemra.EventManager;
+using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -106,6 +108,7 @@ public sealed class POI : Behaviour
     private WorkerHandler GoWork(PlayerSquad squad, GatheringPoint spot)
     {
         var worker = squad.RemoveFromSquad();
+        SoundPlayer.PlaySoundFx(SoundNames.WorkerHandedOver);
         spot.Busy = true;
         spot.Worker = worker;
         worker.Hands?.GetAxe();
@@ -133,6 +136,7 @@ public sealed class POI : Behaviour
             _progress?.SetActive(true);
             yield return new WaitForSeconds(TickInterval);
             _currentCapacity = Math.Clamp(_currentCapacity + _workersCount, 0, _capacity);
+            if (_workersCount > 0) SoundPlayer.PlaySoundFx(SoundNames.EnemyHit);
             if (_progressImage != null) _progressImage.FillAmount = _capacity > 0 ? (float)_currentCapacity / _capacity : 1f;
             if (_currentCapacity >= _capacity)
             {
@@ -166,6 +170,7 @@ public sealed class POI : Behaviour
     {
         if (_dead) return;
         _dead = true;
+        SoundPlayer.PlaySoundFx(SoundNames.EnemyDie);
         var data = RequireData();
         _progress?.SetActive(false);
         var sphere = GetComponent<SphereCollider>();
@@ -184,6 +189,7 @@ public sealed class POI : Behaviour
         }
 
         DropItems(data);
+        PlayEarnings.Credit(Earning.MammothKilled, Transform.Position);
         // The fall of the beast jolts the view.
         EventManager.Invoke(CameraEM.StartShake);
         var cooldown = MamontCooldown.Instance;

@@ -128,17 +128,20 @@ public sealed class RecrutingCenterTests : WorkerTest
     public void Leaving_while_the_last_item_is_counted_still_completes_and_quick_re_entries_make_one_building()
     {
         var (center, player) = Site(CenterData(itemsToBuild: 1));
-        Give(player, SourceType.Wood, 1);
+        // More wood than needed: the re-entry starts a second transfer, which must not build again.
+        Give(player, SourceType.Wood, 3);
         Enter(center.BuildTrigger!, player);
         Seconds(0.55f);
         Exit(center.BuildTrigger!, player);
         Enter(center.BuildTrigger!, player);
+        Seconds(0.1f);
         Exit(center.BuildTrigger!, player);
         Seconds(0.6f);
         Assert.NotNull(center.CreationStage!.Building);
         Seconds(2f);
         Assert.Single(World.ActiveScene.RootObjects, r => r.GetComponent<ProductionBuild>() != null);
         Assert.True(center.IsBuilt);
+        Assert.Equal(2, Count(player, SourceType.Wood));
     }
 
     [Fact]
@@ -163,6 +166,25 @@ public sealed class RecrutingCenterTests : WorkerTest
         Assert.Equal(1, Count(player, SourceType.Wood));
         Assert.Equal("2/10", build.FoodCounter!.Shown);
         Assert.True(build.FoodCounter.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_the_delivery_volume_stops_the_transfer_and_coming_back_resumes_it()
+    {
+        var (center, player) = Site(CenterData(batch: 100));
+        var build = Build(center, player);
+        Give(player, SourceType.Food, 6);
+
+        Enter(center.DropItem!, player);
+        Assert.True(Until(() => Count(player, SourceType.Food) == 4, 5f));
+        Exit(center.DropItem!, player);
+        Seconds(3f);
+        Assert.Equal(4, Count(player, SourceType.Food));
+        Assert.Equal("2/10", build.FoodCounter!.Shown);
+
+        Enter(center.DropItem!, player);
+        Assert.True(Until(() => Count(player, SourceType.Food) == 0, 8f));
+        Assert.Equal("6/10", build.FoodCounter.Shown);
     }
 
     [Fact]
