@@ -25,11 +25,11 @@ internal static class NatureMeshes
     {
         var random = new Random(seed);
         float lean() => (random.NextSingle() - 0.5f) * 0.12f * height;
-        return MeshShapes.Sweep("Trunk", [V(0f, -0.05f, 0f), V(0f, 0.15f * height, 0f), V(lean(), 0.55f * height, lean()), V(lean(), height, lean())], [radius * 1.5f, radius, radius * 0.85f, radius * 0.6f], 8, bark);
+        return MeshShapes.Sweep("Trunk", [V(0f, 0f, 0f), V(0f, 0.15f * height, 0f), V(lean(), 0.55f * height, lean()), V(lean(), height, lean())], [radius * 1.5f, radius, radius * 0.85f, radius * 0.6f], 8, bark);
     }
 
     /// <summary>Tiers of drooping, eight-sided needle skirts, each turned and tipped a little differently.</summary>
-    public static MeshAsset Pine(int variant, Color needles) => MeshCache.Get($"Pine{variant}{needles}", () =>
+    public static MeshAsset Pine(int variant, Color needles) => MeshCache.Get($"Pine{variant}{needles}", () => Grounded(() =>
     {
         var random = new Random(100 + variant);
         var b = new MeshBuilder();
@@ -44,10 +44,10 @@ internal static class NatureMeshes
             width *= 0.76f;
         }
         return MeshShapes.Shade(b.Build("Pine"), Canopy(0.6f, y + 0.5f, variant));
-    });
+    }));
 
     /// <summary>A ringed trunk curving up to a crown of long drooping fronds and a bunch of dates.</summary>
-    public static MeshAsset Palm(int variant, Color fronds) => MeshCache.Get($"Palm{variant}{fronds}", () =>
+    public static MeshAsset Palm(int variant, Color fronds) => MeshCache.Get($"Palm{variant}{fronds}", () => Grounded(() =>
     {
         var random = new Random(200 + variant);
         var b = new MeshBuilder();
@@ -67,10 +67,10 @@ internal static class NatureMeshes
         for (int i = 0; i < 5; i++)
             b.Add(date, top + V(MathF.Cos(i * 1.3f) * 0.14f, -0.15f - (i % 2) * 0.07f, MathF.Sin(i * 1.3f) * 0.14f), Color.White);
         return MeshShapes.Shade(b.Build("Palm"), Canopy(2.8f, 4f, variant));
-    });
+    }));
 
     /// <summary>A stout forked trunk under a crown of several lumpy masses of leaves.</summary>
-    public static MeshAsset Oak(int variant, Color leaves) => MeshCache.Get($"Oak{variant}{leaves}", () =>
+    public static MeshAsset Oak(int variant, Color leaves) => MeshCache.Get($"Oak{variant}{leaves}", () => Grounded(() =>
     {
         var random = new Random(300 + variant);
         var b = new MeshBuilder();
@@ -84,10 +84,10 @@ internal static class NatureMeshes
             b.Add(MeshShapes.DisplacedSphere("Leaves", r, 2, MeshShapes.Lumps(310 + variant * 7 + i, 9, 0.22f, 6f), leaves), masses[i], V(1f, 0.85f, 1f), default, Color.White);
         }
         return MeshShapes.Shade(b.Build("Oak"), Canopy(1.8f, 4.2f, variant));
-    });
+    }));
 
     /// <summary>A low round bush of lumpy leaves, with berries in the colour given (none when clear).</summary>
-    public static MeshAsset Bush(int variant, float size, Color leaves, Color berries) => MeshCache.Get($"Bush{variant}{size}{leaves}{berries}", () =>
+    public static MeshAsset Bush(int variant, float size, Color leaves, Color berries) => MeshCache.Get($"Bush{variant}{size}{leaves}{berries}", () => Grounded(() =>
     {
         var random = new Random(400 + variant);
         var b = new MeshBuilder();
@@ -104,20 +104,20 @@ internal static class NatureMeshes
             }
         }
         return MeshShapes.Shade(b.Build("Bush"), Canopy(0f, 0.9f * size, variant));
-    });
+    }));
 
     /// <summary>A boulder of a few faceted stones, lighter where the faces turn up to the sky.</summary>
-    public static MeshAsset Boulder(int variant, Color stone) => MeshCache.Get($"Boulder{variant}{stone}", () =>
+    public static MeshAsset Boulder(int variant, Color stone) => MeshCache.Get($"Boulder{variant}{stone}", () => Grounded(() =>
     {
         var b = new MeshBuilder();
         b.Add(MeshShapes.DisplacedSphere("Stone", 0.8f, 1, MeshShapes.Lumps(500 + variant, 7, 0.3f), stone, faceted: true), V(0f, 0.5f, 0f), V(1f, 0.8f, 0.9f), V(0f, 20f, 0f), Color.White);
         b.Add(MeshShapes.DisplacedSphere("Stone", 0.5f, 1, MeshShapes.Lumps(510 + variant, 6, 0.3f), stone * 1.1f), V(0.35f, 1.05f, 0.1f), V(1f, 0.85f, 1f), default, Color.White);
         b.Add(MeshShapes.DisplacedSphere("Chip", 0.3f, 0, MeshShapes.Lumps(520 + variant, 4, 0.3f), stone, faceted: true), V(-0.7f, 0.15f, 0.5f), Color.White);
         return Lit(b.Build("Boulder"));
-    });
+    }));
 
     /// <summary>A rock with chunks of ore breaking out of it.</summary>
-    public static MeshAsset Vein(string name, Color rock, Color ore, Color second) => MeshCache.Get(name, () =>
+    public static MeshAsset Vein(string name, Color rock, Color ore, Color second) => MeshCache.Get(name, () => Grounded(() =>
     {
         var b = new MeshBuilder();
         b.Add(MeshShapes.DisplacedSphere("Rock", 0.8f, 1, MeshShapes.Lumps(601, 7, 0.3f), rock, faceted: true), V(0f, 0.55f, 0f), V(1f, 0.85f, 0.95f), V(0f, 25f, 0f), Color.White);
@@ -125,10 +125,10 @@ internal static class NatureMeshes
         foreach (var (at, color, size) in new[] { (V(0.35f, 0.85f, 0.6f), ore, 0.26f), (V(-0.55f, 0.45f, 0.5f), ore, 0.22f), (V(0.45f, 1.35f, -0.15f), second, 0.2f), (V(-0.6f, 1.0f, -0.35f), second, 0.18f), (V(0.7f, 0.35f, -0.3f), ore, 0.16f) })
             b.Add(MeshShapes.DisplacedSphere("Ore", size, 0, MeshShapes.Lumps(603, 4, 0.35f), color, faceted: true), at, Color.White);
         return Lit(b.Build(name));
-    });
+    }));
 
     /// <summary>A low mound of clay with a wet hollow and lumps dug out beside it.</summary>
-    public static MeshAsset ClayPit(Color mound, Color wet, Color clay) => MeshCache.Get("ClayPit", () =>
+    public static MeshAsset ClayPit(Color mound, Color wet, Color clay) => MeshCache.Get("ClayPit", () => Grounded(() =>
     {
         var b = new MeshBuilder();
         b.Add(MeshShapes.Lathe("Mound", [new(0f, 0f), new(1f, 0f), new(0.9f, 0.2f), new(0.7f, 0.34f), new(0.55f, 0.3f), new(0f, 0.22f)], 14, mound), Matrix4x4.Identity);
@@ -136,7 +136,14 @@ internal static class NatureMeshes
         b.Add(MeshShapes.DisplacedSphere("Lump", 0.22f, 1, MeshShapes.Lumps(701, 5, 0.3f), clay), V(0.55f, 0.42f, 0.35f), V(1f, 0.75f, 0.9f), default, Color.White);
         b.Add(MeshShapes.DisplacedSphere("Lump", 0.17f, 1, MeshShapes.Lumps(702, 5, 0.3f), clay), V(-0.45f, 0.4f, -0.2f), V(1f, 0.75f, 0.9f), default, Color.White);
         return b.Build("ClayPit");
-    });
+    }));
+
+    /// <summary>Set down so its lowest point touches the ground: lumpy shapes reach lower than their centres say.</summary>
+    private static MeshAsset Grounded(Func<MeshAsset> build)
+    {
+        var mesh = build();
+        return new MeshBuilder().Add(mesh, Matrix4x4.CreateTranslation(0f, -mesh.Bounds.Min.Y, 0f)).Build(mesh.Name);
+    }
 
     private static MeshAsset Lit(MeshAsset rock) => MeshShapes.Shade(rock, (_, n, c) => c * (0.85f + 0.2f * MathF.Max(n.Y, 0f)));
 }
