@@ -158,8 +158,19 @@ public static class InputRecording
                 if (!float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= -1f && value <= 1f))
                     throw new InputRecordingException(lineNumber, $"axis value must be a number from -1 to 1, got '{Excerpt.Of(parts[3])}'");
                 return RecordedInput.AxisChange(frame, axis, value);
+            case "pad":
+                RequireFrame(frame, lineNumber);
+                Expect(parts, 4, "FRAME pad BUTTON down|up", lineNumber);
+                if (!Enum.TryParse<PadButton>(parts[2], ignoreCase: false, out var pad) || pad == PadButton.None || !Enum.IsDefined(pad) || !char.IsLetter(parts[2][0]))
+                    throw new InputRecordingException(lineNumber, $"unknown gamepad button '{Excerpt.Of(parts[2])}' (known: A B Start Up Down Left Right)");
+                return parts[3] switch
+                {
+                    "down" => RecordedInput.PadChange(frame, pad, true),
+                    "up" => RecordedInput.PadChange(frame, pad, false),
+                    _ => throw new InputRecordingException(lineNumber, $"a gamepad button goes 'down' or 'up', got '{Excerpt.Of(parts[3])}'"),
+                };
             default:
-                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis)");
+                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad)");
         }
     }
 
