@@ -41,6 +41,9 @@ public sealed record HostOptions
     /// <summary>The worker economy on the stone-age level: a squad in a chain and workers carrying loads.</summary>
     public const string WorkersSceneName = "workers";
 
+    /// <summary>The game's models side by side, close up, for looking at them.</summary>
+    public const string ModelsSceneName = "models";
+
     /// <summary>Extra primitives in the showcase scene (for the drawing benchmark).</summary>
     public int ShowcaseCount { get; init; }
 }
