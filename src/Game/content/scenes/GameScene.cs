@@ -3,6 +3,7 @@ using Core.Game;
 using Core.UI.Screens;
 using Main.Game;
 using Main.Game.Events;
+using Main.Levels;
 using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
 using Ovrendal.Scripts.Camera;
@@ -126,6 +127,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         eras.LevelData = playerLevelData;
         eras.EraChanged += era => GameplayContent.ApplyEnvironment(root.World!, era);
         root.AddComponent<EraGoal>();
+        root.AddComponent<LevelManager>();
+        CoinHud.Earnings(root, coins);
         return root;
     }
 
@@ -139,6 +142,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
             .OnClick.AddPersistentListener(screen, s => s.OpenPause());
         HuntHud.Cooldown(hud);
         HuntHud.WolfCounter(hud);
+        CoinHud.Counter(kit, hud, CurrencyConfig.Instance.Coins);
         TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;
         canvas.AddComponent<StartMenuTapCloser>().Screen = screen;
