@@ -4,7 +4,7 @@ namespace Ovrendal.Scripts.PointsOfInterest;
 
 /// <summary>
 /// Counts wolves killed and shows the count. A wolf's death is wired to <see cref="KillWolf"/> in
-/// content. The count is reported as "wolfs kills" through <see cref="Reported"/>, which the
+/// content (fallen wolves count on the active counter). The count is reported as "wolfs kills" through <see cref="Reported"/>, which the
 /// variable tracker listens to.
 /// </summary>
 public sealed class WolfKiller : Behaviour
@@ -17,10 +17,24 @@ public sealed class WolfKiller : Behaviour
     /// <summary>Raised with the tracked name and the count whenever it is reported.</summary>
     public static event Action<string, int>? Reported;
 
-    static WolfKiller() => StaticReset.Register(() => Reported = null);
+    static WolfKiller() => StaticReset.Register(() =>
+    {
+        Reported = null;
+        Active = null;
+    });
+
+    /// <summary>The counter on the screen, the one fallen wolves count on.</summary>
+    public static WolfKiller? Active { get; private set; }
 
     public Text? KillBar { get => _KillBar; set => _KillBar = value; }
     public int WolfsKills => _wolfsKills;
+
+    protected override void OnEnable() => Active = this;
+
+    protected override void OnDisable()
+    {
+        if (Active == this) Active = null;
+    }
 
     protected override void Start()
     {

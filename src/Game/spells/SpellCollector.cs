@@ -68,9 +68,9 @@ public sealed class SpellCollector : Behaviour
         }
     }
 
+    /// <summary>The spell list is read at the first pickup, so a fighter in a scene without spells costs nothing.</summary>
     protected override void Awake()
     {
-        _ = Config;
         _onBulletCountChange = OnBulletCountChange;
         _onActivatedAmmo = OnActivatedAmmo;
     }
