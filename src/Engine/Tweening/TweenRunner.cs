@@ -25,6 +25,9 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>Tweens the runner still holds, finished and killed ones included until the next update drops them.</summary>
+    internal int Held => _tweens.Count;
+
     /// <summary>True when a tween of this target is waiting or playing.</summary>
     public bool IsTweening(object target)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Main.Meta.Analytics;
 using Main.SoundSystem.Core;
 using Tribehold.Engine;
 
@@ -159,7 +160,7 @@ public class Damageable : Behaviour
         ListOf(CurrentTeam).Add(this);
         _listed = true;
         OnCreate?.Invoke(this);
-        CombatTracking.BindKey(EnemyKillsAnalyticsKey);
+        VariableTracker.BindKey(EnemyKillsAnalyticsKey);
     }
 
     protected override void OnDisable()
@@ -181,7 +182,7 @@ public class Damageable : Behaviour
         if (_team == Team.Enemy)
         {
             SoundPlayer.PlaySoundFx("EnemyDie");
-            CombatTracking.Add(EnemyKillsAnalyticsKey, 1);
+            VariableTracker.AddValue(EnemyKillsAnalyticsKey, 1);
         }
         OnDeath?.Invoke();
         _events.OnDead.Invoke();

@@ -1,5 +1,5 @@
 using Core.Damagables;
-using Core.Game;
+using Main.Meta.Economic.Currencies;
 using Ovrendal.Scripts.PointsOfInterest;
 using Tribehold.Engine;
 
@@ -7,8 +7,7 @@ namespace Misc.Enemies;
 
 /// <summary>
 /// What a fallen wolf is worth: one on the wolf counter (which reports the tracked "wolfs kills")
-/// and its coins to the level's earnings. The one place kills are paid, so the currency can take
-/// them over here.
+/// and its coins, which the level's earnings count as they arrive.
 /// </summary>
 public sealed class WolfBounty : Behaviour
 {
@@ -35,6 +34,7 @@ public sealed class WolfBounty : Behaviour
     private void Pay()
     {
         WolfKiller.Active?.KillWolf();
-        GameLogic.Instance?.Earned?.Add(Coins);
+        var coins = CurrencyConfig.Instance.Find(CurrencyConfig.CoinsName);
+        if (coins != null) coins.Count += Coins;
     }
 }

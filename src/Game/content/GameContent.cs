@@ -1,12 +1,16 @@
 using Core.AppSettings;
 using Core.Game.Configuration;
 using Main.Meta;
+using Main.Meta.Analytics;
+using Main.Meta.Economic.Currencies;
 using Main.Saving;
 using Main.UI.Popups;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
+using Core.VibrationSystem;
 using Tribehold.Game.Content.Assets;
+using Tribehold.Game.Content.Audio;
 using Tribehold.Game.Content.Guidance;
 using Tribehold.Game.Content.Scenes;
 using Tribehold.Game.Content.UI;
@@ -48,6 +52,10 @@ public static class GameContent
         yield return new ApplicationConfig { Name = nameof(ApplicationConfig), TargetFrameRate = 60 };
         yield return new LoadingConfig { Name = nameof(LoadingConfig), GameSceneName = GameScene.Name };
         yield return new SaveConfig { Name = nameof(SaveConfig) };
+        yield return SoundBank.Config();
+        yield return new VibrationConfig { Name = nameof(VibrationConfig), Vibration = new SilentVibrationBackend() };
+        yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0 } } };
+        yield return new AnalyticsConfig { Name = nameof(AnalyticsConfig) };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
         // The daily reward, quests and skins are not part of the game yet, so their menu buttons stay hidden.

@@ -1,11 +1,11 @@
+using Main.Meta.Analytics;
 using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
 /// <summary>
 /// Counts wolves killed and shows the count. A wolf's death is wired to <see cref="KillWolf"/> in
-/// content (fallen wolves count on the active counter). The count is reported as "wolfs kills" through <see cref="Reported"/>, which the
-/// variable tracker listens to.
+/// content (fallen wolves count on the active counter). The count is tracked as "wolfs kills".
 /// </summary>
 public sealed class WolfKiller : Behaviour
 {
@@ -14,14 +14,7 @@ public sealed class WolfKiller : Behaviour
     [SerializeField] internal Text? _KillBar;
     [SerializeField] internal int _wolfsKills;
 
-    /// <summary>Raised with the tracked name and the count whenever it is reported.</summary>
-    public static event Action<string, int>? Reported;
-
-    static WolfKiller() => StaticReset.Register(() =>
-    {
-        Reported = null;
-        Active = null;
-    });
+    static WolfKiller() => StaticReset.Register(() => Active = null);
 
     /// <summary>The counter on the screen, the one fallen wolves count on.</summary>
     public static WolfKiller? Active { get; private set; }
@@ -50,6 +43,6 @@ public sealed class WolfKiller : Behaviour
     private void ShowAndReport()
     {
         if (_KillBar != null) _KillBar.Content = _wolfsKills.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Reported?.Invoke(TrackedName, _wolfsKills);
+        VariableTracker.UpdateValue(TrackedName, _wolfsKills);
     }
 }

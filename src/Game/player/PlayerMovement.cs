@@ -25,7 +25,8 @@ public sealed class PlayerMovement : Behaviour
 
     /// <summary>
     /// Displaces the agent at once by the stick times speed and frame time (kept on the walkable
-    /// area), then aims it one stick-length ahead so that it turns to face the stick.
+    /// area) and turns the character towards the stick. The agent gets no destination: its own
+    /// steering would walk the same way a second time, at twice the configured speed.
     /// A stick gives at most unit length; two keys held at once would give more, so the vector is
     /// capped at unit length and walking diagonally is no faster.
     /// </summary>
@@ -34,7 +35,15 @@ public sealed class PlayerMovement : Behaviour
         if (_playerInput == null || _agent == null) return;
         _movementVector = new Vector3(_playerInput.GetX(), 0f, _playerInput.GetY());
         if (_movementVector.LengthSquared() > 1f) _movementVector = Vector3.Normalize(_movementVector);
+        if (_agent.HasPath) _agent.ResetPath();
         _agent.Move(_movementVector * (Time.DeltaTime * _agent.Speed));
-        _agent.SetDestination(Transform.Position + _movementVector);
+        Face(_movementVector);
+    }
+
+    private void Face(Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-6f) return;
+        var target = MathUtil.LookRotation(Vector3.Normalize(direction));
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, target, _agent!.AngularSpeed * Time.DeltaTime);
     }
 }

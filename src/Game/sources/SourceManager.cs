@@ -101,11 +101,21 @@ public sealed class SourceManager : Behaviour
     {
         ArgumentNullException.ThrowIfNull(worker);
         if (!_workers.Contains(worker)) _workers.Add(worker);
+        // He comes back after every delivery: one use-up handler however many rounds he makes.
+        OnOver -= worker.CheckWork;
         OnOver += worker.CheckWork;
         AddStep(worker, point);
     }
 
+    /// <summary>He leaves to deliver; he stays bound to the node (its use-up still concerns him) until he is gone.</summary>
     public void StopWorkerGathering(WorkerHandler worker, GatheringPoint point) => _workers.Remove(worker);
+
+    /// <summary>The worker is gone for good: an infinite node would otherwise hold every worker it ever had.</summary>
+    public void ForgetWorker(WorkerHandler worker)
+    {
+        _workers.Remove(worker);
+        OnOver -= worker.CheckWork;
+    }
 
     public void Crash()
     {

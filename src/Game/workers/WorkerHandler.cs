@@ -310,7 +310,9 @@ public sealed class WorkerHandler : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_currentSource.IsAlive()) _currentSource.OnItemProducedWorker -= _takeItem;
+        if (!_currentSource.IsAlive()) return;
+        _currentSource.OnItemProducedWorker -= _takeItem;
+        _currentSource.ForgetWorker(this);
     }
 
     private IEnumerator DieAtWork(float seconds)

@@ -9,8 +9,8 @@ public sealed class WorkerInput : Behaviour
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
-    /// <summary>The joystick's two axes, each in -1..1.</summary>
-    public Vector2 InputAxes() => new(Input.GetAxis(Horizontal), Input.GetAxis(Vertical));
+    /// <summary>The joystick's two axes, each in -1..1; zero while play does not run, as the player reads them.</summary>
+    public Vector2 InputAxes() => Ovrendal.Scripts.Player.PlayerInput.PlayRuns ? new(Input.GetAxis(Horizontal), Input.GetAxis(Vertical)) : Vector2.Zero;
 
     /// <summary>
     /// A deflection of exactly a tenth squares to a hair above the threshold in single precision

@@ -32,21 +32,59 @@ public class FrameLoopTests : EngineTest
         protected override void FixedUpdate() => Steps++;
     }
 
-    [Fact]
-    public void Exceptions_in_callbacks_are_logged_and_the_frame_goes_on_when_the_policy_says_log()
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void An_exception_in_a_callback_is_logged_and_the_rest_of_the_frame_still_runs(string failing)
     {
         World.ExceptionPolicy = ExceptionPolicy.Log;
         var errors = new List<string>();
         Log.LineWritten += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        Create("bad").AddComponent<Thrower>();
-        var counter = Create("good").AddComponent<FixedCounter>();
+        var phases = new List<FramePhase>();
+        World.PhaseStarted += phases.Add;
+        // The thrower comes first, so whatever it would cut short comes after it.
+        Create("bad").AddComponent<Thrower>().Failing = failing;
+        var good = Create("good").AddComponent<Ticker>();
+        float tweened = 0f;
+        Tween.To(() => tweened, v => tweened = v, 100f, 10f);
+
         Host.RunFrames(3);
+
         Assert.NotEmpty(errors);
-        Assert.True(counter.Steps > 0);
+        Assert.All(errors, line => Assert.Contains(failing, line));
+        Assert.Equal(Enumerable.Repeat(Enum.GetValues<FramePhase>(), 3).SelectMany(p => p), phases);
+        Assert.True(good.RanStart);
+        Assert.Equal(3, good.Updates);
+        Assert.Equal(3, good.LateUpdates);
+        Assert.True(good.FixedUpdates > 0);
+        Assert.True(tweened > 0f);
     }
 
     private sealed class Thrower : Behaviour
     {
-        protected override void Update() => throw new InvalidOperationException("boom");
+        public string Failing = "";
+
+        protected override void Start() => ThrowIf("Start");
+        protected override void FixedUpdate() => ThrowIf("FixedUpdate");
+        protected override void Update() => ThrowIf("Update");
+        protected override void LateUpdate() => ThrowIf("LateUpdate");
+
+        private void ThrowIf(string callback)
+        {
+            if (callback == Failing) throw new InvalidOperationException("boom");
+        }
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public bool RanStart;
+        public int FixedUpdates, Updates, LateUpdates;
+
+        protected override void Start() => RanStart = true;
+        protected override void FixedUpdate() => FixedUpdates++;
+        protected override void Update() => Updates++;
+        protected override void LateUpdate() => LateUpdates++;
     }
 }

@@ -55,6 +55,24 @@ public class NavMeshPathTests
             Assert.InRange(MathF.Abs(path.GetCorner(i).Z), 1.0f, 1.5f + Tolerance);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Of_two_routes_around_an_obstacle_the_path_takes_the_shorter_one(float side)
+    {
+        // A wall across the way reaching 4 m to one side and 1 m to the other: the short way round is the 1 m end.
+        var surface = NavTestScene.Ground(-10f, -10f, 10f, 10f).Box(0f, 1.5f * side, 1f, 5f).Bake();
+        var path = new NavMeshPath();
+
+        Assert.True(surface.CalculatePath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), path));
+
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        for (int i = 1; i < path.CornerCount - 1; i++)
+            Assert.True(path.GetCorner(i).Z * side < 0f, $"corner {path.GetCorner(i)} is on the long side");
+        // Round the far end the path would be over 2 * sqrt(25 + 16) = 12.8 m.
+        Assert.InRange(path.Length, 10f, 11.2f);
+    }
+
     [Fact]
     public void Open_ground_gives_a_straight_two_corner_path()
     {

@@ -378,6 +378,25 @@ public class InstantiateTests : EngineTest
     }
 
     [Fact]
+    public void A_component_added_to_a_template_after_a_copy_was_made_is_in_the_next_copy()
+    {
+        // Only components change here: no child is added or removed that would also mark the tree as changed.
+        var template = new GameObject("template");
+        var child = Child(template, "child");
+        EngineObject.Instantiate(template);
+
+        template.AddComponent<Counter>();
+        var second = EngineObject.Instantiate(template);
+        child.AddComponent<Marker>();
+        var third = EngineObject.Instantiate(template);
+
+        Assert.NotNull(second.GetComponent<Counter>());
+        Assert.Null(second.Transform.Find("child")!.GetComponent<Marker>());
+        Assert.NotNull(third.GetComponent<Counter>());
+        Assert.NotNull(third.Transform.Find("child")!.GetComponent<Marker>());
+    }
+
+    [Fact]
     public void A_destroyed_original_cannot_be_instantiated()
     {
         var template = new GameObject("template");

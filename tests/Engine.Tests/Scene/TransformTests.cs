@@ -66,6 +66,44 @@ public class TransformTests : EngineTest
         Near(new Vector3(0f, 325f, 0f), child.LocalEulerAngles);
     }
 
+    [Fact]
+    public void A_world_rotation_set_under_a_turned_parent_reads_back_as_set()
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.EulerAngles = new Vector3(0f, 90f, 0f);
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, false);
+
+        // A pitch does not commute with the parent's yaw, so a wrong order shows.
+        child.EulerAngles = new Vector3(30f, 0f, 0f);
+
+        Near(new Vector3(30f, 0f, 0f), child.EulerAngles);
+        Near(new Vector3(0f, -0.5f, MathF.Sqrt(3f) / 2f), child.Forward);
+        Near(new Vector3(0f, 90f, 0f), parent.EulerAngles);
+    }
+
+    [Fact]
+    public void Rescaling_a_parent_moves_its_children_with_it_and_keeps_their_local_placement()
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(1f, 0f, 0f);
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, false);
+        child.LocalPosition = new Vector3(0f, 0f, 2f);
+        var grandchild = new GameObject("grandchild").Transform;
+        grandchild.SetParent(child, false);
+        grandchild.LocalPosition = new Vector3(1f, 0f, 0f);
+        Near(new Vector3(2f, 0f, 2f), grandchild.Position);
+
+        parent.LocalScale = new Vector3(3f, 3f, 3f);
+
+        Near(new Vector3(1f, 0f, 6f), child.Position);
+        Near(new Vector3(4f, 0f, 6f), grandchild.Position);
+        Near(new Vector3(0f, 0f, 2f), child.LocalPosition);
+        Near(new Vector3(3f, 3f, 3f), grandchild.LossyScale);
+        Near(new Vector3(1f, 0f, 0f), child.InverseTransformPoint(grandchild.Position));
+    }
+
     public static TheoryData<Quaternion> BadRotations => new()
     {
         default,

@@ -69,7 +69,14 @@ public class TweenTests : EngineTest
         Assert.Equal(1, completions);
         Assert.True(tween.IsComplete);
         Assert.False(tween.IsActive);
+        AssertNoTweenHeld();
+    }
+
+    /// <summary>The leak check: a finished tween still held by the runner would be kept for good.</summary>
+    private void AssertNoTweenHeld()
+    {
         Assert.Equal(0, World.Tweens.Count);
+        Assert.Equal(0, World.Tweens.Held);
     }
 
     private sealed class Tolerance(float epsilon) : IEqualityComparer<float>
@@ -196,7 +203,7 @@ public class TweenTests : EngineTest
         Assert.False(tween.IsActive);
         Assert.False(tween.IsComplete);
         Assert.Equal(0, completions);
-        Assert.Equal(0, World.Tweens.Count);
+        AssertNoTweenHeld();
     }
 
     [Fact]
@@ -213,7 +220,7 @@ public class TweenTests : EngineTest
 
         Assert.False(move.IsActive || fill.IsActive);
         Assert.False(move.IsComplete);
-        Assert.Equal(0, World.Tweens.Count);
+        AssertNoTweenHeld();
         Assert.Equal(0f, image.FillAmount);
     }
 
@@ -304,7 +311,7 @@ public class TweenTests : EngineTest
         Assert.Same(first, second);
         Assert.True(second.IsComplete);
         Assert.Equal(1, oldCompletions);
-        Assert.Equal(0, World.Tweens.Count);
+        AssertNoTweenHeld();
     }
 
     [Fact]
@@ -341,7 +348,7 @@ public class TweenTests : EngineTest
     {
         var t = Create(what).Transform;
         Assert.Throws<ArgumentException>(() => start(t));
-        Assert.Equal(0, World.Tweens.Count);
+        AssertNoTweenHeld();
     }
 
     [Fact]
@@ -356,14 +363,43 @@ public class TweenTests : EngineTest
     }
 
     [Fact]
-    public void A_yoyo_goes_there_and_back()
+    public void A_yoyo_goes_there_first_and_then_back()
     {
         var t = Create("obj").Transform;
         t.DoLocalMove(new Vector3(4, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
-        Host.RunFrames(6);
-        Assert.Equal(2f, t.LocalPosition.X, 1e-4f);
+        var seen = new List<float>();
+        for (int i = 0; i < 9; i++)
+        {
+            Host.RunFrames(1);
+            seen.Add(t.LocalPosition.X);
+        }
+        Assert.Equal(new[] { 1f, 2f, 3f, 4f, 3f, 2f, 1f, 0f, 0f }, seen, new Tolerance(1e-4f));
+    }
+
+    [Theory]
+    [InlineData(false, 120f, 150f, 60f)]
+    [InlineData(true, 165f, 240f, 150f)]
+    public void World_and_local_rotation_tweens_turn_to_their_own_frame_under_a_turned_parent(bool local, float halfWorldYaw, float worldYaw, float localYaw)
+    {
+        var parent = Create("parent");
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var t = Create("obj", parent.Transform).Transform;
+        var end = new Vector3(0, 150, 0);
+        var tween = local ? t.DoLocalRotate(end, 1f) : t.DoRotate(end, 1f);
+        tween.SetEase(Ease.Linear);
+
+        Host.RunFrames(2);
+        Assert.Equal(halfWorldYaw, Yaw360(t.Rotation), 1e-2f);
         Host.RunFrames(3);
-        Assert.Equal(0f, t.LocalPosition.X, 1e-4f);
+
+        Assert.Equal(worldYaw, Yaw360(t.Rotation), 1e-2f);
+        Assert.Equal(localYaw, Yaw360(t.LocalRotation), 1e-2f);
+    }
+
+    private static float Yaw360(Quaternion rotation)
+    {
+        float yaw = Yaw(rotation);
+        return yaw < -1e-3f ? yaw + 360f : yaw;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core.Damagables;
+using Main.Meta.Analytics;
 using Misc.Damagables;
 using Tribehold.Engine;
 using Team = Core.Damagables.Damageable.Team;
@@ -56,8 +57,6 @@ public sealed class DamageableTests : GameTest
     [Fact]
     public void A_death_is_reported_once_and_counts_one_enemy_kill()
     {
-        var kills = 0;
-        CombatTracking.Added += (key, amount) => kills += key == Damageable.EnemyKillsAnalyticsKey ? amount : 0;
         var target = Fighter<Damageable>(Team.Enemy, 3);
         var deaths = 0;
         var changes = new List<int>();
@@ -71,7 +70,8 @@ public sealed class DamageableTests : GameTest
         Assert.Equal(0, target.HP);
         Assert.False(target.IsAlive);
         Assert.Equal(1, deaths);
-        Assert.Equal(1, kills);
+        Assert.True(VariableTracker.TryGetData(Damageable.EnemyKillsAnalyticsKey, out var kills));
+        Assert.Equal(1, kills.CurrentIntValue);
         // The second hit changes nothing but is still announced as a change to 0.
         Assert.Equal(new[] { -3, 0, 0 }, changes);
     }

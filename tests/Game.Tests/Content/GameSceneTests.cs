@@ -1,3 +1,4 @@
+using System.Numerics;
 using Core.Game;
 using Core.UI.Screens;
 using Main.Game.Events;
@@ -56,6 +57,86 @@ public sealed class GameSceneTests : GameTest
         Assert.True(Logic.States.IsStarted);
         Assert.True(menu.IsDestroyed);
         Assert.Equal(0, Screen.OpenPopupCount);
+    }
+
+    /// <summary>
+    /// However early the tap comes after a level is prepared (before the menu exists, while it is being
+    /// made, while it fades in), play starts and the menu goes for good.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_in_any_frame_of_the_first_second_after_preparation_starts_play(bool withKey)
+    {
+        int starts = 0;
+        EventManager.Add(GameStatesEM.StartGame, () => starts++);
+        for (int frame = 0; frame <= 60; frame++)
+        {
+            if (frame == 0) Host.RunFrames(1);
+            else EventManager.Invoke(MainEnumEvent.Restart);
+            Host.RunFrames(frame);
+            if (withKey) Press(Host, Key.Space);
+            else Tap(Host, 640f, 160f);
+            Host.RunSeconds(1f);
+            Assert.True(starts == frame + 1, $"a tap {frame} frames after preparation: play started {starts} times in {frame + 1} levels");
+            Assert.Equal(0, Screen.OpenPopupCount);
+            Assert.False(StartGamePopup.Instance.IsAlive() && !StartGamePopup.Instance!.IsClosed, $"a tap {frame} frames after preparation left the menu up");
+        }
+    }
+
+    public enum Moment { UnderTheStartMenu, UnderTheMenuAfterARestart, Paused, AfterAWin, AfterALoss }
+
+    /// <summary>A stick or key axis held while play does not run leaves the chief where he stands.</summary>
+    [Theory]
+    [InlineData(Moment.UnderTheStartMenu)]
+    [InlineData(Moment.UnderTheMenuAfterARestart)]
+    [InlineData(Moment.Paused)]
+    [InlineData(Moment.AfterAWin)]
+    [InlineData(Moment.AfterALoss)]
+    public void A_held_axis_walks_the_chief_only_while_play_runs(Moment moment)
+    {
+        Host.RunFrames(20);
+        if (moment != Moment.UnderTheStartMenu) StartPlay();
+        if (moment == Moment.UnderTheMenuAfterARestart)
+        {
+            EventManager.Invoke(MainEnumEvent.Restart);
+            Host.RunFrames(5);
+        }
+        if (moment == Moment.Paused) Press(Host, Key.Escape);
+        if (moment == Moment.AfterAWin) Press(Host, DeveloperKeys.WinKey);
+        if (moment == Moment.AfterALoss) Press(Host, DeveloperKeys.FailKey);
+        var chief = Logic.CurrentPlayer!;
+        var before = chief.Transform.Position;
+
+        Input.SetVirtualAxis("Horizontal", 1f);
+        Host.RunSeconds(1f);
+        Assert.True(Vector3.Distance(before, chief.Transform.Position) < 0.01f, $"the chief walked {Vector3.Distance(before, chief.Transform.Position):0.00} m {moment}");
+        Assert.IsNotType<Ovrendal.Scripts.Player.MovingState>(chief.GetComponent<Ovrendal.Scripts.Player.PlayerStateHandler>()!.CurrentState);
+
+        if (moment is not (Moment.UnderTheStartMenu or Moment.UnderTheMenuAfterARestart)) return;
+        // Once the menu closes the same held axis walks him.
+        Tap(Host, 640f, 360f);
+        Host.RunSeconds(1f);
+        Assert.True(Vector3.Distance(before, chief.Transform.Position) > 1f);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1f, 1f)]
+    public void The_chief_walks_at_his_configured_speed_times_the_stick(float x, float y)
+    {
+        StartPlay();
+        var chief = Logic.CurrentPlayer!;
+        float speed = chief.GetComponentInChildren<Ovrendal.Scripts.Player.PlayerMovement>()!.GetComponent<NavMeshAgent>()!.Speed;
+        Input.SetVirtualAxis("Horizontal", x);
+        Input.SetVirtualAxis("Vertical", y);
+        Host.RunFrames(2);
+        var from = chief.Transform.Position;
+        Host.RunSeconds(0.5f);
+        float walked = Vector3.Distance(from, chief.Transform.Position);
+        float expected = speed * 0.5f * MathF.Min(1f, new Vector2(x, y).Length());
+        Assert.InRange(walked, expected * 0.95f, expected * 1.02f);
     }
 
     [Fact]

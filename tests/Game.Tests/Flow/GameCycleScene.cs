@@ -20,6 +20,7 @@ public sealed class GameCycleScene
         Root = new GameObject("Game");
         States = Root.AddComponent<GameStateHandler>();
         Earned = Root.AddComponent<InGameEarnedCurrency>();
+        Earned.ObservedCurrency = Coins;
         Logic = Root.AddComponent<GameLogic>();
         Logic.playerCreator = Root.AddComponent<PlayerCreator>();
         Logic.playerCreator.PlayerLevelData = new PlayerLevelData { CurrentLevel = LevelTypes.StoneAge };
@@ -42,6 +43,7 @@ public sealed class GameCycleScene
     public GameLogic Logic { get; }
     public GameStateHandler States { get; }
     public InGameEarnedCurrency Earned { get; }
+    public Main.Meta.Economic.Currencies.Currency Coins { get; } = new() { Name = "Coins" };
     public int Restarts { get; private set; }
     public int StartMenus { get; private set; }
     public int LosePopups { get; private set; }

@@ -76,7 +76,7 @@ public sealed class GameCycleTests : GameTest
         Assert.Equal(0d, PlayerStats.WinsCount);
 
         EventManager.Invoke(GameStatesEM.StartGame);
-        scene.Earned.Add(7);
+        scene.Coins.Count += 7;
         int ends = 0;
         EventManager.Add(GameStatesEM.EndGame, () => ends++);
         scene.Logic.LevelWin();
@@ -90,8 +90,8 @@ public sealed class GameCycleTests : GameTest
         Host.RunSeconds(0.9f);
         Assert.Empty(scene.WinPopups);
         Host.RunSeconds(0.2f);
-        // The earnings counter answers the end of play by clearing itself, before the reward is built.
-        Assert.Equal(new[] { 0 }, scene.WinPopups);
+        // The end of play comes before the reward is built; the reward still holds the level's earnings.
+        Assert.Equal(new[] { 7 }, scene.WinPopups);
         Assert.Equal(0, scene.LosePopups);
     }
 

@@ -48,7 +48,8 @@ public sealed class EraRunTests : HuntSceneTest
 
         // Then one piece of food for the bronze outfit.
         Gather(SourceType.Food, 1);
-        WalkTo(tannery.Transform.Position, within: 0.8f);
+        // The win ends play, and with it steering, as soon as the food is in: he may stop short of the middle.
+        Script.WalkTo(tannery.Transform.Position, within: 0.8f, budget: (int)(40f / FrameTime));
         Until(() => PlayerLogic.Instance!.HasBronzeSkin, 5f, "the bronze skin");
         Assert.False(Logic.States.IsStarted);
         Assert.True(World.Clock.GameTime - start < Budget, $"the era took {World.Clock.GameTime - start:0} s of game time");

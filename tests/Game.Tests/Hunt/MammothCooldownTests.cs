@@ -77,10 +77,10 @@ public sealed class MammothCooldownTests : HuntTest
     }
 
     [Fact]
-    public void The_wolf_counter_shows_and_reports_every_kill()
+    public void The_wolf_counter_shows_and_tracks_every_kill()
     {
         var reports = new List<(string, int)>();
-        WolfKiller.Reported += (name, count) => reports.Add((name, count));
+        Main.Meta.Analytics.VariableTracker.DataChange += data => reports.Add((data.Key, data.CurrentIntValue));
         var root = new GameObject("Wolves");
         var killer = root.AddComponent<WolfKiller>();
         killer._KillBar = root.AddComponent<Text>();
@@ -92,5 +92,6 @@ public sealed class MammothCooldownTests : HuntTest
         killer.KillWolf();
         Assert.Equal("2", killer.KillBar.Content);
         Assert.Equal(new[] { ("wolfs kills", 0), ("wolfs kills", 1), ("wolfs kills", 2) }, reports);
+        Assert.Contains("\"AddIntValue\":2", Store.GetString("Analytics.wolfs kills"));
     }
 }

@@ -121,6 +121,27 @@ public sealed class MammothHuntTests : HuntTest
     }
 
     [Fact]
+    public void An_exhausted_carcass_removes_the_mammoths_body_with_it()
+    {
+        MakeCooldown();
+        var poi = PlaceMammoth(MammothTemplate(MammothData(capacity: 1)), new Vector3(0f, 0f, 3f));
+        Host.RunFrames(1);
+        poi.Died();
+        Host.RunFrames(1);
+        var carcass = poi.Source!;
+        Assert.True(carcass.GameObject.ActiveSelf);
+        var worker = MakeWorker(new Vector3(0f, 0f, 6f));
+        worker.IsWorking = true;
+        carcass.StartWorkerGathering(worker, new GatheringPoint(worker.Transform, true));
+
+        Assert.True(Until(() => carcass.IsDestroyed, 10f), "ten items use the carcass up");
+        Host.RunFrames(1);
+
+        Assert.True(poi.GameObject.IsDestroyed);
+        Assert.True(poi.Mammoth!.IsDestroyed);
+    }
+
+    [Fact]
     public void A_fighter_who_arrives_after_the_last_one_fell_but_before_the_next_tick_adds_one_point_a_second_not_two()
     {
         MakeCooldown();

@@ -111,6 +111,24 @@ public sealed class PlayerInventoryTests : LevelTest
         Assert.False(States.InventoryIsFull);
     }
 
+    [Theory]
+    [InlineData(SourceType.Wood, SourceType.Stone, SourceType.Food)]
+    [InlineData(SourceType.Food, SourceType.Wood, SourceType.Wood)]
+    [InlineData(SourceType.Stone, SourceType.Stone, SourceType.Stone)]
+    public void A_full_stack_of_one_or_several_kinds_refuses_another_item(SourceType first, SourceType second, SourceType another)
+    {
+        // Half of each kind: no kind has used up its own pool of visuals, only the stack is full.
+        for (int i = 0; i < Stack.MaxCapacity; i++) Stack.AddItem(i % 2 == 0 ? first : second);
+        Assert.True(Stack.IsFull);
+
+        Stack.AddItem(another);
+
+        Assert.Equal(Stack.MaxCapacity, Stack.Count);
+        Assert.False(Stack.CanTakeItem());
+        Assert.False(Stack.HasRoomForOneMore);
+        Assert.Equal(Enumerable.Range(0, Stack.MaxCapacity).Select(i => i % 2 == 0 ? first : second), Types);
+    }
+
     [Fact]
     public void An_item_whose_flight_ends_after_the_stack_filled_is_not_added()
     {

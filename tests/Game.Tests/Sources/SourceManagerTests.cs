@@ -193,20 +193,28 @@ public sealed class SourceManagerTests : LevelTest
     }
 
     [Fact]
-    public void A_crash_destroys_the_carcass_that_carries_the_node()
+    public void A_crash_destroys_the_carcass_that_carries_the_node_and_releases_its_workers()
     {
         var carcass = Create("Carcass");
         var node = Tree(10);
         node.Transform.SetParent(carcass.Transform);
         node.SetParameters(10, _content.Sources.Pine.SourceGatheringPrefab!, 0.5f, SourceType.Meat, 2f);
         node.Activate();
+        var worker = Worker();
+        var spot = new GatheringPoint(worker.Transform, true);
+        worker.CurrentGatheringPoint = spot;
+        node.StartWorkerGathering(worker, spot);
 
         StepSeconds(1.9f);
         Assert.False(carcass.IsDestroyed);
+        Assert.Contains(worker, node.Workers);
         StepSeconds(0.2f);
 
         Assert.True(carcass.IsDestroyed);
         Assert.True(node.IsDestroyed);
+        Assert.False(worker.IsWorking);
+        Assert.Null(worker.CurrentGatheringPoint);
+        Assert.False(worker.IsDestroyed);
     }
 
     [Fact]

@@ -85,6 +85,28 @@ public sealed class PopupFrameworkTests : GameTest
     }
 
     [Fact]
+    public void A_popup_closed_before_its_first_frame_goes_at_once_and_never_shows()
+    {
+        _ui.AddTemplate<TestPopup>("Test");
+        TestPopup? popup = null;
+        int opened = 0, closed = 0;
+        Screen.OpenPopup<TestPopup>("Test", p =>
+        {
+            popup = p;
+            p.Callbacks.Opened.AddListener(() => opened++);
+            p.Close();
+        }, () => closed++);
+        Host.RunFrames(1);
+        Assert.Equal(1, closed);
+        Assert.Equal(0, Screen.OpenPopupCount);
+
+        Host.RunSeconds(0.5f);
+        Assert.True(popup!.IsDestroyed);
+        Assert.Equal(0, opened);
+        Assert.DoesNotContain("start", popup.Calls);
+    }
+
+    [Fact]
     public void Any_close_pops_the_top_pair_even_when_another_popup_is_on_top()
     {
         _ui.AddTemplate<TestPopup>("First");

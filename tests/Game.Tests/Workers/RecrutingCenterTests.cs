@@ -124,17 +124,20 @@ public sealed class RecrutingCenterTests : WorkerTest
     public void Leaving_while_the_last_item_is_counted_still_completes_and_quick_re_entries_make_one_building()
     {
         var (center, player) = Site(CenterData(itemsToBuild: 1));
-        Give(player, SourceType.Wood, 1);
+        // More wood than needed: the re-entry starts a second transfer, which must not build again.
+        Give(player, SourceType.Wood, 3);
         Enter(center.BuildTrigger!, player);
         Seconds(0.55f);
         Exit(center.BuildTrigger!, player);
         Enter(center.BuildTrigger!, player);
+        Seconds(0.1f);
         Exit(center.BuildTrigger!, player);
         Seconds(0.6f);
         Assert.NotNull(center.CreationStage!.Building);
         Seconds(2f);
         Assert.Single(World.ActiveScene.RootObjects, r => r.GetComponent<ProductionBuild>() != null);
         Assert.True(center.IsBuilt);
+        Assert.Equal(2, Count(player, SourceType.Wood));
     }
 
     [Fact]
@@ -159,6 +162,25 @@ public sealed class RecrutingCenterTests : WorkerTest
         Assert.Equal(1, Count(player, SourceType.Wood));
         Assert.Equal("2/10", build.FoodCounter!.Shown);
         Assert.True(build.FoodCounter.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_the_delivery_volume_stops_the_transfer_and_coming_back_resumes_it()
+    {
+        var (center, player) = Site(CenterData(batch: 100));
+        var build = Build(center, player);
+        Give(player, SourceType.Food, 6);
+
+        Enter(center.DropItem!, player);
+        Assert.True(Until(() => Count(player, SourceType.Food) == 4, 5f));
+        Exit(center.DropItem!, player);
+        Seconds(3f);
+        Assert.Equal(4, Count(player, SourceType.Food));
+        Assert.Equal("2/10", build.FoodCounter!.Shown);
+
+        Enter(center.DropItem!, player);
+        Assert.True(Until(() => Count(player, SourceType.Food) == 0, 8f));
+        Assert.Equal("6/10", build.FoodCounter.Shown);
     }
 
     [Fact]
@@ -226,8 +248,10 @@ public sealed class RecrutingCenterTests : WorkerTest
         Assert.Equal("4/10", build.FoodCounter!.Shown);
     }
 
-    [Fact]
-    public void A_worker_passing_through_with_another_resource_is_stopped_and_stays_holding_his_spot()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_worker_passing_through_with_another_resource_is_stopped_and_holds_his_spot_or_without_one_is_removed(bool hasSpot)
     {
         MakeGround();
         var (center, player) = Site();
@@ -237,10 +261,12 @@ public sealed class RecrutingCenterTests : WorkerTest
         PutToWork(worker, MakeNode(new Vector3(10f, 0f, 0f), SourceType.Stone));
         worker.Inventory!.AddItem(SourceType.Stone);
         worker.GoDrop();
+        if (!hasSpot) worker.StopWork();
 
         Enter(center.DropItem!, worker);
         Seconds(1f);
-        Assert.False(worker.IsDestroyed);
+        Assert.Equal(!hasSpot, worker.IsDestroyed);
+        if (!hasSpot) return;
         Assert.False(worker.Agent!.Enabled);
         Assert.Single(worker.Inventory.Items);
         Assert.NotNull(worker.CurrentGatheringPoint);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Numerics;
 using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.PointsOfInterest;
@@ -153,6 +154,47 @@ public sealed class WorkerHandlerTests : WorkerTest
         Assert.Same(node.GatheringPoints[1].Point, returning.Arrow!.Target);
         Seconds(4f);
         Assert.True(Vector3.Distance(returning.Transform.Position, node.GatheringPoints[1].Point!.Position) < 0.5f);
+    }
+
+    /// <summary>How many of the worker's handlers a node holds, read off its events.</summary>
+    private static int Subscriptions(SourceManager node, WorkerHandler worker)
+    {
+        int count = 0;
+        foreach (var name in new[] { nameof(SourceManager.OnItemProducedWorker), nameof(SourceManager.OnOver) })
+        {
+            var handlers = (Delegate?)typeof(SourceManager).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(node);
+            if (handlers != null) count += handlers.GetInvocationList().Count(d => d.Target == worker);
+        }
+        return count;
+    }
+
+    [Fact]
+    public void A_worker_who_leaves_a_node_is_no_longer_subscribed_to_it_and_his_rounds_never_pile_up_handlers()
+    {
+        MakeGround();
+        MakeManager();
+        MakeTrash(new Vector3(12f, 0f, 0f));
+        InterestsManager.Instance!.FindTrash();
+        var node = MakeNode(Vector3.Zero, SourceType.Wood);
+        var source = node.SourceManager!;
+        var worker = MakeWorker(new Vector3(3f, 0f, 0f));
+        Step();
+
+        for (int round = 0; round < 3; round++)
+        {
+            PutToWork(worker, node);
+            Assert.Equal(2, Subscriptions(source, worker));
+            worker.GoDrop();
+            // Away delivering he takes no items; the node's use-up still concerns him on his way back.
+            Assert.Equal(1, Subscriptions(source, worker));
+            worker.GoWork();
+        }
+        worker.Died();
+        Step();
+
+        Assert.True(worker.IsDestroyed);
+        Assert.Equal(0, Subscriptions(source, worker));
+        Assert.DoesNotContain(worker, source.Workers);
     }
 
     [Fact]

@@ -96,7 +96,9 @@ public sealed class WorkerInventoryTests : WorkerTest
         Assert.Equal(5, flights.Count);
         Seconds(0.8f);
         Assert.Equal(0, flights.Count);
-        Assert.All(stack.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.GameObject).Where(g => g.Name.StartsWith("WoodVisual")), g => Assert.False(g.ActiveSelf));
+        var copies = stack.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.GameObject).Where(g => g.Name.StartsWith("WoodVisual")).ToList();
+        Assert.True(copies.Count >= 5, $"only {copies.Count} wood copies under the stack");
+        Assert.All(copies, g => Assert.False(g.ActiveSelf));
 
         for (int i = 0; i < 5; i++) stack.AddItem(SourceType.Wood);
         stack.ClearInventory(target);

@@ -3,6 +3,8 @@ using Core.Game;
 using Core.UI.Screens;
 using Main.Game;
 using Main.Game.Events;
+using Main.Meta.Analytics;
+using Main.Meta.Economic.Currencies;
 using Ovrendal.Scripts.Camera;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Navigation;
@@ -47,6 +49,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         }
         yield return 0.4f;
 
+        scene.Add(Audio.SoundContent.SoundSystemObject());
+        scene.Add(Audio.SoundContent.MusicObject());
         var root = GameRoot(_gameplay);
         scene.Add(root);
         var characterRig = GameplayContent.CameraRig(root.GetComponent<CameraHandler>()!);
@@ -99,7 +103,12 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
     {
         var root = new GameObject("Game");
         root.AddComponent<GameStateHandler>();
-        root.AddComponent<InGameEarnedCurrency>();
+        var coins = CurrencyConfig.Instance.Coins;
+        root.AddComponent<InGameEarnedCurrency>().ObservedCurrency = coins;
+        // Statistics of every currency the game uses, for quests and unlocks: "Currency." + its name.
+        var tracker = root.AddComponent<CurrencyTracker>();
+        tracker.KeyPrefix = Currency.PrefsPrefix;
+        tracker.Currencies = CurrencyConfig.Instance.UsedInGame.Select(c => new CurrencyTracker.Data { Currency = c }).ToArray();
         var creator = root.AddComponent<PlayerCreator>();
         creator.PlayerLevelData = playerLevelData;
         var logic = root.AddComponent<GameLogic>();

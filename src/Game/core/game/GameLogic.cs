@@ -68,6 +68,8 @@ public sealed class GameLogic : ExtendedMonoBehavior
 
     public void PrepareGame()
     {
+        // Each level's earnings count from 0, so no level shows another's coins.
+        _earned?.ResetEarned();
         var levelHandler = Require(_levelHandler, "LevelHandler");
         var creator = Require(playerCreator, "PlayerCreator");
         _activeLevel = levelHandler.CreateCurrentLevels(creator.PlayerLevelData.CurrentLevel);
@@ -81,6 +83,7 @@ public sealed class GameLogic : ExtendedMonoBehavior
 
     public void StartGame()
     {
+        States.AwaitStart();
         PlayerStats.PlaysCount = PlayerStats.PlaysCount + 1;
         GlobalParameters.AttemptCount = GlobalParameters.AttemptCount + 1;
         CallStartGameEvents();

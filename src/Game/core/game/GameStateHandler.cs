@@ -14,9 +14,16 @@ public sealed class GameStateHandler : Behaviour
 {
     private readonly EventDisposal _dispose = new();
     private float _timeScaleBeforePause = 1f;
+    private bool _awaitingStart;
 
     public bool IsStarted { get; private set; }
     public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// Whether the player steers: started, not paused, and not waiting at a start menu. A restart
+    /// leaves <see cref="IsStarted"/> on, so the new start menu is tracked apart.
+    /// </summary>
+    public bool IsPlaying => IsStarted && !IsPaused && !_awaitingStart;
 
     public event Action? Started;
     public event Action? Ended;
@@ -29,8 +36,12 @@ public sealed class GameStateHandler : Behaviour
         ApplyClock();
     }
 
+    /// <summary>A level was prepared and its start menu is coming: play waits for it to close.</summary>
+    public void AwaitStart() => _awaitingStart = true;
+
     public void OnGameStarted()
     {
+        _awaitingStart = false;
         IsStarted = true;
         Started?.Invoke();
     }

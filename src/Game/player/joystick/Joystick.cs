@@ -111,7 +111,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (!_isFirstOpen) JoystickStartMenu.CloseStartMenu();
+        if (!_isFirstOpen || JoystickStartMenu.StartMenuUp) JoystickStartMenu.CloseStartMenu();
         _isFirstOpen = true;
     }
 

@@ -1,3 +1,4 @@
+using Core.UI.Screens;
 using Core.UI.Screens.Base;
 using Main.Levels;
 using Main.UI.Popups;
@@ -28,7 +29,10 @@ internal static class JoystickStartMenu
     }
 
     /// <summary>With no start menu there is nothing to close; the touch still counts as the first.</summary>
-    public static void CloseStartMenu() => StartGamePopup.Instance?.Close();
+    public static void CloseStartMenu() => GameScreen.Instance?.CloseStartMenu();
+
+    /// <summary>The start menu is asked for or up: a touch now closes it, even when it is not the first since a level load.</summary>
+    public static bool StartMenuUp => GameScreen.Instance?.StartMenuUp ?? false;
 
     private static void LetTouchesThroughOnce(Popup popup)
     {

@@ -36,13 +36,15 @@ public abstract class Popup : ExtendedMonoBehavior
     {
         var screen = ScreenToCloseOn();
         if (screen != null) screen.ClosePopup();
-        if (_root == null)
+        // Closed before its first frame it was never shown: nothing to fade out, and it must go now,
+        // or its first frame would show it after all, closed for good and never closing.
+        if (_root == null || !_root.IsActive)
         {
+            _isClosed = true;
             Callbacks.OnClose();
             Destroy(GameObject);
             return;
         }
-        if (!_root.IsActive) return;
         _root.Disable(() =>
         {
             Callbacks.OnClose();
@@ -68,6 +70,7 @@ public abstract class Popup : ExtendedMonoBehavior
 
     protected override void Start()
     {
+        if (_isClosed) return;
         if (_root == null)
         {
             Callbacks.OnOpen();

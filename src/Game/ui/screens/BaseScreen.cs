@@ -97,9 +97,10 @@ public abstract class BaseScreen : ExtendedMonoBehavior
         if (animator != null) animator.Speed = needFast ? FastAnimationSpeed : 1f;
         popup.ParentScreen = this;
         if (onClose != null) popup.Callbacks.Closed.AddListener(onClose);
-        onOpened?.Invoke(popup);
         if (!buttonCloseNeed && background.Button != null) background.Button.OnClick.AddListener(popup.Close);
+        // On the stack before anyone hears of it, so a popup closed at once pops itself and not its parent.
         CurrentPopupsP.Push(popup);
-        PopupOpened?.Invoke(popup);
+        onOpened?.Invoke(popup);
+        if (!popup.IsClosed) PopupOpened?.Invoke(popup);
     }
 }

@@ -25,6 +25,8 @@ public sealed class GameScreen : BaseScreen
     public readonly EventDisposal disp = new();
     [SerializeField] private GameObject? _hud;
     private bool _pauseOpening;
+    private bool _startMenuComing;
+    private bool _closeStartMenuOnArrival;
 
     static GameScreen() => StaticReset.Register(() => Instance = null);
 
@@ -39,8 +41,38 @@ public sealed class GameScreen : BaseScreen
         OpenPopup<SettingsPopup>(SettingsPopupName, null, null, false, false);
     }
 
-    public void OpenStartGame() =>
-        OpenPopup<StartGamePopup>(StartGamePopupName, null, () => EventManager.Invoke(GameStatesEM.StartGame), false, false);
+    /// <summary>
+    /// True from the request of the start menu until it closes, while nothing is opened over it:
+    /// a tap or key then closes it. The menu is made a frame after the request.
+    /// </summary>
+    public bool StartMenuUp
+    {
+        get
+        {
+            if (_startMenuComing) return true;
+            var menu = StartGamePopup.Instance;
+            return menu.IsAlive() && !menu.IsClosed && TopPopup == menu;
+        }
+    }
+
+    public void OpenStartGame()
+    {
+        _startMenuComing = true;
+        _closeStartMenuOnArrival = false;
+        OpenPopup<StartGamePopup>(StartGamePopupName, OnStartMenuMade, () => EventManager.Invoke(GameStatesEM.StartGame), false, false);
+    }
+
+    /// <summary>Closes the start menu, which starts play; a close asked for before the menu exists waits for it.</summary>
+    public void CloseStartMenu()
+    {
+        if (_startMenuComing)
+        {
+            _closeStartMenuOnArrival = true;
+            return;
+        }
+        var menu = StartGamePopup.Instance;
+        if (menu.IsAlive() && !menu.IsClosed) menu.Close();
+    }
 
     public void OpenLosePopup() => OpenPopup<LosePopup>(LosePopupName, null, null, true, false);
 
@@ -80,6 +112,14 @@ public sealed class GameScreen : BaseScreen
     }
 
     protected override void OnDestroy() => disp.Dispose();
+
+    private void OnStartMenuMade(StartGamePopup menu)
+    {
+        _startMenuComing = false;
+        if (!_closeStartMenuOnArrival) return;
+        _closeStartMenuOnArrival = false;
+        menu.Close();
+    }
 
     private void ShowHudWithoutPopups()
     {

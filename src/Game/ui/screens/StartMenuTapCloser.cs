@@ -21,9 +21,8 @@ public sealed class StartMenuTapCloser : Behaviour
 
     protected override void Update()
     {
-        var menu = StartGamePopup.Instance;
-        if (!menu.IsAlive() || menu.IsClosed || _screen == null || _screen.TopPopup != menu) return;
-        if (TappedOutsideTheInterface() || PressedAPlayKey()) menu.Close();
+        if (_screen == null || !_screen.StartMenuUp) return;
+        if (TappedOutsideTheInterface() || PressedAPlayKey()) _screen.CloseStartMenu();
     }
 
     private static void OnPopupOpened(Popup popup)

@@ -1,0 +1,13 @@
+namespace Main.Meta.Analytics;
+
+/// <summary>Keys made from a member's owner and name.</summary>
+public static class AnalyticsExtensions
+{
+    public static string GetMemberKey<T>(string nameOfVariable) => typeof(T).FullName + "." + nameOfVariable;
+
+    public static string GetMemberKey<T>(this T variable, string nameOfVariable)
+    {
+        _ = variable;
+        return GetMemberKey<T>(nameOfVariable);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using Tribehold.Engine;
+
+namespace Main.Meta.Analytics.Example;
+
+/// <summary>A debugging view of one tracked variable: its current, highest and summed values.</summary>
+public sealed class TrackVariableVisual : Behaviour
+{
+    public const string Format = "current:{0} \nmax:{1} \nall sum:{2}";
+    public const string NotFound = "data not found!";
+
+    public TrackingVariable Variable = new();
+    [SerializeField] internal Text? _text;
+    private Action<VariableData>? _onChange;
+
+    public Text? Text { get => _text; set => _text = value; }
+
+    protected override void Start()
+    {
+        if (VariableTracker.TryGetData(Variable.Key, out var data)) Show(data);
+        else if (_text != null) _text.Content = NotFound;
+        _onChange = OnDataChange;
+        VariableTracker.DataChange += _onChange;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onChange != null) VariableTracker.DataChange -= _onChange;
+    }
+
+    private void OnDataChange(VariableData data)
+    {
+        if (data.Key == Variable.Key) Show(data);
+    }
+
+    private void Show(VariableData data)
+    {
+        if (_text != null) _text.Content = string.Format(CultureInfo.InvariantCulture, Format, data.CurrentIntValue, data.MaxIntValue, data.AddIntValue);
+    }
+}

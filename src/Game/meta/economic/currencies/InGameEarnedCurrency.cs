@@ -1,0 +1,55 @@
+using Main.Meta.Economic.Currencies;
+using Main.Meta.Economic.Rewards;
+using Tribehold.Engine;
+
+namespace Main.Game;
+
+/// <summary>
+/// How much of one currency changed during the level being played: the win popup shows it. The
+/// game flow clears it when it prepares a level (a restart or the next level), not at the end of
+/// play, so the win popup, which comes after the end of play, shows the whole level's earnings.
+/// </summary>
+public sealed class InGameEarnedCurrency : Behaviour
+{
+    [SerializeField] internal Currency? _observedCurrency;
+    private Action<int>? _onCountChanged;
+    private Currency? _subscribed;
+    private int _count;
+
+    public Currency? ObservedCurrency
+    {
+        get => _observedCurrency;
+        set
+        {
+            if (ReferenceEquals(_observedCurrency, value)) return;
+            Unsubscribe();
+            _observedCurrency = value;
+            if (IsActiveAndEnabled) Subscribe();
+        }
+    }
+
+    public int Count => _count;
+
+    public void ResetEarned() => _count = 0;
+
+    /// <summary>The earnings so far, for the win popup to show; nothing adds it to the currency again.</summary>
+    public CurrencyReward GenerateReward() => new() { Сurrency = _observedCurrency, Count = _count };
+
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
+
+    private void Subscribe()
+    {
+        if (_observedCurrency == null) return;
+        _onCountChanged ??= change => _count += change;
+        _observedCurrency.CountChanged += _onCountChanged;
+        _subscribed = _observedCurrency;
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribed != null && _onCountChanged != null) _subscribed.CountChanged -= _onCountChanged;
+        _subscribed = null;
+    }
+}
