@@ -192,7 +192,8 @@ public sealed class DesktopHost
         var input = CreateInput(replay, devices: false);
         using var _ = input as IDisposable;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
-        var stats = new FrameStats();
+        // Kept only when asked for: a player's hours of play must not pile up figures nobody reads.
+        var stats = _options.Stats ? new FrameStats() : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         _install(context);
@@ -203,9 +204,9 @@ public sealed class DesktopHost
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             BeginFrame(context, input, recorder, events, bridge);
             context.World.Step(dt);
-            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
         }
-        if (_options.Stats) stats.Print(_output, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
+        stats?.Print(_output, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
         return ExitCodes.Ok;
     }
 
@@ -236,7 +237,7 @@ public sealed class DesktopHost
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);
         var ui = new UiRenderer(fonts, textures);
-        var stats = new FrameStats();
+        var stats = _options.Stats ? new FrameStats() : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         string? screenshotFailure = null;
@@ -261,8 +262,7 @@ public sealed class DesktopHost
             screenshotFailure = ScreenCapture.Save(_options.Screenshot);
             Raylib.EndDrawing();
         }
-        if (_options.Stats)
-            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+        stats?.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
         if (screenshotFailure == null) return true;
         _error.WriteLine($"Cannot save the screenshot to '{_options.Screenshot}': {screenshotFailure}.");
         return false;
@@ -270,7 +270,7 @@ public sealed class DesktopHost
 
     /// <summary>The window's frame loop; true when the screenshot was tried on the last frame (<paramref name="screenshotFailure"/> says why it failed).</summary>
     private bool RunFrames(GameWindow window, HostContext context, IInputSource input, InputRecorder? recorder, bool replaying, WorldRenderer renderer, UiRenderer ui,
-        FrameStats stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
+        FrameStats? stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
     {
         bool screenshotTried = false;
         screenshotFailure = null;
@@ -299,7 +299,7 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing();
             long drawn = Stopwatch.GetTimestamp();
-            stats.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
+            stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.
             if (_options.Frames == null && Application.TargetFrameRate > 0) Pace(start, 1.0 / Application.TargetFrameRate);

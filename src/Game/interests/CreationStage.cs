@@ -5,6 +5,7 @@ using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -97,6 +98,7 @@ public sealed class CreationStage : Behaviour
         {
             SoundPlayer.PlaySoundFx(SoundNames.BuildingFinished);
             OnBuilt?.Invoke(building);
+            PlayEarnings.Credit(Earning.BuildingFinished, building.Transform.Position);
             if (_gettingItemsStage != null) _gettingItemsStage.Build = production;
         });
     }

@@ -3,6 +3,7 @@ using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -127,13 +128,16 @@ public sealed class GettingItemsStage : Behaviour
         var inventory = worker.Inventory;
         if (inventory != null && _currentItems < _limitItems)
         {
+            int delivered = 0;
             while (inventory.HasItem(sourceType))
             {
                 inventory.RemoveItem(Transform.Position, RequireData().WhatSourcesCanUse);
                 _currentItems += 1;
+                delivered += 1;
                 Build?.AddItem(sourceType);
                 if (_currentItems >= _limitItems) break;
             }
+            PlayEarnings.Credit(Earning.ItemsDelivered, Transform.Position, delivered);
         }
         bool stillHas = inventory != null && inventory.HasItem(sourceType);
         if (_currentItems >= _limitItems && stillHas) worker.Died();

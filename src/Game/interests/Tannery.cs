@@ -6,6 +6,7 @@ using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -135,14 +136,17 @@ public sealed class Tannery : Behaviour
     {
         if (!worker.IsAlive()) return;
         var stack = worker.Inventory;
+        int delivered = 0;
         while (stack != null && stack.HasItem(type) && _secondSourceCurrent < _secondSourceNeedCount)
         {
             _buildProgress?.SetActive(true);
             stack.RemoveItem(Transform.Position, _secondSourceNeedType);
             _secondSourceCurrent += 1;
+            delivered += 1;
             // The counter shows what is in, whoever brought it.
             _resourceCounter?.Add(1);
         }
+        PlayEarnings.Credit(Earning.ItemsDelivered, Transform.Position, delivered);
         AfterDelivery(worker);
     }
 
@@ -240,6 +244,7 @@ public sealed class Tannery : Behaviour
         _resourceCounter?.SetIcon(_firstNeedSourceSprite!, RequireData().Limit, true);
         InterestsManager.Instance?.RemoveGettingItemBuild(_secondSourceNeedType, GameObject);
         IsBuild = true;
+        PlayEarnings.Credit(Earning.BuildingFinished, Transform.Position);
         _buildProgress?.SetActive(false);
         _resourceCounter?.GameObject.SetActive(true);
         _tannery?.SetActive(true);

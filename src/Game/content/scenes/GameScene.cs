@@ -3,6 +3,7 @@ using Core.Game;
 using Core.UI.Screens;
 using Main.Game;
 using Main.Game.Events;
+using Main.Levels;
 using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
 using Ovrendal.Scripts.Camera;
@@ -127,6 +128,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         eras.LevelData = playerLevelData;
         eras.EraChanged += era => GameplayContent.ApplyEnvironment(root.World!, era);
         root.AddComponent<EraGoal>();
+        root.AddComponent<LevelManager>();
+        CoinHud.Earnings(root, coins);
         return root;
     }
 
@@ -140,6 +143,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
             .OnClick.AddPersistentListener(screen, s => s.OpenPause());
         HuntHud.Cooldown(hud);
         HuntHud.WolfCounter(hud);
+        CoinHud.Counter(kit, hud, CurrencyConfig.Instance.Coins);
         Combat.CombatContent.Hud(hud);
         TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;

@@ -55,6 +55,9 @@ public sealed class PopupTemplates(UiKit kit)
         // Low enough to clear the settings button in the corner when a portrait window narrows the canvas.
         Title(content, "GameTitle", "TRIBEHOLD", 150f, Top, new Vector2(0f, -145f), new Vector2(1400f, 190f));
         Title(content, "Tagline", "Gather, build, grow your tribe", 48f, Top, new Vector2(0f, -320f), new Vector2(1200f, 70f));
+        var level = kit.Panel(content, "LevelBadge", Top, new Vector2(0f, -410f), new Vector2(330f, 96f), Palette.Orange);
+        level.RaycastTarget = false;
+        popup.LevelNumber = Title(level.GameObject, "LevelNumber", "Level 1", 56f, Center, new Vector2(0f, 2f), new Vector2(300f, 84f));
         var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
         // The hint lies over the joystick: a tap on it must reach the joystick (which starts play).
         hint.RaycastTarget = false;

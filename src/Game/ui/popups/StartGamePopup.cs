@@ -16,6 +16,12 @@ public sealed class StartGamePopup : Popup
     public GameObject? OpenStickyFactorButton;
     public GameObject? OpenSkinButton;
 
+    /// <summary>Shows the number of the level about to be played.</summary>
+    public Text? LevelNumber;
+
+    /// <summary>The level number as the menu shows it.</summary>
+    public static string LevelNumberText(double number) => "Level " + Math.Max(1, (long)number).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     static StartGamePopup() => StaticReset.Register(() => Instance = null);
 
     public static StartGamePopup? Instance { get; private set; }
@@ -37,6 +43,7 @@ public sealed class StartGamePopup : Popup
 
     protected override void OnStart()
     {
+        if (LevelNumber != null) LevelNumber.Content = LevelNumberText(GlobalParameters.DoubleLevelNumber);
         var meta = MetaGameConfig.Instance;
         if (meta.EnableStickyFactor) OfferDailyReward();
         else OpenStickyFactorButton?.SetActive(false);
