@@ -29,6 +29,7 @@ internal static class WorkerTemplate
         Fur = Color.FromHex("#B89A70"),
         Belt = Color.FromHex("#D8C9A0"),
         Hood = true,
+        Detail = 1,
     };
 
     public static readonly float HipHeight = HumanBody.HipHeightOf(Villager);
