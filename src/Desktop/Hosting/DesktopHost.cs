@@ -63,8 +63,6 @@ public sealed class DesktopHost
         world.Store = store;
         Application.Platform = _options.Headless ? RuntimePlatform.Headless : RuntimePlatform.LinuxDesktop;
         if (!_options.Headless) Application.UrlOpener = new XdgUrlOpener();
-        // Escape is the game's way back (the pause popup listens to "Cancel").
-        world.Input.BindKey("Cancel", Key.Escape);
         var context = new HostContext(world, _options);
         ConfigureClock(world, sessionStart);
 
