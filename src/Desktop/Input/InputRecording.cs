@@ -86,23 +86,39 @@ public static class InputRecording
         };
     }
 
+    /// <summary>
+    /// A line, read no further than <see cref="MaxLineLength"/>: a file without line breaks (a
+    /// device, an image) must not be read whole into memory before it is refused.
+    /// </summary>
     private static string? ReadLine(TextReader reader, int lineNumber)
     {
+        var line = new StringBuilder();
         try
         {
-            return reader.ReadLine();
+            for (int c = reader.Read(); c >= 0; c = reader.Read())
+            {
+                if (c == '\n') return TrimCarriageReturn(line);
+                line.Append((char)c);
+                if (line.Length > MaxLineLength)
+                    throw new InputRecordingException(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line.ToString())}'");
+            }
         }
         catch (DecoderFallbackException)
         {
             throw new InputRecordingException(lineNumber, "the file is not UTF-8 text");
         }
+        return line.Length > 0 ? TrimCarriageReturn(line) : null;
+    }
+
+    private static string TrimCarriageReturn(StringBuilder line)
+    {
+        if (line.Length > 0 && line[^1] == '\r') line.Length--;
+        return line.ToString();
     }
 
     /// <summary>Tabs separate like spaces; any other control character means the file is not a hand-readable recording.</summary>
     private static void CheckCharacters(string line, int lineNumber)
     {
-        if (line.Length > MaxLineLength)
-            throw new InputRecordingException(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line)}'");
         for (int i = 0; i < line.Length; i++)
         {
             char c = line[i];
