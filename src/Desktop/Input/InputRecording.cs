@@ -28,10 +28,9 @@ public static class InputRecording
     /// <summary>Longest line read; a longer one is a damaged or foreign file, not a recording.</summary>
     public const int MaxLineLength = 1000;
 
-    // Names only: Enum.TryParse would also take "65" or "A, B" as keys.
-    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
-        .Where(k => k != Key.None)
-        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+    // Names only: Enum.TryParse would also take "65", or "A,B" as the button whose number is A's and B's together.
+    private static readonly Dictionary<string, Key> KeysByName = NamesOf<Key>(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, PadButton> PadButtonsByName = NamesOf<PadButton>(StringComparer.Ordinal);
 
     // Invalid UTF-8 throws rather than turning into replacement characters: the file is not a recording.
     private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -86,23 +85,39 @@ public static class InputRecording
         };
     }
 
+    /// <summary>
+    /// A line, read no further than <see cref="MaxLineLength"/>: a file without line breaks (a
+    /// device, an image) must not be read whole into memory before it is refused.
+    /// </summary>
     private static string? ReadLine(TextReader reader, int lineNumber)
     {
+        var line = new StringBuilder();
         try
         {
-            return reader.ReadLine();
+            for (int c = reader.Read(); c >= 0; c = reader.Read())
+            {
+                if (c == '\n') return TrimCarriageReturn(line);
+                line.Append((char)c);
+                if (line.Length > MaxLineLength)
+                    throw new InputRecordingException(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line.ToString())}'");
+            }
         }
         catch (DecoderFallbackException)
         {
             throw new InputRecordingException(lineNumber, "the file is not UTF-8 text");
         }
+        return line.Length > 0 ? TrimCarriageReturn(line) : null;
+    }
+
+    private static string TrimCarriageReturn(StringBuilder line)
+    {
+        if (line.Length > 0 && line[^1] == '\r') line.Length--;
+        return line.ToString();
     }
 
     /// <summary>Tabs separate like spaces; any other control character means the file is not a hand-readable recording.</summary>
     private static void CheckCharacters(string line, int lineNumber)
     {
-        if (line.Length > MaxLineLength)
-            throw new InputRecordingException(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line)}'");
         for (int i = 0; i < line.Length; i++)
         {
             char c = line[i];
@@ -161,7 +176,7 @@ public static class InputRecording
             case "pad":
                 RequireFrame(frame, lineNumber);
                 Expect(parts, 4, "FRAME pad BUTTON down|up", lineNumber);
-                if (!Enum.TryParse<PadButton>(parts[2], ignoreCase: false, out var pad) || pad == PadButton.None || !Enum.IsDefined(pad) || !char.IsLetter(parts[2][0]))
+                if (!PadButtonsByName.TryGetValue(parts[2], out var pad))
                     throw new InputRecordingException(lineNumber, $"unknown gamepad button '{Excerpt.Of(parts[2])}' (known: A B Start Up Down Left Right)");
                 return parts[3] switch
                 {
@@ -173,6 +188,10 @@ public static class InputRecording
                 throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad)");
         }
     }
+
+    /// <summary>Every named value but "None", by its name.</summary>
+    private static Dictionary<string, T> NamesOf<T>(StringComparer comparer) where T : struct, Enum =>
+        Enum.GetNames<T>().Where(n => n != "None").ToDictionary(n => n, Enum.Parse<T>, comparer);
 
     private static void RequireFrame(int frame, int lineNumber)
     {
