@@ -27,7 +27,7 @@ public sealed class DesktopShowcaseScenario : IScenario
         }
     }
 
-    private static string? FindExecutable()
+    internal static string? FindExecutable()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -41,17 +41,21 @@ public static class TribeholdProcess
     public const string NoSoundServer = "unix:/nonexistent/tribehold-no-sound-server";
 
     /// <param name="serverOptions">Extra Xvfb options after the screen, for a display that lacks something.</param>
+    /// <param name="driver">
+    /// A bash script run on the same display in place of the program; it starts the program with
+    /// <c>"$@"</c> and plays the player (with xdotool, say) while it runs.
+    /// </param>
     /// <param name="silentAudio">Hide every sound device (the default); a test that hears the game gives its own server in <paramref name="environment"/>.</param>
     public static Result Run(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 90,
-        string? serverOptions = null, bool silentAudio = true)
+        string? serverOptions = null, string? driver = null, bool silentAudio = true)
     {
-        using var running = Start(args, withWindow, environment, serverOptions, silentAudio);
+        using var running = Start(args, withWindow, environment, serverOptions, driver, silentAudio);
         return running.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
     }
 
     /// <summary>Starts the executable and returns at once, for tests that act on it while it runs.</summary>
     public static Running Start(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, string? serverOptions = null,
-        bool silentAudio = true)
+        string? driver = null, bool silentAudio = true)
     {
         var start = new ProcessStartInfo
         {
@@ -66,7 +70,11 @@ public static class TribeholdProcess
             // same number; a random starting point keeps parallel runs (other test projects, other
             // checkouts) apart.
             string serverNumber = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (var a in new[] { "-a", "-n", serverNumber, "-s", serverOptions == null ? XvfbScreen : XvfbScreen + " " + serverOptions, "dotnet", ExecutablePath }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-n", serverNumber, "-s", serverOptions == null ? XvfbScreen : XvfbScreen + " " + serverOptions }) start.ArgumentList.Add(a);
+            if (driver != null)
+                foreach (var a in new[] { "bash", "-c", driver, "driver" }) start.ArgumentList.Add(a);
+            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(ExecutablePath);
         }
         else
         {

@@ -14,6 +14,9 @@ public sealed class DesktopHost
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;
 
+    private const string UseDataDirectory = "use the data directory";
+    private const string SaveScreenshot = "save the screenshot to";
+
     /// <summary>A replay's wall clock starts here when its recording does not say.</summary>
     private static readonly DateTime DefaultReplayStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
@@ -50,6 +53,11 @@ public sealed class DesktopHost
         using var _ = recorder;
 
         string dataDir = _options.DataDir != null ? Path.GetFullPath(_options.DataDir) : DataDirectory.Default();
+        if (_options.Debug || Environment.GetEnvironmentVariable(HostOptions.DebugVariable) == "1")
+        {
+            Log.Level = LogLevel.Debug;
+            Log.ConsoleLevel = LogLevel.Debug;
+        }
         Log.OpenFile(Path.Combine(dataDir, "tribehold.log"));
         Log.Info($"Tribehold starting; data in {dataDir}");
 
@@ -58,8 +66,6 @@ public sealed class DesktopHost
         world.Store = store;
         Application.Platform = _options.Headless ? RuntimePlatform.Headless : RuntimePlatform.LinuxDesktop;
         if (!_options.Headless) Application.UrlOpener = new XdgUrlOpener();
-        // Escape is the game's way back (the pause popup listens to "Cancel").
-        world.Input.BindKey("Cancel", Key.Escape);
         var context = new HostContext(world, _options);
         ConfigureClock(world, sessionStart);
 
@@ -108,7 +114,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            _error.WriteLine($"Cannot read the replay '{path}': {FileProblem.Reason(e, path)}.");
+            _error.WriteLine(FileProblem.Message("read the replay", path, e));
         }
         return false;
     }
@@ -119,13 +125,13 @@ public sealed class DesktopHost
         if (_options.DataDir == null) return null;
         try
         {
-            if (File.Exists(_options.DataDir)) return $"Cannot use the data directory '{_options.DataDir}': it is a file.";
+            if (File.Exists(_options.DataDir)) return FileProblem.Message(UseDataDirectory, _options.DataDir, "it is a file");
             Directory.CreateDirectory(_options.DataDir);
             return null;
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            return $"Cannot use the data directory '{_options.DataDir}': {FileProblem.Reason(e, _options.DataDir)}.";
+            return FileProblem.Message(UseDataDirectory, _options.DataDir, e);
         }
     }
 
@@ -135,13 +141,13 @@ public sealed class DesktopHost
         if (path == null) return null;
         try
         {
-            if (Directory.Exists(path)) return $"Cannot save the screenshot to '{path}': it is a directory.";
+            if (Directory.Exists(path)) return FileProblem.Message(SaveScreenshot, path, "it is a directory");
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             return null;
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            return $"Cannot save the screenshot to '{path}': {FileProblem.Reason(e, path)}.";
+            return FileProblem.Message(SaveScreenshot, path, e);
         }
     }
 
@@ -156,7 +162,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            _error.WriteLine($"Cannot write the recording '{_options.Record}': {FileProblem.Reason(e, _options.Record)}.");
+            _error.WriteLine(FileProblem.Message(InputRecorder.Action, _options.Record, e));
             return false;
         }
     }
@@ -185,8 +191,10 @@ public sealed class DesktopHost
     private int RunHeadless(HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
         var input = CreateInput(replay, devices: false);
+        using var _ = input as IDisposable;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
-        var stats = new FrameStats();
+        // Kept only when asked for: a player's hours of play must not pile up figures nobody reads.
+        var stats = _options.Stats ? new FrameStats() : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         _install(context);
@@ -197,9 +205,9 @@ public sealed class DesktopHost
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             BeginFrame(context, input, recorder, events, bridge);
             context.World.Step(dt);
-            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
         }
-        if (_options.Stats) stats.Print(_output, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
+        stats?.Print(_output, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
         return ExitCodes.Ok;
     }
 
@@ -221,6 +229,7 @@ public sealed class DesktopHost
     private bool RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
         var input = CreateInput(replay, devices: true);
+        using var _ = input as IDisposable;
         using var audio = AudioOutput.Open();
         using var audioBackend = audio.IsReady ? new RaylibAudioBackend() : null;
         if (audioBackend != null) context.World.Audio.Backend = audioBackend;
@@ -229,7 +238,7 @@ public sealed class DesktopHost
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);
         var ui = new UiRenderer(fonts, textures);
-        var stats = new FrameStats();
+        var stats = _options.Stats ? new FrameStats() : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         string? screenshotFailure = null;
@@ -254,16 +263,15 @@ public sealed class DesktopHost
             screenshotFailure = ScreenCapture.Save(_options.Screenshot);
             Raylib.EndDrawing();
         }
-        if (_options.Stats)
-            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls, {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+        stats?.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
         if (screenshotFailure == null) return true;
-        _error.WriteLine($"Cannot save the screenshot to '{_options.Screenshot}': {screenshotFailure}.");
+        _error.WriteLine(FileProblem.Message(SaveScreenshot, _options.Screenshot!, screenshotFailure));
         return false;
     }
 
     /// <summary>The window's frame loop; true when the screenshot was tried on the last frame (<paramref name="screenshotFailure"/> says why it failed).</summary>
     private bool RunFrames(GameWindow window, HostContext context, IInputSource input, InputRecorder? recorder, bool replaying, WorldRenderer renderer, UiRenderer ui,
-        FrameStats stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
+        FrameStats? stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
     {
         bool screenshotTried = false;
         screenshotFailure = null;
@@ -292,7 +300,7 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing();
             long drawn = Stopwatch.GetTimestamp();
-            stats.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
+            stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.
             if (_options.Frames == null && Application.TargetFrameRate > 0) Pace(start, 1.0 / Application.TargetFrameRate);

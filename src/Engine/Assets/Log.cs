@@ -25,6 +25,12 @@ public static class Log
     /// <summary>Lines below this level are kept out of standard error (they still reach the file).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>
+    /// Lines below this level reach only the listeners, neither the console nor the file: debug lines
+    /// are for a developer who asks for them, not for every player's log.
+    /// </summary>
+    public static LogLevel Level { get; set; } = LogLevel.Info;
+
     /// <summary>Every line written, with its level; subscribe to capture lines in tests or tools.</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
@@ -41,6 +47,7 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         LineWritten?.Invoke(level, message);
+        if (level < Level) return;
         string line = $"[{Prefix(level)}] {message}";
         if (level >= ConsoleLevel) Console.Error.WriteLine(line);
         lock (FileLock)
@@ -55,7 +62,7 @@ public static class Log
             {
                 // A full disk must not take the game down with it; the console still has every line.
                 CloseFile();
-                Console.Error.WriteLine($"[warning] Cannot write the log file '{path}' ({FileProblem.Reason(e, path)}); the log goes on on the console only.");
+                Console.Error.WriteLine($"[warning] Cannot write the log file '{path}' ({FileProblem.Reason(e, path)}); from now on the log goes to the console only.");
             }
         }
     }
@@ -96,11 +103,9 @@ public static class Log
         try
         {
             long end = file.Seek(0, SeekOrigin.End);
-            if (end > 0 && end + bytes.Length > MaxFileBytes)
+            if (end > 0 && end + bytes.Length > MaxFileBytes && TryRotate(path))
             {
                 file.Dispose();
-                // One older copy is kept; the one before it goes.
-                File.Move(path, path + ".1", overwrite: true);
                 file = Open(path);
             }
             file.Write(bytes);
@@ -108,6 +113,20 @@ public static class Log
         finally
         {
             file.Dispose();
+        }
+    }
+
+    /// <summary>One older copy is kept, the one before it goes; should that fail, the file just grows, losing no line.</summary>
+    private static bool TryRotate(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".1", overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            return false;
         }
     }
 
@@ -123,6 +142,7 @@ public static class Log
     {
         LineWritten = null;
         ConsoleLevel = LogLevel.Info;
+        Level = LogLevel.Info;
         MaxFileBytes = DefaultMaxFileBytes;
     }
 }

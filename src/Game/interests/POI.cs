@@ -6,6 +6,7 @@ using Ovrendal.Scripts.Sources;
 using Main.Game.Events;
 using Tribehold.Engine;
 using Zemra.EventManager;
+using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -188,6 +189,7 @@ public sealed class POI : Behaviour
         }
 
         DropItems(data);
+        PlayEarnings.Credit(Earning.MammothKilled, Transform.Position);
         // The fall of the beast jolts the view.
         EventManager.Invoke(CameraEM.StartShake);
         var cooldown = MamontCooldown.Instance;

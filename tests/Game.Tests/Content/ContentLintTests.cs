@@ -18,6 +18,7 @@ public sealed class ContentLintTests : GameTest
     private static readonly Dictionary<string, string> Unset = new()
     {
         ["SettingsPopup._scoreText"] = "the game keeps no score",
+        ["MeshRenderer.Mesh"] = "a renderer without a mesh draws its primitive shape",
         ["CameraHolder._mainCamera"] = "without its own camera the rig's view goes through the scene's main camera",
         ["CameraManager._animator"] = "the rig plays no authored camera animation",
         ["CameraManager._targetTransform"] = "the player to follow, given at each preparation",

@@ -94,6 +94,8 @@ public sealed class GameLogic : ExtendedMonoBehavior
     public void NextLevel()
     {
         LevelManager.UnlockNextLevel();
+        // The next level's plays and attempts count under its own number.
+        LevelManager.CurrentLevelIndex = LevelManager.LastOpenedLevelIndex;
         EventManager.Invoke(MainEnumEvent.Restart);
     }
 
