@@ -31,12 +31,9 @@ public sealed class RealSoundTests(ITestOutputHelper output)
         File.WriteAllText(dir.File("press.rec"), press ? PressAccept : "");
         using var server = PulseAudioServer.Begin();
 
-        var recording = server.Record();
-        var result = TribeholdProcess.Run(["--data-dir", dir.Path, "--frames", "480", "--replay", dir.File("press.rec")], withWindow: true,
-            environment: new Dictionary<string, string> { ["PULSE_SERVER"] = server.Address }, silentAudio: false);
-        // The device plays what was mixed last a little after the window closes.
-        Thread.Sleep(300);
-        var capture = recording.Stop();
+        var (result, capture) = PlayAndRecord(server, dir);
+        // A virtual display that a loaded machine failed to bring up says nothing about sound: once more.
+        if (result.All.Contains("the display refused the window")) (result, capture) = PlayAndRecord(server, dir);
 
         Assert.True(result.ExitCode == 0, result.All);
         Assert.DoesNotContain("plays silently", File.ReadAllText(dir.File("tribehold.log")));
@@ -51,6 +48,16 @@ public sealed class RealSoundTests(ITestOutputHelper output)
         {
             Assert.True(capture.Peak < 0.002f, $"heard something: peak {capture.Peak:F4} at {capture.FirstHeard()} s");
         }
+    }
+
+    private static (TribeholdProcess.Result, SoundCapture) PlayAndRecord(PulseAudioServer server, TempDirectory dir)
+    {
+        var recording = server.Record();
+        var result = TribeholdProcess.Run(["--data-dir", dir.Path, "--frames", "480", "--replay", dir.File("press.rec")], withWindow: true,
+            environment: new Dictionary<string, string> { ["PULSE_SERVER"] = server.Address }, silentAudio: false);
+        // The device plays what was mixed last a little after the window closes.
+        Thread.Sleep(300);
+        return (result, recording.Stop());
     }
 
     /// <summary>With ALSA present but no card, opening the device used to fill the terminal with ALSA's complaints.</summary>
