@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Main.Meta.Economic.Earnings;
 using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
-using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
