@@ -77,6 +77,17 @@ public sealed class Tannery : Behaviour
     public GameObject? Model => _tannery;
     public GameObject? BuildZone => _buildZone;
 
+    /// <summary>What the tannery takes from the player at this stage; null while it builds itself and once the outfit is given.</summary>
+    public SourceType? NeededNow
+    {
+        get
+        {
+            if (!_firstBuildStageComplete) return _firstSourceNeedType;
+            if (!IsBuild) return IsBuilding || _secondSourceCurrent >= _secondSourceNeedCount ? null : _secondSourceNeedType;
+            return PlayerLogic.Instance is { HasBronzeSkin: false } ? RequireData().WhatSourcesCanUse : null;
+        }
+    }
+
     protected override void Awake()
     {
         var data = RequireData();
