@@ -16,13 +16,22 @@ public sealed class FrameStats
     private long _allocatedByUpdate;
     private long _allocatedAtLastFrame;
     private readonly List<long> _frameBytes = new(4096);
+    private double _worstMs, _worstUpdateMs;
+    private int _worstFrame;
 
     public int Count => _update.Count;
 
     /// <param name="updateBytes">bytes the update allocated, so the draw's share is the rest</param>
     public void Add(double updateMs, double drawMs, long updateBytes)
     {
-        if (++_seen <= WarmupFrames)
+        // The worst frame counts every frame but the first drawn, warm-up ones too: a frozen loading frame is seen there.
+        if (++_seen > 1 && updateMs + drawMs > _worstMs)
+        {
+            _worstMs = updateMs + drawMs;
+            _worstUpdateMs = updateMs;
+            _worstFrame = _seen;
+        }
+        if (_seen <= WarmupFrames)
         {
             _allocatedAtWarm = _allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
             return;
@@ -55,6 +64,7 @@ public sealed class FrameStats
         var bytes = _frameBytes.ToArray();
         Array.Sort(bytes);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocation per frame: median {bytes[bytes.Length / 2]} B, p99 {bytes[Math.Min(bytes.Length - 1, (int)Math.Ceiling(bytes.Length * 0.99) - 1)]} B, most {bytes[^1]} B"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  worst frame after the first: {_worstMs:F2} ms at frame {_worstFrame} ({_worstUpdateMs:F2} in the update)"));
         if (detail != null) output.WriteLine($"  {detail}");
     }
 
