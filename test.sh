@@ -8,6 +8,8 @@ cd "$(dirname "$0")"
 packages=()
 command -v xvfb-run >/dev/null 2>&1 || packages+=(xvfb)
 command -v xauth >/dev/null 2>&1 || packages+=(xauth)
+# xdotool plays a quick-handed player in a window test.
+command -v xdotool >/dev/null 2>&1 || packages+=(xdotool)
 ldconfig -p | grep -q 'libGL.so.1 ' || packages+=(libgl1 libgl1-mesa-dri)
 ldconfig -p | grep -q 'libX11.so.6 ' || packages+=(libx11-6)
 for lib in libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1; do

@@ -1,5 +1,7 @@
 using Tribehold.Game;
 
+using Tribehold.Game.Content;
+
 namespace Tribehold.Desktop;
 
 public static class Program
@@ -41,6 +43,7 @@ public static class Program
             context.World.Scenes.LoadAsync(GameEntry.FirstScene);
         },
         HostOptions.WorkersSceneName => WorkerShowcase.Install,
+        HostOptions.ModelsSceneName => context => ModelGallery.Install(context.World),
         _ => context => ShowcaseScene.Install(context, options.ShowcaseCount),
     };
 }

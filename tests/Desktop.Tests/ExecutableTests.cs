@@ -162,6 +162,41 @@ public sealed class ExecutableTests
             FinalState(File.ReadAllText(Path.Combine(dir.File("replayed"), "tribehold.log"))));
     }
 
+    /// <summary>
+    /// Clicks the showcase button and taps D the way a quick hand does: xdotool sends each press and
+    /// its release back to back, so both fall between two frames.
+    /// </summary>
+    private const string QuickClickAndTap = """
+        set -m   # so the program takes Ctrl+C, and ends cleanly, from a script
+        "$@" &
+        program=$!
+        window=$(xdotool search --sync --name '^Tribehold$' | head -1)
+        sleep 1
+        xdotool mousemove --window "$window" 640 620
+        sleep 0.3
+        xdotool click 1
+        sleep 0.3
+        xdotool key d
+        sleep 0.3
+        kill -INT "$program"
+        wait "$program"
+        """;
+
+    [Fact]
+    public void A_quick_click_presses_a_button_and_a_quick_tap_is_recorded()
+    {
+        using var dir = new TempDirectory();
+        string recording = dir.File("session.txt");
+
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--record", recording, "--data-dir", dir.Path], withWindow: true, driver: QuickClickAndTap);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("clicks 1,", FinalState(File.ReadAllText(dir.File("tribehold.log"))));
+        var lines = File.ReadAllLines(recording);
+        Assert.Single(lines, l => l.EndsWith(" key D down", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.EndsWith(" key D up", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("3 down 0.5 0.5\n4 jump\n", "line 2: unknown event 'jump'")]
     [InlineData("# fine\n\n5 key W down\n4 key W up\n", "line 4: frame 4 comes after frame 5")]

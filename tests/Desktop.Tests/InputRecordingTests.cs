@@ -45,11 +45,16 @@ public sealed class InputRecordingTests
         var path = Path.Combine(Path.GetTempPath(), $"tribehold-recording-{Guid.NewGuid():N}.txt");
         try
         {
-            using (var recorder = new InputRecorder(new ListSource(events), path, start))
+            using (var recorder = new InputRecorder(path, start))
             {
-                var delivered = new List<RecordedInput>();
-                for (int frame = 1; frame <= 7; frame++) recorder.Collect(frame, delivered);
-                Assert.Equal(events, delivered);
+                var frameEvents = new List<RecordedInput>();
+                for (int frame = 1; frame <= 7; frame++)
+                {
+                    frameEvents.Clear();
+                    frameEvents.AddRange(events.Where(e => e.Frame == frame));
+                    recorder.Write(frameEvents);
+                }
+                Assert.Null(recorder.Failure);
             }
             Assert.Equal([RecordedInput.Start(start), .. events], InputRecording.Read(path));
         }
@@ -72,6 +77,10 @@ public sealed class InputRecordingTests
     [InlineData("3 start 2026-01-01T00:00:00Z", 1, "'start' belongs to frame 0")]
     [InlineData("0 start yesterday", 1, "'yesterday' is not a date and time")]
     [InlineData("1 tap 0.5 0.5", 1, "unknown event 'tap'")]
+    [InlineData("2 key 65 down", 1, "unknown key '65'")]
+    [InlineData("2 key A,B down", 1, "unknown key 'A,B'")]
+    [InlineData("2 key W down\n3 key W\u0007 up", 2, "control character U+0007 at column 8: '3 key W\\u0007 up'")]
+    [InlineData("# a comment\u001B[2J\n", 1, "control character U+001B at column 12")]
     public void A_malformed_line_is_reported_with_its_number(string text, int line, string message)
     {
         var e = Assert.Throws<InputRecordingException>(() => InputRecording.Parse(new StringReader(text)));
@@ -80,8 +89,18 @@ public sealed class InputRecordingTests
         Assert.StartsWith($"line {line}: {message}", e.Message);
     }
 
-    private sealed class ListSource(IReadOnlyList<RecordedInput> events) : IInputSource
+    [Theory]
+    [InlineData("1 ", 900)]
+    [InlineData("1 key ", 900)]
+    [InlineData("", 900)]
+    [InlineData("1 tap ", 20_000_000)]
+    public void A_long_bad_line_is_quoted_only_in_part(string start, int length)
     {
-        public void Collect(int frame, List<RecordedInput> into) => into.AddRange(events.Where(e => e.Frame == frame));
+        string line = start + new string('x', length);
+
+        var e = Assert.Throws<InputRecordingException>(() => InputRecording.Parse(new StringReader(line + " down\n")));
+
+        Assert.True(e.Message.Length < 200, e.Message);
+        Assert.Contains("xxxx…", e.Message);
     }
 }

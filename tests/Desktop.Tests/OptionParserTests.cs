@@ -7,14 +7,14 @@ public sealed class OptionParserTests
     {
         var result = OptionParser.Parse([
             "--data-dir", "/tmp/d", "--width=800", "--height", "600", "--fullscreen", "--frames", "30",
-            "--screenshot", "s.png", "--fixed-dt", "0.02", "--seed=-5", "--record", "r.txt", "--stats", "--scene", "showcase", "--showcase-count", "2000",
+            "--screenshot", "s.png", "--fixed-dt", "0.02", "--seed=-5", "--record", "r.txt", "--stats", "--debug", "--scene", "showcase", "--showcase-count", "2000",
         ]);
 
         Assert.Null(result.Error);
         Assert.Equal(new HostOptions
         {
             DataDir = "/tmp/d", Width = 800, Height = 600, Fullscreen = true, Frames = 30, Screenshot = "s.png",
-            FixedDt = 0.02f, Seed = -5, Record = "r.txt", Stats = true, Scene = "showcase", ShowcaseCount = 2000,
+            FixedDt = 0.02f, Seed = -5, Record = "r.txt", Stats = true, Debug = true, Scene = "showcase", ShowcaseCount = 2000,
         }, result.Options);
     }
 
@@ -37,7 +37,7 @@ public sealed class OptionParserTests
     [InlineData("-x", "unknown option '-x'")]
     [InlineData("--record a --replay b", "--record and --replay cannot be combined")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
-    [InlineData("--scene menu", "--scene is 'showcase', 'game' or 'workers', got 'menu'")]
+    [InlineData("--scene menu", "--scene is 'showcase', 'game', 'workers' or 'models', got 'menu'")]
     public void A_bad_command_line_is_named(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));

@@ -38,8 +38,20 @@ public static class TribeholdProcess
     });
 
     /// <param name="serverOptions">Extra Xvfb options after the screen, for a display that lacks something.</param>
+    /// <param name="driver">
+    /// A bash script run on the same display in place of the program; it starts the program with
+    /// <c>"$@"</c> and plays the player (with xdotool, say) while it runs.
+    /// </param>
     public static Result Run(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 90,
-        string? serverOptions = null)
+        string? serverOptions = null, string? driver = null)
+    {
+        using var running = Start(args, withWindow, environment, serverOptions, driver);
+        return running.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
+    }
+
+    /// <summary>Starts the executable and returns at once, for tests that act on it while it runs.</summary>
+    public static Running Start(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, string? serverOptions = null,
+        string? driver = null)
     {
         var start = new ProcessStartInfo
         {
@@ -54,7 +66,11 @@ public static class TribeholdProcess
             // same number; a random starting point keeps parallel runs (other test projects, other
             // checkouts) apart.
             string serverNumber = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (var a in new[] { "-a", "-n", serverNumber, "-s", serverOptions == null ? XvfbScreen : XvfbScreen + " " + serverOptions, "dotnet", ExecutablePath }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-n", serverNumber, "-s", serverOptions == null ? XvfbScreen : XvfbScreen + " " + serverOptions }) start.ArgumentList.Add(a);
+            if (driver != null)
+                foreach (var a in new[] { "bash", "-c", driver, "driver" }) start.ArgumentList.Add(a);
+            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(ExecutablePath);
         }
         else
         {
@@ -70,15 +86,42 @@ public static class TribeholdProcess
         var libraryPath = Environment.GetEnvironmentVariable("LD_LIBRARY_PATH");
         start.Environment["LD_LIBRARY_PATH"] = string.IsNullOrEmpty(libraryPath) ? SilentAudioDir.Value : SilentAudioDir.Value + ":" + libraryPath;
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}");
+        return new Running(process, string.Join(' ', args));
+    }
+
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string _arguments;
+        private readonly Task<string> _output;
+        private readonly Task<string> _error;
+
+        internal Running(Process process, string arguments)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Tribehold {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+            _process = process;
+            _arguments = arguments;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _error = process.StandardError.ReadToEndAsync();
         }
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, error.Result);
+
+        public int Id => _process.Id;
+
+        public Result WaitForExit(TimeSpan timeout)
+        {
+            if (!_process.WaitForExit(timeout))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"Tribehold {_arguments} did not finish in {timeout.TotalSeconds} s");
+            }
+            _process.WaitForExit();
+            return new Result(_process.ExitCode, _output.Result, _error.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
     }
 }

@@ -4,8 +4,9 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>
-/// The sound device through Raylib. Without a ready device everything stays silent: every call is
-/// guarded, because Raylib crashes on some calls made with invalid sounds.
+/// The sound device through Raylib. Opening it is quiet: ALSA's and Raylib's complaints about a
+/// missing card stay off the terminal, and the log says once that the game is silent. Without a
+/// ready device nothing else touches Raylib's audio.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -15,8 +16,14 @@ public sealed class AudioOutput : IDisposable
 
     public static AudioOutput Open()
     {
-        Raylib.InitAudioDevice();
-        bool ready = Raylib.IsAudioDeviceReady();
+        // Raylib reports a failed device as a warning on standard output; the log line below says it better.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        bool ready = NativeErrorSilencer.During(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!ready) Log.Info("No sound device is ready; the game plays silently");
         return new AudioOutput(ready);
     }

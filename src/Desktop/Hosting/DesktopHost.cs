@@ -33,26 +33,28 @@ public sealed class DesktopHost
     /// <summary>Runs to the end; returns the process exit status.</summary>
     public int Run()
     {
+        // Before anything else, so that a signal during start-up also ends the run cleanly.
+        using var stop = new StopSignals();
         IReadOnlyList<RecordedInput>? replay = null;
-        if (_options.Replay != null)
+        if (_options.Replay != null && !TryReadReplay(_options.Replay, out replay)) return ExitCodes.Usage;
+        var sessionStart = StartOf(replay) ?? (_options.Replay != null ? DefaultReplayStart : DateTime.UtcNow);
+
+        // Files the run is told to write are checked before any play, which a wrong path would waste.
+        string? wrongPath = CheckDataDirectory() ?? CheckScreenshotPath();
+        if (wrongPath != null)
         {
-            try
-            {
-                replay = InputRecording.Read(_options.Replay);
-            }
-            catch (InputRecordingException e)
-            {
-                _error.WriteLine($"{_options.Replay}: {e.Message}");
-                return ExitCodes.Usage;
-            }
-            catch (IOException e)
-            {
-                _error.WriteLine($"Cannot read the replay '{_options.Replay}': {e.Message}");
-                return ExitCodes.Usage;
-            }
+            _error.WriteLine(wrongPath);
+            return ExitCodes.Usage;
         }
+        if (!TryStartRecording(sessionStart, out var recorder)) return ExitCodes.Usage;
+        using var _ = recorder;
 
         string dataDir = _options.DataDir != null ? Path.GetFullPath(_options.DataDir) : DataDirectory.Default();
+        if (_options.Debug || Environment.GetEnvironmentVariable(HostOptions.DebugVariable) == "1")
+        {
+            Log.Level = LogLevel.Debug;
+            Log.ConsoleLevel = LogLevel.Debug;
+        }
         Log.OpenFile(Path.Combine(dataDir, "tribehold.log"));
         Log.Info($"Tribehold starting; data in {dataDir}");
 
@@ -64,7 +66,6 @@ public sealed class DesktopHost
         // Escape is the game's way back (the pause popup listens to "Cancel").
         world.Input.BindKey("Cancel", Key.Escape);
         var context = new HostContext(world, _options);
-        var sessionStart = StartOf(replay) ?? (_options.Replay != null ? DefaultReplayStart : DateTime.UtcNow);
         ConfigureClock(world, sessionStart);
 
         GameWindow? window = null;
@@ -79,17 +80,89 @@ public sealed class DesktopHost
             }
         }
 
+        int status;
         try
         {
-            return window != null ? RunWindowed(window, context, replay, sessionStart) : RunHeadless(context, replay, sessionStart);
+            status = window != null ? RunWindowed(window, context, replay, recorder, stop) : RunHeadless(context, replay, recorder, stop);
         }
         finally
         {
             context.RaiseStopping();
             world.Shutdown();
             store.Flush();
+            recorder?.Dispose();
             Log.Info("Tribehold stopped");
             Log.CloseFile();
+        }
+        if (recorder?.Failure == null) return status;
+        _error.WriteLine(recorder.Failure);
+        return ExitCodes.Failure;
+    }
+
+    private bool TryReadReplay(string path, out IReadOnlyList<RecordedInput>? replay)
+    {
+        replay = null;
+        try
+        {
+            replay = InputRecording.Read(path);
+            return true;
+        }
+        catch (InputRecordingException e)
+        {
+            _error.WriteLine($"{path}: {e.Message}");
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            _error.WriteLine($"Cannot read the replay '{path}': {FileProblem.Reason(e, path)}.");
+        }
+        return false;
+    }
+
+    /// <summary>A data directory the command line names must be one; the default one falls back to memory and the console instead.</summary>
+    private string? CheckDataDirectory()
+    {
+        if (_options.DataDir == null) return null;
+        try
+        {
+            if (File.Exists(_options.DataDir)) return $"Cannot use the data directory '{_options.DataDir}': it is a file.";
+            Directory.CreateDirectory(_options.DataDir);
+            return null;
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            return $"Cannot use the data directory '{_options.DataDir}': {FileProblem.Reason(e, _options.DataDir)}.";
+        }
+    }
+
+    private string? CheckScreenshotPath()
+    {
+        string? path = _options.Screenshot;
+        if (path == null) return null;
+        try
+        {
+            if (Directory.Exists(path)) return $"Cannot save the screenshot to '{path}': it is a directory.";
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            return null;
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            return $"Cannot save the screenshot to '{path}': {FileProblem.Reason(e, path)}.";
+        }
+    }
+
+    private bool TryStartRecording(DateTime sessionStart, out InputRecorder? recorder)
+    {
+        recorder = null;
+        if (_options.Record == null) return true;
+        try
+        {
+            recorder = new InputRecorder(_options.Record, sessionStart);
+            return true;
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            _error.WriteLine($"Cannot write the recording '{_options.Record}': {FileProblem.Reason(e, _options.Record)}.");
+            return false;
         }
     }
 
@@ -111,31 +184,24 @@ public sealed class DesktopHost
         world.Clock.UtcNowSource = () => DateTime.UtcNow;
     }
 
-    private IInputSource CreateInput(IReadOnlyList<RecordedInput>? replay, bool devices, DateTime sessionStart, out InputRecorder? recorder)
-    {
-        recorder = null;
-        IInputSource source = replay != null ? new ReplayInputSource(replay) : devices ? new DeviceInputSource() : new ReplayInputSource([]);
-        if (_options.Record == null) return source;
-        recorder = new InputRecorder(source, _options.Record, sessionStart);
-        return recorder;
-    }
+    private static IInputSource CreateInput(IReadOnlyList<RecordedInput>? replay, bool devices) =>
+        replay != null ? new ReplayInputSource(replay) : devices ? new DeviceInputSource() : new ReplayInputSource([]);
 
-    private int RunHeadless(HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
+    private int RunHeadless(HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
-        var input = CreateInput(replay, devices: false, sessionStart, out var recorder);
-        using var _ = recorder;
+        var input = CreateInput(replay, devices: false);
+        using var _ = input as IDisposable;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
         var stats = new FrameStats();
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
-        using var stop = new CancelFlag();
         _install(context);
 
         while (!Done(context, stop))
         {
             long start = Stopwatch.GetTimestamp();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            BeginFrame(context, input, events, bridge);
+            BeginFrame(context, input, recorder, events, bridge);
             context.World.Step(dt);
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
         }
@@ -143,12 +209,12 @@ public sealed class DesktopHost
         return ExitCodes.Ok;
     }
 
-    private int RunWindowed(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
+    private int RunWindowed(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
         try
         {
-            RunWindowLoop(window, context, replay, sessionStart);
-            return ExitCodes.Ok;
+            bool saved = RunWindowLoop(window, context, replay, recorder, stop);
+            return saved ? ExitCodes.Ok : ExitCodes.Failure;
         }
         finally
         {
@@ -157,10 +223,11 @@ public sealed class DesktopHost
         }
     }
 
-    private void RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, DateTime sessionStart)
+    /// <summary>Runs the window's frames; false when the asked-for screenshot could not be saved.</summary>
+    private bool RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
-        var input = CreateInput(replay, devices: true, sessionStart, out var recorder);
-        using var _ = recorder;
+        var input = CreateInput(replay, devices: true);
+        using var _ = input as IDisposable;
         using var audio = AudioOutput.Open();
         using var audioBackend = audio.IsReady ? new RaylibAudioBackend() : null;
         if (audioBackend != null) context.World.Audio.Backend = audioBackend;
@@ -172,12 +239,12 @@ public sealed class DesktopHost
         var stats = new FrameStats();
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
-        using var stop = new CancelFlag();
-        bool screenshotTaken = false;
+        string? screenshotFailure = null;
+        bool screenshotTried = false;
         try
         {
             _install(context);
-            screenshotTaken = RunFrames(window, context, input, replay != null, renderer, ui, stats, events, bridge, stop);
+            screenshotTried = RunFrames(window, context, input, recorder, replay != null, renderer, ui, stats, events, bridge, stop, out screenshotFailure);
         }
         finally
         {
@@ -187,22 +254,26 @@ public sealed class DesktopHost
         }
 
         // A run that ended by closing the window still leaves its picture.
-        if (_options.Screenshot != null && !screenshotTaken)
+        if (_options.Screenshot != null && !screenshotTried)
         {
             Raylib.BeginDrawing();
             DrawFrame(context, renderer, ui);
-            SaveScreenshot(_options.Screenshot);
+            screenshotFailure = ScreenCapture.Save(_options.Screenshot);
             Raylib.EndDrawing();
         }
         if (_options.Stats)
-            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls, {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+        if (screenshotFailure == null) return true;
+        _error.WriteLine($"Cannot save the screenshot to '{_options.Screenshot}': {screenshotFailure}.");
+        return false;
     }
 
-    /// <summary>The window's frame loop; true when the screenshot was taken on the last frame.</summary>
-    private bool RunFrames(GameWindow window, HostContext context, IInputSource input, bool replaying, WorldRenderer renderer, UiRenderer ui,
-        FrameStats stats, List<RecordedInput> events, EngineInputBridge bridge, CancelFlag stop)
+    /// <summary>The window's frame loop; true when the screenshot was tried on the last frame (<paramref name="screenshotFailure"/> says why it failed).</summary>
+    private bool RunFrames(GameWindow window, HostContext context, IInputSource input, InputRecorder? recorder, bool replaying, WorldRenderer renderer, UiRenderer ui,
+        FrameStats stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
     {
-        bool screenshotTaken = false;
+        bool screenshotTried = false;
+        screenshotFailure = null;
         long previousStart = Stopwatch.GetTimestamp();
         while (!Done(context, stop) && !Raylib.WindowShouldClose())
         {
@@ -212,7 +283,7 @@ public sealed class DesktopHost
             previousStart = start;
 
             context.ScreenSize = window.Size;
-            BeginFrame(context, input, events, bridge);
+            BeginFrame(context, input, recorder, events, bridge);
             if (!replaying && context.Devices.WasPressed(Key.F11)) window.ToggleFullscreen();
             context.World.Step(dt);
             long stepped = Stopwatch.GetTimestamp();
@@ -221,7 +292,11 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             DrawFrame(context, renderer, ui);
             bool lastFrame = _options.Frames != null && context.World.Clock.FrameCount >= _options.Frames;
-            if (lastFrame && _options.Screenshot != null) screenshotTaken = SaveScreenshot(_options.Screenshot);
+            if (lastFrame && _options.Screenshot != null)
+            {
+                screenshotFailure = ScreenCapture.Save(_options.Screenshot);
+                screenshotTried = true;
+            }
             Raylib.EndDrawing();
             long drawn = Stopwatch.GetTimestamp();
             // The start-up benchmark times the arrival of this line.
@@ -231,17 +306,18 @@ public sealed class DesktopHost
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.
             if (_options.Frames == null && Application.TargetFrameRate > 0) Pace(start, 1.0 / Application.TargetFrameRate);
         }
-        return screenshotTaken;
+        return screenshotTried;
     }
 
-    private bool Done(HostContext context, CancelFlag stop) =>
+    private bool Done(HostContext context, StopSignals stop) =>
         stop.Requested || Application.QuitRequested || (_options.Frames != null && context.World.Clock.FrameCount >= _options.Frames);
 
     /// <summary>Gathers the coming frame's events and hands them to the Engine before the world steps.</summary>
-    private static void BeginFrame(HostContext context, IInputSource input, List<RecordedInput> events, EngineInputBridge bridge)
+    private static void BeginFrame(HostContext context, IInputSource input, InputRecorder? recorder, List<RecordedInput> events, EngineInputBridge bridge)
     {
         events.Clear();
         input.Collect(context.World.Clock.FrameCount + 1, events);
+        recorder?.Write(events);
         context.Devices.BeginFrame(events);
         bridge.Feed(context.World.Input, context.Devices, events, context.ScreenSize);
     }
@@ -253,13 +329,6 @@ public sealed class DesktopHost
         renderer.DrawSky(context.World.Rendering.Environment, view, size);
         renderer.DrawWorld(context.World, view);
         ui.Draw(context.World, view, CameraViewProvider.MainCamera(context.World), size);
-    }
-
-    private bool SaveScreenshot(string path)
-    {
-        if (ScreenCapture.Save(path)) return true;
-        _error.WriteLine($"Cannot save the screenshot to '{path}'");
-        return false;
     }
 
     private static void Pace(long frameStart, double frameSeconds)

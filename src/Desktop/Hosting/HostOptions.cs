@@ -26,6 +26,12 @@ public sealed record HostOptions
     public string? Replay { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>Write debug lines to the log too (also asked by <see cref="DebugVariable"/>=1).</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>The environment variable that turns on debug logging when the command line cannot be changed.</summary>
+    public const string DebugVariable = "TRIBEHOLD_DEBUG";
+
     /// <summary>What to run: the game from its boot scene, or the renderer's showcase.</summary>
     public string Scene { get; init; } = GameSceneName;
 
@@ -34,6 +40,9 @@ public sealed record HostOptions
 
     /// <summary>The worker economy on the stone-age level: a squad in a chain and workers carrying loads.</summary>
     public const string WorkersSceneName = "workers";
+
+    /// <summary>The game's models side by side, close up, for looking at them.</summary>
+    public const string ModelsSceneName = "models";
 
     /// <summary>Extra primitives in the showcase scene (for the drawing benchmark).</summary>
     public int ShowcaseCount { get; init; }

@@ -1,3 +1,4 @@
+using Tribehold.Engine;
 using System.Globalization;
 
 namespace Tribehold.Desktop;
@@ -24,7 +25,9 @@ public static class OptionParser
           --record FILE         write every input event to FILE
           --replay FILE         play the input events of FILE instead of the devices
           --stats               print frame-time figures (update and draw) on exit
-          --scene NAME          what to run: game (default, from its boot scene), showcase or workers (the worker economy)
+          --debug               write debug lines to the log and the terminal too
+                                (or set TRIBEHOLD_DEBUG=1)
+          --scene NAME          what to run: game (default, from its boot scene), showcase, workers (the worker economy) or models (close-ups)
           --showcase-count N    add N primitives to the showcase scene (benchmarking)
           -h, --help            show this text
         """;
@@ -54,7 +57,8 @@ public static class OptionParser
                     case "--fullscreen": options = options with { Fullscreen = true }; continue;
                     case "--headless": options = options with { Headless = true }; continue;
                     case "--stats": options = options with { Stats = true }; continue;
-                    default: return OptionParseResult.Fail($"unknown option '{arg}'");
+                    case "--debug": options = options with { Debug = true }; continue;
+                    default: return OptionParseResult.Fail($"unknown option '{Excerpt.Of(arg)}'");
                 }
             }
 
@@ -78,8 +82,8 @@ public static class OptionParser
                 case "--record": options = options with { Record = RequirePath(name, value, ref error) }; break;
                 case "--replay": options = options with { Replay = RequirePath(name, value, ref error) }; break;
                 case "--scene":
-                    if (value is not (HostOptions.GameSceneName or HostOptions.ShowcaseSceneName or HostOptions.WorkersSceneName))
-                        error = $"--scene is '{HostOptions.ShowcaseSceneName}', '{HostOptions.GameSceneName}' or '{HostOptions.WorkersSceneName}', got '{value}'";
+                    if (value is not (HostOptions.GameSceneName or HostOptions.ShowcaseSceneName or HostOptions.WorkersSceneName or HostOptions.ModelsSceneName))
+                        error = $"--scene is '{HostOptions.ShowcaseSceneName}', '{HostOptions.GameSceneName}', '{HostOptions.WorkersSceneName}' or '{HostOptions.ModelsSceneName}', got '{Excerpt.Of(value)}'";
                     options = options with { Scene = value };
                     break;
                 case "--showcase-count": options = options with { ShowcaseCount = ParseInt(name, value, 0, 100_000, ref error) }; break;
@@ -110,7 +114,7 @@ public static class OptionParser
     {
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int result))
         {
-            error = $"{name} needs a whole number, got '{value}'";
+            error = $"{name} needs a whole number, got '{Excerpt.Of(value)}'";
             return 0;
         }
         if (result < min || result > max)
@@ -125,7 +129,7 @@ public static class OptionParser
     {
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds))
         {
-            error = $"{name} needs a number of seconds, got '{value}'";
+            error = $"{name} needs a number of seconds, got '{Excerpt.Of(value)}'";
             return 0f;
         }
         if (seconds <= 0f || seconds > 1f)

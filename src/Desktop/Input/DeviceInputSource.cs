@@ -6,19 +6,27 @@ namespace Tribehold.Desktop;
 
 /// <summary>
 /// Reads the mouse, the keyboard and the first gamepad through Raylib and reports what changed
-/// since the last frame as events, the same events a recording holds.
+/// since the last frame as events, the same events a recording holds. Every press and release
+/// counts, also a quick tap that began and ended between two frames.
 /// </summary>
-public sealed class DeviceInputSource : IInputSource
+public sealed class DeviceInputSource : IInputSource, IDisposable
 {
     /// <summary>Stick travel below this is rest: worn sticks never sit exactly at zero.</summary>
     private const float StickDeadZone = 0.15f;
 
     private static readonly (Key Key, KeyboardKey RaylibKey)[] Keys = BuildKeyMap();
 
+    /// <summary>Raylib key code to its row in <see cref="Keys"/>, -1 for keys the game does not know.</summary>
+    private static readonly int[] KeyRows = BuildKeyRows();
+
     private readonly bool[] _held = new bool[Keys.Length];
+    private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen();
+    private readonly List<bool> _buttonChanges = new();
     private Vector2 _pointer = new(-1f, -1f);
     private bool _pointerHeld;
     private Vector2 _stick;
+
+    public void Dispose() => _buttons?.Dispose();
 
     public void Collect(int frame, List<RecordedInput> into)
     {
@@ -49,28 +57,52 @@ public sealed class DeviceInputSource : IInputSource
         return map.ToArray();
     }
 
+    private static int[] BuildKeyRows()
+    {
+        var rows = new int[Keys.Max(k => (int)k.RaylibKey) + 1];
+        Array.Fill(rows, -1);
+        for (int i = 0; i < Keys.Length; i++) rows[(int)Keys[i].RaylibKey] = i;
+        return rows;
+    }
+
     private void CollectPointer(int frame, List<RecordedInput> into)
     {
         var size = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         var fraction = Vector2.Clamp(Raylib.GetMousePosition() / size, Vector2.Zero, Vector2.One);
         // Rounded as a recording writes it, so the live session and its replay see the same numbers.
         fraction = new Vector2(MathF.Round(fraction.X, 5), MathF.Round(fraction.Y, 5));
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        int first = into.Count;
+        if (_buttons != null) CollectButtonChanges(frame, fraction, into);
+        else CollectButtonStates(frame, fraction, into);
+        // A press or release carries the position already.
+        if (into.Count == first && fraction != _pointer) into.Add(RecordedInput.Pointer(frame, RecordedInputKind.PointerMove, fraction));
+        _pointer = fraction;
+    }
 
-        if (pressed && !_pointerHeld)
+    /// <summary>Every press and release the X server saw since the last frame, in order.</summary>
+    private void CollectButtonChanges(int frame, Vector2 fraction, List<RecordedInput> into)
+    {
+        _buttonChanges.Clear();
+        _buttons!.Drain(_buttonChanges);
+        // A press elsewhere on the desktop is not ours; a release always ends what began here.
+        bool onWindow = Raylib.IsCursorOnScreen();
+        foreach (bool pressed in _buttonChanges)
+        {
+            if (pressed == _pointerHeld || (pressed && !onWindow)) continue;
+            _pointerHeld = pressed;
+            into.Add(RecordedInput.Pointer(frame, pressed ? RecordedInputKind.PointerDown : RecordedInputKind.PointerUp, fraction));
+        }
+    }
+
+    /// <summary>Raylib's view, where the X server cannot tell more: a click that falls between two frames is lost.</summary>
+    private void CollectButtonStates(int frame, Vector2 fraction, List<RecordedInput> into)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_pointerHeld)
         {
             into.Add(RecordedInput.Pointer(frame, RecordedInputKind.PointerDown, fraction));
             _pointerHeld = true;
         }
-        else if (fraction != _pointer)
-        {
-            into.Add(RecordedInput.Pointer(frame, RecordedInputKind.PointerMove, fraction));
-        }
-        _pointer = fraction;
-
-        // A press and release inside one frame still makes a whole click.
-        if ((released || !Raylib.IsMouseButtonDown(MouseButton.Left)) && _pointerHeld)
+        if (!Raylib.IsMouseButtonDown(MouseButton.Left) && _pointerHeld)
         {
             into.Add(RecordedInput.Pointer(frame, RecordedInputKind.PointerUp, fraction));
             _pointerHeld = false;
@@ -79,9 +111,21 @@ public sealed class DeviceInputSource : IInputSource
 
     private void CollectKeys(int frame, List<RecordedInput> into)
     {
+        // Raylib queues each press, so a tap released before this frame still shows.
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+        {
+            int row = code < KeyRows.Length ? KeyRows[code] : -1;
+            if (row < 0) continue;
+            // Held, let go and pressed again between two frames.
+            if (_held[row]) into.Add(RecordedInput.KeyChange(frame, Keys[row].Key, false));
+            into.Add(RecordedInput.KeyChange(frame, Keys[row].Key, true));
+            _held[row] = true;
+        }
         for (int i = 0; i < Keys.Length; i++)
         {
-            bool down = Raylib.IsKeyDown(Keys[i].RaylibKey) || Raylib.IsKeyPressed(Keys[i].RaylibKey);
+            // The queue misses a key already held when the window got the focus.
+            bool down = Raylib.IsKeyDown(Keys[i].RaylibKey);
             if (down == _held[i]) continue;
             _held[i] = down;
             into.Add(RecordedInput.KeyChange(frame, Keys[i].Key, down));

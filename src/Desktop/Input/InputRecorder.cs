@@ -1,29 +1,82 @@
 using System.Text;
+using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
-/// <summary>Writes every event a source delivers to a recording file as it passes through.</summary>
-public sealed class InputRecorder : IInputSource, IDisposable
+/// <summary>
+/// Writes every input event of a session to a recording file. A write that fails stops the
+/// recording (play goes on) and leaves <see cref="Failure"/> saying why, for the host to report
+/// once and to exit with an error.
+/// </summary>
+public sealed class InputRecorder : IDisposable
 {
-    private readonly IInputSource _inner;
-    private readonly StreamWriter _writer;
+    private readonly string _path;
+    private StreamWriter? _writer;
 
-    public InputRecorder(IInputSource inner, string path, DateTime sessionStart)
+    /// <summary>Creates the file and writes its header at once, so a wrong path or a full disk shows before any play.</summary>
+    /// <exception cref="IOException">The file cannot be created or written (<see cref="UnauthorizedAccessException"/> too).</exception>
+    public InputRecorder(string path, DateTime sessionStart)
     {
-        _inner = inner;
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (directory != null) Directory.CreateDirectory(directory);
-        _writer = new StreamWriter(path, append: false, new UTF8Encoding(false));
-        _writer.WriteLine(InputRecording.Header);
-        _writer.WriteLine(InputRecording.Format(RecordedInput.Start(sessionStart)));
+        _path = path;
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        _writer = new StreamWriter(full, append: false, new UTF8Encoding(false));
+        try
+        {
+            _writer.WriteLine(InputRecording.Header);
+            _writer.WriteLine(InputRecording.Format(RecordedInput.Start(sessionStart)));
+            _writer.Flush();
+        }
+        catch
+        {
+            Close();
+            throw;
+        }
     }
 
-    public void Collect(int frame, List<RecordedInput> into)
+    /// <summary>Why the recording stopped being written; null while all is well.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Adds a frame's events to the file.</summary>
+    public void Write(List<RecordedInput> events)
     {
-        int first = into.Count;
-        _inner.Collect(frame, into);
-        for (int i = first; i < into.Count; i++) _writer.WriteLine(InputRecording.Format(into[i]));
+        if (_writer == null) return;
+        try
+        {
+            foreach (var e in events) _writer.WriteLine(InputRecording.Format(e));
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            Fail(e);
+        }
     }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Writes the file out and closes it; <see cref="Failure"/> then tells whether it holds every event.</summary>
+    public void Dispose()
+    {
+        if (_writer == null) return;
+        try
+        {
+            _writer.Flush();
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            Fail(e);
+        }
+        Close();
+    }
+
+    private void Fail(Exception e)
+    {
+        Failure = $"Cannot write the recording '{_path}': {FileProblem.Reason(e, _path)}.";
+        Close();
+    }
+
+    private void Close()
+    {
+        var writer = _writer;
+        _writer = null;
+        // What is left in its buffer could not be written either; only the handle must go.
+        try { writer?.Dispose(); } catch (Exception e) when (FileProblem.IsExpected(e)) { }
+    }
 }

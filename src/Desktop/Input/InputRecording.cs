@@ -23,9 +23,22 @@ public static class InputRecording
 {
     public const string Header = "# Tribehold input recording: FRAME EVENT ARGUMENTS, one event a line; positions are fractions of the window.";
 
+    /// <summary>Longest line read; a longer one is a damaged or foreign file, not a recording.</summary>
+    public const int MaxLineLength = 1000;
+
+    // Names only: Enum.TryParse would also take "65" or "A, B" as keys.
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
+        .Where(k => k != Key.None)
+        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    // Invalid UTF-8 throws rather than turning into replacement characters: the file is not a recording.
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <exception cref="InputRecordingException">A line is malformed, or the file is not UTF-8 text.</exception>
+    /// <exception cref="IOException">The file cannot be read (<see cref="UnauthorizedAccessException"/> too).</exception>
     public static IReadOnlyList<RecordedInput> Read(string path)
     {
-        using var reader = new StreamReader(path, Encoding.UTF8);
+        using var reader = new StreamReader(path, StrictUtf8);
         return Parse(reader);
     }
 
@@ -35,9 +48,10 @@ public static class InputRecording
         int lineNumber = 0;
         int lastFrame = 0;
         string? line;
-        while ((line = reader.ReadLine()) != null)
+        while ((line = ReadLine(reader, lineNumber + 1)) != null)
         {
             lineNumber++;
+            CheckCharacters(line, lineNumber);
             int hash = line.IndexOf('#');
             string content = (hash >= 0 ? line[..hash] : line).Trim();
             if (content.Length == 0) continue;
@@ -68,12 +82,37 @@ public static class InputRecording
         };
     }
 
+    private static string? ReadLine(TextReader reader, int lineNumber)
+    {
+        try
+        {
+            return reader.ReadLine();
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new InputRecordingException(lineNumber, "the file is not UTF-8 text");
+        }
+    }
+
+    /// <summary>Tabs separate like spaces; any other control character means the file is not a hand-readable recording.</summary>
+    private static void CheckCharacters(string line, int lineNumber)
+    {
+        if (line.Length > MaxLineLength)
+            throw new InputRecordingException(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line)}'");
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (c != '\t' && char.IsControl(c))
+                throw new InputRecordingException(lineNumber, $"control character U+{(int)c:X4} at column {i + 1}: '{Excerpt.Of(line)}'");
+        }
+    }
+
     private static RecordedInput ParseLine(string content, int lineNumber)
     {
         var parts = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2) throw new InputRecordingException(lineNumber, $"expected 'FRAME EVENT ...', got '{content}'");
+        if (parts.Length < 2) throw new InputRecordingException(lineNumber, $"expected 'FRAME EVENT ...', got '{Excerpt.Of(content)}'");
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-            throw new InputRecordingException(lineNumber, $"frame must be a whole number, got '{parts[0]}'");
+            throw new InputRecordingException(lineNumber, $"frame must be a whole number, got '{Excerpt.Of(parts[0])}'");
 
         string kind = parts[1];
         switch (kind)
@@ -82,7 +121,7 @@ public static class InputRecording
                 Expect(parts, 3, "0 start YYYY-MM-DDTHH:MM:SS.fffZ", lineNumber);
                 if (frame != 0) throw new InputRecordingException(lineNumber, "'start' belongs to frame 0");
                 if (!DateTime.TryParse(parts[2], CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time))
-                    throw new InputRecordingException(lineNumber, $"'{parts[2]}' is not a date and time");
+                    throw new InputRecordingException(lineNumber, $"'{Excerpt.Of(parts[2])}' is not a date and time");
                 return RecordedInput.Start(DateTime.SpecifyKind(time, DateTimeKind.Utc));
             case "down":
             case "move":
@@ -95,13 +134,13 @@ public static class InputRecording
             case "key":
                 RequireFrame(frame, lineNumber);
                 Expect(parts, 4, "FRAME key NAME down|up", lineNumber);
-                if (!Enum.TryParse<Key>(parts[2], ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
-                    throw new InputRecordingException(lineNumber, $"unknown key '{parts[2]}' (keys are named as on a US layout: A, Digit1, Space, Escape, Up, F11, ...)");
+                if (!KeysByName.TryGetValue(parts[2], out var key))
+                    throw new InputRecordingException(lineNumber, $"unknown key '{Excerpt.Of(parts[2])}' (keys are named as on a US layout: A, Digit1, Space, Escape, Up, F11, ...)");
                 return parts[3] switch
                 {
                     "down" => RecordedInput.KeyChange(frame, key, true),
                     "up" => RecordedInput.KeyChange(frame, key, false),
-                    _ => throw new InputRecordingException(lineNumber, $"a key goes 'down' or 'up', got '{parts[3]}'"),
+                    _ => throw new InputRecordingException(lineNumber, $"a key goes 'down' or 'up', got '{Excerpt.Of(parts[3])}'"),
                 };
             case "axis":
                 RequireFrame(frame, lineNumber);
@@ -110,13 +149,13 @@ public static class InputRecording
                 {
                     "Horizontal" => DeviceState.Horizontal,
                     "Vertical" => DeviceState.Vertical,
-                    _ => throw new InputRecordingException(lineNumber, $"unknown axis '{parts[2]}' (known: Horizontal Vertical)"),
+                    _ => throw new InputRecordingException(lineNumber, $"unknown axis '{Excerpt.Of(parts[2])}' (known: Horizontal Vertical)"),
                 };
                 if (!float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= -1f && value <= 1f))
-                    throw new InputRecordingException(lineNumber, $"axis value must be a number from -1 to 1, got '{parts[3]}'");
+                    throw new InputRecordingException(lineNumber, $"axis value must be a number from -1 to 1, got '{Excerpt.Of(parts[3])}'");
                 return RecordedInput.AxisChange(frame, axis, value);
             default:
-                throw new InputRecordingException(lineNumber, $"unknown event '{kind}' (known: start down move up key axis)");
+                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis)");
         }
     }
 
@@ -127,13 +166,13 @@ public static class InputRecording
 
     private static void Expect(string[] parts, int count, string shape, int lineNumber)
     {
-        if (parts.Length != count) throw new InputRecordingException(lineNumber, $"expected '{shape}', got '{string.Join(' ', parts)}'");
+        if (parts.Length != count) throw new InputRecordingException(lineNumber, $"expected '{shape}', got '{Excerpt.Of(string.Join(' ', parts))}'");
     }
 
     private static float Fraction(string text, string what, int lineNumber)
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= 0f && value <= 1f))
-            throw new InputRecordingException(lineNumber, $"{what} must be a fraction of the window from 0 to 1, got '{text}'");
+            throw new InputRecordingException(lineNumber, $"{what} must be a fraction of the window from 0 to 1, got '{Excerpt.Of(text)}'");
         return value;
     }
 }

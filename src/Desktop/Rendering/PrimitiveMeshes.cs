@@ -77,13 +77,13 @@ public static class PrimitiveMeshes
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
             var center = n * 0.5f;
-            int a = b.AddVertex(center - u * 0.5f - v * 0.5f, n, new Vector2(0, 0));
-            int c = b.AddVertex(center + u * 0.5f - v * 0.5f, n, new Vector2(1, 0));
-            int d = b.AddVertex(center + u * 0.5f + v * 0.5f, n, new Vector2(1, 1));
-            int e = b.AddVertex(center - u * 0.5f + v * 0.5f, n, new Vector2(0, 1));
+            int a = b.AddVertex(center - u * 0.5f - v * 0.5f, n);
+            int c = b.AddVertex(center + u * 0.5f - v * 0.5f, n);
+            int d = b.AddVertex(center + u * 0.5f + v * 0.5f, n);
+            int e = b.AddVertex(center - u * 0.5f + v * 0.5f, n);
             b.AddQuad(a, c, d, e, n);
         }
-        return b.Upload();
+        return MeshUpload.Upload(b.Build("Primitive"));
     }
 
     private static Mesh Sphere(Detail d)
@@ -92,7 +92,7 @@ public static class PrimitiveMeshes
         var profile = new List<ProfilePoint>();
         for (int r = 0; r <= d.SphereBands; r++) profile.Add(OnSphere(MathF.PI * r / d.SphereBands, 0f));
         AddLathe(b, d.Segments, profile);
-        return b.Upload();
+        return MeshUpload.Upload(b.Build("Primitive"));
     }
 
     private static Mesh Capsule(Detail d)
@@ -103,7 +103,7 @@ public static class PrimitiveMeshes
         for (int r = 0; r <= d.Rings; r++) profile.Add(OnSphere(MathF.PI / 2f * r / d.Rings, 0.5f));
         for (int r = 0; r <= d.Rings; r++) profile.Add(OnSphere(MathF.PI / 2f * (1f + (float)r / d.Rings), -0.5f));
         AddLathe(b, d.Segments, profile);
-        return b.Upload();
+        return MeshUpload.Upload(b.Build("Primitive"));
     }
 
     private static Mesh Cylinder(Detail d)
@@ -112,7 +112,7 @@ public static class PrimitiveMeshes
         AddLathe(b, d.Segments, [new(0.5f, 0.5f, new Vector2(1f, 0f)), new(-0.5f, 0.5f, new Vector2(1f, 0f))]);
         AddCap(b, d.Segments, 0.5f, 0.5f, Vector3.UnitY);
         AddCap(b, d.Segments, 0.5f, -0.5f, -Vector3.UnitY);
-        return b.Upload();
+        return MeshUpload.Upload(b.Build("Primitive"));
     }
 
     private static Mesh Cone(Detail d)
@@ -122,7 +122,7 @@ public static class PrimitiveMeshes
         var slanted = Vector2.Normalize(new Vector2(1f, 0.5f));
         AddLathe(b, d.Segments, [new(0.5f, 0f, slanted), new(-0.5f, 0.5f, slanted)]);
         AddCap(b, d.Segments, 0.5f, -0.5f, -Vector3.UnitY);
-        return b.Upload();
+        return MeshUpload.Upload(b.Build("Primitive"));
     }
 
     /// <summary>A point of a lathe's outline: height, radius, and the normal as (outward, up).</summary>
@@ -208,8 +208,7 @@ public static class PrimitiveMeshes
         {
             for (int x = 0; x <= cells; x++)
             {
-                var uv = new Vector2((float)x / cells, (float)z / cells);
-                b.AddVertex(new Vector3(-h + size * uv.X, 0f, -h + size * uv.Y), Vector3.UnitY, uv);
+                b.AddVertex(new Vector3(-h + size * x / cells, 0f, -h + size * z / cells), Vector3.UnitY);
             }
         }
         for (int z = 0; z < cells; z++)
@@ -220,6 +219,6 @@ public static class PrimitiveMeshes
                 b.AddQuad(a, a + 1, a + cells + 2, a + cells + 1, Vector3.UnitY);
             }
         }
-        return b.Upload();
+        return MeshUpload.Upload(b.Build("Primitive"));
     }
 }

@@ -1,21 +1,56 @@
 using Raylib_cs;
+using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
 /// <summary>Saves what has been drawn so far as a PNG file at the exact path given.</summary>
-public static class ScreenCapture
+public static unsafe class ScreenCapture
 {
-    /// <summary>Call after drawing and before the buffers swap. Raylib's own screenshot drops the directory, so the image is exported instead.</summary>
-    public static bool Save(string path)
+    /// <summary>
+    /// Call after drawing and before the buffers swap. Raylib only says whether its own export
+    /// worked (and drops the directory in its screenshot), so the image is encoded in memory and
+    /// written here, where a failure has a reason.
+    /// </summary>
+    /// <returns>Null when saved, else why not.</returns>
+    public static string? Save(string path)
     {
-        var full = Path.GetFullPath(path);
-        var directory = Path.GetDirectoryName(full);
-        if (directory != null) Directory.CreateDirectory(directory);
+        string full = Path.GetFullPath(path);
+        byte[]? png = Capture();
+        if (png == null) return "the frame could not be encoded as PNG";
+        bool existed = Path.Exists(full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, png);
+            return null;
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            string reason = FileProblem.Reason(e, full);
+            // A half-written picture must not pass for the asked-for one; what was there before (a device, say) is not ours to remove.
+            try { if (!existed) File.Delete(full); } catch (Exception d) when (FileProblem.IsExpected(d)) { }
+            return reason;
+        }
+    }
+
+    private static byte[]? Capture()
+    {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, full);
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null) return null;
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(data);
+            }
         }
         finally
         {

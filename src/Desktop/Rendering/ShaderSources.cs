@@ -2,7 +2,8 @@ namespace Tribehold.Desktop;
 
 /// <summary>
 /// GLSL of the world's shaders. Every object is drawn instanced: its world matrix arrives as a
-/// per-instance attribute whose unused bottom row carries the object's colour. Round shapes up
+/// per-instance attribute whose unused bottom row carries the object's colour, which tints the
+/// mesh's own vertex colours (white on the primitives). Round shapes up
 /// close are lit per pixel; everything else is lit per vertex, which on a software rasteriser
 /// costs far less and looks the same on flat faces and small far objects.
 /// </summary>
@@ -46,13 +47,14 @@ public static class ShaderSources
     private const string Instance = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         vec4 instanceColor;
         mat4 instanceModel()
         {
             mat4 model = instanceTransform;
-            instanceColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            instanceColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]) * vertexColor;
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             return model;
         }
@@ -123,7 +125,6 @@ public static class ShaderSources
     public const string ShadowVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec2 fragUv;
@@ -133,7 +134,8 @@ public static class ShaderSources
             mat4 model = instanceTransform;
             fragStrength = model[3][3];
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            fragUv = vertexTexCoord * 2.0 - 1.0;
+            // The unit quad spans -0.5 to 0.5 across, so its corners sit at distance one from the middle.
+            fragUv = vertexPosition.xz * 2.0;
             gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
         """;

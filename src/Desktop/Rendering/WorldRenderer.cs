@@ -5,8 +5,8 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>
-/// Draws the world's mesh renderers: one instanced draw per shape (lit, unlit and see-through
-/// apart), under a sky gradient, lit by the environment's sun and ambient, with fog and a blob
+/// Draws the world's mesh renderers: one instanced draw per shape and per mesh made in code (lit,
+/// unlit and see-through apart; a mesh is uploaded the first time it is seen), under a sky gradient, lit by the environment's sun and ambient, with fog and a blob
 /// shadow under every shadow caster. The world's left-handed matrices are loaded as they are,
 /// so +X is right when the camera looks along +Z, and the meshes are wound for that frame.
 /// </summary>
@@ -33,6 +33,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Mesh[] _meshes = new Mesh[ShapeCount * Levels];
     private readonly InstanceBatch[] _batches = new InstanceBatch[ShapeCount * Levels * 4];
     private readonly InstanceBatch _shadows = new();
+    private readonly Dictionary<MeshAsset, int> _slotOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshSlot> _slots = new();
     private readonly List<MeshRenderer> _casters = new();
     private readonly List<(Vector3 Center, Vector2 HalfSize)> _grounds = new();
     private readonly LitShader _pixelLit;
@@ -69,6 +71,9 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>Instanced draw calls issued last frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Triangles sent to be drawn last frame.</summary>
+    public long LastTriangles { get; private set; }
 
     /// <summary>Clears to the horizon's colour and shades the sky above the horizon line from it up to the sky colour.</summary>
     public void DrawSky(RenderEnvironment environment, in ViewMatrices view, Vector2 screenSize)
@@ -109,6 +114,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.EnableDepthTest();
         LastDrawCalls = 0;
+        LastTriangles = 0;
 
         DrawBatches(unlit: false, transparent: false);
         DrawBatches(unlit: true, transparent: false);
@@ -134,6 +140,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             int levels = PrimitiveMeshes.HasDetailLevels((PrimitiveShape)i) ? Levels : 1;
             for (int level = 0; level < levels; level++) Raylib.UnloadMesh(_meshes[i * Levels + level]);
         }
+        foreach (var slot in _slots) Raylib.UnloadMesh(slot.Mesh);
         _pixelLit.Dispose();
         _vertexLit.Dispose();
         _farLit.Dispose();
@@ -187,6 +194,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void CollectBatches(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum frustum)
     {
         for (int i = 0; i < _batches.Length; i++) _batches[i].Clear();
+        for (int i = 0; i < _slots.Count; i++) _slots[i].Clear();
         _casters.Clear();
         _grounds.Clear();
         int drawn = 0;
@@ -196,6 +204,15 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (!r.IsActiveAndEnabled || r.Color.A <= 0f) continue;
             var world = r.Transform.LocalToWorldMatrix;
             float size = LargestScaleSquared(world);
+            var mesh = r.Mesh;
+            if (mesh != null)
+            {
+                if (r.CastShadows) _casters.Add(r);
+                if (!frustum.Intersects(world.Translation, MathF.Sqrt(size) * mesh.BoundingRadius)) continue;
+                SlotOf(mesh).Batch(r.Unlit, r.Color.A < 0.999f).Add(world, r.Color);
+                drawn++;
+                continue;
+            }
             if (r.Shape == PrimitiveShape.Plane)
             {
                 var scale = r.Transform.LossyScale;
@@ -213,6 +230,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         LastDrawnObjects = drawn;
     }
 
+    private MeshSlot SlotOf(MeshAsset mesh)
+    {
+        if (_slotOf.TryGetValue(mesh, out int index)) return _slots[index];
+        var slot = new MeshSlot(MeshUpload.Upload(mesh));
+        _slotOf.Add(mesh, _slots.Count);
+        _slots.Add(slot);
+        return slot;
+    }
+
+    /// <summary>The box a renderer's shape fills in its own frame.</summary>
+    private static Bounds LocalBox(MeshRenderer r) =>
+        r.Mesh?.Bounds ?? new Bounds(Vector3.Zero, new Vector3(0.5f, PrimitiveMeshes.HalfHeight(r.Shape), 0.5f));
+
     private void CollectShadows(RenderEnvironment environment, Vector3 eye)
     {
         _shadows.Clear();
@@ -226,8 +256,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             var axisX = new Vector3(world.M11, world.M12, world.M13);
             var axisY = new Vector3(world.M21, world.M22, world.M23);
             var axisZ = new Vector3(world.M31, world.M32, world.M33);
-            var center = world.Translation;
-            float bottom = center.Y - PrimitiveMeshes.HalfHeight(r.Shape) * MathF.Abs(axisY.Y) - 0.5f * (MathF.Abs(axisX.Y) + MathF.Abs(axisZ.Y));
+            var box = LocalBox(r);
+            var center = Vector3.Transform(box.Center, world);
+            var e = box.Extents;
+            float bottom = center.Y - e.Y * MathF.Abs(axisY.Y) - e.X * MathF.Abs(axisX.Y) - e.Z * MathF.Abs(axisZ.Y);
             int ground = FindGround(center, bottom);
             if (ground < 0) continue;
             float groundY = _grounds[ground].Center.Y;
@@ -240,9 +272,9 @@ public sealed unsafe class WorldRenderer : IDisposable
 
             // The footprint spans the shape's horizontal reach, a little wider, growing softly with height.
             float spread = 1.25f + height * 0.06f;
-            var flatX = new Vector2(axisX.X, axisX.Z);
-            var flatZ = new Vector2(axisZ.X, axisZ.Z);
-            float reach = MathF.Max(flatX.Length(), flatZ.Length()) + 0.5f * MathF.Abs(axisY.X + axisY.Z);
+            var flatX = new Vector2(axisX.X, axisX.Z) * (2f * e.X);
+            var flatZ = new Vector2(axisZ.X, axisZ.Z) * (2f * e.Z);
+            float reach = MathF.Max(flatX.Length(), flatZ.Length()) + e.Y * MathF.Abs(axisY.X + axisY.Z);
             float width = MathF.Max(flatX.Length(), 0.3f * reach) * spread;
             float depth = MathF.Max(flatZ.Length(), 0.3f * reach) * spread;
             var across = flatX.LengthSquared() > 1e-6f ? Vector2.Normalize(flatX) : Vector2.UnitX;
@@ -300,19 +332,35 @@ public sealed unsafe class WorldRenderer : IDisposable
                 // Round shapes up close keep their highlight per pixel; flat faces and far shapes lose nothing per vertex.
                 bool round = PrimitiveMeshes.HasDetailLevels((PrimitiveShape)s);
                 var shader = !round ? _vertexLit : level == 0 ? _pixelLit : level == 1 ? _vertexLit : _farLit;
-                Raylib.DrawMeshInstanced(_meshes[s * Levels + level], shader.Material, batch.Matrices, batch.Count);
+                var mesh = _meshes[s * Levels + level];
+                Raylib.DrawMeshInstanced(mesh, shader.Material, batch.Matrices, batch.Count);
                 if (flat) Rlgl.EnableBackfaceCulling();
-                LastDrawCalls++;
+                Count(mesh, batch.Count);
             }
         }
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            var slot = _slots[i];
+            var batch = slot.Batch(unlit, transparent);
+            if (batch.Count == 0) continue;
+            Raylib.DrawMeshInstanced(slot.Mesh, _vertexLit.Material, batch.Matrices, batch.Count);
+            Count(slot.Mesh, batch.Count);
+        }
+    }
+
+    private void Count(in Mesh mesh, int instances)
+    {
+        LastDrawCalls++;
+        LastTriangles += (long)mesh.TriangleCount * instances;
     }
 
     private void DrawShadows()
     {
         if (_shadows.Count == 0) return;
         Rlgl.DisableDepthMask();
-        Raylib.DrawMeshInstanced(_meshes[(int)PrimitiveShape.Quad * Levels], _shadowMaterial, _shadows.Matrices, _shadows.Count);
+        var quad = _meshes[(int)PrimitiveShape.Quad * Levels];
+        Raylib.DrawMeshInstanced(quad, _shadowMaterial, _shadows.Matrices, _shadows.Count);
         Rlgl.EnableDepthMask();
-        LastDrawCalls++;
+        Count(quad, _shadows.Count);
     }
 }

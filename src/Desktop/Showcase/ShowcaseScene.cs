@@ -45,6 +45,15 @@ public static class ShowcaseScene
         var bouncer = Primitive(scene, "Bouncing ball", PrimitiveShape.Sphere, new Vector3(5f, 1.5f, 6.5f), new Vector3(0.9f), Color.FromHex("#EFEFEF"));
         bouncer.AddComponent<ShowcaseMotion>().Bounce = 2.2f;
 
+        // A mesh made in code beside the primitives: a turned pot under a lumpy bush, in their own vertex colours.
+        var potMesh = new MeshBuilder()
+            .Add(MeshShapes.Lathe("Pot", [new(0f, 0f), new(0.35f, 0.05f), new(0.5f, 0.4f), new(0.32f, 0.8f), new(0.32f, 0.8f), new(0.4f, 0.9f), new(0f, 0.9f)], 14, Color.FromHex("#B8643C")), Matrix4x4.Identity)
+            .Add(MeshShapes.DisplacedSphere("Bush", 0.45f, 2, MeshShapes.Lumps(7, 9, 0.25f), Color.FromHex("#4C9440")), new Vector3(0f, 1.15f, 0f), Color.White)
+            .Build("PotWithBush");
+        var pot = scene.CreateObject("Pot");
+        pot.Transform.Position = new Vector3(2.8f, 0f, 0.5f);
+        pot.AddComponent<MeshRenderer>().Mesh = potMesh;
+
         AddFountain(scene, new Vector3(-2.8f, 1.5f, 0.5f));
         AddSparkles(scene, new Vector3(-5f, 3.4f, 6.5f));
 

@@ -5,21 +5,39 @@ namespace Tribehold.Engine;
 /// <summary>
 /// The game's log: every line goes to the listeners (tests capture here), to standard error at or
 /// above <see cref="ConsoleLevel"/>, and to the log file once one is opened beside the store.
+/// <para>
+/// Every line is added at the file's current end, so two instances sharing a data directory both
+/// keep their lines. Past <see cref="MaxFileBytes"/> the file becomes "name.1" (replacing the older
+/// copy) and a fresh one starts. A file that cannot be opened or written is reported once on the
+/// console, which keeps every line.
+/// </para>
 /// </summary>
 public static class Log
 {
+    /// <summary>Size past which the log starts afresh, the previous one kept as "name.1".</summary>
+    public const long DefaultMaxFileBytes = 1024 * 1024;
+
     private static readonly object FileLock = new();
-    private static StreamWriter? _file;
+    private static readonly UTF8Encoding Utf8 = new(false);
 
     static Log() => StaticReset.Register(ResetForTests);
 
     /// <summary>Lines below this level are kept out of standard error (they still reach the file).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>
+    /// Lines below this level reach only the listeners, neither the console nor the file: debug lines
+    /// are for a developer who asks for them, not for every player's log.
+    /// </summary>
+    public static LogLevel Level { get; set; } = LogLevel.Info;
+
     /// <summary>Every line written, with its level; subscribe to capture lines in tests or tools.</summary>
     public static event Action<LogLevel, string>? LineWritten;
 
     public static string? FilePath { get; private set; }
+
+    /// <summary>Size past which the file is rotated; set before <see cref="OpenFile"/>.</summary>
+    public static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -29,24 +47,27 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         LineWritten?.Invoke(level, message);
+        if (level < Level) return;
         string line = $"[{Prefix(level)}] {message}";
         if (level >= ConsoleLevel) Console.Error.WriteLine(line);
         lock (FileLock)
         {
-            if (_file == null) return;
+            string? path = FilePath;
+            if (path == null) return;
             try
             {
-                _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}");
+                AppendLine(path, Utf8.GetBytes($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}\n"));
             }
-            catch (IOException)
+            catch (Exception e) when (FileProblem.IsExpected(e))
             {
-                // A full disk must not take the game down with it; the console still has the line.
+                // A full disk must not take the game down with it; the console still has every line.
                 CloseFile();
+                Console.Error.WriteLine($"[warning] Cannot write the log file '{path}' ({FileProblem.Reason(e, path)}); the log goes on on the console only.");
             }
         }
     }
 
-    /// <summary>Opens (appending) the log file; failure is reported on the console and play goes on.</summary>
+    /// <summary>Starts adding lines to the log file; failure is reported on the console and play goes on.</summary>
     public static void OpenFile(string path)
     {
         lock (FileLock)
@@ -55,26 +76,45 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
-                {
-                    AutoFlush = true,
-                };
+                using (var file = Open(path)) { }
                 FilePath = path;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (FileProblem.IsExpected(e))
             {
-                Console.Error.WriteLine($"[warning] Cannot open the log file '{path}': {e.Message}");
+                Console.Error.WriteLine($"[warning] Cannot open the log file '{path}' ({FileProblem.Reason(e, path)}); the log goes to the console only.");
             }
         }
     }
 
     public static void CloseFile()
     {
-        lock (FileLock)
+        lock (FileLock) FilePath = null;
+    }
+
+    // The file is opened for each line: FileMode.Append alone writes at the stream's own idea of the
+    // end, over what a second instance wrote since, and a handle kept open would miss the other
+    // instance's rotation. Lines are few, so the open costs nothing that matters.
+    private static FileStream Open(string path) =>
+        new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+
+    private static void AppendLine(string path, byte[] bytes)
+    {
+        var file = Open(path);
+        try
         {
-            try { _file?.Dispose(); } catch (IOException) { }
-            _file = null;
-            FilePath = null;
+            long end = file.Seek(0, SeekOrigin.End);
+            if (end > 0 && end + bytes.Length > MaxFileBytes)
+            {
+                file.Dispose();
+                // One older copy is kept; the one before it goes.
+                File.Move(path, path + ".1", overwrite: true);
+                file = Open(path);
+            }
+            file.Write(bytes);
+        }
+        finally
+        {
+            file.Dispose();
         }
     }
 
@@ -90,5 +130,7 @@ public static class Log
     {
         LineWritten = null;
         ConsoleLevel = LogLevel.Info;
+        Level = LogLevel.Info;
+        MaxFileBytes = DefaultMaxFileBytes;
     }
 }

@@ -3,12 +3,16 @@ namespace Tribehold.Engine;
 /// <summary>
 /// Draws a primitive shape with the object's transform and one colour. Cube, sphere, cylinder and
 /// cone are 1 unit across; the capsule is 1 across and 2 tall; the plane is 10 × 10 and the quad
-/// 1 × 1, both facing up (+Y).
+/// 1 × 1, both facing up (+Y). A <see cref="Mesh"/>, when set, is drawn instead of the shape, its
+/// vertex colours multiplied by <see cref="Color"/>.
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
     public PrimitiveShape Shape = PrimitiveShape.Cube;
     public Color Color = Color.White;
+
+    /// <summary>A mesh made in code, drawn instead of <see cref="Shape"/>.</summary>
+    public MeshAsset? Mesh;
     public bool CastShadows = true;
 
     /// <summary>Drawn without lighting (glows, flat markers).</summary>

@@ -110,7 +110,7 @@ internal static class PreferenceFileFormat
                 case IntsName: ReadMap(member.Value, IntsName, values, ReadInt); break;
                 case FloatsName: ReadMap(member.Value, FloatsName, values, ReadFloat); break;
                 case StringsName: ReadMap(member.Value, StringsName, values, ReadString); break;
-                default: throw new InvalidDataException($"unknown member \"{member.Name}\"");
+                default: throw new InvalidDataException($"unknown member \"{Excerpt.Of(member.Name)}\"");
             }
         }
         if (!sawVersion) throw new InvalidDataException($"\"{VersionName}\" is missing");
@@ -120,7 +120,7 @@ internal static class PreferenceFileFormat
     private static void ReadVersion(JsonElement element)
     {
         if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int version) || version != Version)
-            throw new InvalidDataException($"\"{VersionName}\" is {element.GetRawText()}, this game reads version {Version}");
+            throw new InvalidDataException($"\"{VersionName}\" is {Excerpt.Of(element.GetRawText())}, this game reads version {Version}");
     }
 
     private static void ReadMap(JsonElement map, string mapName, Dictionary<string, PreferenceValue> values, Func<JsonElement, PreferenceValue?> readValue)
@@ -129,8 +129,8 @@ internal static class PreferenceFileFormat
         foreach (var member in map.EnumerateObject())
         {
             var value = readValue(member.Value)
-                ?? throw new InvalidDataException($"\"{mapName}\" holds {member.Value.GetRawText()} under \"{member.Name}\"");
-            if (!values.TryAdd(member.Name, value)) throw new InvalidDataException($"the key \"{member.Name}\" appears twice");
+                ?? throw new InvalidDataException($"\"{mapName}\" holds {Excerpt.Of(member.Value.GetRawText())} under \"{Excerpt.Of(member.Name)}\"");
+            if (!values.TryAdd(member.Name, value)) throw new InvalidDataException($"the key \"{Excerpt.Of(member.Name)}\" appears twice");
         }
     }
 
@@ -142,8 +142,9 @@ internal static class PreferenceFileFormat
 
     private static PreferenceValue? ReadFloat(JsonElement element)
     {
+        // A number past the float range reads as an infinity; only the store's own spelled-out forms may give one.
         if (element.ValueKind == JsonValueKind.Number)
-            return element.TryGetSingle(out float number) ? PreferenceValue.OfFloat(number) : null;
+            return element.TryGetSingle(out float number) && float.IsFinite(number) ? PreferenceValue.OfFloat(number) : null;
         if (element.ValueKind != JsonValueKind.String) return null;
         string text = element.GetString()!;
         return text switch

@@ -9,6 +9,11 @@ internal sealed class PreferenceFiles
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>How many moved-aside copies of each file are kept, newest first.</summary>
+    public const int CorruptCopiesKept = 3;
+
+    private const string CorruptInfix = ".corrupt-";
+
     // EWOULDBLOCK from flock on Linux, ERROR_SHARING_VIOLATION on Windows: the lock is held by someone else.
     private const int LinuxWouldBlock = 11;
     private const int WindowsSharingViolation = 32;
@@ -74,14 +79,40 @@ internal sealed class PreferenceFiles
         else File.Move(Temporary, Main);
     }
 
-    /// <summary>Renames an unreadable file to "name.corrupt-yyyyMMdd-HHmmss" (plus a number if taken) and returns the new path.</summary>
+    /// <summary>
+    /// Renames an unreadable file, or a directory standing where a file should be, to
+    /// "name.corrupt-yyyyMMdd-HHmmss" (plus a number if taken) and returns the new path. Only the
+    /// newest <see cref="CorruptCopiesKept"/> copies of that name are kept, so a file that keeps
+    /// breaking cannot fill the disk.
+    /// </summary>
     public static string MoveAside(string path, DateTimeOffset now)
     {
-        string stem = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}";
+        string stem = $"{path}{CorruptInfix}{now:yyyyMMdd-HHmmss}";
         string target = stem;
-        for (int n = 2; File.Exists(target); n++) target = $"{stem}-{n}";
-        File.Move(path, target);
+        for (int n = 2; Path.Exists(target); n++) target = $"{stem}-{n}";
+        if (System.IO.Directory.Exists(path)) System.IO.Directory.Move(path, target);
+        else File.Move(path, target);
+        RemoveOldCopies(path);
         return target;
+    }
+
+    /// <summary>Moves aside a directory that stands where one of the store's files belongs; null when there is none.</summary>
+    public static string? MoveDirectoryAside(string path, DateTimeOffset now) =>
+        System.IO.Directory.Exists(path) ? MoveAside(path, now) : null;
+
+    private static void RemoveOldCopies(string path)
+    {
+        string name = Path.GetFileName(path) + CorruptInfix;
+        int stampedLength = name.Length + "yyyyMMdd-HHmmss".Length;
+        // Stamps sort as text; a "-N" suffix for a second copy in the same second sorts by its length first.
+        var copies = new DirectoryInfo(Path.GetDirectoryName(path)!).GetFiles(name + "*")
+            .Where(f => f.Name.Length >= stampedLength)
+            .OrderByDescending(f => f.Name[..stampedLength], StringComparer.Ordinal)
+            .ThenByDescending(f => f.Name.Length)
+            .ThenByDescending(f => f.Name, StringComparer.Ordinal)
+            .Skip(CorruptCopiesKept);
+        // Directories moved aside are left alone: they may hold something the player put there.
+        foreach (var copy in copies) copy.Delete();
     }
 
     private static bool IsHeldElsewhere(IOException e) =>

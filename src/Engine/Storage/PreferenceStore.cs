@@ -16,8 +16,9 @@ namespace Tribehold.Engine;
 /// <para>
 /// Each write goes to "prefs.json.tmp", is forced to the disk, then renamed over "prefs.json"; the
 /// version it replaces stays as "prefs.json.bak". A crash therefore never leaves a torn file.
-/// A file that cannot be read is renamed to "prefs.json.corrupt-yyyyMMdd-HHmmss", reported, and the
-/// store starts from the backup when that reads, else empty, so saved data is never silently lost.
+/// A file that cannot be read (or a directory in its place) is renamed to
+/// "prefs.json.corrupt-yyyyMMdd-HHmmss", reported, and the store starts from the backup when that
+/// reads, else empty, so saved data is never silently lost; the newest few such copies are kept.
 /// </para>
 /// <para>
 /// A directory that cannot be written is reported once; play goes on in memory and the write is
@@ -155,9 +156,11 @@ public sealed class PreferenceStore : IDisposable
     {
         try
         {
+            // No instance can hold a lock that is a directory, so moving it aside takes nothing from anyone.
+            MoveDirectoryAside(_files.Lock);
             TakeLock();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileProblem.IsExpected(e))
         {
             NoteWriteFailure(e);
         }
@@ -175,6 +178,15 @@ public sealed class PreferenceStore : IDisposable
     }
 
     private void Load()
+    {
+        LoadValues();
+        if (IsReadOnly) return;
+        // A directory in the backup's or the temporary file's place would make every write fail.
+        TryMoveDirectoryAside(_files.Backup);
+        TryMoveDirectoryAside(_files.Temporary);
+    }
+
+    private void LoadValues()
     {
         if (TryLoad(_files.Main, out bool mainExisted)) return;
         if (!TryLoad(_files.Backup, out bool backupExisted))
@@ -199,10 +211,15 @@ public sealed class PreferenceStore : IDisposable
             _values = PreferenceFileFormat.Read(bytes);
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
         {
             existed = true;
             reason = e.Message;
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            existed = true;
+            reason = FileProblem.Reason(e, path);
         }
         SetAside(path, reason);
         return false;
@@ -221,10 +238,28 @@ public sealed class PreferenceStore : IDisposable
             string target = PreferenceFiles.MoveAside(path, _clock.GetLocalNow());
             Log.Warning($"Preferences: '{path}' is unreadable ({reason}); moved it aside to '{target}'.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileProblem.IsExpected(e))
         {
             _toMoveAside.Add(path);
-            Log.Warning($"Preferences: '{path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); nothing is written until it is.");
+            Log.Warning($"Preferences: '{path}' is unreadable ({reason}) and could not be moved aside ({FileProblem.Reason(e, path)}); nothing is written until it is.");
+        }
+    }
+
+    private void MoveDirectoryAside(string path)
+    {
+        string? target = PreferenceFiles.MoveDirectoryAside(path, _clock.GetLocalNow());
+        if (target != null) Log.Warning($"Preferences: '{path}' is a directory, not a file; moved it aside to '{target}'.");
+    }
+
+    private void TryMoveDirectoryAside(string path)
+    {
+        try
+        {
+            MoveDirectoryAside(path);
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            NoteWriteFailure(e);
         }
     }
 
@@ -238,7 +273,7 @@ public sealed class PreferenceStore : IDisposable
             Serialize();
             _files.WriteAtomically(_buffer.WrittenSpan);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileProblem.IsExpected(e))
         {
             NoteWriteFailure(e);
             return false;
@@ -254,7 +289,7 @@ public sealed class PreferenceStore : IDisposable
         while (_toMoveAside.Count > 0)
         {
             string path = _toMoveAside[^1];
-            if (File.Exists(path))
+            if (Path.Exists(path))
             {
                 string target = PreferenceFiles.MoveAside(path, _clock.GetLocalNow());
                 Log.Warning($"Preferences: moved the unreadable '{path}' aside to '{target}'.");
@@ -275,7 +310,7 @@ public sealed class PreferenceStore : IDisposable
         _lastFailureTimestamp = _clock.GetTimestamp();
         if (_writeFailing) return;
         _writeFailing = true;
-        Log.Warning($"Preferences: cannot write '{_files.Main}' ({e.Message}); changes stay in memory and the write is retried every {RetryInterval.TotalSeconds:0.#} s.");
+        Log.Warning($"Preferences: cannot write '{_files.Main}' ({FileProblem.Reason(e, _files.Main)}); changes stay in memory and the write is retried every {RetryInterval.TotalSeconds:0.#} s.");
     }
 
     private static void ThrowIfNotUnicode(string text, string parameterName)

@@ -31,6 +31,18 @@ internal static class Shapes
         return renderer;
     }
 
+    /// <summary>A node drawing a mesh made in code; <paramref name="euler"/> turns it (degrees).</summary>
+    public static MeshRenderer Mesh(string name, Transform parent, MeshAsset mesh, Vector3 at = default, Vector3 euler = default, float scale = 1f, bool shadows = true)
+    {
+        var node = Node(name, parent, at);
+        if (euler != Vector3.Zero) node.Transform.LocalRotation = MathUtil.Euler(euler.X, euler.Y, euler.Z);
+        if (scale != 1f) node.Transform.LocalScale = new Vector3(scale);
+        var renderer = node.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.CastShadows = shadows;
+        return renderer;
+    }
+
     public static MeshRenderer Box(string name, Transform parent, Vector3 at, Vector3 size, Color color, float yaw = 0f, bool shadows = true) =>
         Primitive(name, PrimitiveShape.Cube, parent, at, size, color, new Vector3(0f, yaw, 0f), shadows);
 

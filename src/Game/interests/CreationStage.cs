@@ -1,3 +1,4 @@
+using Main.SoundSystem.Core;
 using System.Collections;
 using System.Numerics;
 using Ovrendal.Scripts.Guidance;
@@ -94,6 +95,7 @@ public sealed class CreationStage : Behaviour
         Building = production;
         production.Init(data, DropPlace, () =>
         {
+            SoundPlayer.PlaySoundFx(SoundNames.BuildingFinished);
             OnBuilt?.Invoke(building);
             if (_gettingItemsStage != null) _gettingItemsStage.Build = production;
         });

@@ -1,3 +1,4 @@
+using Main.SoundSystem.Core;
 using Ovrendal.Scripts.Interests;
 using Tribehold.Engine;
 
@@ -17,6 +18,9 @@ public sealed class MamontCooldown : Behaviour
     [SerializeField] internal Text? _text;
     [SerializeField] internal float _lifeTime = 5f;
     [SerializeField] internal float _timeRemaining = 60f;
+
+    /// <summary>How many of the last seconds tick.</summary>
+    public const int CountedSeconds = 3;
     [SerializeField] internal bool _timerIsRunning;
     private Tribehold.Engine.Timer? _hide;
     private int _shown = -1;
@@ -93,6 +97,8 @@ public sealed class MamontCooldown : Behaviour
         int seconds = (int)(timeRemaining + 1f) % 60;
         if (seconds == _shown) return;
         _shown = seconds;
+        // The last seconds before a mammoth comes are counted out loud.
+        if (seconds is > 0 and <= CountedSeconds) SoundPlayer.PlaySoundFx(SoundNames.CountdownTick);
         _text.Content = Format(timeRemaining);
     }
 }

@@ -1,3 +1,4 @@
+using Main.SoundSystem.Core;
 using System.Collections;
 using System.Numerics;
 using Ovrendal.Scripts.Recruting;
@@ -106,6 +107,7 @@ public sealed class POI : Behaviour
     private WorkerHandler GoWork(PlayerSquad squad, GatheringPoint spot)
     {
         var worker = squad.RemoveFromSquad();
+        SoundPlayer.PlaySoundFx(SoundNames.WorkerHandedOver);
         spot.Busy = true;
         spot.Worker = worker;
         worker.Hands?.GetAxe();
@@ -133,6 +135,7 @@ public sealed class POI : Behaviour
             _progress?.SetActive(true);
             yield return new WaitForSeconds(TickInterval);
             _currentCapacity = Math.Clamp(_currentCapacity + _workersCount, 0, _capacity);
+            if (_workersCount > 0) SoundPlayer.PlaySoundFx(SoundNames.EnemyHit);
             if (_progressImage != null) _progressImage.FillAmount = _capacity > 0 ? (float)_currentCapacity / _capacity : 1f;
             if (_currentCapacity >= _capacity)
             {
@@ -166,6 +169,7 @@ public sealed class POI : Behaviour
     {
         if (_dead) return;
         _dead = true;
+        SoundPlayer.PlaySoundFx(SoundNames.EnemyDie);
         var data = RequireData();
         _progress?.SetActive(false);
         var sphere = GetComponent<SphereCollider>();

@@ -1,3 +1,4 @@
+using Main.SoundSystem.Core;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
 
@@ -86,6 +87,7 @@ public sealed class ProducingStage : Behaviour
 
     private void ProduceItem(Action complete_action)
     {
+        SoundPlayer.PlaySoundFx(SoundNames.WorkerBorn);
         OnItemProduced?.Invoke();
         _currentNumberOfItems += 1;
         var position = FreePosition();

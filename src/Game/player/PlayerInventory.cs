@@ -1,3 +1,4 @@
+using Main.SoundSystem.Core;
 using System.Numerics;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
@@ -115,6 +116,7 @@ public sealed class PlayerInventory : Behaviour
             var entry = _stuckItems[index];
             _stuckItems.RemoveAt(index);
             Launch(entry, positionToFlyTo);
+            SoundPlayer.PlaySoundFx(SoundNames.Drop);
             for (int i = index; i < _stuckItems.Count; i++)
             {
                 var moved = _stuckItems[i];
@@ -161,7 +163,11 @@ public sealed class PlayerInventory : Behaviour
     public void AddItem(SourceType type)
     {
         _effect?.Stop();
-        if (!IsFull) ShowInStack(type);
+        if (!IsFull)
+        {
+            ShowInStack(type);
+            SoundPlayer.PlaySoundFx(SoundNames.Pickup);
+        }
         FullText.Instance?.Active(IsFull);
     }
 

@@ -1,3 +1,4 @@
+using Main.SoundSystem.Core;
 using System.Numerics;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
@@ -81,6 +82,7 @@ public sealed class SourceSquadDetection : Behaviour
     public void GoWork(PlayerSquad squad, GatheringPoint point)
     {
         var worker = squad.RemoveFromSquad();
+        SoundPlayer.PlaySoundFx(SoundNames.WorkerHandedOver);
         worker.DestinationPoint = null;
         worker.StartGatherTheSource(_icon, point, _sourceManager!);
         _sourceManager!.StartWorkerGathering(worker, point);

@@ -21,6 +21,8 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         ("text in the int map", """{"version":1,"ints":{"level":"4"}}"""u8.ToArray()),
         ("fraction in the int map", """{"version":1,"ints":{"level":4.5}}"""u8.ToArray()),
         ("key in two maps", """{"version":1,"ints":{"k":1},"strings":{"k":"x"}}"""u8.ToArray()),
+        ("float past the range", """{"version":1,"floats":{"volume":1e39}}"""u8.ToArray()),
+        ("negative float past the range", """{"version":1,"floats":{"volume":-3.5e38}}"""u8.ToArray()),
         ("invalid utf-8", [.. "{\"version\":1,\"strings\":{\"s\":\""u8, 0xC3, 0x28, .. "\"}}"u8]),
     };
 
@@ -78,6 +80,51 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
         Assert.Equal("first", File.ReadAllText(_folder.MainFile + StoreFolder.CorruptSuffix));
         Assert.Equal("second", File.ReadAllText(_folder.MainFile + StoreFolder.CorruptSuffix + "-2"));
+    }
+
+    public static TheoryData<string> StoreFiles() => new() { "prefs.json", "prefs.json.bak", "prefs.json.tmp", "prefs.lock" };
+
+    /// <summary>A directory where one of the store's files belongs would block every write; it is moved aside like a damaged file.</summary>
+    [Theory]
+    [MemberData(nameof(StoreFiles))]
+    public void ADirectoryInAFilesPlaceIsMovedAsideAndSavingGoesOn(string name)
+    {
+        byte[] good = _folder.WriteFileWith(s => s.SetInt("level", 4));
+        string path = Path.Combine(_folder.Root, name);
+        if (name == "prefs.json") File.WriteAllBytes(_folder.BackupFile, good);
+        if (File.Exists(path)) File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        using (var store = _folder.Open())
+        {
+            Assert.False(store.IsReadOnly);
+            Assert.Equal(4, store.GetInt("level"));
+            store.SetInt("level", 5);
+            Assert.True(store.Flush());
+            Assert.Contains(_folder.Warnings, w => w.Contains($"'{path}'") && w.Contains(path + StoreFolder.CorruptSuffix));
+        }
+
+        Assert.True(Directory.Exists(Path.Combine(path + StoreFolder.CorruptSuffix, "inside")));
+        int warnings = _folder.Warnings.Count;
+        using var reopened = _folder.Open();
+        Assert.Equal(5, reopened.GetInt("level"));
+        Assert.Equal(warnings, _folder.Warnings.Count);
+    }
+
+    [Fact]
+    public void OnlyTheNewestDamagedCopiesAreKept()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            File.WriteAllText(_folder.MainFile, $"damaged {i}");
+            _folder.Open().Dispose();
+            _folder.Clock.Advance(TimeSpan.FromMinutes(1));
+        }
+        File.WriteAllText(_folder.MainFile, "damaged in the same minute");
+        _folder.Open().Dispose();
+
+        var kept = Directory.GetFiles(_folder.Root, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToList();
+        Assert.Equal(["damaged 3", "damaged 4", "damaged in the same minute"], kept);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public sealed class ContentLintTests : GameTest
     private static readonly Dictionary<string, string> Unset = new()
     {
         ["SettingsPopup._scoreText"] = "the game keeps no score",
+        ["MeshRenderer.Mesh"] = "a renderer without a mesh draws its primitive shape",
         ["CameraHolder._mainCamera"] = "without its own camera the rig's view goes through the scene's main camera",
         ["CameraManager._animator"] = "the rig plays no authored camera animation",
         ["CameraManager._targetTransform"] = "the player to follow, given at each preparation",
@@ -37,6 +38,7 @@ public sealed class ContentLintTests : GameTest
         ["WorkerArrow._target"] = "his goal, set when he starts gathering",
         ["ProductionBuild._human"] = "the recruiting center counts only the food it takes and the wood of its look",
         ["VirtualCamera.Follow"] = "the camera handler points the character camera at each new player",
+        ["AudioSource.Clip"] = "a sound effect's source is given its clip each time it plays",
         ["VirtualCamera.LookAt"] = "the character camera keeps its fixed three-quarter rotation",
     };
 

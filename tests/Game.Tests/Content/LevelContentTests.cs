@@ -86,7 +86,8 @@ public sealed class LevelContentTests : LevelTest
     /// <summary>Serialized references left empty anywhere in a template (an image without a sprite is a plain rectangle).</summary>
     private static void Unset(GameObject root, List<string> problems)
     {
-        var runTime = new HashSet<string> { "Image.Sprite" };
+        // A renderer without a mesh draws its primitive shape.
+        var runTime = new HashSet<string> { "Image.Sprite", "MeshRenderer.Mesh" };
         foreach (var component in root.GetComponentsInChildren<Component>(true))
         {
             for (var type = component.GetType(); type != null && type != typeof(Component) && type != typeof(object); type = type.BaseType)

@@ -1,6 +1,7 @@
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Sources;
+using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Hunt;
@@ -29,10 +30,9 @@ internal static class HideTemplate
         carried._collider = trigger;
 
         var look = Node("Look", root.Transform).Transform;
-        Box("Fold", look, V(0f, 0.1f, 0f), V(0.95f, 0.18f, 0.7f), ResourceLook.Leather, yaw: 4f);
-        Box("Fold", look, V(0.05f, 0.27f, -0.02f), V(0.82f, 0.16f, 0.6f), Dark, yaw: -6f);
-        Box("Fold", look, V(-0.02f, 0.42f, 0.03f), V(0.7f, 0.14f, 0.5f), ResourceLook.Leather, yaw: 9f);
-        Post("Tie", look, V(0f, 0f, 0f), 0.08f, 0.55f, Color.FromHex("#3B2A1A"));
+        // A whole pelt spread on the ground, a second one folded over it: plainly a hide, not a crate.
+        Mesh("Pelt", look, ItemMeshes.Pelt("HidePelt", 1.6f, ResourceLook.Fur, ResourceLook.Skin), V(0f, 0.01f, 0f), V(0f, 12f, 0f));
+        Mesh("Folded", look, ItemMeshes.PeltRoll("HideRoll", Dark, ResourceLook.Skin), V(0.05f, 0.2f, -0.05f), V(0f, 30f, 0f), scale: 1.5f);
         return item;
     }
 }

@@ -4,6 +4,7 @@ using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Assets;
 using Tribehold.Game.Content.Buildings;
+using Tribehold.Game.Content.Models;
 using Tribehold.Game.Content.Workers;
 using static Tribehold.Game.Content.Shapes;
 
@@ -75,27 +76,19 @@ internal static class MammothTemplate
     private static void Look(Transform body)
     {
         var pose = Node("Pose", body).Transform;
-        Ball("Torso", pose, V(0f, 1.9f, 0f), V(2.4f, 2.2f, 3.6f), Fur);
-        Ball("Hump", pose, V(0f, 2.75f, 0.7f), V(1.9f, 1.3f, 1.9f), FurDark);
-        Ball("Rump", pose, V(0f, 1.75f, -1.3f), V(2.1f, 1.9f, 1.6f), Fur);
-        foreach (var (x, z) in new[] { (-0.7f, 1.1f), (0.7f, 1.1f), (-0.7f, -1.1f), (0.7f, -1.1f) })
-            Post("Leg", pose, V(x, 0f, z), 0.75f, 1.3f, FurDark);
-        Primitive("Tail", PrimitiveShape.Capsule, pose, V(0f, 1.9f, -2.1f), V(0.18f, 0.5f, 0.18f), FurDark, V(-30f, 0f, 0f));
-
-        var head = Node("Head", pose, V(0f, 2.5f, 1.9f)).Transform;
-        Ball("Skull", head, V(0f, 0.1f, 0.2f), V(1.5f, 1.5f, 1.4f), FurLight);
-        Ball("Ear", head, V(-0.75f, 0.15f, -0.05f), V(0.3f, 0.8f, 0.6f), FurDark);
-        Ball("Ear", head, V(0.75f, 0.15f, -0.05f), V(0.3f, 0.8f, 0.6f), FurDark);
-        Ball("Eye", head, V(-0.45f, 0.3f, 0.75f), V(0.16f, 0.16f, 0.16f), Eye, shadows: false);
-        Ball("Eye", head, V(0.45f, 0.3f, 0.75f), V(0.16f, 0.16f, 0.16f), Eye, shadows: false);
-        var trunk = Node("Trunk", head, V(0f, -0.2f, 0.8f)).Transform;
-        Primitive("Upper", PrimitiveShape.Capsule, trunk, V(0f, -0.45f, 0.15f), V(0.42f, 0.6f, 0.42f), FurLight, V(20f, 0f, 0f));
-        Primitive("Lower", PrimitiveShape.Capsule, trunk, V(0f, -1.25f, 0.3f), V(0.32f, 0.45f, 0.32f), FurLight, V(-10f, 0f, 0f));
-        foreach (float side in new[] { -1f, 1f })
+        Mesh("Torso", pose, MammothMeshes.Torso(Fur, FurDark));
+        foreach (var (name, x, z) in new[] { ("LegFL", -0.68f, 1.05f), ("LegFR", 0.68f, 1.05f), ("LegBL", -0.68f, -1.05f), ("LegBR", 0.68f, -1.05f) })
         {
-            Primitive("Tusk", PrimitiveShape.Capsule, head, V(side * 0.45f, -0.55f, 0.95f), V(0.18f, 0.6f, 0.18f), Ivory, V(60f, 0f, side * -15f));
-            Primitive("TuskTip", PrimitiveShape.Capsule, head, V(side * 0.62f, -0.6f, 1.6f), V(0.14f, 0.4f, 0.14f), Ivory, V(-30f, 0f, side * -25f));
+            var leg = Node(name, pose, V(x, MammothMeshes.LegTop, z)).Transform;
+            Mesh("Leg", leg, MammothMeshes.Leg(FurDark, Ivory));
         }
+        var tail = Node("Tail", pose, V(0f, 2.1f, -2.0f)).Transform;
+        Mesh("TailLook", tail, MammothMeshes.Tail(FurDark), shadows: false);
+
+        var head = Node("Head", pose, V(0f, 2.55f, 1.95f)).Transform;
+        Mesh("HeadLook", head, MammothMeshes.Head(FurLight, FurDark, Ivory, Eye));
+        var trunk = Node("Trunk", head, V(0f, -0.2f, 0.8f)).Transform;
+        Mesh("TrunkLook", trunk, MammothMeshes.Trunk(FurLight, FurDark), shadows: false);
     }
 
     /// <summary>The carcass: a node of meat that workers can be handed to, opened where the mammoth lies.</summary>

@@ -38,39 +38,39 @@ internal static class PlayerAnimations
     private static AnimationClip Idle() => AnimationClip.Build("Idle", 1.6f, loop: true)
         .Position("Hips", (0f, V(0f, PlayerTemplate.HipHeight, 0f)), (0.8f, V(0f, PlayerTemplate.HipHeight - 0.02f, 0f)), (1.6f, V(0f, PlayerTemplate.HipHeight, 0f)))
         .EulerAngles("Hips/Chest", (0f, V(0f, 0f, 0f)), (0.8f, V(2f, 0f, 0f)), (1.6f, V(0f, 0f, 0f)))
-        .EulerAngles("Hips/Chest/ArmL", (0f, V(0f, 0f, -5f)), (0.8f, V(0f, 0f, -8f)), (1.6f, V(0f, 0f, -5f)))
-        .EulerAngles("Hips/Chest/ArmR", (0f, V(0f, 0f, 5f)), (0.8f, V(0f, 0f, 8f)), (1.6f, V(0f, 0f, 5f)))
-        .EulerAngles("Hips/LegL", (0f, V(0f, 0f, 0f)), (1.6f, V(0f, 0f, 0f)))
-        .EulerAngles("Hips/LegR", (0f, V(0f, 0f, 0f)), (1.6f, V(0f, 0f, 0f)));
+        .EulerAngles("Hips/Chest/ShoulderL", (0f, V(0f, 0f, -5f)), (0.8f, V(0f, 0f, -8f)), (1.6f, V(0f, 0f, -5f)))
+        .EulerAngles("Hips/Chest/ShoulderR", (0f, V(0f, 0f, 5f)), (0.8f, V(0f, 0f, 8f)), (1.6f, V(0f, 0f, 5f)))
+        .EulerAngles("Hips/ThighL", (0f, V(0f, 0f, 0f)), (1.6f, V(0f, 0f, 0f)))
+        .EulerAngles("Hips/ThighR", (0f, V(0f, 0f, 0f)), (1.6f, V(0f, 0f, 0f)));
 
     private static AnimationClip Move() => Walking(AnimationClip.Build("Move", 0.6f, loop: true))
-        .EulerAngles("Hips/Chest/ArmL", (0f, V(-35f, 0f, -6f)), (0.3f, V(35f, 0f, -6f)), (0.6f, V(-35f, 0f, -6f)))
-        .EulerAngles("Hips/Chest/ArmR", (0f, V(35f, 0f, 6f)), (0.3f, V(-35f, 0f, 6f)), (0.6f, V(35f, 0f, 6f)));
+        .EulerAngles("Hips/Chest/ShoulderL", (0f, V(-35f, 0f, -6f)), (0.3f, V(35f, 0f, -6f)), (0.6f, V(-35f, 0f, -6f)))
+        .EulerAngles("Hips/Chest/ShoulderR", (0f, V(35f, 0f, 6f)), (0.3f, V(-35f, 0f, 6f)), (0.6f, V(35f, 0f, 6f)));
 
     private static AnimationClip Gather() => AnimationClip.Build("Gather", 0.6f, loop: true)
         .Position("Hips", (0f, V(0f, PlayerTemplate.HipHeight, 0f)), (0.6f, V(0f, PlayerTemplate.HipHeight, 0f)))
         .EulerAngles("Hips/Chest", (0f, V(-6f, 0f, 0f)), (0.3f, V(16f, 0f, 0f)), (0.6f, V(-6f, 0f, 0f)))
-        .EulerAngles("Hips/Chest/ArmR", (0f, V(-160f, 0f, 0f)), (0.3f, V(-25f, 0f, 0f)), (0.6f, V(-160f, 0f, 0f)))
-        .EulerAngles("Hips/Chest/ArmL", (0f, V(-45f, 0f, 10f)), (0.6f, V(-45f, 0f, 10f)))
-        .EulerAngles("Hips/LegL", (0f, V(-10f, 0f, 0f)), (0.6f, V(-10f, 0f, 0f)))
-        .EulerAngles("Hips/LegR", (0f, V(10f, 0f, 0f)), (0.6f, V(10f, 0f, 0f)));
+        .EulerAngles("Hips/Chest/ShoulderR", (0f, V(-160f, 0f, 0f)), (0.3f, V(-25f, 0f, 0f)), (0.6f, V(-160f, 0f, 0f)))
+        .EulerAngles("Hips/Chest/ShoulderL", (0f, V(-45f, 0f, 10f)), (0.6f, V(-45f, 0f, 10f)))
+        .EulerAngles("Hips/ThighL", (0f, V(-10f, 0f, 0f)), (0.6f, V(-10f, 0f, 0f)))
+        .EulerAngles("Hips/ThighR", (0f, V(10f, 0f, 0f)), (0.6f, V(10f, 0f, 0f)));
 
     private static AnimationClip IdleWithBox() => AnimationClip.Build("IdleWithBox", 1.6f, loop: true)
         .Position("Hips", (0f, V(0f, PlayerTemplate.HipHeight, 0f)), (0.8f, V(0f, PlayerTemplate.HipHeight - 0.02f, 0f)), (1.6f, V(0f, PlayerTemplate.HipHeight, 0f)))
         .EulerAngles("Hips/Chest", (0f, V(-4f, 0f, 0f)), (1.6f, V(-4f, 0f, 0f)))
-        .EulerAngles("Hips/Chest/ArmL", (0f, V(-75f, 0f, 0f)), (1.6f, V(-75f, 0f, 0f)))
-        .EulerAngles("Hips/Chest/ArmR", (0f, V(-75f, 0f, 0f)), (1.6f, V(-75f, 0f, 0f)))
-        .EulerAngles("Hips/LegL", (0f, V(0f, 0f, 0f)), (1.6f, V(0f, 0f, 0f)))
-        .EulerAngles("Hips/LegR", (0f, V(0f, 0f, 0f)), (1.6f, V(0f, 0f, 0f)));
+        .EulerAngles("Hips/Chest/ShoulderL", (0f, V(-75f, 0f, 0f)), (1.6f, V(-75f, 0f, 0f)))
+        .EulerAngles("Hips/Chest/ShoulderR", (0f, V(-75f, 0f, 0f)), (1.6f, V(-75f, 0f, 0f)))
+        .EulerAngles("Hips/ThighL", (0f, V(0f, 0f, 0f)), (1.6f, V(0f, 0f, 0f)))
+        .EulerAngles("Hips/ThighR", (0f, V(0f, 0f, 0f)), (1.6f, V(0f, 0f, 0f)));
 
     private static AnimationClip MoveWithBox() => Walking(AnimationClip.Build("MoveWithBox", 0.6f, loop: true))
-        .EulerAngles("Hips/Chest/ArmL", (0f, V(-75f, 0f, 0f)), (0.3f, V(-70f, 0f, 0f)), (0.6f, V(-75f, 0f, 0f)))
-        .EulerAngles("Hips/Chest/ArmR", (0f, V(-75f, 0f, 0f)), (0.3f, V(-70f, 0f, 0f)), (0.6f, V(-75f, 0f, 0f)));
+        .EulerAngles("Hips/Chest/ShoulderL", (0f, V(-75f, 0f, 0f)), (0.3f, V(-70f, 0f, 0f)), (0.6f, V(-75f, 0f, 0f)))
+        .EulerAngles("Hips/Chest/ShoulderR", (0f, V(-75f, 0f, 0f)), (0.3f, V(-70f, 0f, 0f)), (0.6f, V(-75f, 0f, 0f)));
 
     /// <summary>Legs swinging and the body bobbing twice a stride.</summary>
     private static AnimationClip Walking(AnimationClip clip) => clip
         .Position("Hips", (0f, V(0f, PlayerTemplate.HipHeight, 0f)), (0.15f, V(0f, PlayerTemplate.HipHeight + 0.05f, 0f)), (0.3f, V(0f, PlayerTemplate.HipHeight, 0f)), (0.45f, V(0f, PlayerTemplate.HipHeight + 0.05f, 0f)), (0.6f, V(0f, PlayerTemplate.HipHeight, 0f)))
         .EulerAngles("Hips/Chest", (0f, V(6f, 0f, 0f)), (0.6f, V(6f, 0f, 0f)))
-        .EulerAngles("Hips/LegL", (0f, V(35f, 0f, 0f)), (0.3f, V(-35f, 0f, 0f)), (0.6f, V(35f, 0f, 0f)))
-        .EulerAngles("Hips/LegR", (0f, V(-35f, 0f, 0f)), (0.3f, V(35f, 0f, 0f)), (0.6f, V(-35f, 0f, 0f)));
+        .EulerAngles("Hips/ThighL", (0f, V(35f, 0f, 0f)), (0.3f, V(-35f, 0f, 0f)), (0.6f, V(35f, 0f, 0f)))
+        .EulerAngles("Hips/ThighR", (0f, V(-35f, 0f, 0f)), (0.3f, V(35f, 0f, 0f)), (0.6f, V(-35f, 0f, 0f)));
 }

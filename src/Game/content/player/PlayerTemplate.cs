@@ -2,6 +2,7 @@ using System.Numerics;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Models;
 using Tribehold.Game.Content.Sources;
 using static Tribehold.Game.Content.Shapes;
 
@@ -14,17 +15,12 @@ namespace Tribehold.Game.Content.Player;
 /// </summary>
 internal static class PlayerTemplate
 {
-    public const float HipHeight = 0.85f;
+    public const float HipHeight = HumanBody.HipHeight;
 
     /// <summary>Where the stack starts, on the carrying frame at the back.</summary>
     public static readonly Vector3 StackPoint = new(0f, 1.0f, -0.42f);
 
-    private static readonly Color Skin = Color.FromHex("#E8B48A");
-    private static readonly Color Tunic = Color.FromHex("#C8553A");
-    private static readonly Color TunicDark = Color.FromHex("#9E3F2A");
     private static readonly Color Trousers = Color.FromHex("#5E4630");
-    private static readonly Color Hair = Color.FromHex("#3A2A1E");
-    private static readonly Color Belt = Color.FromHex("#E2B54A");
     private static readonly Color Frame = Color.FromHex("#7A5230");
     private static readonly Color AxeHandle = Color.FromHex("#8A5E36");
     private static readonly Color AxeHead = Color.FromHex("#B9C0C8");
@@ -112,59 +108,22 @@ internal static class PlayerTemplate
         return player;
     }
 
-    /// <summary>The body under the animated model; returns the axe (shown only while gathering).</summary>
+    /// <summary>The chief's look: bearded, in a rust-red tunic under a fur mantle, a gold band with feathers on his head.</summary>
+    public static readonly BodyStyle Chief = new("Chief", 1f) { Beard = true, Headwear = true, Cloak = true };
+
+    /// <summary>The body under the animated model, with the carrying frame on his back; returns the axe (shown only while gathering).</summary>
     private static GameObject BuildBody(Transform model)
     {
-        var hips = Node("Hips", model, V(0f, HipHeight, 0f)).Transform;
-        foreach (var (name, x) in new[] { ("LegL", -0.13f), ("LegR", 0.13f) })
-        {
-            var leg = Node(name, hips, V(x, 0f, 0f)).Transform;
-            Primitive("Leg", PrimitiveShape.Capsule, leg, V(0f, -0.4f, 0f), V(0.21f, 0.38f, 0.21f), Trousers);
-            Box("Foot", leg, V(0f, -0.8f, 0.06f), V(0.2f, 0.1f, 0.32f), Color.FromHex("#3E2C1E"));
-        }
-
-        var chest = Node("Chest", hips).Transform;
-        Box("Tunic", chest, V(0f, 0.3f, 0f), V(0.52f, 0.62f, 0.32f), Tunic);
-        Box("Skirt", chest, V(0f, -0.02f, 0f), V(0.56f, 0.16f, 0.36f), TunicDark);
-        Box("Belt", chest, V(0f, 0.08f, 0f), V(0.54f, 0.07f, 0.34f), Belt);
-        Primitive("Neck", PrimitiveShape.Cylinder, chest, V(0f, 0.65f, 0f), V(0.16f, 0.1f, 0.16f), Skin);
-
-        var head = Node("Head", chest, V(0f, 0.84f, 0f)).Transform;
-        Ball("Face", head, V(0f, 0f, 0f), V(0.42f, 0.44f, 0.42f), Skin);
-        Ball("Hair", head, V(0f, 0.1f, -0.03f), V(0.45f, 0.3f, 0.45f), Hair);
-        Ball("Bun", head, V(0f, 0.12f, -0.2f), V(0.2f, 0.2f, 0.2f), Hair);
-        Ball("Nose", head, V(0f, -0.02f, 0.21f), V(0.07f, 0.08f, 0.07f), Color.FromHex("#D99A70"), shadows: false);
-        Ball("EyeL", head, V(-0.08f, 0.04f, 0.19f), V(0.05f, 0.06f, 0.03f), Color.FromHex("#1E1410"), shadows: false);
-        Ball("EyeR", head, V(0.08f, 0.04f, 0.19f), V(0.05f, 0.06f, 0.03f), Color.FromHex("#1E1410"), shadows: false);
-        // Round like the head it wraps: a square band reads from above as a yellow plate around the hair.
-        Primitive("Band", PrimitiveShape.Cylinder, head, V(0f, 0.08f, 0f), V(0.44f, 0.06f, 0.44f), Belt, shadows: false);
-
-        GameObject? axe = null;
-        foreach (var (name, x, side) in new[] { ("ArmL", -0.34f, -1f), ("ArmR", 0.34f, 1f) })
-        {
-            var arm = Node(name, chest, V(x, 0.56f, 0f)).Transform;
-            // Arms cast no blob of their own: beside the body's shadow each one showed as a dark dot on the ground.
-            Primitive("Sleeve", PrimitiveShape.Capsule, arm, V(0f, -0.12f, 0f), V(0.17f, 0.14f, 0.17f), Tunic, shadows: false);
-            Primitive("Arm", PrimitiveShape.Capsule, arm, V(0f, -0.34f, 0f), V(0.14f, 0.16f, 0.14f), Skin, shadows: false);
-            Ball("Hand", arm, V(0f, -0.52f, 0f), V(0.14f, 0.14f, 0.14f), Skin, shadows: false);
-            if (side > 0f) axe = Axe(arm);
-        }
-
-        var frame = Node("CarryingFrame", chest, V(0f, 0.3f, -0.2f)).Transform;
-        Post("Rail", frame, V(-0.17f, -0.35f, -0.06f), 0.06f, 0.85f, Frame);
-        Post("Rail", frame, V(0.17f, -0.35f, -0.06f), 0.06f, 0.85f, Frame);
-        Box("Shelf", frame, V(0f, -0.33f, -0.2f), V(0.5f, 0.05f, 0.34f), Frame);
-        Box("Strap", frame, V(-0.17f, 0.2f, 0.1f), V(0.05f, 0.05f, 0.3f), Trousers);
-        Box("Strap", frame, V(0.17f, 0.2f, 0.1f), V(0.05f, 0.05f, 0.3f), Trousers);
-        return axe!;
+        var rig = HumanBody.Build(model, Chief);
+        Mesh("Pack", rig.Chest, PropMeshes.CarryingFrame(Frame, Trousers), V(0f, 0.3f, -0.2f));
+        return Axe(rig.ShoulderR, 1f);
     }
 
-    private static GameObject Axe(Transform arm)
+    /// <summary>The axe in the right hand, blade up and forward; shared by workers at their own size.</summary>
+    public static GameObject Axe(Transform shoulder, float scale)
     {
-        var axe = Node("Axe", arm, V(0f, -0.52f, 0.02f));
-        Primitive("Handle", PrimitiveShape.Cylinder, axe.Transform, V(0f, 0f, 0.22f), V(0.06f, 0.62f, 0.06f), AxeHandle, V(90f, 0f, 0f));
-        Box("Blade", axe.Transform, V(0f, 0.1f, 0.5f), V(0.05f, 0.26f, 0.2f), AxeHead);
-        Box("Edge", axe.Transform, V(0f, 0.1f, 0.6f), V(0.04f, 0.3f, 0.04f), Color.FromHex("#E4E8EC"));
+        var axe = Node("Axe", shoulder, V(0f, -0.5f * scale, 0.035f * scale));
+        Mesh("AxeLook", axe.Transform, PropMeshes.Axe(AxeHandle, AxeHead), scale: scale, shadows: false);
         return axe;
     }
 

@@ -37,5 +37,6 @@ public sealed class BootScene(UiKit kit)
         loader.percents.Add(percent);
 
         scene.Add(canvas);
+        scene.Add(Audio.SoundContent.SoundSystemObject());
     }
 }

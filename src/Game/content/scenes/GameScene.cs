@@ -48,6 +48,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         }
         yield return 0.4f;
 
+        scene.Add(Audio.SoundContent.SoundSystemObject());
+        scene.Add(Audio.SoundContent.MusicObject());
         var root = GameRoot(_gameplay);
         scene.Add(root);
         var characterRig = GameplayContent.CameraRig(root.GetComponent<CameraHandler>()!);

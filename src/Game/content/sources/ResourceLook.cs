@@ -1,5 +1,6 @@
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Sources;
@@ -31,38 +32,25 @@ internal static class ResourceLook
         _ => Meat,
     };
 
-    /// <summary>Builds the look of one item under <paramref name="parent"/>, centred on it, about half a unit wide.</summary>
-    public static void Build(SourceType type, Transform parent)
+    public static readonly Color Fur = Color.FromHex("#7B4E2E");
+    public static readonly Color Skin = Color.FromHex("#E6CFA4");
+
+    /// <summary>The mesh of one item of the kind, centred on its origin, about half a unit wide.</summary>
+    public static MeshAsset Mesh(SourceType type) => type switch
     {
-        switch (type)
-        {
-            case SourceType.Wood:
-                Primitive("Log", PrimitiveShape.Cylinder, parent, V(0f, 0f, -0.06f), V(0.17f, 0.5f, 0.17f), Wood, V(0f, 0f, 90f));
-                Primitive("Log", PrimitiveShape.Cylinder, parent, V(0f, 0f, 0.1f), V(0.17f, 0.46f, 0.17f), WoodEnd, V(0f, 0f, 90f));
-                break;
-            case SourceType.Stone:
-                Box("Block", parent, V(0f, 0f, 0f), V(0.42f, 0.18f, 0.32f), Stone, yaw: 8f);
-                break;
-            case SourceType.Food:
-                Ball("Berries", parent, V(-0.1f, 0f, 0f), V(0.22f, 0.2f, 0.22f), Food);
-                Ball("Berries", parent, V(0.1f, 0f, 0.04f), V(0.22f, 0.2f, 0.22f), Food);
-                Ball("Leaf", parent, V(0f, 0.05f, -0.08f), V(0.2f, 0.08f, 0.14f), Leaf);
-                break;
-            case SourceType.Iron:
-                Box("Ingot", parent, V(0f, 0f, 0f), V(0.44f, 0.16f, 0.22f), Iron);
-                break;
-            case SourceType.Gold:
-                Box("Nugget", parent, V(0f, 0f, 0f), V(0.36f, 0.16f, 0.24f), Gold, yaw: -12f);
-                break;
-            case SourceType.Clay:
-                Box("Brick", parent, V(0f, 0f, 0f), V(0.42f, 0.17f, 0.26f), Clay);
-                break;
-            case SourceType.Leather:
-                Box("Hide", parent, V(0f, 0f, 0f), V(0.48f, 0.08f, 0.36f), Leather, yaw: 5f);
-                break;
-            case SourceType.Meat:
-                Primitive("Meat", PrimitiveShape.Capsule, parent, V(0f, 0f, 0f), V(0.2f, 0.2f, 0.2f), Meat, V(0f, 0f, 90f));
-                break;
-        }
-    }
+        SourceType.Wood => MeshCache.Get("ItemWood", () => new MeshBuilder()
+            .Add(ItemMeshes.Log("ItemLog", 0.5f, 0.085f, Wood, WoodEnd), V(0f, 0f, -0.06f), Color.White)
+            .Add(ItemMeshes.Log("ItemLogShort", 0.44f, 0.08f, Wood * 0.9f, WoodEnd), V(0.02f, 0f, 0.11f), Color.White)
+            .Build("Wood")),
+        SourceType.Stone => ItemMeshes.Chunk("ItemStone", 51, V(0.44f, 0.22f, 0.34f), Stone),
+        SourceType.Food => ItemMeshes.Berries(Food, Leaf),
+        SourceType.Iron => ItemMeshes.Ingot("ItemIron", Iron),
+        SourceType.Gold => ItemMeshes.Chunk("ItemGold", 52, V(0.36f, 0.2f, 0.28f), Gold, 0.4f),
+        SourceType.Clay => ItemMeshes.Brick(Clay),
+        SourceType.Leather => ItemMeshes.PeltRoll("ItemLeather", Fur, Skin),
+        _ => ItemMeshes.Meat(Meat, Color.FromHex("#EFE6D2")),
+    };
+
+    /// <summary>Builds the look of one item under <paramref name="parent"/>, centred on it, about half a unit wide.</summary>
+    public static void Build(SourceType type, Transform parent) => Shapes.Mesh($"{type}", parent, Mesh(type));
 }

@@ -4,6 +4,8 @@ using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Recruting.WorkerStates;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Models;
+using Tribehold.Game.Content.Player;
 using Tribehold.Game.Content.Sources;
 using static Tribehold.Game.Content.Shapes;
 
@@ -17,7 +19,19 @@ namespace Tribehold.Game.Content.Workers;
 /// </summary>
 internal static class WorkerTemplate
 {
-    public const float HipHeight = 0.62f;
+    /// <summary>A villager about three quarters of the chief's size, in a linen shirt under his tunic; the tunic comes with his look.</summary>
+    private static readonly BodyStyle Villager = new("Worker", 0.73f)
+    {
+        Skin = Color.FromHex("#E3AD84"),
+        Hair = Color.FromHex("#4A3422"),
+        Trousers = Color.FromHex("#5A4430"),
+        Sleeve = Color.FromHex("#D8C9A8"),
+        Fur = Color.FromHex("#B89A70"),
+        Belt = Color.FromHex("#D8C9A0"),
+        Hood = true,
+    };
+
+    public static readonly float HipHeight = HumanBody.HipHeightOf(Villager);
 
     /// <summary>Smoothing rate of the glide behind the player, per second (a third of the way per frame at 60 fps).</summary>
     public const float FollowRate = 20f;
@@ -36,9 +50,6 @@ internal static class WorkerTemplate
     /// <summary>Vertical spacing of the items on his back.</summary>
     public const float StackSpacing = 0.12f;
 
-    private static readonly Color Skin = Color.FromHex("#E3AD84");
-    private static readonly Color Trousers = Color.FromHex("#5A4430");
-    private static readonly Color Hair = Color.FromHex("#4A3422");
     private static readonly Color Frame = Color.FromHex("#7A5230");
     private static readonly Color Rope = Color.FromHex("#D8C9A0");
 
@@ -120,79 +131,31 @@ internal static class WorkerTemplate
         return handler;
     }
 
-    /// <summary>The body under the animated model, with one set of tunic parts per look; returns the axe.</summary>
+    /// <summary>The body under the animated model, with one torso per look (the skins); returns the axe.</summary>
     private static GameObject BuildBody(Transform model, WorkerAnimatorController animations)
     {
-        var hips = Node("Hips", model, V(0f, HipHeight, 0f)).Transform;
-        foreach (var (name, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
-        {
-            var leg = Node(name, hips, V(x, 0f, 0f)).Transform;
-            Primitive("Leg", PrimitiveShape.Capsule, leg, V(0f, -0.29f, 0f), V(0.17f, 0.28f, 0.17f), Trousers);
-            Box("Foot", leg, V(0f, -0.58f, 0.05f), V(0.16f, 0.08f, 0.25f), Color.FromHex("#3E2C1E"));
-        }
-
-        var chest = Node("Chest", hips).Transform;
+        var rig = HumanBody.Build(model, Villager, torso: false);
         foreach (var (lookName, tunic, trim) in Looks)
         {
-            var skin = Node($"Skin{lookName}", chest);
-            Box("Tunic", skin.Transform, V(0f, 0.23f, 0f), V(0.42f, 0.48f, 0.27f), tunic);
-            Box("Hem", skin.Transform, V(0f, -0.01f, 0f), V(0.45f, 0.12f, 0.3f), trim);
-            Box("Hood", skin.Transform, V(0f, 0.67f, -0.12f), V(0.34f, 0.16f, 0.12f), trim);
+            var skin = Node($"Skin{lookName}", rig.Chest);
+            var look = Villager with { Name = $"Worker{lookName}", Tunic = tunic, Trim = trim };
+            Mesh("Torso", skin.Transform, BodyMeshes.Torso(look));
             animations._skins.Add(skin);
         }
-        Box("Belt", chest, V(0f, 0.07f, 0f), V(0.44f, 0.05f, 0.29f), Rope);
-
-        var head = Node("Head", chest, V(0f, 0.64f, 0f)).Transform;
-        Ball("Face", head, V(0f, 0f, 0f), V(0.34f, 0.36f, 0.34f), Skin);
-        Ball("Hair", head, V(0f, 0.09f, -0.03f), V(0.36f, 0.22f, 0.36f), Hair);
-        Ball("Nose", head, V(0f, -0.02f, 0.17f), V(0.06f, 0.06f, 0.06f), Color.FromHex("#D49470"), shadows: false);
-        Ball("EyeL", head, V(-0.065f, 0.03f, 0.155f), V(0.04f, 0.05f, 0.03f), Color.FromHex("#1E1410"), shadows: false);
-        Ball("EyeR", head, V(0.065f, 0.03f, 0.155f), V(0.04f, 0.05f, 0.03f), Color.FromHex("#1E1410"), shadows: false);
-
-        GameObject? axe = null;
-        foreach (var (name, x, side) in new[] { ("ArmL", -0.27f, -1f), ("ArmR", 0.27f, 1f) })
-        {
-            var arm = Node(name, chest, V(x, 0.42f, 0f)).Transform;
-            Primitive("Arm", PrimitiveShape.Capsule, arm, V(0f, -0.2f, 0f), V(0.12f, 0.2f, 0.12f), Skin);
-            Ball("Hand", arm, V(0f, -0.4f, 0f), V(0.11f, 0.11f, 0.11f), Skin);
-            if (side > 0f) axe = Axe(arm);
-        }
-
-        var frame = Node("Basket", chest, V(0f, 0.2f, -0.17f)).Transform;
-        Post("Rail", frame, V(-0.13f, -0.25f, -0.05f), 0.05f, 0.62f, Frame);
-        Post("Rail", frame, V(0.13f, -0.25f, -0.05f), 0.05f, 0.62f, Frame);
-        Box("Shelf", frame, V(0f, -0.25f, -0.16f), V(0.4f, 0.04f, 0.28f), Frame);
-        return axe!;
-    }
-
-    private static GameObject Axe(Transform arm)
-    {
-        var axe = Node("Axe", arm, V(0f, -0.4f, 0.02f));
-        Primitive("Handle", PrimitiveShape.Cylinder, axe.Transform, V(0f, 0f, 0.17f), V(0.05f, 0.48f, 0.05f), Color.FromHex("#8A5E36"), V(90f, 0f, 0f));
-        Box("Blade", axe.Transform, V(0f, 0.08f, 0.4f), V(0.04f, 0.2f, 0.16f), Color.FromHex("#AAB2BA"));
-        return axe;
+        Mesh("Basket", rig.Chest, PropMeshes.CarryingFrame(Frame, Rope), V(0f, 0.2f, -0.14f), scale: Villager.Scale);
+        return PlayerTemplate.Axe(rig.ShoulderR, Villager.Scale);
     }
 
     /// <summary>
-    /// One carried item: a single block in the resource's colour. A worker carries twenty pooled
-    /// visuals of every type on his back, and each transform below him is touched whenever he
-    /// moves, so his stack is kept to one primitive per item.
+    /// One carried item. A worker carries twenty pooled visuals of every type on his back, and each
+    /// transform below him is touched whenever he moves, so an item is one renderer: its merged mesh.
     /// </summary>
     private static GameObject StackedLook(SourceType type)
     {
-        var size = type switch
-        {
-            SourceType.Wood => V(0.11f, 0.4f, 0.11f),
-            SourceType.Food or SourceType.Meat => V(0.3f, 0.11f, 0.26f),
-            SourceType.Leather => V(0.38f, 0.07f, 0.3f),
-            _ => V(0.34f, 0.11f, 0.26f),
-        };
         var look = Node($"WorkerStacked{type}");
-        look.Transform.LocalScale = size;
-        if (type is SourceType.Wood) look.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
+        look.Transform.LocalScale = new Vector3(0.8f);
         var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Shape = type is SourceType.Wood ? PrimitiveShape.Cylinder : PrimitiveShape.Cube;
-        renderer.Color = ResourceLook.Swatch(type);
+        renderer.Mesh = ResourceLook.Mesh(type);
         return look;
     }
 

@@ -9,8 +9,8 @@ public sealed class SettingsPopup : Popup
 {
     public const string BuildVersionPrefix = "Build version: ";
     public const string BundleVersionPrefix = "Bundle version: ";
-    public const string SoundStateKey = "SoundState";
-    public const string MusicStateKey = "MusicState";
+    public const string SoundStateKey = SoundPlayer.SoundStateKey;
+    public const string MusicStateKey = SoundPlayer.MusicStateKey;
 
     [SerializeField] private Switch? _soundToggle;
     [SerializeField] private Switch? _musicToggle;
@@ -24,19 +24,22 @@ public sealed class SettingsPopup : Popup
     public Text? BuildVersionText { get => _buildVersionText; set => _buildVersionText = value; }
     public Text? BundleVersionText { get => _bundleVersionText; set => _bundleVersionText = value; }
 
-    /// <summary>Bound to the sound switch's change; stores what the switch now shows.</summary>
+    /// <summary>
+    /// Bound to the sound switch's change: the switch drives the sound player's own switch, which
+    /// stores it and silences the effects at once.
+    /// </summary>
     public void SetSound(bool value)
     {
         _ = value;
         SoundPlayer.PlaySoundFx("Click");
-        if (_soundToggle != null) SaveSystem.Save(SoundStateKey, _soundToggle.IsOn ? 1 : 0);
+        if (_soundToggle != null) SoundPlayer.SoundEnabled = _soundToggle.IsOn;
     }
 
     public void SetMusic(bool value)
     {
         _ = value;
         SoundPlayer.PlaySoundFx("Click");
-        if (_musicToggle != null) SaveSystem.Save(MusicStateKey, _musicToggle.IsOn ? 1 : 0);
+        if (_musicToggle != null) SoundPlayer.MusicEnabled = _musicToggle.IsOn;
     }
 
     protected override void OnAwake()
@@ -48,7 +51,7 @@ public sealed class SettingsPopup : Popup
     protected override void OnStart()
     {
         // Showing the saved state is not a change: no click, no save.
-        _soundToggle?.SetIsOnWithoutNotify(SaveSystem.Load(SoundStateKey, 1) == 1);
-        _musicToggle?.SetIsOnWithoutNotify(SaveSystem.Load(MusicStateKey, 1) == 1);
+        _soundToggle?.SetIsOnWithoutNotify(SoundPlayer.SoundEnabled);
+        _musicToggle?.SetIsOnWithoutNotify(SoundPlayer.MusicEnabled);
     }
 }

@@ -1,0 +1,20 @@
+using Raylib_cs;
+
+namespace Tribehold.Desktop;
+
+/// <summary>A mesh made in code, uploaded, with this frame's instances of it: lit or unlit, opaque or see-through.</summary>
+public sealed class MeshSlot
+{
+    private readonly InstanceBatch[] _batches = [new(), new(), new(), new()];
+
+    public MeshSlot(Mesh mesh) => Mesh = mesh;
+
+    public Mesh Mesh { get; }
+
+    public InstanceBatch Batch(bool unlit, bool transparent) => _batches[(unlit ? 2 : 0) + (transparent ? 1 : 0)];
+
+    public void Clear()
+    {
+        foreach (var batch in _batches) batch.Clear();
+    }
+}

@@ -1,0 +1,43 @@
+using Main.SoundSystem.Configuration;
+using Main.SoundSystem.Core;
+using Tribehold.Engine;
+
+namespace Tribehold.Game.Content.Audio;
+
+/// <summary>The scene objects that make sound: the sound system with its effect template, and the music.</summary>
+public static class SoundContent
+{
+    public static GameObject SoundSystemObject()
+    {
+        var holder = new GameObject("SoundSystem");
+        var template = new GameObject("SoundFx");
+        template.SetActive(false);
+        template.AddComponent<AudioSource>().PlayOnAwake = false;
+        template.AddComponent<SoundFx>().Reset();
+        var system = holder.AddComponent<SoundSystem>();
+        system.Prefab = template.GetComponent<SoundFx>();
+        system.Library = (SoundConfig)Configuration.ObjectConfig.GetConfig(typeof(SoundConfig));
+        return holder;
+    }
+
+    public static GameObject MusicObject()
+    {
+        var holder = new GameObject("BackgroundMusic");
+        var music = holder.AddComponent<BackgroundMusic>();
+        music.MenuSource = Source(holder, "MenuTheme", Music.MenuTheme);
+        music.PlaySource = Source(holder, "PlayLoop", Music.PlayLoop);
+        return holder;
+    }
+
+    private static AudioSource Source(GameObject holder, string name, AudioClip clip)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(holder.Transform, false);
+        var source = node.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.PlayOnAwake = false;
+        source.Volume = 0f;
+        return source;
+    }
+}

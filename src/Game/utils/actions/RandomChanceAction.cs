@@ -1,0 +1,17 @@
+using Tribehold.Engine;
+
+namespace Utils.Triggers.Actions;
+
+/// <summary>Fires its action with a chance of <see cref="PercentageChance"/> in 100: 100 always, 0 never.</summary>
+public sealed class RandomChanceAction : ActionBase
+{
+    [SerializeField] private ActionBase? _action;
+
+    public int PercentageChance { get; set; }
+    public ActionBase? Action { get => _action; set => _action = value; }
+
+    public override void Fire()
+    {
+        if (Rand.Range(0, 100) < PercentageChance) _action!.Fire();
+    }
+}

@@ -1,0 +1,17 @@
+using Tribehold.Engine;
+
+namespace Utils.Triggers.Actions;
+
+/// <summary>Fires one of its actions, chosen uniformly at random.</summary>
+public sealed class RandomSampleAction : ActionBase
+{
+    [SerializeField] private ActionBase?[] _actions = [];
+
+    public ActionBase?[] Actions { get => _actions; set => _actions = value; }
+
+    public override void Fire()
+    {
+        if (_actions.Length == 0) throw new IndexOutOfRangeException($"RandomSampleAction on '{Name}' has no actions");
+        _actions[Rand.Range(0, _actions.Length)]!.Fire();
+    }
+}

@@ -1,0 +1,23 @@
+using Tribehold.Engine;
+
+namespace Utils.Triggers.Actions;
+
+/// <summary>Makes a copy of a template where the action stands; optionally a child of it, optionally short-lived.</summary>
+public sealed class SpawnPrefabAction : ActionBase
+{
+    [SerializeField] private GameObject? _prefab;
+    [SerializeField] private bool _attachToSelf;
+
+    public GameObject? Prefab { get => _prefab; set => _prefab = value; }
+    public bool AttachToSelf { get => _attachToSelf; set => _attachToSelf = value; }
+    public bool IsTemporary { get; set; }
+    public float TemporaryLifespan { get; set; }
+
+    public override void Fire()
+    {
+        var prefab = _prefab ?? throw new NullReferenceException($"SpawnPrefabAction on '{Name}' has no template");
+        var copy = EngineObject.Instantiate(prefab, Transform.Position, Transform.Rotation);
+        if (IsTemporary) World!.Timers.After(TemporaryLifespan, () => EngineObject.Destroy(copy));
+        if (_attachToSelf) copy.Transform.SetParent(Transform, true);
+    }
+}

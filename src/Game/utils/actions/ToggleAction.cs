@@ -1,0 +1,21 @@
+using Tribehold.Engine;
+
+namespace Utils.Triggers.Actions;
+
+/// <summary>Fires its two actions in turn, the enabled one first.</summary>
+public sealed class ToggleAction : ActionBase
+{
+    [SerializeField] private ActionBase? _enabledAction;
+    [SerializeField] private ActionBase? _disabledAction;
+
+    public bool IsToggled { get; set; }
+    public ActionBase? EnabledAction { get => _enabledAction; set => _enabledAction = value; }
+    public ActionBase? DisabledAction { get => _disabledAction; set => _disabledAction = value; }
+
+    public override void Fire()
+    {
+        bool was = IsToggled;
+        IsToggled = !IsToggled;
+        (was ? _disabledAction : _enabledAction)!.Fire();
+    }
+}

@@ -1,0 +1,20 @@
+using Tribehold.Engine;
+using Utils.TriggerAction.Triggers.Base;
+
+namespace Utils.TriggerAction;
+
+/// <summary>Fires a set of triggers' actions together.</summary>
+public sealed class TriggerGroup : Behaviour
+{
+    [SerializeField] private MonoTrigger?[] _triggers = [];
+
+    public MonoTrigger?[] Triggers => _triggers;
+
+    public void FireAll()
+    {
+        foreach (var trigger in _triggers) trigger!.FireAction();
+    }
+
+    /// <summary>The editor's reset: every trigger on this object and below.</summary>
+    public void Reset() => _triggers = GetComponentsInChildren<MonoTrigger>(true).ToArray();
+}

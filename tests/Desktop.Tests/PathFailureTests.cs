@@ -1,0 +1,68 @@
+namespace Tribehold.Desktop.Tests;
+
+/// <summary>
+/// Paths the executable is given that cannot be used: one line naming the path and why, a
+/// non-zero status, no stack trace. In the paths, "{dir}" is a fresh folder, "{dir}/file" a file
+/// in it and "{dir}/folder" a folder in it.
+/// </summary>
+[Collection(ExecutableCollection.Name)]
+public sealed class PathFailureTests
+{
+    [Theory]
+    [InlineData("--replay", "{dir}/folder", "Cannot read the replay '{path}': it is a directory.", 2)]
+    [InlineData("--replay", "{dir}/file/x.txt", "Cannot read the replay '{path}': '{dir}/file' is a file, not a directory.", 2)]
+    [InlineData("--replay", "{dir}/missing.txt", "Cannot read the replay '{path}': there is no such file.", 2)]
+    [InlineData("--replay", "{dir}/binary", "{path}: line 1: the file is not UTF-8 text", 2)]
+    [InlineData("--record", "{dir}/folder", "Cannot write the recording '{path}': it is a directory.", 2)]
+    [InlineData("--record", "{dir}/file/x.txt", "Cannot write the recording '{path}': '{dir}/file' is a file, not a directory.", 2)]
+    [InlineData("--record", "/dev/full", "Cannot write the recording '{path}': the disk is full.", 2)]
+    [InlineData("--data-dir", "{dir}/file", "Cannot use the data directory '{path}': it is a file.", 2)]
+    [InlineData("--data-dir", "{dir}/file/data", "Cannot use the data directory '{path}': '{dir}/file' is a file, not a directory.", 2)]
+    [InlineData("--screenshot", "{dir}/folder", "Cannot save the screenshot to '{path}': it is a directory.", 2)]
+    [InlineData("--screenshot", "{dir}/file/x.png", "Cannot save the screenshot to '{path}': '{dir}/file' is a file, not a directory.", 2)]
+    [InlineData("--screenshot", "/dev/full", "Cannot save the screenshot to '{path}': the disk is full.", 1)]
+    public void A_path_that_cannot_be_used_gets_one_line_naming_it_and_a_failing_status(string option, string pathTemplate, string messageTemplate, int exitCode)
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("file"), "");
+        File.WriteAllBytes(dir.File("binary"), [0x31, 0x20, 0xFF, 0xFE, 0x00, 0x0A]);
+        Directory.CreateDirectory(dir.File("folder"));
+        string path = pathTemplate.Replace("{dir}", dir.Path);
+        string message = messageTemplate.Replace("{path}", path).Replace("{dir}", dir.Path);
+        bool window = option == "--screenshot";
+        string[] dataDir = option == "--data-dir" ? [] : ["--data-dir", dir.File("data")];
+
+        var result = TribeholdProcess.Run(
+            ["--scene", "showcase", "--frames", "3", option, path, .. dataDir, .. window ? Array.Empty<string>() : ["--headless"]], window);
+
+        Assert.True(result.ExitCode == exitCode, result.All);
+        Assert.Equal(1, Occurrences(result.Error, message));
+        Assert.DoesNotContain("Exception", result.All);
+        Assert.DoesNotContain("   at ", result.All);
+    }
+
+    /// <summary>The store and the log fall back (memory, the console) with one warning each; play goes on.</summary>
+    [Fact]
+    public void A_default_data_directory_that_cannot_be_made_leaves_one_warning_for_the_store_and_one_for_the_log()
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("file"), "");
+        string dataDir = Path.Combine(dir.File("file"), "tribehold");
+
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--frames", "3", "--headless"], withWindow: false,
+            new Dictionary<string, string> { ["XDG_DATA_HOME"] = dir.File("file") });
+
+        Assert.True(result.ExitCode == 0, result.All);
+        string reason = $"('{dir.File("file")}' is a file, not a directory)";
+        Assert.Equal(1, Occurrences(result.Error, $"Cannot open the log file '{dataDir}/tribehold.log' {reason}; the log goes to the console only."));
+        Assert.Equal(1, Occurrences(result.Error, $"Preferences: cannot write '{dataDir}/prefs.json' {reason}"));
+        Assert.Equal(2, Occurrences(result.Error, "[warning]"));
+    }
+
+    private static int Occurrences(string text, string piece)
+    {
+        int count = 0;
+        for (int at = text.IndexOf(piece, StringComparison.Ordinal); at >= 0; at = text.IndexOf(piece, at + piece.Length, StringComparison.Ordinal)) count++;
+        return count;
+    }
+}

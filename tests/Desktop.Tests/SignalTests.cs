@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Tribehold.Desktop.Tests;
+
+[Collection(ExecutableCollection.Name)]
+public sealed class SignalTests
+{
+    /// <summary>A service manager or a closed terminal ends the run the way closing the window does.</summary>
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("INT")]
+    public void A_stop_signal_ends_the_run_cleanly_with_the_recording_and_the_log_written(string signal)
+    {
+        using var dir = new TempDirectory();
+        string log = dir.File("data/tribehold.log");
+        string recording = dir.File("session.txt");
+        using var running = TribeholdProcess.Start(["--scene", "showcase", "--headless", "--fixed-dt", "0.02", "--data-dir", dir.File("data"), "--record", recording], withWindow: false);
+        var waited = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Tribehold starting")) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
+        // Into the frame loop, past the scene's set-up.
+        Thread.Sleep(500);
+
+        using (var kill = Process.Start("kill", ["-s", signal, running.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        var result = running.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.EndsWith("[info] Tribehold stopped", File.ReadAllLines(log)[^1]);
+        Assert.Contains("Showcase final state:", File.ReadAllText(log));
+        Assert.Matches(@"^0 start \d{4}-", File.ReadAllLines(recording)[1]);
+    }
+}
