@@ -42,17 +42,19 @@ public static class TribeholdProcess
     /// A bash script run on the same display in place of the program; it starts the program with
     /// <c>"$@"</c> and plays the player (with xdotool, say) while it runs.
     /// </param>
+    /// <param name="executable">Another build of Tribehold.dll (a copy with a file taken away, say).</param>
     public static Result Run(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 90,
-        string? serverOptions = null, string? driver = null)
+        string? serverOptions = null, string? driver = null, string? executable = null)
     {
-        using var running = Start(args, withWindow, environment, serverOptions, driver);
+        using var running = Start(args, withWindow, environment, serverOptions, driver, executable);
         return running.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
     }
 
     /// <summary>Starts the executable and returns at once, for tests that act on it while it runs.</summary>
     public static Running Start(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, string? serverOptions = null,
-        string? driver = null)
+        string? driver = null, string? executable = null)
     {
+        executable ??= ExecutablePath;
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -70,12 +72,12 @@ public static class TribeholdProcess
             if (driver != null)
                 foreach (var a in new[] { "bash", "-c", driver, "driver" }) start.ArgumentList.Add(a);
             start.ArgumentList.Add("dotnet");
-            start.ArgumentList.Add(ExecutablePath);
+            start.ArgumentList.Add(executable);
         }
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(ExecutablePath);
+            start.ArgumentList.Add(executable);
             // A run without a window must not need a display at all.
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");

@@ -14,6 +14,9 @@ public sealed class DesktopHost
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;
 
+    private const string UseDataDirectory = "use the data directory";
+    private const string SaveScreenshot = "save the screenshot to";
+
     /// <summary>A replay's wall clock starts here when its recording does not say.</summary>
     private static readonly DateTime DefaultReplayStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
@@ -63,8 +66,6 @@ public sealed class DesktopHost
         world.Store = store;
         Application.Platform = _options.Headless ? RuntimePlatform.Headless : RuntimePlatform.LinuxDesktop;
         if (!_options.Headless) Application.UrlOpener = new XdgUrlOpener();
-        // Escape is the game's way back (the pause popup listens to "Cancel").
-        world.Input.BindKey("Cancel", Key.Escape);
         var context = new HostContext(world, _options);
         ConfigureClock(world, sessionStart);
 
@@ -113,7 +114,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            _error.WriteLine($"Cannot read the replay '{path}': {FileProblem.Reason(e, path)}.");
+            _error.WriteLine(FileProblem.Message("read the replay", path, e));
         }
         return false;
     }
@@ -124,13 +125,13 @@ public sealed class DesktopHost
         if (_options.DataDir == null) return null;
         try
         {
-            if (File.Exists(_options.DataDir)) return $"Cannot use the data directory '{_options.DataDir}': it is a file.";
+            if (File.Exists(_options.DataDir)) return FileProblem.Message(UseDataDirectory, _options.DataDir, "it is a file");
             Directory.CreateDirectory(_options.DataDir);
             return null;
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            return $"Cannot use the data directory '{_options.DataDir}': {FileProblem.Reason(e, _options.DataDir)}.";
+            return FileProblem.Message(UseDataDirectory, _options.DataDir, e);
         }
     }
 
@@ -140,13 +141,13 @@ public sealed class DesktopHost
         if (path == null) return null;
         try
         {
-            if (Directory.Exists(path)) return $"Cannot save the screenshot to '{path}': it is a directory.";
+            if (Directory.Exists(path)) return FileProblem.Message(SaveScreenshot, path, "it is a directory");
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             return null;
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            return $"Cannot save the screenshot to '{path}': {FileProblem.Reason(e, path)}.";
+            return FileProblem.Message(SaveScreenshot, path, e);
         }
     }
 
@@ -161,7 +162,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            _error.WriteLine($"Cannot write the recording '{_options.Record}': {FileProblem.Reason(e, _options.Record)}.");
+            _error.WriteLine(FileProblem.Message(InputRecorder.Action, _options.Record, e));
             return false;
         }
     }
@@ -192,7 +193,8 @@ public sealed class DesktopHost
         var input = CreateInput(replay, devices: false);
         using var _ = input as IDisposable;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
-        var stats = new FrameStats();
+        // Kept only when asked for: a player's hours of play must not pile up figures nobody reads.
+        var stats = _options.Stats ? new FrameStats() : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         _install(context);
@@ -203,10 +205,10 @@ public sealed class DesktopHost
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             BeginFrame(context, input, recorder, events, bridge);
             context.World.Step(dt);
-            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
         }
-        if (_options.Stats) stats.Print(_output, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
-        return ExitCodes.Ok;
+        bool printed = TryPrint(stats, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
+        return printed ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     private int RunWindowed(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
@@ -223,7 +225,7 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Runs the window's frames; false when the asked-for screenshot could not be saved.</summary>
+    /// <summary>Runs the window's frames; false when the asked-for screenshot or figures could not be written.</summary>
     private bool RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
         var input = CreateInput(replay, devices: true);
@@ -236,7 +238,7 @@ public sealed class DesktopHost
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);
         var ui = new UiRenderer(fonts, textures);
-        var stats = new FrameStats();
+        var stats = _options.Stats ? new FrameStats() : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         string? screenshotFailure = null;
@@ -261,16 +263,32 @@ public sealed class DesktopHost
             screenshotFailure = ScreenCapture.Save(_options.Screenshot);
             Raylib.EndDrawing();
         }
-        if (_options.Stats)
-            stats.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
-        if (screenshotFailure == null) return true;
-        _error.WriteLine($"Cannot save the screenshot to '{_options.Screenshot}': {screenshotFailure}.");
+        bool printed = TryPrint(stats, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+        if (screenshotFailure == null) return printed;
+        _error.WriteLine(FileProblem.Message(SaveScreenshot, _options.Screenshot!, screenshotFailure));
         return false;
+    }
+
+    /// <summary>False, said once, when the standard output cannot take the figures (a full disk behind a redirection).</summary>
+    private bool TryPrint(FrameStats? stats, string detail)
+    {
+        if (stats == null) return true;
+        try
+        {
+            stats.Print(_output, detail);
+            _output.Flush();
+            return true;
+        }
+        catch (IOException e)
+        {
+            _error.WriteLine($"Cannot write the frame times to the standard output: {FileProblem.Reason(e)}.");
+            return false;
+        }
     }
 
     /// <summary>The window's frame loop; true when the screenshot was tried on the last frame (<paramref name="screenshotFailure"/> says why it failed).</summary>
     private bool RunFrames(GameWindow window, HostContext context, IInputSource input, InputRecorder? recorder, bool replaying, WorldRenderer renderer, UiRenderer ui,
-        FrameStats stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
+        FrameStats? stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
     {
         bool screenshotTried = false;
         screenshotFailure = null;
@@ -300,8 +318,8 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             long drawn = Stopwatch.GetTimestamp();
             // The start-up benchmark times the arrival of this line.
-            if (_options.Stats && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");
-            stats.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
+            if (stats != null && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");
+            stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.
             if (_options.Frames == null && Application.TargetFrameRate > 0) Pace(start, 1.0 / Application.TargetFrameRate);

@@ -2,46 +2,57 @@ using System.Globalization;
 
 namespace Tribehold.Desktop;
 
-/// <summary>Frame times of a run, split into update (input and the world's step) and draw.</summary>
+/// <summary>
+/// Frame times of a run, split into update (input and the world's step) and draw. Only a run that
+/// asks for them keeps them, and in bounded space: past <see cref="MaxSamples"/> frames a uniform
+/// sample of the whole run stands in for it, so hours of play cost no more memory than minutes.
+/// </summary>
 public sealed class FrameStats
 {
     /// <summary>First frames left out: they pay for loading, shader compiling and the JIT.</summary>
     public const int WarmupFrames = 10;
 
+    /// <summary>Frames kept for the percentiles: about eighteen minutes at 60 frames a second.</summary>
+    public const int MaxSamples = 1 << 16;
+
     private readonly List<double> _update = new(4096);
     private readonly List<double> _draw = new(4096);
+    private readonly List<long> _frameBytes = new(4096);
+    // Fixed seed: the same run keeps the same sample.
+    private readonly Random _pick = new(1);
     private int _seen;
+    private long _measured;
     private long _allocatedAtWarm;
     private long _allocatedSinceWarm;
     private long _allocatedByUpdate;
     private long _allocatedAtLastFrame;
-    private readonly List<long> _frameBytes = new(4096);
+    private long _frames;
     private double _worstMs, _worstUpdateMs;
-    private int _worstFrame;
+    private long _worstFrame;
 
-    public int Count => _update.Count;
+    /// <summary>Frames measured after the warm-up, kept or not.</summary>
+    public long Count => _measured;
 
     /// <param name="updateBytes">bytes the update allocated, so the draw's share is the rest</param>
     public void Add(double updateMs, double drawMs, long updateBytes)
     {
         // The worst frame counts every frame but the first drawn, warm-up ones too: a frozen loading frame is seen there.
-        if (++_seen > 1 && updateMs + drawMs > _worstMs)
+        if (++_frames > 1 && updateMs + drawMs > _worstMs)
         {
             _worstMs = updateMs + drawMs;
             _worstUpdateMs = updateMs;
-            _worstFrame = _seen;
+            _worstFrame = _frames;
         }
-        if (_seen <= WarmupFrames)
+        if (_seen < WarmupFrames)
         {
+            _seen++;
             _allocatedAtWarm = _allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
-        _update.Add(updateMs);
-        _draw.Add(drawMs);
         _allocatedByUpdate += updateBytes;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _allocatedSinceWarm = allocated - _allocatedAtWarm;
-        _frameBytes.Add(allocated - _allocatedAtLastFrame);
+        Keep(updateMs, drawMs, allocated - _allocatedAtLastFrame);
         _allocatedAtLastFrame = allocated;
     }
 
@@ -54,18 +65,37 @@ public sealed class FrameStats
         }
         var frame = new double[_update.Count];
         for (int i = 0; i < frame.Length; i++) frame[i] = _update[i] + _draw[i];
-        output.WriteLine($"Frame times over {_update.Count} frames ({WarmupFrames} warm-up frames left out), in ms:");
+        string sampled = _measured > _update.Count ? $", percentiles from a sample of {_update.Count}" : "";
+        output.WriteLine($"Frame times over {_measured} frames ({WarmupFrames} warm-up frames left out{sampled}), in ms:");
         output.WriteLine(Line("update", _update.ToArray()));
         output.WriteLine(Line("draw", _draw.ToArray()));
         output.WriteLine(Line("frame", frame));
         // The figures' own lists grow now and then; a warm frame of the game itself should allocate nothing.
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated {(double)_allocatedSinceWarm / _update.Count:F0} bytes per frame after warm-up ({(double)_allocatedByUpdate / _update.Count:F0} in the update)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated {(double)_allocatedSinceWarm / _measured:F0} bytes per frame after warm-up ({(double)_allocatedByUpdate / _measured:F0} in the update)"));
         // The mean carries the frames that load a scene or place a new object; the median is the steady frame.
         var bytes = _frameBytes.ToArray();
         Array.Sort(bytes);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocation per frame: median {bytes[bytes.Length / 2]} B, p99 {bytes[Math.Min(bytes.Length - 1, (int)Math.Ceiling(bytes.Length * 0.99) - 1)]} B, most {bytes[^1]} B"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  worst frame after the first: {_worstMs:F2} ms at frame {_worstFrame} ({_worstUpdateMs:F2} in the update)"));
         if (detail != null) output.WriteLine($"  {detail}");
+    }
+
+    /// <summary>Every frame until the lists are full; then each new frame replaces a kept one with the chance that keeps the sample uniform.</summary>
+    private void Keep(double updateMs, double drawMs, long bytes)
+    {
+        _measured++;
+        if (_update.Count < MaxSamples)
+        {
+            _update.Add(updateMs);
+            _draw.Add(drawMs);
+            _frameBytes.Add(bytes);
+            return;
+        }
+        long slot = _pick.NextInt64(_measured);
+        if (slot >= MaxSamples) return;
+        _update[(int)slot] = updateMs;
+        _draw[(int)slot] = drawMs;
+        _frameBytes[(int)slot] = bytes;
     }
 
     private static string Line(string label, double[] values)

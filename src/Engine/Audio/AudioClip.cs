@@ -76,9 +76,6 @@ public sealed class AudioClip : Asset
     public static AudioClip Fail(float volume = 0.6f, float pitch = 1f) =>
         Make("Fail", AudioSynth.Notes(Scale(pitch, 392f, 329.6f, 261.6f), 0.18f, 0.45f, AudioWaveform.Triangle), volume);
 
-    /// <summary>The clip as a 16-bit PCM WAV file (what the desktop hands to its audio device).</summary>
-    public byte[] ToWav() => WavFormat.Encode(this);
-
     /// <summary>Reads a PCM (8, 16, 24 or 32 bit) or float WAV file.</summary>
     public static AudioClip FromWav(string name, ReadOnlySpan<byte> wav) => WavFormat.Decode(name, wav);
 

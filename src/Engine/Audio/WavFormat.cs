@@ -3,38 +3,12 @@ using System.Text;
 
 namespace Tribehold.Engine;
 
-/// <summary>Reads and writes the RIFF WAVE files that audio tools and the desktop's device understand.</summary>
+/// <summary>Reads the RIFF WAVE files that audio tools write.</summary>
 internal static class WavFormat
 {
     private const ushort Pcm = 1;
     private const ushort IeeeFloat = 3;
     private const ushort Extensible = 0xFFFE;
-
-    public static byte[] Encode(AudioClip clip)
-    {
-        var samples = clip.Samples;
-        int dataBytes = samples.Length * 2;
-        var wav = new byte[44 + dataBytes];
-        var span = wav.AsSpan();
-        Encoding.ASCII.GetBytes("RIFF", span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
-        Encoding.ASCII.GetBytes("WAVEfmt ", span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[20..], Pcm);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[22..], (ushort)clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * clip.Channels * 2);
-        BinaryPrimitives.WriteUInt16LittleEndian(span[32..], (ushort)(clip.Channels * 2));
-        BinaryPrimitives.WriteUInt16LittleEndian(span[34..], 16);
-        Encoding.ASCII.GetBytes("data", span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (int i = 0; i < samples.Length; i++)
-        {
-            short value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], value);
-        }
-        return wav;
-    }
 
     public static AudioClip Decode(string name, ReadOnlySpan<byte> wav)
     {

@@ -13,6 +13,12 @@ public static class FileProblem
     /// <summary>The failures a file operation is expected to raise; anything else is a fault in the program.</summary>
     public static bool IsExpected(Exception e) => e is IOException or UnauthorizedAccessException;
 
+    /// <summary>The one line a failed file operation is reported with: "Cannot save the screenshot to 'x.png': it is a directory."</summary>
+    /// <param name="action">what could not be done, up to the path: "read the replay"</param>
+    public static string Message(string action, string path, Exception e) => Message(action, path, Reason(e, path));
+
+    public static string Message(string action, string path, string reason) => $"Cannot {action} '{path}': {reason}.";
+
     /// <summary>Why <paramref name="e"/> happened on <paramref name="path"/>, looking at the disk for the usual causes.</summary>
     public static string Reason(Exception e, string path)
     {
@@ -20,17 +26,22 @@ public static class FileProblem
         if (Directory.Exists(full)) return "it is a directory";
         string? file = FileAbove(full);
         if (file != null) return $"'{file}' is a file, not a directory";
-        return e switch
-        {
-            FileNotFoundException => "there is no such file",
-            DirectoryNotFoundException => "its directory does not exist",
-            PathTooLongException => "the path is too long",
-            UnauthorizedAccessException => "permission denied",
-            _ when e.HResult == NoSpace => "the disk is full",
-            _ when e.HResult == ReadOnlyFileSystem => "the file system is read-only",
-            _ => WithoutPath(e.Message, full),
-        };
+        return FromException(e, full);
     }
+
+    /// <summary>Why <paramref name="e"/> happened on a stream that has no path (standard output, say).</summary>
+    public static string Reason(Exception e) => FromException(e, null);
+
+    private static string FromException(Exception e, string? full) => e switch
+    {
+        FileNotFoundException => "there is no such file",
+        DirectoryNotFoundException => "its directory does not exist",
+        PathTooLongException => "the path is too long",
+        UnauthorizedAccessException => "permission denied",
+        _ when e.HResult == NoSpace => "the disk is full",
+        _ when e.HResult == ReadOnlyFileSystem => "the file system is read-only",
+        _ => WithoutPath(e.Message, full),
+    };
 
     /// <summary>The nearest existing ancestor of the path when it is a file rather than a directory.</summary>
     private static string? FileAbove(string full)
@@ -44,9 +55,10 @@ public static class FileProblem
     }
 
     /// <summary>The runtime's message without the " : 'path'" it appends, and without a closing full stop.</summary>
-    private static string WithoutPath(string message, string full)
+    private static string WithoutPath(string message, string? full)
     {
-        string text = message.Replace($" : '{full}'", "", StringComparison.Ordinal).Replace($"'{full}'", "the file", StringComparison.Ordinal).Trim();
+        string text = full == null ? message.Trim()
+            : message.Replace($" : '{full}'", "", StringComparison.Ordinal).Replace($"'{full}'", "the file", StringComparison.Ordinal).Trim();
         return text.EndsWith('.') ? text[..^1] : text;
     }
 }

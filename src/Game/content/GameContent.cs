@@ -1,8 +1,11 @@
 using Core.AppSettings;
 using Core.Game.Configuration;
+using Main.Levels.Configuration;
+using Main.Levels.Data;
 using Main.Meta;
 using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
+using Main.Meta.Economic.Earnings;
 using Main.Saving;
 using Main.UI.Popups;
 using Ovrendal.Scripts.Level;
@@ -41,11 +44,12 @@ public static class GameContent
         guidance.Register(world.Assets);
         var playerLevelData = new PlayerLevelData { Name = "PlayerLevelData", CurrentLevel = LevelTypes.StoneAge };
 
-        foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance))) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
+        var combat = new Combat.CombatContent();
+        foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance)).Concat(combat.Configs())) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
         world.Assets.Register("Data/PlayerLevelData", playerLevelData);
 
         var boot = new BootScene(kit);
-        var game = new GameScene(kit, playerLevelData);
+        var game = new GameScene(kit, playerLevelData, combat);
         world.Scenes.Register(BootScene.Name, boot.Build);
         world.Scenes.Register(GameScene.Name, game.Build);
     }
@@ -58,8 +62,24 @@ public static class GameContent
         yield return new SaveConfig { Name = nameof(SaveConfig) };
         yield return SoundBank.Config();
         yield return new VibrationConfig { Name = nameof(VibrationConfig), Vibration = new SilentVibrationBackend() };
-        yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0 } } };
+        yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0, ShopIcon = kit.Sprites.Coin } } };
+        // One era played well pays about 100 coins, the price of the cheapest outfit.
+        yield return new EarningsConfig
+        {
+            Name = nameof(EarningsConfig),
+            BuildingFinished = 15,
+            WorkerProduced = 2,
+            MammothKilled = 10,
+            EraGoalReached = 40,
+            ItemsPerCoin = 5,
+        };
         yield return new AnalyticsConfig { Name = nameof(AnalyticsConfig) };
+        // No tutorial levels: the three eras are the main levels, played in order and then again.
+        yield return new LevelsConfig
+        {
+            Name = nameof(LevelsConfig),
+            Main = Enum.GetValues<LevelTypes>().Select(era => (LevelDataBase)new LevelData { Name = era.ToString(), LevelType = era }).ToArray(),
+        };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
         // The daily reward, quests and skins are not part of the game yet, so their menu buttons stay hidden.

@@ -49,6 +49,7 @@ public sealed class GameplayContent
         yield return 0;
         Workers = new WorkerEconomyContent();
         WorkerEconomyContent.EquipPlayer(Player);
+        Combat.CombatContent.EquipPlayer(Player);
         foreach (var data in Sources.All) WorkerEconomyContent.EquipNode(data.SourcePrefab!, data.SourceType, keepsWorkers: data.SourceType == Workers.CenterResource);
         var levels = new Ovrendal.Scripts.Level.Level[LevelRow.Builders.Length];
         for (int i = 0; i < levels.Length; i++)

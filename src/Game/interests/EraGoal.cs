@@ -1,5 +1,6 @@
 using Core.Game;
 using Main.Game.Events;
+using Main.Meta.Economic.Earnings;
 using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 using Zemra.EventManager;
@@ -38,6 +39,8 @@ public sealed class EraGoal : Behaviour
         var game = GameLogic.Instance;
         if (game == null || !game.States.IsStarted) return;
         _reached = true;
+        // Paid before the win, so the level's earnings include it.
+        PlayEarnings.Credit(Earning.EraGoalReached, player.Transform.Position);
         game.LevelWin();
     }
 }

@@ -1,5 +1,6 @@
 using Core.Game;
 using Main.Game.Events;
+using Main.Levels;
 using Main.Saving;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Player;
@@ -10,9 +11,13 @@ using Zemra.EventManager.Events.Dispose;
 namespace Ovrendal.Scripts.PointsOfInterest;
 
 /// <summary>
-/// Which era is played, kept between runs: the stored era chooses the level the game prepares, and
-/// the win popup's next-level button moves on to the next era (the last one stays) before the next
-/// level is prepared.
+/// Which era is played, kept between runs. Two stored things describe it: the era itself
+/// ("CurrentEra", written since the first versions, and what decides where a run starts) and the
+/// level sequence's indices, whose main levels are the eras. They are reconciled here and nowhere
+/// else: when a run starts the stored era wins and the indices are brought to it (a store from before
+/// the sequence gets indices that count the eras already won); when the sequence moves on (the win
+/// popup's next-level button), the era follows it and is stored. After the last era the sequence
+/// starts the eras again while the level number keeps growing.
 /// </summary>
 public sealed class EraProgression : Behaviour
 {
@@ -23,6 +28,7 @@ public sealed class EraProgression : Behaviour
 
     [SerializeField] internal PlayerLevelData? _levelData;
     private readonly EventDisposal _disposal = new();
+    private Action<int>? _follow;
 
     /// <summary>Raised with the new era once it is stored, before the next level is prepared.</summary>
     public event Action<LevelTypes>? EraChanged;
@@ -40,29 +46,73 @@ public sealed class EraProgression : Behaviour
         return (LevelTypes)Math.Clamp(stored, (int)LevelTypes.StoneAge, (int)LastEra);
     }
 
-    /// <summary>Points the level data at the stored era (before the first level of a run is built).</summary>
-    public static void Restore(PlayerLevelData levelData) => levelData.CurrentLevel = StoredEra(levelData.CurrentLevel);
+    /// <summary>The era of a position in the level sequence; a level that names no era plays the first.</summary>
+    public static LevelTypes EraOf(int levelIndex) => LevelManager.LevelAt(levelIndex) is LevelData level ? level.LevelType : LevelTypes.StoneAge;
 
-    public static LevelTypes Next(LevelTypes era) => era >= LastEra ? LastEra : era + 1;
+    /// <summary>The position of an era's first level in the sequence, or −1 when no level plays it.</summary>
+    public static int LevelIndexOf(LevelTypes era)
+    {
+        var levels = LevelManager.Levels;
+        for (int i = 0; i < levels.Count; i++)
+            if (LevelManager.LevelAt(i) is LevelData level && level.LevelType == era) return i;
+        return -1;
+    }
+
+    /// <summary>Points the level data at the era this run starts in (before the first level of a run is built).</summary>
+    public static void Restore(PlayerLevelData levelData) => levelData.CurrentLevel = StartRun(levelData.CurrentLevel);
+
+    /// <summary>
+    /// Reconciles the stored era and the level indices for a new run and returns the era to build.
+    /// A stored position outside the sequence is reported and replaced by the era's own position.
+    /// </summary>
+    public static LevelTypes StartRun(LevelTypes fallback)
+    {
+        var levels = LevelManager.Levels;
+        bool hasEra = SaveSystem.HasKey(EraKey);
+        bool hasIndex = SaveSystem.HasKey(LevelManager.LevelIndexKey);
+        int index = LevelManager.LevelIndex;
+        bool indexFits = index >= 0 && index < levels.Count;
+        if (hasIndex && !indexFits)
+            Log.Warning($"Levels: the stored value of '{LevelManager.LevelIndexKey}' ({index}) lies outside the {levels.Count} levels of the sequence; playing from the era reached instead.");
+
+        var era = hasEra ? StoredEra(fallback) : indexFits ? EraOf(index) : fallback;
+        int eraIndex = LevelIndexOf(era);
+        if (eraIndex >= 0 && (!indexFits || EraOf(index) != era)) LevelManager.LevelIndex = eraIndex;
+        else if (!indexFits) LevelManager.LevelIndex = levels.Tutorial.Length;
+
+        // A store from before the sequence: the eras before the one reached were won.
+        if (hasEra && !SaveSystem.HasKey(LevelManager.LastOpenedLevelIndexKey) && LevelManager.LevelIndex > 0)
+            LevelManager.LastOpenedLevelIndex = LevelManager.LevelIndex;
+        if (!SaveSystem.HasKey(GlobalParameters.LevelNumberKey) && LevelManager.LastOpenedLevelIndex > 0)
+            GlobalParameters.DoubleLevelNumber = LevelManager.LastOpenedLevelIndex + 1;
+
+        LevelManager.CurrentLevelIndex = LevelManager.LastOpenedLevelIndex;
+        return era;
+    }
 
     protected override void Awake()
     {
         if (_levelData != null) Restore(_levelData);
+        _follow = Follow;
+        LevelManager.LevelIndexChanged += _follow;
         EventManager.Add(MainEnumEvent.NextLevel, NextEra).AddTo(_disposal);
     }
 
-    protected override void OnDestroy() => _disposal.Dispose();
-
-    /// <summary>Stores the next era, then lets the game go on to the next level (which prepares it).</summary>
-    public void NextEra()
+    protected override void OnDestroy()
     {
-        if (_levelData != null)
-        {
-            var next = Next(_levelData.CurrentLevel);
-            SaveSystem.Save(EraKey, (int)next);
-            _levelData.CurrentLevel = next;
-            EraChanged?.Invoke(next);
-        }
-        GameLogic.Instance?.NextLevel();
+        LevelManager.LevelIndexChanged -= _follow;
+        _disposal.Dispose();
+    }
+
+    /// <summary>Moves the sequence on, which brings the next era, then lets the game prepare it.</summary>
+    public void NextEra() => GameLogic.Instance?.NextLevel();
+
+    private void Follow(int levelIndex)
+    {
+        var era = EraOf(levelIndex);
+        SaveSystem.Save(EraKey, (int)era);
+        if (_levelData == null || _levelData.CurrentLevel == era) return;
+        _levelData.CurrentLevel = era;
+        EraChanged?.Invoke(era);
     }
 }

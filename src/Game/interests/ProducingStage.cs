@@ -1,3 +1,4 @@
+using Main.Meta.Economic.Earnings;
 using Main.SoundSystem.Core;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
@@ -103,6 +104,7 @@ public sealed class ProducingStage : Behaviour
             worker.OccupiedPosition = position;
             worker.OnGotToSquad += _reduceActiveWorkers;
             worker.DestinationPoint = position;
+            PlayEarnings.Credit(Earning.WorkerProduced, spawn);
         }
         complete_action?.Invoke();
     }

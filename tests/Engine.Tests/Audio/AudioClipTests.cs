@@ -41,15 +41,28 @@ public class AudioClipTests
     }
 
     [Fact]
-    public void A_clip_survives_a_trip_through_a_wav_file()
+    public void A_16_bit_stereo_wav_file_reads_as_its_samples()
     {
-        var clip = AudioClip.Coin();
-        var back = AudioClip.FromWav("Coin", clip.ToWav());
+        short[] frames = [0, short.MaxValue, short.MinValue / 2, 16384];
+        var wav = new List<byte>();
+        wav.AddRange("RIFF"u8.ToArray());
+        wav.AddRange(BitConverter.GetBytes(36 + frames.Length * 2));
+        wav.AddRange("WAVEfmt "u8.ToArray());
+        wav.AddRange(BitConverter.GetBytes(16));
+        wav.AddRange(BitConverter.GetBytes((ushort)1));
+        wav.AddRange(BitConverter.GetBytes((ushort)2));
+        wav.AddRange(BitConverter.GetBytes(22050));
+        wav.AddRange(BitConverter.GetBytes(22050 * 4));
+        wav.AddRange(BitConverter.GetBytes((ushort)4));
+        wav.AddRange(BitConverter.GetBytes((ushort)16));
+        wav.AddRange("data"u8.ToArray());
+        wav.AddRange(BitConverter.GetBytes(frames.Length * 2));
+        foreach (short sample in frames) wav.AddRange(BitConverter.GetBytes(sample));
 
-        Assert.Equal(clip.SampleRate, back.SampleRate);
-        Assert.Equal(clip.Channels, back.Channels);
-        Assert.Equal(clip.Samples.Length, back.Samples.Length);
-        for (int i = 0; i < clip.Samples.Length; i++) Assert.Equal(clip.Samples[i], back.Samples[i], 1f / 16000f);
+        var clip = AudioClip.FromWav("Tick", wav.ToArray());
+
+        Assert.Equal((22050, 2), (clip.SampleRate, clip.Channels));
+        Assert.Equal(new[] { 0f, 1f, -0.5f, 0.5f }, clip.Samples.Select(s => MathF.Round(s, 3)));
     }
 
     [Fact]

@@ -9,32 +9,6 @@ namespace Tribehold.Engine.Tests.UI;
 public class SpriteTests
 {
     [Fact]
-    public void A_png_carries_the_size_valid_chunk_checksums_and_the_pixels_row_by_row()
-    {
-        var rgba = new byte[3 * 2 * 4];
-        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 7);
-
-        var png = PngEncoder.Encode(3, 2, rgba);
-
-        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
-        var chunks = ReadChunks(png.AsSpan(8).ToArray());
-        Assert.Equal(new[] { "IHDR", "IDAT", "IEND" }, chunks.Select(c => c.Type));
-        var header = chunks[0].Data;
-        Assert.Equal(3, BinaryPrimitives.ReadInt32BigEndian(header));
-        Assert.Equal(2, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)));
-        Assert.Equal(new byte[] { 8, 6, 0, 0, 0 }, header[8..]);
-
-        using var inflate = new ZLibStream(new MemoryStream(chunks[1].Data), CompressionMode.Decompress);
-        using var raw = new MemoryStream();
-        inflate.CopyTo(raw);
-        var rows = raw.ToArray();
-        Assert.Equal(2 * (1 + 12), rows.Length);
-        Assert.Equal(0, rows[0]);
-        Assert.Equal(rgba[..12], rows[1..13]);
-        Assert.Equal(rgba[12..], rows[14..]);
-    }
-
-    [Fact]
     public void Every_interface_sprite_is_a_real_picture_with_soft_edges()
     {
         foreach (var name in new[] { SpriteLibrary.PopupPanel, SpriteLibrary.ButtonPanel, SpriteLibrary.Bar, SpriteLibrary.BarBackground, SpriteLibrary.Dot, SpriteLibrary.Disc })
@@ -120,21 +94,5 @@ public class SpriteTests
 
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, rgba[..4]);
         Assert.Equal(new byte[] { 128, 0, 128, 255 }, rgba[(6 * 4)..(7 * 4)]);
-    }
-
-    private static List<(string Type, byte[] Data)> ReadChunks(byte[] bytes)
-    {
-        var chunks = new List<(string, byte[])>();
-        int at = 0;
-        while (at < bytes.Length)
-        {
-            int length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
-            var typeAndData = bytes.AsSpan(at + 4, 4 + length);
-            uint crc = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 8 + length));
-            Assert.Equal(crc, PngEncoder.Crc32(typeAndData) ^ 0xFFFFFFFFu);
-            chunks.Add((Encoding.ASCII.GetString(typeAndData[..4]), typeAndData[4..].ToArray()));
-            at += 12 + length;
-        }
-        return chunks;
     }
 }

@@ -14,8 +14,9 @@ namespace Tribehold.Game.Tests.Flow;
 /// <summary>A game scene of the cycle alone (no screen): the driver, its flags and its helpers on one object.</summary>
 public sealed class GameCycleScene
 {
-    public GameCycleScene(World world, GameLoopDelaysConfig delays)
+    public GameCycleScene(World world, GameLoopDelaysConfig delays, params LevelTypes[] eras)
     {
+        if (eras.Length == 0) eras = new[] { LevelTypes.StoneAge };
         world.Assets.Register("Configs/GameLoopDelaysConfig", delays);
         Root = new GameObject("Game");
         States = Root.AddComponent<GameStateHandler>();
@@ -28,7 +29,7 @@ public sealed class GameCycleScene
         Logic.LevelHandler = Root.AddComponent<LevelHandler>();
         // A bare era (anchors only): the cycle needs a level to prepare, not a landscape.
         Logic.LevelHandler._levelGenerator = Tribehold.Game.Tests.Level.LevelTemplates.Generator(Root,
-            Tribehold.Game.Tests.Level.LevelTemplates.Bare(LevelTypes.StoneAge, -10f, 10f));
+            eras.Select(era => Tribehold.Game.Tests.Level.LevelTemplates.Bare(era, -10f, 10f)).ToArray());
         Logic.CameraHandler = Root.AddComponent<CameraHandler>();
         Logic.NavMeshBaking = Root.AddComponent<NavMeshBaking>();
         Logic.Reset();

@@ -26,31 +26,8 @@ public sealed class EraRunTests : HuntSceneTest
         double start = World.Clock.GameTime;
         StartPlay();
         Assert.Equal(LevelTypes.StoneAge, Logic.CurrentLevel!.LevelData.LevelType);
-        var tannery = Nearest<Tannery>(_ => true);
-
-        // Two big hides lie about: carry each into the tannery.
-        for (int i = 0; i < 2; i++)
-        {
-            var hide = Nearest<OneSourceItem>(h => h.Type == SourceType.Leather && h.Collider is { Enabled: true });
-            WalkTo(hide.Transform.Position, within: 0.2f);
-            Until(() => Stack.CurrentOneItem != null, 3f, "the hide in the hands");
-            WalkTo(tannery.Transform.Position, within: 0.8f);
-            Until(() => tannery.CurrentLeatherCount == i + 1, 5f, "the hide in the tannery");
-            WalkTo(tannery.Transform.Position + new Vector3(0f, 0f, -5f));
-        }
-        Until(() => tannery.FirstBuildStageComplete, 3f, "the first stage");
-
-        // Ten of the era's building resource.
-        Gather(SourceType.Wood, TanneryContentNeeded());
-        WalkTo(tannery.Transform.Position, within: 0.8f);
-        Until(() => tannery.IsBuild, 20f, "the tannery to be built");
-        WalkTo(tannery.Transform.Position + new Vector3(0f, 0f, -5f));
-
-        // Then one piece of food for the bronze outfit.
-        Gather(SourceType.Food, 1);
-        // The win ends play, and with it steering, as soon as the food is in: he may stop short of the middle.
-        Script.WalkTo(tannery.Transform.Position, within: 0.8f, budget: (int)(40f / FrameTime));
-        Until(() => PlayerLogic.Instance!.HasBronzeSkin, 5f, "the bronze skin");
+        var tannery = BuildTheTannery();
+        TakeTheBronzeSkin(tannery);
         Assert.False(Logic.States.IsStarted);
         Assert.True(World.Clock.GameTime - start < Budget, $"the era took {World.Clock.GameTime - start:0} s of game time");
 
@@ -78,6 +55,4 @@ public sealed class EraRunTests : HuntSceneTest
         Assert.Equal(LevelTypes.BronzeAge, Core.Game.GameLogic.Instance!.CurrentLevel!.LevelData.LevelType);
         next.World.Store.Dispose();
     }
-
-    private static int TanneryContentNeeded() => Tribehold.Game.Content.Tannery.TanneryContent.SecondNeeded;
 }

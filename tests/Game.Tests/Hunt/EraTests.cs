@@ -11,14 +11,7 @@ namespace Tribehold.Game.Tests.Hunt;
 
 public sealed class EraTests : GameTest
 {
-    [Theory]
-    [InlineData(LevelTypes.StoneAge, LevelTypes.BronzeAge)]
-    [InlineData(LevelTypes.BronzeAge, LevelTypes.IronAge)]
-    [InlineData(LevelTypes.IronAge, LevelTypes.IronAge)]
-    public void The_next_era_follows_in_order_and_the_last_one_stays(LevelTypes era, LevelTypes next)
-    {
-        Assert.Equal(next, EraProgression.Next(era));
-    }
+    public EraTests() => RegisterConfig(Tribehold.Game.Tests.Level.EraLevels.Config());
 
     [Theory]
     [InlineData(null, LevelTypes.StoneAge)]
@@ -37,21 +30,25 @@ public sealed class EraTests : GameTest
     }
 
     [Fact]
-    public void The_next_level_button_stores_the_next_era_before_the_level_is_prepared()
+    public void The_next_level_button_stores_each_next_era_before_its_level_is_prepared_and_starts_again_after_the_last()
     {
-        var data = new PlayerLevelData { CurrentLevel = LevelTypes.BronzeAge };
-        var root = new GameObject("Eras");
-        var eras = root.AddComponent<EraProgression>();
-        eras.LevelData = data;
+        var scene = new Tribehold.Game.Tests.Flow.GameCycleScene(World, new GameLoopDelaysConfig(), LevelTypes.StoneAge, LevelTypes.BronzeAge, LevelTypes.IronAge);
+        var eras = scene.Root.AddComponent<EraProgression>();
+        eras.LevelData = scene.Logic.playerCreator!.PlayerLevelData;
         var changes = new List<LevelTypes>();
         eras.EraChanged += changes.Add;
-        World.ActiveScene.Add(root);
+        Host.RunFrames(1);
+        var built = new List<LevelTypes> { scene.Logic.CurrentLevel!.LevelData.LevelType };
+        EventManager.Add(MainEnumEvent.Restart, () => built.Add(scene.Logic.CurrentLevel!.LevelData.LevelType));
 
-        EventManager.Invoke(MainEnumEvent.NextLevel);
-        EventManager.Invoke(MainEnumEvent.NextLevel);
-        Assert.Equal(LevelTypes.IronAge, data.CurrentLevel);
-        Assert.Equal((int)LevelTypes.IronAge, Store.GetInt(EraProgression.EraKey));
-        Assert.Equal(new[] { LevelTypes.IronAge, LevelTypes.IronAge }, changes);
+        for (int i = 0; i < 3; i++) EventManager.Invoke(MainEnumEvent.NextLevel);
+
+        Assert.Equal(new[] { LevelTypes.StoneAge, LevelTypes.BronzeAge, LevelTypes.IronAge, LevelTypes.StoneAge }, built);
+        Assert.Equal(new[] { LevelTypes.BronzeAge, LevelTypes.IronAge, LevelTypes.StoneAge }, changes);
+        Assert.Equal((int)LevelTypes.StoneAge, Store.GetInt(EraProgression.EraKey, -1));
+        Assert.Equal((0, 3), (Store.GetInt("LevelIndex", -1), Store.GetInt("RealLevelIndex", -1)));
+        // Each level's start counts under its own number.
+        Assert.Equal(new[] { 1, 1, 1, 1 }, Enumerable.Range(0, 4).Select(i => Store.GetInt("ATTEMPT_COUNT_" + i)));
     }
 
     [Fact]

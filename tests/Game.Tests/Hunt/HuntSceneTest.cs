@@ -2,6 +2,7 @@ using System.Numerics;
 using Core.Game;
 using Main.UI.Popups;
 using Ovrendal.Scripts.Player;
+using Ovrendal.Scripts.PointsOfInterest;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using Tribehold.Game.Platform;
@@ -101,6 +102,37 @@ public abstract class HuntSceneTest : GameTest
     }
 
     protected int Carried(SourceType type) => Stack.StuckItems.Count(e => e.Type == type);
+
+    /// <summary>The era's tannery built the way a player who knows it goes: two hides carried in, then ten of the building resource.</summary>
+    protected Tannery BuildTheTannery()
+    {
+        var tannery = Nearest<Tannery>(_ => true);
+        for (int i = 0; i < 2; i++)
+        {
+            var hide = Nearest<OneSourceItem>(h => h.Type == SourceType.Leather && h.Collider is { Enabled: true });
+            WalkTo(hide.Transform.Position, within: 0.2f);
+            Until(() => Stack.CurrentOneItem != null, 3f, "the hide in the hands");
+            WalkTo(tannery.Transform.Position, within: 0.8f);
+            Until(() => tannery.CurrentLeatherCount == i + 1, 5f, "the hide in the tannery");
+            WalkTo(tannery.Transform.Position + new Vector3(0f, 0f, -5f));
+        }
+        Until(() => tannery.FirstBuildStageComplete, 3f, "the first stage");
+
+        Gather(SourceType.Wood, Tribehold.Game.Content.Tannery.TanneryContent.SecondNeeded);
+        WalkTo(tannery.Transform.Position, within: 0.8f);
+        Until(() => tannery.IsBuild, 20f, "the tannery to be built");
+        WalkTo(tannery.Transform.Position + new Vector3(0f, 0f, -5f));
+        return tannery;
+    }
+
+    /// <summary>One piece of food carried into the built tannery gives the bronze outfit, the era's goal.</summary>
+    protected void TakeTheBronzeSkin(Tannery tannery)
+    {
+        Gather(SourceType.Food, 1);
+        // The win ends play, and with it steering, as soon as the food is in: he may stop short of the middle.
+        Script.WalkTo(tannery.Transform.Position, within: 0.8f, budget: (int)(40f / FrameTime));
+        Until(() => PlayerLogic.Instance!.HasBronzeSkin, 5f, "the bronze skin");
+    }
 
     public override void Dispose()
     {

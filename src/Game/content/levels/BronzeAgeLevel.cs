@@ -1,6 +1,7 @@
 using Ovrendal.Scripts.Level;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Sources;
+using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Levels;
@@ -101,15 +102,9 @@ internal static class BronzeAgeLevel
             Palm(level.Scenery("EdgePalm", x, z), h);
     }
 
-    private static void Palm(Transform palm, float h)
-    {
-        Post("Trunk", palm, V(0f, 0f, 0f), 0.26f, h, Color.FromHex("#8A6A44"), V(0f, 0f, 6f));
-        for (int i = 0; i < 5; i++)
-        {
-            var leaf = Node("Frond", palm, V(0.2f, h, 0f), i * 72f);
-            Primitive("Leaf", PrimitiveShape.Cube, leaf.Transform, V(0f, -0.15f, 0.65f), V(0.45f, 0.06f, 1.4f), Color.FromHex("#5A9E3A"), V(22f, 0f, 0f));
-        }
-    }
+    /// <summary>A palm of one of three shapes (by where it stands), <paramref name="h"/> tall to its crown.</summary>
+    private static void Palm(Transform palm, float h) =>
+        Mesh("Palm", palm, NatureMeshes.Palm(Decorations.Variant(palm, 3), Color.FromHex("#5A9E3A")), scale: h / 3.5f);
 
     private static void Jars(LevelBuilder level, float x, float z)
     {

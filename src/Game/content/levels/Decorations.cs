@@ -1,4 +1,5 @@
 using Tribehold.Engine;
+using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Levels;
@@ -36,11 +37,14 @@ internal static class Decorations
         }
     }
 
-    public static void Shrub(Transform at, Random random, Color color)
+    public static void Shrub(Transform at, Random random, Color color) =>
+        Mesh("Shrub", at, NatureMeshes.Bush(random.Next(3), 0.6f, color, Color.Clear), scale: 0.85f + random.NextSingle() * 0.4f);
+
+    /// <summary>One of <paramref name="count"/> variants of a look, picked by where the spot is, so neighbours differ but a level is always the same.</summary>
+    public static int Variant(Transform spot, int count)
     {
-        float s = 0.5f + random.NextSingle() * 0.3f;
-        Ball("Shrub", at, V(0f, s * 0.35f, 0f), V(s, s * 0.7f, s), color);
-        Ball("Shrub", at, V(s * 0.4f, s * 0.25f, s * 0.2f), V(s * 0.6f, s * 0.5f, s * 0.6f), color * 1.1f);
+        var p = spot.LocalPosition;
+        return (int)(MathF.Abs(p.X * 7.3f + p.Z * 3.1f) % count);
     }
 
     public static void Mushroom(Transform at, Random random, Color cap)

@@ -1,6 +1,7 @@
 using Ovrendal.Scripts.Level;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Sources;
+using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Levels;
@@ -48,11 +49,7 @@ internal static class IronAgeLevel
         StoneWall(level);
         Banners(level);
         Oaks(level);
-        Decorations.Treeline(level, 35, (oak, s) =>
-        {
-            Post("Trunk", oak, V(0f, 0f, 0f), 0.4f * s, 1.8f * s, Color.FromHex("#5C4128"));
-            Ball("Crown", oak, V(0f, 2.4f * s, 0f), V(2.6f * s, 2.2f * s, 2.6f * s), Color.FromHex("#2E5A2C"));
-        }, beyond: 3.5f);
+        Decorations.Treeline(level, 35, Oak, beyond: 3.5f);
         Roads(level);
         for (float z = -14f; z <= 10f; z += 3f) level.Reserve(0f, z, 1.6f);
         var tuft = Color.FromHex("#4C7A38");
@@ -116,12 +113,12 @@ internal static class IronAgeLevel
     private static void Oaks(LevelBuilder level)
     {
         foreach (var (x, z, s) in new[] { (-12f, 15.5f, 1f), (11f, 15.6f, 0.9f), (21f, 13f, 1.1f), (21f, -14.5f, 0.9f), (-21f, -14.6f, 1f) })
-        {
-            var oak = level.Scenery("BackOak", x, z);
-            Post("Trunk", oak, V(0f, 0f, 0f), 0.4f * s, 1.8f * s, Color.FromHex("#5C4128"));
-            Ball("Crown", oak, V(0f, 2.4f * s, 0f), V(2.4f * s, 2f * s, 2.4f * s), Color.FromHex("#2E5A2C"));
-        }
+            Oak(level.Scenery("BackOak", x, z), s);
     }
+
+    /// <summary>An oak of one of three shapes (by where it stands).</summary>
+    private static void Oak(Transform oak, float s) =>
+        Mesh("Oak", oak, NatureMeshes.Oak(Decorations.Variant(oak, 3), Color.FromHex("#2E5A2C")), scale: s);
 
     private static void Roads(LevelBuilder level)
     {

@@ -1,6 +1,7 @@
 using Ovrendal.Scripts.Level;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Sources;
+using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Levels;
@@ -115,12 +116,9 @@ internal static class StoneAgeLevel
             Box("Pebble", patches, V(px, 0.15f, pz), V(0.6f, 0.35f, 0.5f), Stone, yaw: px * 7f);
     }
 
-    private static void Pine(Transform pine, float s)
-    {
-        Post("Trunk", pine, V(0f, 0f, 0f), 0.3f * s, 1.2f * s, Color.FromHex("#6B4A2E"));
-        Cone("Needles", pine, V(0f, 0.9f * s, 0f), 2.0f * s, 1.6f * s, Color.FromHex("#2F6B3A"));
-        Cone("Needles", pine, V(0f, 1.9f * s, 0f), 1.4f * s, 1.4f * s, Color.FromHex("#3A7A40"));
-    }
+    /// <summary>A pine of one of three shapes (by where it stands).</summary>
+    private static void Pine(Transform pine, float s) =>
+        Mesh("Pine", pine, NatureMeshes.Pine(Decorations.Variant(pine, 3), Color.FromHex("#2F6B3A")), scale: s);
 
     private static void BackTrees(LevelBuilder level)
     {

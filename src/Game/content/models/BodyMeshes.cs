@@ -32,7 +32,7 @@ internal static class BodyMeshes
     {
         var b = new MeshBuilder();
         b.Add(MeshShapes.Lathe("Neck", [new(0f, -0.06f), new(0.075f, -0.06f), new(0.07f, 0.1f), new(0f, 0.1f)], 10, s.Skin), Matrix4x4.Identity);
-        b.Add(MeshShapes.Sphere("Skull", 0.2f, 2, s.Skin), V(0f, 0.2f, 0f), V(1f, 1.05f, 1f), default, Color.White);
+        b.Add(MeshShapes.Sphere("Skull", 0.2f, s.Detail, s.Skin), V(0f, 0.2f, 0f), V(1f, 1.05f, 1f), default, Color.White);
         b.Add(MeshShapes.Sphere("Jaw", 0.14f, 1, s.Skin), V(0f, 0.1f, 0.06f), V(1f, 0.8f, 1f), default, Color.White);
         b.Add(MeshShapes.Sphere("Nose", 0.04f, 1, s.Nose), V(0f, 0.19f, 0.2f), V(0.8f, 1f, 1.1f), default, Color.White);
         foreach (float side in new[] { -1f, 1f })
@@ -49,7 +49,7 @@ internal static class BodyMeshes
     private static MeshAsset BuildHair(BodyStyle s)
     {
         var b = new MeshBuilder();
-        b.Add(MeshShapes.DisplacedSphere("Cap", 0.215f, 2, MeshShapes.Lumps(21, 10, 0.12f, 6f), s.Hair), V(0f, 0.29f, -0.05f), V(1.04f, 0.75f, 1.06f), default, Color.White);
+        b.Add(MeshShapes.DisplacedSphere("Cap", 0.215f, s.Detail, MeshShapes.Lumps(21, 10, 0.12f, 6f), s.Hair), V(0f, 0.29f, -0.05f), V(1.04f, 0.75f, 1.06f), default, Color.White);
         foreach (float side in new[] { -1f, 1f })
             b.Add(MeshShapes.BevelBox("Brow", V(0.075f, 0.02f, 0.025f), 0.008f, s.Hair), V(side * 0.07f, 0.285f, 0.18f), V(1f, 1f, 1f), V(0f, 0f, side * -8f), Color.White);
         if (s.Beard)
@@ -77,9 +77,9 @@ internal static class BodyMeshes
     {
         var b = new MeshBuilder();
         var flat = V(1f, 1f, 0.72f);
-        b.Add(MeshShapes.Lathe("Tunic", [new(0f, -0.12f), new(0.29f, -0.15f), new(0.29f, -0.15f), new(0.3f, -0.08f), new(0.26f, 0.1f), new(0.27f, 0.32f), new(0.27f, 0.47f), new(0.2f, 0.6f), new(0.1f, 0.66f), new(0f, 0.67f)], 16, s.Tunic), V(0f, 0f, 0f), flat, default, Color.White);
-        b.Add(MeshShapes.Lathe("Hem", [new(0f, -0.18f), new(0.305f, -0.18f), new(0.31f, -0.11f), new(0f, -0.11f)], 16, s.Trim), V(0f, 0f, 0f), flat, default, Color.White);
-        b.Add(MeshShapes.Lathe("Belt", [new(0f, 0.02f), new(0.275f, 0.02f), new(0.275f, 0.09f), new(0f, 0.09f)], 16, s.Belt), V(0f, 0f, 0f), V(1f, 1f, 0.75f), default, Color.White);
+        b.Add(MeshShapes.Lathe("Tunic", [new(0f, -0.12f), new(0.29f, -0.15f), new(0.29f, -0.15f), new(0.3f, -0.08f), new(0.26f, 0.1f), new(0.27f, 0.32f), new(0.27f, 0.47f), new(0.2f, 0.6f), new(0.1f, 0.66f), new(0f, 0.67f)], 6 * s.Detail + 4, s.Tunic), V(0f, 0f, 0f), flat, default, Color.White);
+        b.Add(MeshShapes.Lathe("Hem", [new(0f, -0.18f), new(0.305f, -0.18f), new(0.31f, -0.11f), new(0f, -0.11f)], 6 * s.Detail + 4, s.Trim), V(0f, 0f, 0f), flat, default, Color.White);
+        b.Add(MeshShapes.Lathe("Belt", [new(0f, 0.02f), new(0.275f, 0.02f), new(0.275f, 0.09f), new(0f, 0.09f)], 6 * s.Detail + 4, s.Belt), V(0f, 0f, 0f), V(1f, 1f, 0.75f), default, Color.White);
         b.Add(MeshShapes.BevelBox("Buckle", V(0.08f, 0.075f, 0.03f), 0.01f, s.Trim), V(0f, 0.055f, 0.205f), Color.White);
         // Folds down the front of the skirt, a shade darker than the cloth.
         foreach (float x in new[] { -0.14f, -0.04f, 0.07f, 0.16f })
@@ -112,7 +112,7 @@ internal static class BodyMeshes
     private static MeshAsset BuildHand(BodyStyle s)
     {
         var b = new MeshBuilder();
-        b.Add(MeshShapes.Sphere("Palm", 0.062f, 1, s.Skin), V(0f, -0.5f, 0.035f), V(0.85f, 1.1f, 0.95f), default, Color.White);
+        b.Add(MeshShapes.Sphere("Palm", 0.062f, s.Detail - 1, s.Skin), V(0f, -0.5f, 0.035f), V(0.85f, 1.1f, 0.95f), default, Color.White);
         b.Add(MeshShapes.Sphere("Thumb", 0.03f, 0, s.Skin), V(0f, -0.48f, 0.085f), V(0.9f, 1.3f, 0.9f), default, Color.White);
         return b.Build("Hand");
     }

@@ -20,6 +20,9 @@ internal sealed record BodyStyle(string Name, float Scale)
     public Color Boots { get; init; } = Color.FromHex("#3E2C1E");
     public Color Fur { get; init; } = Color.FromHex("#D9C3A0");
 
+    /// <summary>How finely round parts are cut: workers come in crowds and are seen small, so theirs are coarser.</summary>
+    public int Detail { get; init; } = 2;
+
     /// <summary>A beard under the chin (part of the hair).</summary>
     public bool Beard { get; init; }
 

@@ -3,6 +3,7 @@ using Core.Game;
 using Core.UI.Screens;
 using Main.Game;
 using Main.Game.Events;
+using Main.Levels;
 using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
 using Ovrendal.Scripts.Camera;
@@ -25,7 +26,7 @@ namespace Tribehold.Game.Content.Scenes;
 /// the camera that follows the player, the joystick, and the game screen with its pause button
 /// and the layer popups open on. Built over several frames so the boot scene can show progress.
 /// </summary>
-public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
+public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat.CombatContent combat)
 {
     public const string Name = "Game";
 
@@ -50,6 +51,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
             foreach (var level in gameplay.Levels)
             {
                 hunt.Furnish(level);
+                combat.Furnish([level]);
                 yield return 0.35f;
             }
             _gameplay = gameplay;
@@ -164,6 +166,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         eras.LevelData = playerLevelData;
         eras.EraChanged += era => GameplayContent.ApplyEnvironment(root.World!, era);
         root.AddComponent<EraGoal>();
+        root.AddComponent<LevelManager>();
+        CoinHud.Earnings(root, coins);
         return root;
     }
 
@@ -177,6 +181,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
             .OnClick.AddPersistentListener(screen, s => s.OpenPause());
         HuntHud.Cooldown(hud);
         HuntHud.WolfCounter(hud);
+        CoinHud.Counter(kit, hud, CurrencyConfig.Instance.Coins);
+        Combat.CombatContent.Hud(hud);
         TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;
         canvas.AddComponent<StartMenuTapCloser>().Screen = screen;

@@ -55,6 +55,9 @@ public sealed class PopupTemplates(UiKit kit)
         // Low enough to clear the settings button in the corner when a portrait window narrows the canvas.
         Title(content, "GameTitle", "TRIBEHOLD", 150f, Top, new Vector2(0f, -145f), new Vector2(1400f, 190f));
         Title(content, "Tagline", "Gather, build, grow your tribe", 48f, Top, new Vector2(0f, -320f), new Vector2(1200f, 70f));
+        var level = kit.Panel(content, "LevelBadge", Top, new Vector2(0f, -410f), new Vector2(330f, 96f), Palette.Orange);
+        level.RaycastTarget = false;
+        popup.LevelNumber = Title(level.GameObject, "LevelNumber", "Level 1", 56f, Center, new Vector2(0f, 2f), new Vector2(300f, 84f));
         var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
         // The hint lies over the joystick: a tap on it must reach the joystick (which starts play).
         hint.RaycastTarget = false;
@@ -88,8 +91,9 @@ public sealed class PopupTemplates(UiKit kit)
 
         kit.Button(window, "RestartButton", "Restart", kit.Sprites.Restart, Palette.Orange, Bottom, new Vector2(-190f, 60f), ButtonSize)
             .OnClick.AddPersistentListener(popup, p => p.RestartLevel());
-        kit.Button(window, "NextButton", "Next", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(190f, 60f), ButtonSize)
-            .OnClick.AddPersistentListener(popup, p => p.NextLevel());
+        var next = kit.Button(window, "NextButton", "Next", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(190f, 60f), ButtonSize);
+        next.OnClick.AddPersistentListener(popup, p => p.NextLevel());
+        next.FocusFirst = true;
         return popup;
     }
 
@@ -126,8 +130,9 @@ public sealed class PopupTemplates(UiKit kit)
         Label(window, "Message", "The tribe is waiting for you.", 44f, Palette.Ink, Center, new Vector2(0f, -40f), new Vector2(720f, 64f));
         kit.Button(window, "HomeButton", "Home", kit.Sprites.Home, Palette.Blue, Bottom, new Vector2(-180f, 60f), new Vector2(310f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.Home());
-        kit.Button(window, "ResumeButton", "Resume", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(180f, 60f), new Vector2(310f, 112f))
-            .OnClick.AddPersistentListener(popup, p => p.Resume());
+        var resume = kit.Button(window, "ResumeButton", "Resume", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(180f, 60f), new Vector2(310f, 112f));
+        resume.OnClick.AddPersistentListener(popup, p => p.Resume());
+        resume.FocusFirst = true;
         return popup;
     }
 
@@ -143,8 +148,9 @@ public sealed class PopupTemplates(UiKit kit)
         body.Wrap = true;
         kit.Button(window, "ReadButton", "Read policy", kit.Sprites.Document, Palette.Blue, Bottom, new Vector2(-295f, 60f), new Vector2(340f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.OpenURL());
-        kit.Button(window, "AcceptButton", "Accept", kit.Sprites.Check, Palette.Green, Bottom, new Vector2(40f, 60f), new Vector2(290f, 112f))
-            .OnClick.AddPersistentListener(popup, p => p.Accept());
+        var accept = kit.Button(window, "AcceptButton", "Accept", kit.Sprites.Check, Palette.Green, Bottom, new Vector2(40f, 60f), new Vector2(290f, 112f));
+        accept.OnClick.AddPersistentListener(popup, p => p.Accept());
+        accept.FocusFirst = true;
         kit.Button(window, "ExitButton", "Exit", kit.Sprites.Exit, Palette.Red, Bottom, new Vector2(335f, 60f), new Vector2(260f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.Exit());
         return popup;

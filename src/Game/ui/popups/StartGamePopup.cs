@@ -16,6 +16,12 @@ public sealed class StartGamePopup : Popup
     public GameObject? OpenStickyFactorButton;
     public GameObject? OpenSkinButton;
 
+    /// <summary>Shows the number of the level about to be played.</summary>
+    public Text? LevelNumber;
+
+    /// <summary>The level number as the menu shows it.</summary>
+    public static string LevelNumberText(double number) => "Level " + Math.Max(1, (long)number).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     static StartGamePopup() => StaticReset.Register(() => Instance = null);
 
     public static StartGamePopup? Instance { get; private set; }
@@ -33,10 +39,19 @@ public sealed class StartGamePopup : Popup
         GameScreen.Instance?.Settings();
     }
 
+    /// <summary>Its first key starts play, so the focus would only flash on a closing menu.</summary>
+    public override bool TakesFocus => false;
+
+    /// <summary>Nothing lies behind the start menu to go back to.</summary>
+    public override void GoBack()
+    {
+    }
+
     protected override void OnAwake() => Instance = this;
 
     protected override void OnStart()
     {
+        if (LevelNumber != null) LevelNumber.Content = LevelNumberText(GlobalParameters.DoubleLevelNumber);
         var meta = MetaGameConfig.Instance;
         if (meta.EnableStickyFactor) OfferDailyReward();
         else OpenStickyFactorButton?.SetActive(false);

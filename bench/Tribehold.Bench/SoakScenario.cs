@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Tribehold.Bench;
+
+/// <summary>
+/// Hours of play in little time: the real executable, headless, replays seeded random input (walks
+/// of random length in the four directions and taps over the middle of the screen) on the game for
+/// ten game hours at 60 frames a second, with --stats on, while its resident memory is read from
+/// /proc every quarter second. Prints the resident memory a third of the way in, at the end and at
+/// its peak: once warm, nothing should grow with play time. TRIBEHOLD_SOAK_HOURS changes the length.
+/// Needs a Release build of src/Desktop.
+/// </summary>
+public sealed class SoakScenario : IScenario
+{
+    private const double FrameTime = 1.0 / 60.0;
+
+    public string Name => "soak";
+
+    public void Run(TextWriter output)
+    {
+        string? executable = DesktopExecutable.Find();
+        if (executable == null)
+        {
+            output.WriteLine("src/Desktop/bin/Release/net10.0/Tribehold.dll is missing; build with -c Release first");
+            return;
+        }
+        double hours = double.TryParse(Environment.GetEnvironmentVariable("TRIBEHOLD_SOAK_HOURS"), CultureInfo.InvariantCulture, out double h) ? h : 10;
+        int frames = (int)(hours * 3600 / FrameTime);
+        var dataDir = Path.Combine(Path.GetTempPath(), "tribehold-soak-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            // Consent given, so the level is played rather than the first popup shown for hours.
+            File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"version":1,"ints":{"LicenseAccept":1}}""");
+            string recording = Path.Combine(dataDir, "random-input.txt");
+            File.WriteAllText(recording, RandomInput(frames, seed: 5));
+            output.WriteLine($"{hours:0.#} game hours: {frames} frames of random input");
+            RunOnce(output, executable, dataDir, recording, frames);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static string RandomInput(int frames, int seed)
+    {
+        var random = new Random(seed);
+        var text = new StringBuilder("0 start 2026-03-01T09:00:00.000Z\n30 down 0.5 0.5\n31 up 0.5 0.5\n");
+        var c = CultureInfo.InvariantCulture;
+        for (int frame = 40; frame < frames;)
+        {
+            char key = "WASD"[random.Next(4)];
+            int held = random.Next(20, 200);
+            text.Append(c, $"{frame} key {key} down\n{frame + held} key {key} up\n");
+            frame += held + 1;
+            if (random.NextDouble() >= 0.2) continue;
+            double x = 0.2 + random.NextDouble() * 0.6, y = 0.3 + random.NextDouble() * 0.5;
+            text.Append(c, $"{frame} down {x:0.###} {y:0.###}\n{frame + 2} up {x:0.###} {y:0.###}\n");
+            frame += 3;
+        }
+        return text.ToString();
+    }
+
+    private static void RunOnce(TextWriter output, string executable, string dataDir, string recording, int frames)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { executable, "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667",
+                     "--seed", "1", "--replay", recording, "--data-dir", dataDir, "--stats" })
+            start.ArgumentList.Add(a);
+        var samples = new List<(double Seconds, long Kib)>();
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var printed = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        while (!process.WaitForExit(250))
+        {
+            long kib = ResidentKib(process.Id);
+            if (kib > 0) samples.Add((clock.Elapsed.TotalSeconds, kib));
+        }
+        if (process.ExitCode != 0 || samples.Count < 3)
+        {
+            output.WriteLine($"no figures (exit {process.ExitCode}, {samples.Count} samples): {errors.Result}");
+            return;
+        }
+        double total = samples[^1].Seconds;
+        var third = samples.First(s => s.Seconds >= total / 3);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  resident memory: {third.Kib / 1024.0:F0} MiB a third of the way ({third.Seconds:F0} s), {samples[^1].Kib / 1024.0:F0} MiB at the end ({total:F0} s), peak {samples.Max(s => s.Kib) / 1024.0:F0} MiB"));
+        foreach (var line in printed.Result.Split('\n').Where(l => l.StartsWith("Frame times", StringComparison.Ordinal) || l.StartsWith("  ", StringComparison.Ordinal)))
+            output.WriteLine(line);
+    }
+
+    private static long ResidentKib(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            // The process ended between the check and the read.
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,13 @@
+using Core.Game.Configuration;
+using Main.Player.Configuration;
+
+namespace Main.Levels.Data;
+
+/// <summary>A runner level of the old kind; read only by a generator the game does not drive.</summary>
+public sealed class LegacyRunnerLevelData : LevelDataBase
+{
+    public float distance = 50f;
+    public PlayerParameters player = new();
+    public LevelElementsData LevelElements = new();
+    public GameViewParameters view = new();
+}

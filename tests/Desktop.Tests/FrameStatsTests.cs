@@ -1,0 +1,21 @@
+namespace Tribehold.Desktop.Tests;
+
+public sealed class FrameStatsTests
+{
+    /// <summary>Hours of frames keep a bounded, uniform sample: the count is the whole run's, the percentiles stay true.</summary>
+    [Fact]
+    public void A_run_longer_than_the_sample_reports_every_frame_from_a_bounded_uniform_sample()
+    {
+        var stats = new FrameStats();
+        int frames = FrameStats.WarmupFrames + FrameStats.MaxSamples * 4;
+        // The first quarter of the run is slow: a sample that kept only the start (or the end) would be far off.
+        for (int i = 0; i < frames; i++) stats.Add(i < frames / 4 ? 10.0 + i % 10 : 1.0, 0.5, 0);
+        var printed = new StringWriter();
+
+        stats.Print(printed);
+
+        string text = printed.ToString();
+        Assert.Contains($"Frame times over {FrameStats.MaxSamples * 4} frames (10 warm-up frames left out, percentiles from a sample of {FrameStats.MaxSamples})", text);
+        Assert.Matches(@"update +min +1\.00 +median +1\.00 +p99 +19\.00", text);
+    }
+}
