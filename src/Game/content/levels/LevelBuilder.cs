@@ -3,6 +3,7 @@ using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Levels;
@@ -95,7 +96,8 @@ internal sealed class LevelBuilder
         surface.Size = new Vector2(HalfLength * 2f, HalfDepth * 2f);
         surface.CellSize = 0.25f;
         surface.AgentRadius = AgentRadius;
-        Primitive("Grass", PrimitiveShape.Plane, ground.Transform, V(0f, 0f, 0f), V(HalfLength / 5f, 1f, HalfDepth / 5f), grass, shadows: false);
+        var field = Mesh("Grass", ground.Transform, GroundMeshes.Field("Ground", new Vector2(HalfLength * 2f, HalfDepth * 2f), grass, (int)Level._levelData!.LevelType + 1), shadows: false);
+        field.ReceivesShadows = true;
         // Darker land beyond the back and the front frames the level (not walkable), so that the
         // camera never looks past the edge of the world. The aprons sit a hair below the grass and
         // reach under it, so no crack of sky opens along the seam; a raised rim strip along the
