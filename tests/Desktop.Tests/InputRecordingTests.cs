@@ -40,6 +40,8 @@ public sealed class InputRecordingTests
             RecordedInput.KeyChange(2, Key.Digit1, true),
             RecordedInput.KeyChange(2, Key.F11, false),
             RecordedInput.AxisChange(7, DeviceState.Vertical, 0.3333f),
+            RecordedInput.PadChange(7, PadButton.A, true),
+            RecordedInput.PadChange(7, PadButton.Left, false),
         };
         var start = new DateTime(2026, 5, 4, 3, 2, 1, 500, DateTimeKind.Utc);
         var path = Path.Combine(Path.GetTempPath(), $"tribehold-recording-{Guid.NewGuid():N}.txt");
@@ -77,6 +79,8 @@ public sealed class InputRecordingTests
     [InlineData("3 start 2026-01-01T00:00:00Z", 1, "'start' belongs to frame 0")]
     [InlineData("0 start yesterday", 1, "'yesterday' is not a date and time")]
     [InlineData("1 tap 0.5 0.5", 1, "unknown event 'tap'")]
+    [InlineData("2 pad X down", 1, "unknown gamepad button 'X'")]
+    [InlineData("2 pad A held", 1, "a gamepad button goes 'down' or 'up', got 'held'")]
     [InlineData("2 key 65 down", 1, "unknown key '65'")]
     [InlineData("2 key A,B down", 1, "unknown key 'A,B'")]
     [InlineData("2 key W down\n3 key W\u0007 up", 2, "control character U+0007 at column 8: '3 key W\\u0007 up'")]

@@ -13,6 +13,7 @@ public sealed class PathFailureTests
     [InlineData("--replay", "{dir}/file/x.txt", "Cannot read the replay '{path}': '{dir}/file' is a file, not a directory.", 2)]
     [InlineData("--replay", "{dir}/missing.txt", "Cannot read the replay '{path}': there is no such file.", 2)]
     [InlineData("--replay", "{dir}/binary", "{path}: line 1: the file is not UTF-8 text", 2)]
+    [InlineData("--replay", "/dev/zero", "{path}: line 1: the line is longer than 1000 characters: '\\u0000\\u0000", 2)]
     [InlineData("--record", "{dir}/folder", "Cannot write the recording '{path}': it is a directory.", 2)]
     [InlineData("--record", "{dir}/file/x.txt", "Cannot write the recording '{path}': '{dir}/file' is a file, not a directory.", 2)]
     [InlineData("--record", "/dev/full", "Cannot write the recording '{path}': the disk is full.", 2)]
@@ -57,6 +58,21 @@ public sealed class PathFailureTests
         Assert.Equal(1, Occurrences(result.Error, $"Cannot open the log file '{dataDir}/tribehold.log' {reason}; the log goes to the console only."));
         Assert.Equal(1, Occurrences(result.Error, $"Preferences: cannot write '{dataDir}/prefs.json' {reason}"));
         Assert.Equal(2, Occurrences(result.Error, "[warning]"));
+    }
+
+    [Fact]
+    public void A_directory_where_the_log_belongs_leaves_one_warning_and_the_store_still_saves()
+    {
+        using var dir = new TempDirectory();
+        Directory.CreateDirectory(dir.File("tribehold.log"));
+        File.WriteAllText(dir.File("prefs.json.bak"), """{"version":1,"ints":{"LicenseAccept":1}}""");
+
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--frames", "3", "--headless", "--data-dir", dir.Path], withWindow: false);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Equal(1, Occurrences(result.Error, $"Cannot open the log file '{dir.File("tribehold.log")}' (it is a directory); the log goes to the console only."));
+        // The backup was put back as the main file: the store writes although the log cannot.
+        Assert.Contains("\"LicenseAccept\": 1", File.ReadAllText(dir.File("prefs.json")));
     }
 
     private static int Occurrences(string text, string piece)

@@ -14,6 +14,9 @@ public sealed class DesktopHost
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;
 
+    private const string UseDataDirectory = "use the data directory";
+    private const string SaveScreenshot = "save the screenshot to";
+
     /// <summary>A replay's wall clock starts here when its recording does not say.</summary>
     private static readonly DateTime DefaultReplayStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
@@ -63,8 +66,6 @@ public sealed class DesktopHost
         world.Store = store;
         Application.Platform = _options.Headless ? RuntimePlatform.Headless : RuntimePlatform.LinuxDesktop;
         if (!_options.Headless) Application.UrlOpener = new XdgUrlOpener();
-        // Escape is the game's way back (the pause popup listens to "Cancel").
-        world.Input.BindKey("Cancel", Key.Escape);
         var context = new HostContext(world, _options);
         ConfigureClock(world, sessionStart);
 
@@ -113,7 +114,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            _error.WriteLine($"Cannot read the replay '{path}': {FileProblem.Reason(e, path)}.");
+            _error.WriteLine(FileProblem.Message("read the replay", path, e));
         }
         return false;
     }
@@ -124,13 +125,13 @@ public sealed class DesktopHost
         if (_options.DataDir == null) return null;
         try
         {
-            if (File.Exists(_options.DataDir)) return $"Cannot use the data directory '{_options.DataDir}': it is a file.";
+            if (File.Exists(_options.DataDir)) return FileProblem.Message(UseDataDirectory, _options.DataDir, "it is a file");
             Directory.CreateDirectory(_options.DataDir);
             return null;
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            return $"Cannot use the data directory '{_options.DataDir}': {FileProblem.Reason(e, _options.DataDir)}.";
+            return FileProblem.Message(UseDataDirectory, _options.DataDir, e);
         }
     }
 
@@ -140,13 +141,13 @@ public sealed class DesktopHost
         if (path == null) return null;
         try
         {
-            if (Directory.Exists(path)) return $"Cannot save the screenshot to '{path}': it is a directory.";
+            if (Directory.Exists(path)) return FileProblem.Message(SaveScreenshot, path, "it is a directory");
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             return null;
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            return $"Cannot save the screenshot to '{path}': {FileProblem.Reason(e, path)}.";
+            return FileProblem.Message(SaveScreenshot, path, e);
         }
     }
 
@@ -161,7 +162,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {
-            _error.WriteLine($"Cannot write the recording '{_options.Record}': {FileProblem.Reason(e, _options.Record)}.");
+            _error.WriteLine(FileProblem.Message(InputRecorder.Action, _options.Record, e));
             return false;
         }
     }
@@ -264,7 +265,7 @@ public sealed class DesktopHost
         }
         stats?.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
         if (screenshotFailure == null) return true;
-        _error.WriteLine($"Cannot save the screenshot to '{_options.Screenshot}': {screenshotFailure}.");
+        _error.WriteLine(FileProblem.Message(SaveScreenshot, _options.Screenshot!, screenshotFailure));
         return false;
     }
 

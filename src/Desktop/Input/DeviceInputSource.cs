@@ -16,10 +16,18 @@ public sealed class DeviceInputSource : IInputSource, IDisposable
 
     private static readonly (Key Key, KeyboardKey RaylibKey)[] Keys = BuildKeyMap();
 
+    private static readonly (PadButton Button, GamepadButton RaylibButton)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.Up, GamepadButton.LeftFaceUp), (PadButton.Down, GamepadButton.LeftFaceDown),
+        (PadButton.Left, GamepadButton.LeftFaceLeft), (PadButton.Right, GamepadButton.LeftFaceRight),
+    ];
+
     /// <summary>Raylib key code to its row in <see cref="Keys"/>, -1 for keys the game does not know.</summary>
     private static readonly int[] KeyRows = BuildKeyRows();
 
     private readonly bool[] _held = new bool[Keys.Length];
+    private readonly bool[] _padHeld = new bool[PadButtons.Length];
     private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen();
     private readonly List<bool> _buttonChanges = new();
     private Vector2 _pointer = new(-1f, -1f);
@@ -33,6 +41,7 @@ public sealed class DeviceInputSource : IInputSource, IDisposable
         CollectPointer(frame, into);
         CollectKeys(frame, into);
         CollectStick(frame, into);
+        CollectPadButtons(frame, into);
     }
 
     /// <summary>Engine keys and Raylib keys share their names but for a few.</summary>
@@ -150,6 +159,19 @@ public sealed class DeviceInputSource : IInputSource, IDisposable
         {
             _stick.Y = stick.Y;
             into.Add(RecordedInput.AxisChange(frame, DeviceState.Vertical, stick.Y));
+        }
+    }
+
+    /// <summary>Raylib polls the gamepad once a frame, so its buttons show as they stand then.</summary>
+    private void CollectPadButtons(int frame, List<RecordedInput> into)
+    {
+        bool available = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            bool down = available && Raylib.IsGamepadButtonDown(0, PadButtons[i].RaylibButton);
+            if (down == _padHeld[i]) continue;
+            _padHeld[i] = down;
+            into.Add(RecordedInput.PadChange(frame, PadButtons[i].Button, down));
         }
     }
 

@@ -6,7 +6,8 @@ namespace Tribehold.Desktop;
 /// <summary>
 /// Hands a frame's recorded events to the Engine's input feed: pointer fractions become pixels of
 /// the current window (origin bottom left, Y up), the mouse is pointer 0 (the mouse and the first
-/// touch alike), and the keyboard and stick become the device values of the two movement axes.
+/// touch alike), the keyboard and stick become the device values of the two movement axes, and the
+/// gamepad's buttons hold the interface's named buttons.
 /// </summary>
 public sealed class EngineInputBridge
 {
@@ -45,11 +46,29 @@ public sealed class EngineInputBridge
                 case RecordedInputKind.KeyUp:
                     feed.KeyUp(e.Key);
                     break;
+                case RecordedInputKind.PadDown:
+                    feed.ButtonDown(ButtonOf(e.Pad));
+                    break;
+                case RecordedInputKind.PadUp:
+                    feed.ButtonUp(ButtonOf(e.Pad));
+                    break;
             }
         }
         SetAxis(feed, InputState.Horizontal, devices.HorizontalAxis, ref _horizontal);
         SetAxis(feed, InputState.Vertical, devices.VerticalAxis, ref _vertical);
     }
+
+    /// <summary>The Engine's named button each gamepad button holds: A presses, B and Start go back, the d-pad moves the focus.</summary>
+    public static string ButtonOf(PadButton button) => button switch
+    {
+        PadButton.A => UiNavigation.Submit,
+        PadButton.B or PadButton.Start => UiNavigation.Cancel,
+        PadButton.Up => UiNavigation.Up,
+        PadButton.Down => UiNavigation.Down,
+        PadButton.Left => UiNavigation.Left,
+        PadButton.Right => UiNavigation.Right,
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "Not a gamepad button the game listens to"),
+    };
 
     private Vector2 ToPixels(Vector2 fraction) => new(fraction.X * _screen.X, (1f - fraction.Y) * _screen.Y);
 

@@ -10,6 +10,9 @@ namespace Tribehold.Desktop;
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
+    /// <summary>What its failure messages say could not be done.</summary>
+    public const string Action = "write the recording";
+
     private readonly string _path;
     private StreamWriter? _writer;
 
@@ -68,7 +71,7 @@ public sealed class InputRecorder : IDisposable
 
     private void Fail(Exception e)
     {
-        Failure = $"Cannot write the recording '{_path}': {FileProblem.Reason(e, _path)}.";
+        Failure = FileProblem.Message(Action, _path, e);
         Close();
     }
 

@@ -15,6 +15,8 @@ namespace Tribehold.Desktop;
 /// 30 key W down                      key pressed (the Engine's key names: W A S D Up Left Space Escape Digit1 F11 ...)
 /// 45 key W up                        key released
 /// 50 axis Horizontal 0.75            gamepad stick axis (Horizontal or Vertical, -1 to 1) from now on
+/// 60 pad A down                      gamepad button pressed (A, B, Start, and the d-pad's Up Down Left Right)
+/// 62 pad A up                        gamepad button released
 /// </code>
 /// Frames count from 1 (the world's first frame) and never go down. Positions are fractions of the
 /// window, top left 0 0, so a recording plays back at any window size.
@@ -78,27 +80,45 @@ public static class InputRecording
             RecordedInputKind.KeyDown => string.Create(c, $"{e.Frame} key {e.Key} down"),
             RecordedInputKind.KeyUp => string.Create(c, $"{e.Frame} key {e.Key} up"),
             RecordedInputKind.Axis => string.Create(c, $"{e.Frame} axis {e.Axis} {e.Value:0.####}"),
+            RecordedInputKind.PadDown => string.Create(c, $"{e.Frame} pad {e.Pad} down"),
+            RecordedInputKind.PadUp => string.Create(c, $"{e.Frame} pad {e.Pad} up"),
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "Unknown input event"),
         };
     }
 
+    /// <summary>
+    /// A line, read no further than <see cref="MaxLineLength"/>: a file without line breaks (a
+    /// device, an image) must not be read whole into memory before it is refused.
+    /// </summary>
     private static string? ReadLine(TextReader reader, int lineNumber)
     {
+        var line = new StringBuilder();
         try
         {
-            return reader.ReadLine();
+            for (int c = reader.Read(); c >= 0; c = reader.Read())
+            {
+                if (c == '\n') return TrimCarriageReturn(line);
+                line.Append((char)c);
+                if (line.Length > MaxLineLength)
+                    throw new InputRecordingException(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line.ToString())}'");
+            }
         }
         catch (DecoderFallbackException)
         {
             throw new InputRecordingException(lineNumber, "the file is not UTF-8 text");
         }
+        return line.Length > 0 ? TrimCarriageReturn(line) : null;
+    }
+
+    private static string TrimCarriageReturn(StringBuilder line)
+    {
+        if (line.Length > 0 && line[^1] == '\r') line.Length--;
+        return line.ToString();
     }
 
     /// <summary>Tabs separate like spaces; any other control character means the file is not a hand-readable recording.</summary>
     private static void CheckCharacters(string line, int lineNumber)
     {
-        if (line.Length > MaxLineLength)
-            throw new InputRecordingException(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line)}'");
         for (int i = 0; i < line.Length; i++)
         {
             char c = line[i];
@@ -154,8 +174,19 @@ public static class InputRecording
                 if (!float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= -1f && value <= 1f))
                     throw new InputRecordingException(lineNumber, $"axis value must be a number from -1 to 1, got '{Excerpt.Of(parts[3])}'");
                 return RecordedInput.AxisChange(frame, axis, value);
+            case "pad":
+                RequireFrame(frame, lineNumber);
+                Expect(parts, 4, "FRAME pad BUTTON down|up", lineNumber);
+                if (!Enum.TryParse<PadButton>(parts[2], ignoreCase: false, out var pad) || pad == PadButton.None || !Enum.IsDefined(pad) || !char.IsLetter(parts[2][0]))
+                    throw new InputRecordingException(lineNumber, $"unknown gamepad button '{Excerpt.Of(parts[2])}' (known: A B Start Up Down Left Right)");
+                return parts[3] switch
+                {
+                    "down" => RecordedInput.PadChange(frame, pad, true),
+                    "up" => RecordedInput.PadChange(frame, pad, false),
+                    _ => throw new InputRecordingException(lineNumber, $"a gamepad button goes 'down' or 'up', got '{Excerpt.Of(parts[3])}'"),
+                };
             default:
-                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis)");
+                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad)");
         }
     }
 

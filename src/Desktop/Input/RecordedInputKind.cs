@@ -10,4 +10,6 @@ public enum RecordedInputKind
     KeyDown,
     KeyUp,
     Axis,
+    PadDown,
+    PadUp,
 }

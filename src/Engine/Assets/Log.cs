@@ -62,7 +62,7 @@ public static class Log
             {
                 // A full disk must not take the game down with it; the console still has every line.
                 CloseFile();
-                Console.Error.WriteLine($"[warning] Cannot write the log file '{path}' ({FileProblem.Reason(e, path)}); the log goes on on the console only.");
+                Console.Error.WriteLine($"[warning] Cannot write the log file '{path}' ({FileProblem.Reason(e, path)}); from now on the log goes to the console only.");
             }
         }
     }
@@ -103,11 +103,9 @@ public static class Log
         try
         {
             long end = file.Seek(0, SeekOrigin.End);
-            if (end > 0 && end + bytes.Length > MaxFileBytes)
+            if (end > 0 && end + bytes.Length > MaxFileBytes && TryRotate(path))
             {
                 file.Dispose();
-                // One older copy is kept; the one before it goes.
-                File.Move(path, path + ".1", overwrite: true);
                 file = Open(path);
             }
             file.Write(bytes);
@@ -115,6 +113,20 @@ public static class Log
         finally
         {
             file.Dispose();
+        }
+    }
+
+    /// <summary>One older copy is kept, the one before it goes; should that fail, the file just grows, losing no line.</summary>
+    private static bool TryRotate(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".1", overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            return false;
         }
     }
 

@@ -13,6 +13,12 @@ public static class FileProblem
     /// <summary>The failures a file operation is expected to raise; anything else is a fault in the program.</summary>
     public static bool IsExpected(Exception e) => e is IOException or UnauthorizedAccessException;
 
+    /// <summary>The one line a failed file operation is reported with: "Cannot save the screenshot to 'x.png': it is a directory."</summary>
+    /// <param name="action">what could not be done, up to the path: "read the replay"</param>
+    public static string Message(string action, string path, Exception e) => Message(action, path, Reason(e, path));
+
+    public static string Message(string action, string path, string reason) => $"Cannot {action} '{path}': {reason}.";
+
     /// <summary>Why <paramref name="e"/> happened on <paramref name="path"/>, looking at the disk for the usual causes.</summary>
     public static string Reason(Exception e, string path)
     {

@@ -104,15 +104,22 @@ internal sealed class PreferenceFiles
     {
         string name = Path.GetFileName(path) + CorruptInfix;
         int stampedLength = name.Length + "yyyyMMdd-HHmmss".Length;
-        // Stamps sort as text; a "-N" suffix for a second copy in the same second sorts by its length first.
-        var copies = new DirectoryInfo(Path.GetDirectoryName(path)!).GetFiles(name + "*")
-            .Where(f => f.Name.Length >= stampedLength)
-            .OrderByDescending(f => f.Name[..stampedLength], StringComparer.Ordinal)
-            .ThenByDescending(f => f.Name.Length)
-            .ThenByDescending(f => f.Name, StringComparer.Ordinal)
-            .Skip(CorruptCopiesKept);
-        // Directories moved aside are left alone: they may hold something the player put there.
-        foreach (var copy in copies) copy.Delete();
+        try
+        {
+            // Stamps sort as text; a "-N" suffix for a second copy in the same second sorts by its length first.
+            var old = new DirectoryInfo(Path.GetDirectoryName(path)!).GetFiles(name + "*")
+                .Where(f => f.Name.Length >= stampedLength)
+                .OrderByDescending(f => f.Name[..stampedLength], StringComparer.Ordinal)
+                .ThenByDescending(f => f.Name.Length)
+                .ThenByDescending(f => f.Name, StringComparer.Ordinal)
+                .Skip(CorruptCopiesKept);
+            // Directories moved aside are left alone: they may hold something the player put there.
+            foreach (var copy in old) copy.Delete();
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            // Tidying up is no reason to fail the move that made room; the next move tries again.
+        }
     }
 
     private static bool IsHeldElsewhere(IOException e) =>

@@ -7,6 +7,8 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Click();
 
+    public override void Submit() => Click();
+
     /// <summary>Clicks as the player would (nothing happens while not interactable).</summary>
     public void Click()
     {

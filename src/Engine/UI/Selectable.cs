@@ -19,10 +19,22 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Scale while pressed (1 keeps the size).</summary>
     public float PressedScale = 1f;
 
+    /// <summary>Where the keyboard and gamepad focus lands first in its scope (the popup's main answer).</summary>
+    public bool FocusFirst;
+
+    /// <summary>Scale while the keyboard or gamepad focus is on it, so the focus reads at a glance.</summary>
+    public float FocusedScale = 1.06f;
+
     private RectTransform? _rect;
     private Graphic? _tinted;
 
     public bool IsPressed { get; private set; }
+
+    /// <summary>The keyboard or gamepad focus is on it (see <see cref="UiNavigation"/>).</summary>
+    public bool IsFocused { get; private set; }
+
+    /// <summary>What the submit button does to the focused widget: a button clicks, a switch flips.</summary>
+    public abstract void Submit();
 
     public RectTransform RectTransform => _rect is { IsDestroyed: false } ? _rect : _rect = RectTransform.Require(GameObject);
 
@@ -51,9 +63,16 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         if (RectTransform.Selectable == this) RectTransform.Selectable = null;
         IsPressed = false;
+        IsFocused = false;
         if (_tinted.IsAlive()) _tinted.Tint = Color.White;
         RectTransform.ExtraScale = 1f;
         RectTransform.MarkDirty();
+    }
+
+    internal void SetFocused(bool focused)
+    {
+        IsFocused = focused;
+        Refresh();
     }
 
     /// <summary>Applies the state's tint and scale (the layout pass calls it every frame).</summary>
@@ -65,6 +84,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         bool interactable = IsInteractable();
         if (!interactable) IsPressed = false;
         if (graphic != null) graphic.Tint = !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
-        RectTransform.ExtraScale = IsPressed ? PressedScale : 1f;
+        RectTransform.ExtraScale = IsPressed ? PressedScale : IsFocused ? FocusedScale : 1f;
     }
 }

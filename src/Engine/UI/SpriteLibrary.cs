@@ -16,6 +16,7 @@ public static class SpriteLibrary
     public const string BarBackground = "BarBackground";
     public const string Dot = "Dot";
     public const string Disc = "Disc";
+    public const string FocusFrame = "FocusFrame";
 
     private static readonly Dictionary<string, Func<Sprite>> Painters = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
@@ -28,6 +29,7 @@ public static class SpriteLibrary
         Register(Bar, PaintBar);
         Register(BarBackground, PaintBarBackground);
         Register(Dot, () => new SpritePainter(32, 32).Fill(Sdf.Circle(new Vector2(16, 16), 14f), Color.White).ToSprite(Dot));
+        Register(FocusFrame, PaintFocusFrame);
         Register(Disc, () => new SpritePainter(128, 128).Fill(Sdf.Circle(new Vector2(64, 64), 62f), Color.White).ToSprite(Disc));
     }
 
@@ -117,6 +119,16 @@ public static class SpriteLibrary
         p.Fill(face, Paint.Linear(V(0, 6), V(0, 86), "#FFFFFF", "#D4D4D4"));
         p.Stroke(Sdf.Offset(face, -4f), 2.5f, Light(0.8f));
         return p.ToSprite(ButtonPanel, SpriteBorder.All(32));
+    }
+
+    /// <summary>A bright ring with a dark edge, readable on light and dark widgets alike.</summary>
+    private static Sprite PaintFocusFrame()
+    {
+        var p = new SpritePainter(96, 96);
+        var ring = Sdf.RoundedRect(V(48, 48), V(84, 84), 28f);
+        p.Stroke(ring, 13f, new Color(0.1f, 0.08f, 0.05f, 0.75f));
+        p.Stroke(ring, 8f, C("#FFE45C"));
+        return p.ToSprite(FocusFrame, SpriteBorder.All(36));
     }
 
     private static Sprite PaintBar()

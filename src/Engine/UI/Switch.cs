@@ -40,6 +40,8 @@ public sealed class Switch : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Toggle();
 
+    public override void Submit() => Toggle();
+
     /// <summary>Flips the switch as a click would (nothing happens while not interactable).</summary>
     public void Toggle()
     {

@@ -29,7 +29,11 @@ public sealed class UiSystem
     {
         _world = world;
         for (int i = 0; i < _pointers.Length; i++) _pointers[i] = new PointerEventData(i);
+        Navigation = new UiNavigation(world.Input);
     }
+
+    /// <summary>The keyboard and gamepad focus over the widgets of one subtree.</summary>
+    public UiNavigation Navigation { get; }
 
     /// <summary>Measures texts for layout; the desktop replaces it with one backed by its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = HeadlessTextMeasurer.Instance;
@@ -145,6 +149,8 @@ public sealed class UiSystem
             }
         }
         UpdateHover(input);
+        if (_dirty) Layout();
+        Navigation.Process(_nodes.AsSpan(0, _nodeCount));
     }
 
     private void EnsureFresh()

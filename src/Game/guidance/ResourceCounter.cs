@@ -56,6 +56,13 @@ public sealed class ResourceCounter : Behaviour
         if (clear) SetCount(0);
     }
 
+    /// <summary>Shows what its owner holds now, for owners that keep the count themselves.</summary>
+    public void SetValue(int value)
+    {
+        _value = value;
+        SetCount(_value);
+    }
+
     /// <summary>No upper bound: the text may show more than the maximum.</summary>
     public void Add(int value)
     {

@@ -54,26 +54,28 @@ public sealed class CreationStage : Behaviour
     /// </summary>
     public IEnumerator GetItemFromPlayer(SourceType sourceType, PlayerInventory playerInventory, float timeToMakeItem)
     {
-        float clock = 0f;
-        while (clock < timeToMakeItem)
+        while (true)
         {
-            yield return null;
-            clock += Time.DeltaTime;
+            float clock = 0f;
+            while (clock < timeToMakeItem)
+            {
+                yield return null;
+                clock += Time.DeltaTime;
+            }
+            if (ItemsToBuild <= 0)
+            {
+                // Two transfers may reach this step (the player left and came back within one wait): one building only.
+                if (IsBuilt) yield break;
+                _resourceCounter?.GameObject.SetActive(false);
+                IsBuilt = true;
+                CreateBuilding();
+                yield break;
+            }
+            if (!CanDrop || !playerInventory.IsAlive() || !playerInventory.HasItem(sourceType)) yield break;
+            playerInventory.RemoveItem(Transform.Position, RequireData().WhatSourceIsNeededToBeBuilt);
+            _resourceCounter?.Add(1);
+            ItemsToBuild -= 1;
         }
-        if (ItemsToBuild <= 0)
-        {
-            // Two transfers may reach this step (the player left and came back within one wait): one building only.
-            if (IsBuilt) yield break;
-            _resourceCounter?.GameObject.SetActive(false);
-            IsBuilt = true;
-            CreateBuilding();
-            yield break;
-        }
-        if (!CanDrop || !playerInventory.IsAlive() || !playerInventory.HasItem(sourceType)) yield break;
-        playerInventory.RemoveItem(Transform.Position, RequireData().WhatSourceIsNeededToBeBuilt);
-        _resourceCounter?.Add(1);
-        ItemsToBuild -= 1;
-        StartRoutine(GetItemFromPlayer(sourceType, playerInventory, timeToMakeItem));
     }
 
     /// <summary>The building stands on this site's level: when a new preparation retires the level, it goes too.</summary>

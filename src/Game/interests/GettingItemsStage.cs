@@ -2,15 +2,16 @@ using System.Collections;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
-using Tribehold.Engine;
 using Main.Meta.Economic.Earnings;
+using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
 /// <summary>
 /// The intake of a finished staged building: takes its resource from the player one item at a time
-/// and from workers a whole load at once, keeps up to a limit in store, and runs one production on
-/// the building's large bar for every complete batch.
+/// and from workers a whole load at once, keeps up to a limit in store, and runs one production at a
+/// time on the building's large bar for every complete batch. A batch stays in store, and on the
+/// counter, until its product exists: every item handed in becomes part of a product or stays counted.
 /// </summary>
 public sealed class GettingItemsStage : Behaviour
 {
@@ -22,7 +23,7 @@ public sealed class GettingItemsStage : Behaviour
 
     private int _limitItems;
     private int _currentItems;
-    private bool _isFull;
+    private bool _producingNow;
 
     /// <summary>True while the player is in range (set by the owner).</summary>
     public bool CanDrop;
@@ -37,9 +38,13 @@ public sealed class GettingItemsStage : Behaviour
     /// <summary>Raised when a production's bar completes; the argument lets the intake go on once the product exists.</summary>
     public event Action<Action>? OnGotEnoughItems;
 
+    /// <summary>Items in store, the batch being produced included.</summary>
     public int CurrentItems => _currentItems;
     public int LimitItems => _limitItems;
-    public bool IsFull => _isFull;
+    public bool IsFull => _currentItems >= _limitItems;
+
+    /// <summary>A production's bar is running.</summary>
+    public bool IsProducing => _producingNow;
 
     protected override void Awake()
     {
@@ -59,35 +64,32 @@ public sealed class GettingItemsStage : Behaviour
         if (_producingStage != null) _producingStage.OnItemProduced -= _reduceCurrentItems;
     }
 
-    public bool CanPool() => !_isFull;
+    /// <summary>True while the store has room.</summary>
+    public bool CanPool() => !IsFull;
 
-    /// <summary>Takes one item per <paramref name="timeToMakeItem"/> seconds while the player stays and has some.</summary>
+    /// <summary>Takes one item per <paramref name="timeToMakeItem"/> seconds while the player stays, has some and the store has room.</summary>
     public IEnumerator GetItemFromPlayer(SourceType sourceType, PlayerInventory playerInventory, float timeToMakeItem)
     {
-        float clock = 0f;
-        while (clock < timeToMakeItem)
+        while (true)
         {
-            yield return null;
-            clock += Time.DeltaTime;
-        }
-        if (_currentItems >= _limitItems)
-        {
-            _isFull = true;
-            Produce();
-            yield break;
-        }
-        if (!CanDrop) yield break;
-        if (playerInventory.IsAlive() && playerInventory.HasItem(sourceType))
-        {
+            float clock = 0f;
+            while (clock < timeToMakeItem)
+            {
+                yield return null;
+                clock += Time.DeltaTime;
+            }
+            if (!CanDrop || IsFull || !playerInventory.IsAlive() || !playerInventory.HasItem(sourceType))
+            {
+                Produce();
+                yield break;
+            }
             playerInventory.RemoveItem(Transform.Position, sourceType);
-            Build?.AddItem(sourceType);
-            _currentItems += 1;
-            StartRoutine(GetItemFromPlayer(sourceType, playerInventory, timeToMakeItem));
+            Take(sourceType);
+            Produce();
         }
-        Produce();
     }
 
-    /// <summary>Unloads a worker (or removes him), after <paramref name="timeToMakeItem"/> seconds.</summary>
+    /// <summary>Unloads a worker, after <paramref name="timeToMakeItem"/> seconds.</summary>
     public IEnumerator GetItemFromWorker(SourceType sourceType, WorkerHandler worker, float timeToMakeItem)
     {
         float clock = 0f;
@@ -99,100 +101,109 @@ public sealed class GettingItemsStage : Behaviour
         UnloadWorker(sourceType, worker);
     }
 
-    /// <summary>Unloads a worker (or removes him) now.</summary>
+    /// <summary>
+    /// Unloads a worker now. One who finds the store full, or brings nothing it takes, is not lost
+    /// here: he takes his load elsewhere or goes back to work.
+    /// </summary>
     public void UnloadWorker(SourceType sourceType, WorkerHandler worker)
     {
         if (!worker.IsAlive()) return;
-        if (_currentItems >= _limitItems)
-        {
-            _isFull = true;
-            worker.Died();
-            return;
-        }
         var inventory = worker.Inventory;
-        if (inventory != null && inventory.HasItem(sourceType))
+        if (!IsFull && inventory != null && inventory.HasItem(sourceType))
         {
             GetItems(sourceType, worker);
             return;
         }
-        if (worker.CurrentGatheringPoint == null)
-        {
-            worker.Stop();
-            worker.Died();
-        }
+        SendOn(sourceType, worker);
     }
 
-    /// <summary>Unloads a worker's matching items at once (up to the limit), then sends him back or removes him.</summary>
+    /// <summary>Unloads a worker's matching items at once (up to the limit), then sends him on.</summary>
     public void GetItems(SourceType sourceType, WorkerHandler worker)
     {
         var inventory = worker.Inventory;
-        if (inventory != null && _currentItems < _limitItems)
+        int delivered = 0;
+        while (inventory != null && !IsFull && inventory.HasItem(sourceType))
         {
-            int delivered = 0;
-            while (inventory.HasItem(sourceType))
-            {
-                inventory.RemoveItem(Transform.Position, RequireData().WhatSourcesCanUse);
-                _currentItems += 1;
-                delivered += 1;
-                Build?.AddItem(sourceType);
-                if (_currentItems >= _limitItems) break;
-            }
-            PlayEarnings.Credit(Earning.ItemsDelivered, Transform.Position, delivered);
+            inventory.RemoveItem(Transform.Position, RequireData().WhatSourcesCanUse);
+            Take(sourceType);
+            delivered += 1;
         }
-        bool stillHas = inventory != null && inventory.HasItem(sourceType);
-        if (_currentItems >= _limitItems && stillHas) worker.Died();
-        else if (!stillHas) worker.GoWork();
-        else if (worker.CurrentGatheringPoint == null) worker.Died();
+        if (delivered > 0) PlayEarnings.Credit(Earning.ItemsDelivered, Transform.Position, delivered);
+        SendOn(sourceType, worker);
         Produce();
     }
 
     /// <summary>The player's whole matching stack at once; not used by the recruiting center.</summary>
     public void GetItems(SourceType sourceType, PlayerInventory inventory)
     {
-        if (_currentItems < _limitItems)
+        while (!IsFull && inventory.HasItem(sourceType))
         {
-            while (inventory.HasItem(sourceType))
-            {
-                inventory.RemoveItem(Transform.Position, RequireData().WhatSourcesCanUse);
-                _currentItems += 1;
-                Build?.AddItem(sourceType);
-                if (_currentItems >= _limitItems) break;
-            }
+            inventory.RemoveItem(Transform.Position, RequireData().WhatSourcesCanUse);
+            Take(sourceType);
         }
         Produce();
     }
 
-    /// <summary>Starts a production when a batch is complete and the output has room.</summary>
+    /// <summary>Starts a production when none runs, a batch is complete and the output has room.</summary>
     public void Produce()
     {
         var data = RequireData();
-        if (_currentItems < data.HowManyItemsToProduce) return;
-        if (_producingStage != null && !_producingStage.CheckBusy())
+        if (_producingNow || _currentItems < data.HowManyItemsToProduce) return;
+        if (!OutputHasRoom())
         {
-            _producingStage.Blocked();
+            _producingStage!.Blocked();
             return;
         }
-        _currentItems -= data.HowManyItemsToProduce;
-        if (Build == null)
-        {
-            OnGotEnoughItems?.Invoke(_afterProduction!);
-            return;
-        }
-        Build.WaitProduce(data.TimeToProduce, _raiseGotEnoughItems);
+        _producingNow = true;
+        if (Build == null) RaiseGotEnoughItems();
+        else Build.WaitProduce(data.TimeToProduce, _raiseGotEnoughItems);
     }
 
-    /// <summary>The building's counter drops by one batch as the product is created.</summary>
+    /// <summary>The product exists: its batch leaves the store and the building's counter.</summary>
     public void ReduceCurrentItems()
     {
         var data = RequireData();
+        _currentItems = Math.Max(0, _currentItems - data.HowManyItemsToProduce);
         Build?.RemoveItem(data.WhatSourcesCanUse, data.HowManyItemsToProduce);
     }
 
-    private void RaiseGotEnoughItems() => OnGotEnoughItems?.Invoke(_afterProduction!);
+    private void Take(SourceType sourceType)
+    {
+        _currentItems += 1;
+        Build?.AddItem(sourceType);
+    }
+
+    /// <summary>Emptied of what the store takes he goes back to work; with some left (the store filled up) he finds another place for it.</summary>
+    private void SendOn(SourceType sourceType, WorkerHandler worker)
+    {
+        var inventory = worker.Inventory;
+        if (inventory != null && inventory.HasItem(sourceType)) worker.TakeLoadElsewhere();
+        else worker.GoWork();
+    }
+
+    private bool OutputHasRoom() => _producingStage == null || _producingStage.CheckBusy();
+
+    private void RaiseGotEnoughItems()
+    {
+        // The output filled up while the bar ran: the batch stays in store until a product is taken.
+        if (!OutputHasRoom())
+        {
+            _producingNow = false;
+            _producingStage!.Blocked();
+            return;
+        }
+        if (OnGotEnoughItems == null)
+        {
+            ReduceCurrentItems();
+            AfterProduction();
+            return;
+        }
+        OnGotEnoughItems.Invoke(_afterProduction!);
+    }
 
     private void AfterProduction()
     {
-        _isFull = false;
+        _producingNow = false;
         Produce();
     }
 

@@ -50,16 +50,29 @@ public sealed class InterestsManager : Behaviour
 
     public void AddBuild(ProductionBuild build) => ProductionBuilds.Add(build);
 
-    /// <summary>The first finished building that takes exactly this type; none sends workers to the trash.</summary>
-    public ProductionBuild? FindProductionBuild(SourceType type)
+    /// <summary>
+    /// The first finished building that takes exactly this type, else the first that takes it as
+    /// food does meat; none sends workers to the trash.
+    /// </summary>
+    public ProductionBuild? FindProductionBuild(SourceType type) => FindProductionBuild(type, null);
+
+    /// <summary>As <see cref="FindProductionBuild(SourceType)"/>, passing over the building that unloads at <paramref name="except"/>.</summary>
+    public ProductionBuild? FindProductionBuild(SourceType type, Transform? except) =>
+        FirstBuild(type, except, exact: true) ?? FirstBuild(type, except, exact: false);
+
+    private ProductionBuild? FirstBuild(SourceType type, Transform? except, bool exact)
     {
         if (_productionBuilds == null) return null;
         foreach (var build in _productionBuilds)
         {
-            if (build.IsAlive() && build.SourceType == type) return build;
+            if (!build.IsAlive() || (except != null && build.DropPlace == except)) continue;
+            if (exact ? build.SourceType == type : Takes(build.SourceType, type)) return build;
         }
         return null;
     }
+
+    /// <summary>As in the carry stacks, meat serves where food is asked for.</summary>
+    private static bool Takes(SourceType accepted, SourceType carried) => accepted == carried || (accepted == SourceType.Food && carried == SourceType.Meat);
 
     public void AddGettingItemBuild(SourceType type, GameObject build) => GettingItemBuilds.Add(new GettingItemBuild(type, build));
 

@@ -16,6 +16,10 @@ namespace Ovrendal.Scripts.PointsOfInterest;
 /// walk in deliver the second resource up to its count; then the tannery builds itself over a fixed
 /// time and shows its model. Built, it takes one item of its accepted resource from the player, once,
 /// and grants him the bronze skin.
+/// <para>
+/// The player is served while he stands inside, as soon as the stage of the moment can take what he
+/// carries, not only as he enters. Only workers carrying their load here stop here.
+/// </para>
 /// </summary>
 public sealed class Tannery : Behaviour
 {
@@ -30,6 +34,9 @@ public sealed class Tannery : Behaviour
     [SerializeField] internal ResourceCounter? _resourceCounter;
     [SerializeField] internal Sprite? _firstNeedSourceSprite;
     [SerializeField] internal Sprite? _secondNeedSourceSprite;
+
+    /// <summary>Counter icon once built: the resource it then asks for.</summary>
+    [SerializeField] internal Sprite? _acceptedSourceSprite;
     [SerializeField] internal GameObject? _buildZone;
     [SerializeField] internal float _timeForGetItem = 1f;
     [SerializeField] internal GameObject? _buildProgress;
@@ -48,6 +55,8 @@ public sealed class Tannery : Behaviour
     private int _currentLeatherCount;
     private bool _firstBuildStageComplete;
     private Routine? _buildCoroutine;
+    private PlayerInventory? _playerInside;
+    private int _hidesOnTheWay;
 
     public bool IsBuild { get; private set; }
 
@@ -82,10 +91,26 @@ public sealed class Tannery : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var obj = other.GameObject;
-        if (obj.TryGetComponent<PlayerInventory>(out var inventory)) CheckPlayer(inventory);
+        if (obj.TryGetComponent<PlayerInventory>(out var inventory))
+        {
+            _playerInside = inventory;
+            CheckPlayer(inventory);
+        }
         if (obj.TryGetComponent<WorkerHandler>(out var worker)) CheckWorker(worker);
     }
 
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.TryGetComponent<PlayerInventory>(out var inventory) && inventory == _playerInside) _playerInside = null;
+    }
+
+    /// <summary>A hide put into his hands, wood come into his stack, the building finished: he needs not step out and in again.</summary>
+    protected override void Update()
+    {
+        if (_playerInside.IsAlive()) CheckPlayer(_playerInside);
+    }
+
+    /// <summary>Offers the stage of the moment what the player carries; does nothing while a delivery of his is on its way.</summary>
     public void CheckPlayer(PlayerInventory inventory)
     {
         if (!_firstBuildStageComplete)
@@ -98,22 +123,27 @@ public sealed class Tannery : Behaviour
             TryGiveBronzeSkin(inventory);
             return;
         }
+        if (_progressGetItem || _buildCoroutine != null || _secondSourceCurrent >= _secondSourceNeedCount) return;
         if (!inventory.HasItem(_secondSourceNeedType)) return;
         PlayDeliveryBar(() => GetItems(inventory, _secondSourceNeedType));
     }
 
+    /// <summary>Serves a worker who carries his load here; one whose load it no longer wants takes it elsewhere.</summary>
     public void CheckWorker(WorkerHandler worker)
     {
-        if (!worker.IsBusy) return;
+        if (!worker.IsSentTo(Transform)) return;
         worker.Stop();
-        if (IsBuild) return;
-        if (_secondSourceCurrent >= _secondSourceNeedCount)
+        var stack = worker.Inventory;
+        if (stack == null || !stack.HasItem(_secondSourceNeedType))
         {
-            worker.Died();
+            worker.GoWork();
             return;
         }
-        var stack = worker.Inventory;
-        if (stack == null || !stack.HasItem(_secondSourceNeedType)) return;
+        if (IsBuild || _buildCoroutine != null || _secondSourceCurrent >= _secondSourceNeedCount)
+        {
+            worker.TakeLoadElsewhere();
+            return;
+        }
         PlayDeliveryBar(() => GetItems(worker, _secondSourceNeedType));
     }
 
@@ -165,14 +195,17 @@ public sealed class Tannery : Behaviour
 
     private void TakeCarriedItem(PlayerInventory inventory)
     {
+        if (_currentLeatherCount + _hidesOnTheWay >= _firstSourceNeedCount) return;
         var item = inventory.TryDropOneItem(_firstSourceNeedType);
         if (item == null) return;
         item.Transform.SetParent(null, true);
+        _hidesOnTheWay += 1;
         item.Transform.DoMove(Transform.Position, ItemFlightTime).OnComplete(() => CarriedItemArrived(item));
     }
 
     private void CarriedItemArrived(OneSourceItem item)
     {
+        _hidesOnTheWay -= 1;
         _currentLeatherCount += 1;
         _resourceCounter?.Add(1);
         _buildProgress?.SetActive(true);
@@ -201,7 +234,11 @@ public sealed class Tannery : Behaviour
         _progressGetItem = true;
         if (_progressGetItemBar == null)
         {
-            _progressGetItemTween = Tween.DelayedCall(_timeForGetItem, then).SetTarget(this);
+            _progressGetItemTween = Tween.DelayedCall(_timeForGetItem, () =>
+            {
+                _progressGetItem = false;
+                then();
+            }).SetTarget(this);
             return;
         }
         _progressGetItemBar.FillAmount = 0f;
@@ -216,14 +253,17 @@ public sealed class Tannery : Behaviour
 
     private void AfterDelivery(WorkerHandler? worker)
     {
+        // Unloaded, a worker goes back to work; one with some left over (the count is complete) takes the rest elsewhere.
+        if (worker != null && worker.Inventory != null)
+        {
+            if (worker.Inventory.HasItem(_secondSourceNeedType)) worker.TakeLoadElsewhere();
+            else worker.GoWork();
+        }
         if (_secondSourceCurrent >= _secondSourceNeedCount)
         {
-            worker?.Died();
             FillBuildBar(1f, StartBuilding);
             return;
         }
-        // An unloaded worker whose stack is empty of it goes back to his work instead of standing here for good.
-        if (worker != null && worker.Inventory != null && !worker.Inventory.HasItem(_secondSourceNeedType)) worker.GoWork();
         // A partial delivery shows on the bar; the building starts only with the whole second resource in.
         FillBuildBar(_secondSourceNeedCount > 0 ? (float)_secondSourceCurrent / _secondSourceNeedCount : 1f, null);
     }
@@ -241,7 +281,9 @@ public sealed class Tannery : Behaviour
         _resourceCounter?.GameObject.SetActive(false);
         yield return new WaitForSeconds(RequireData().TimeToBeBuild);
         EmptyCounter();
-        _resourceCounter?.SetIcon(_firstNeedSourceSprite!, RequireData().Limit, true);
+        var asked = _acceptedSourceSprite ?? _firstNeedSourceSprite;
+        _resourceCounter?.SetIcon(asked, RequireData().Limit, true);
+        if (_iconSourceNeed != null) _iconSourceNeed.Sprite = asked;
         InterestsManager.Instance?.RemoveGettingItemBuild(_secondSourceNeedType, GameObject);
         IsBuild = true;
         PlayEarnings.Credit(Earning.BuildingFinished, Transform.Position);

@@ -17,9 +17,14 @@ public sealed class PreferenceStoreSavingType : ISavingType
 {
     public const string NUMBERS_COUNTER_KEY = "ss.keysCount";
 
+    private static readonly Dictionary<string, string> _holders = new();
     private static int? _counts;
 
-    static PreferenceStoreSavingType() => StaticReset.Register(() => _counts = null);
+    static PreferenceStoreSavingType() => StaticReset.Register(() =>
+    {
+        _counts = null;
+        _holders.Clear();
+    });
 
     public static int Counts
     {
@@ -118,12 +123,21 @@ public sealed class PreferenceStoreSavingType : ISavingType
 
     private static void Register(string key)
     {
-        string holder = KEY_HOLDER_INDEX(key);
+        string holder = HolderOf(key);
         if (Store.HasKey(holder)) return;
         Counts += 1;
         int index = Counts - 1;
         Store.SetInt(holder, index);
         Store.SetString(INDEX_HOLDER_KEY(index), key);
+    }
+
+    /// <summary>The registry key of a saved key, made once: counts and currencies are saved often and must not build it each time.</summary>
+    private static string HolderOf(string key)
+    {
+        if (_holders.TryGetValue(key, out var holder)) return holder;
+        holder = KEY_HOLDER_INDEX(key);
+        _holders[key] = holder;
+        return holder;
     }
 
     /// <summary>

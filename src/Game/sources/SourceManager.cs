@@ -203,7 +203,7 @@ public sealed class SourceManager : Behaviour
         {
             ShowItem(null, null);
             _currentCapacity -= 1;
-            _resourceCounter?.Remove(1);
+            ShowCapacity();
             _gathering = true;
             AddStep(null, null);
             if (_currentCapacity > 0) return;
@@ -220,7 +220,7 @@ public sealed class SourceManager : Behaviour
         {
             ShowItem(worker, point);
             _currentCapacity -= 1;
-            _resourceCounter?.Remove(1);
+            ShowCapacity();
             AddStep(worker, point);
         }
         else if (workerFull)
@@ -237,10 +237,14 @@ public sealed class SourceManager : Behaviour
         if (_infinite)
         {
             _currentCapacity += 1;
+            ShowCapacity();
             return;
         }
         if (_currentCapacity <= 0) UseUp();
     }
+
+    /// <summary>The counter shows what the node holds, refills of a never-ending node included.</summary>
+    private void ShowCapacity() => _resourceCounter?.SetValue(_currentCapacity);
 
     private void UseUp()
     {

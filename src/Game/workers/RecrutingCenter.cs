@@ -1,3 +1,4 @@
+using System.Collections;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
@@ -9,6 +10,12 @@ namespace Ovrendal.Scripts.PointsOfInterest;
 /// carried the construction items in; then it takes one resource from the player and from workers,
 /// and every full batch becomes a worker who waits beside it for the squad. The center only routes
 /// contacts to its stages; the stages keep the counts and run the timers.
+/// <para>
+/// The player is served for as long as he stands inside, not only as he enters: whenever no transfer
+/// runs and a stage can take something he carries (an item arrived in his stack, the building was
+/// finished, the store has room again), a transfer starts. Only workers carrying their load here
+/// stop here; others walk through.
+/// </para>
 /// </summary>
 public sealed class RecrutingCenter : Behaviour
 {
@@ -26,6 +33,8 @@ public sealed class RecrutingCenter : Behaviour
     [SerializeField] internal bool _playerIsNear;
 
     private GameObject? _building;
+    private PlayerInventory? _player;
+    private bool _playerTransfer;
     private Action<Collider>? _triggerEnter;
     private Action<Collider>? _triggerExit;
     private Action<GameObject>? _changeStage;
@@ -80,9 +89,9 @@ public sealed class RecrutingCenter : Behaviour
     {
         var data = RequireData();
         var inventory = other.GameObject.GetComponent<PlayerInventory>();
-        if (inventory != null) PlayerEntered(inventory, data);
+        if (inventory != null) PlayerEntered(inventory);
         var worker = other.GameObject.GetComponent<WorkerHandler>();
-        if (worker != null && worker.IsBusy) WorkerEntered(worker, data);
+        if (worker != null) WorkerEntered(worker, data);
     }
 
     public void TriggerExit(Collider other)
@@ -91,6 +100,12 @@ public sealed class RecrutingCenter : Behaviour
         RequireCreation().CanDrop = false;
         if (_gettingItemsStage != null) _gettingItemsStage.CanDrop = false;
         _playerIsNear = false;
+        _player = null;
+    }
+
+    protected override void Update()
+    {
+        if (_playerIsNear && !_playerTransfer) TryTakeFromPlayer();
     }
 
     public void ChangeStage(GameObject go)
@@ -108,49 +123,86 @@ public sealed class RecrutingCenter : Behaviour
             _buildTrigger.TriggerExit -= _triggerExit;
             _buildTrigger.GameObject.SetActive(false);
         }
+        // A volume switched off tells nobody who stood in it: the delivery volume reports him again if he is inside it.
+        _playerIsNear = false;
+        _player = null;
         _dropItem?.GameObject.SetActive(true);
     }
 
-    private void PlayerEntered(PlayerInventory inventory, PointOfInterestData data)
+    private void PlayerEntered(PlayerInventory inventory)
     {
+        _player = inventory;
+        _playerIsNear = true;
+        RequireCreation().CanDrop = true;
+        RequireIntake().CanDrop = true;
+        if (!_playerTransfer) TryTakeFromPlayer();
+    }
+
+    /// <summary>Starts a transfer when the stage of the moment can take something the player carries.</summary>
+    private void TryTakeFromPlayer()
+    {
+        var inventory = _player;
+        if (!inventory.IsAlive()) return;
+        var data = RequireData();
         var creation = RequireCreation();
         var intake = RequireIntake();
-        _playerIsNear = true;
-        creation.CanDrop = true;
-        intake.CanDrop = true;
         if (!_isBuilt)
         {
-            if (inventory.HasItem(data.WhatSourceIsNeededToBeBuilt))
-                StartRoutine(creation.GetItemFromPlayer(data.WhatSourceIsNeededToBeBuilt, inventory, _timeToTakeItem));
+            if (creation.IsBuilt || !inventory.HasItem(data.WhatSourceIsNeededToBeBuilt)) return;
+            StartTransfer(creation.GetItemFromPlayer(data.WhatSourceIsNeededToBeBuilt, inventory, _timeToTakeItem));
             return;
         }
-        if (!inventory.HasItem(data.WhatSourcesCanUse)) return;
+        if (!inventory.HasItem(data.WhatSourcesCanUse) || !intake.CanPool()) return;
         var build = _building != null ? _building.GetComponent<ProductionBuild>() : null;
         if (build == null)
         {
-            StartRoutine(intake.GetItemFromPlayer(data.WhatSourcesCanUse, inventory, _timeToTakeItem));
+            StartTransfer(intake.GetItemFromPlayer(data.WhatSourcesCanUse, inventory, _timeToTakeItem));
             return;
         }
-        if (!intake.CanPool()) return;
+        // The small bar fills first; the transfer counts as running from now, so one bar at a time.
+        _playerTransfer = true;
         build.Product(() =>
         {
-            if (this.IsAlive() && inventory.IsAlive()) StartRoutine(intake.GetItemFromPlayer(data.WhatSourcesCanUse, inventory, _timeToTakeItem));
+            _playerTransfer = false;
+            if (this.IsAlive() && inventory.IsAlive()) StartTransfer(intake.GetItemFromPlayer(data.WhatSourcesCanUse, inventory, _timeToTakeItem));
         });
     }
 
+    private void StartTransfer(IEnumerator transfer)
+    {
+        _playerTransfer = true;
+        StartRoutine(Tracked(transfer));
+    }
+
+    private IEnumerator Tracked(IEnumerator transfer)
+    {
+        try
+        {
+            while (transfer.MoveNext()) yield return transfer.Current;
+        }
+        finally
+        {
+            _playerTransfer = false;
+        }
+    }
+
+    /// <summary>Only a worker carrying his load here is served; one on his way elsewhere walks through.</summary>
     private void WorkerEntered(WorkerHandler worker, PointOfInterestData data)
     {
-        worker.Stop();
         var build = _building != null ? _building.GetComponent<ProductionBuild>() : null;
-        if (build == null) return;
+        if (build == null || !IsDropPlaceOf(worker, build)) return;
+        worker.Stop();
         var intake = RequireIntake();
         if (!intake.CanPool())
         {
-            worker.Died();
+            worker.TakeLoadElsewhere();
             return;
         }
         build.Product(_workerProductDone!, worker, data);
     }
+
+    private bool IsDropPlaceOf(WorkerHandler worker, ProductionBuild build) =>
+        worker.IsSentTo(build.DropPlace != null ? build.DropPlace : build.Transform) || worker.IsSentTo(Transform);
 
     private void WorkerProductDone(WorkerHandler worker, PointOfInterestData data)
     {

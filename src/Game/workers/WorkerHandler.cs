@@ -238,15 +238,45 @@ public sealed class WorkerHandler : Behaviour
     {
         _hands?.GetTools(WeaponType.None);
         if (_currentSource.IsAlive()) _currentSource.OnItemProducedWorker -= _takeItem;
-        var destination = _dropBuild.IsAlive() && _dropBuild.DropPlace != null ? _dropBuild.DropPlace : ItemBuildTransform() ?? TrashTransform();
-        DropTarget = destination;
-        if (destination != null) WalkTo(destination.Position);
-        else WarnNoDropPlace();
-        _arrow?.SetTarget(destination);
+        // A building of his resource may have been finished since he was handed over.
+        if (!_dropBuild.IsAlive()) _dropBuild = InterestsManager.Instance?.FindProductionBuild(_gatheredType);
+        CarryLoadTo(_dropBuild.IsAlive() && _dropBuild.DropPlace != null ? _dropBuild.DropPlace : ItemBuildTransform() ?? TrashTransform());
         Gears?.SetActive(false);
         _arrow?.Show();
         IsWorking = false;
-        _animatorController?.Run();
+    }
+
+    /// <summary>
+    /// The place he carried his load to does not take it, or not all of it (it filled up, or stopped
+    /// wanting it on the way): another building of his resource, or, while one exists that is only
+    /// full for now, back to work to try again with his next load; with none, wherever his load goes
+    /// when nobody builds with it. He never stands holding it for good.
+    /// </summary>
+    public void TakeLoadElsewhere()
+    {
+        var refused = DropTarget;
+        var manager = InterestsManager.Instance;
+        var other = manager?.FindProductionBuild(_gatheredType, refused);
+        if (other != null && other.DropPlace != null)
+        {
+            _dropBuild = other;
+            CarryLoadTo(other.DropPlace);
+            return;
+        }
+        if (manager?.FindProductionBuild(_gatheredType) != null)
+        {
+            GoWork();
+            return;
+        }
+        var site = ItemBuildTransform();
+        CarryLoadTo(site != null && site != refused ? site : TrashTransform());
+    }
+
+    /// <summary>Whether his load walk leads to this place (its own point or one inside it): only that place takes him.</summary>
+    public bool IsSentTo(Transform place)
+    {
+        var target = DropTarget;
+        return IsBusy && target != null && (target == place || target.IsChildOf(place));
     }
 
     /// <summary>Walks back to his spot after unloading, or is removed when the spot is gone.</summary>
@@ -326,6 +356,15 @@ public sealed class WorkerHandler : Behaviour
     {
         if (_agent != null) _agent.Enabled = false;
         if (point.Point.IsAlive()) Transform.Position = point.Point.Position;
+    }
+
+    private void CarryLoadTo(Transform? destination)
+    {
+        DropTarget = destination;
+        if (destination != null) WalkTo(destination.Position);
+        else WarnNoDropPlace();
+        _arrow?.SetTarget(destination);
+        _animatorController?.Run();
     }
 
     private void WalkTo(Vector3 destination)

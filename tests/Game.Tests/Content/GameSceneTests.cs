@@ -185,6 +185,56 @@ public sealed class GameSceneTests : GameTest
     }
 
     [Fact]
+    public void Without_a_mouse_the_keys_reach_the_pause_popups_buttons_and_going_back_resumes()
+    {
+        StartPlay();
+        Press(Host, Key.Escape);
+        Host.RunSeconds(0.6f);
+        var pause = Top<PausePopup>()!;
+        var navigation = World.Ui.Navigation;
+
+        Press(Host, Key.Tab);
+        Assert.Equal("ResumeButton", navigation.Focused?.Name);
+        Press(Host, Key.Left);
+        Assert.Equal("HomeButton", navigation.Focused?.Name);
+        Press(Host, Key.Right);
+        Press(Host, Key.Enter);
+        Assert.False(Logic.States.IsPaused);
+        Host.RunSeconds(0.5f);
+        Assert.True(pause.IsDestroyed);
+
+        // A gamepad's Start pauses and its B goes back, through the same named button.
+        foreach (var _ in new[] { "pause", "resume" })
+        {
+            World.Input.Feed.ButtonDown(UiNavigation.Cancel);
+            Host.RunFrames(1);
+            World.Input.Feed.ButtonUp(UiNavigation.Cancel);
+            Host.RunSeconds(0.6f);
+        }
+        Assert.False(Logic.States.IsPaused);
+        Assert.Equal(0, Screen.OpenPopupCount);
+    }
+
+    [Fact]
+    public void Going_back_closes_the_settings_over_the_start_menu_and_leaves_the_menu()
+    {
+        Host.RunFrames(20);
+        var menu = Top<StartGamePopup>()!;
+        Tap(Host, Widget(menu, "Content/SettingsButton"));
+        Host.RunSeconds(0.5f);
+        Assert.NotNull(Top<SettingsPopup>());
+
+        Press(Host, Key.Escape);
+        Host.RunSeconds(0.5f);
+
+        Assert.Same(menu, Screen.TopPopup);
+        Press(Host, Key.Escape);
+        Host.RunSeconds(0.5f);
+        Assert.Same(menu, Screen.TopPopup);
+        Assert.False(Logic.States.IsStarted);
+    }
+
+    [Fact]
     public void Pausing_again_while_the_last_pause_popup_still_closes_stays_paused()
     {
         StartPlay();

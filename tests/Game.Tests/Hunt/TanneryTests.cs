@@ -2,6 +2,7 @@ using System.Numerics;
 using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.PointsOfInterest;
+using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Tannery;
@@ -45,6 +46,22 @@ public sealed class TanneryTests : HuntTest
         return item;
     }
 
+    /// <summary>A worker handed over at a pine, carrying his wood to wherever wood goes now (the tannery in its second stage).</summary>
+    private WorkerHandler SentWorker(int wood)
+    {
+        var nodeObject = Create("Pine");
+        nodeObject.Transform.Position = new Vector3(8f, 0f, 0f);
+        var node = nodeObject.AddComponent<SourceManager>();
+        node._pool = Create("Pool", nodeObject.Transform).AddComponent<SourcePool>();
+        node.SetParameters(20, ItemTemplate(SourceType.Wood), 0.5f, SourceType.Wood, -1f);
+        var spot = new GatheringPoint(Create("Spot", nodeObject.Transform).Transform, true);
+        var worker = MakeWorker(new Vector3(3f, 0f, 0f));
+        worker.StartGatherTheSource(null, spot, node);
+        for (int i = 0; i < wood; i++) worker.Inventory!.AddItem(SourceType.Wood);
+        worker.GoDrop();
+        return worker;
+    }
+
     private static void Stack(PlayerInventory inventory, SourceType type, int count)
     {
         for (int i = 0; i < count; i++) inventory.AddItem(type);
@@ -74,6 +91,38 @@ public sealed class TanneryTests : HuntTest
         Assert.Equal(SourceType.Wood, registered.Type);
     }
 
+    /// <summary>Hides put into his hands, wood come into his stack, food once built: each is taken while he stands there.</summary>
+    [Fact]
+    public void Standing_inside_the_player_is_served_by_every_stage_as_it_opens_without_stepping_out()
+    {
+        MakeInterests();
+        var tannery = MakeTannery(Data(hides: 2, second: 3, buildTime: 0.5f), new Vector3(0f, 0f, 3f));
+        var player = MakePlayer(new Vector3(0f, 0f, 3f));
+        var stack = StackOf(player);
+        Host.RunSeconds(0.5f);
+
+        for (int hide = 1; hide <= 2; hide++)
+        {
+            CarryHide(player);
+            Host.RunFrames(2);
+            Assert.Null(stack.CurrentOneItem);
+            Host.RunSeconds(1f);
+            Assert.Equal(hide, tannery.CurrentLeatherCount);
+        }
+        // The wood comes while the hides' bar still fills: it goes in once the second stage opens.
+        Stack(stack, SourceType.Wood, 3);
+        Assert.True(Host.RunUntil(() => tannery.FirstBuildStageComplete, 120));
+        Assert.True(Host.RunUntil(() => stack.Count == 0, 120));
+        Assert.True(Host.RunUntil(() => tannery.IsBuild, 300));
+        Assert.Equal(3, tannery.SecondSourceCurrent);
+        // Built, it asks for its own resource and shows that resource's picture.
+        Assert.Same(Tribehold.Game.Content.Assets.ResourceIconSprites.Get(nameof(SourceType.Meat)), tannery.ResourceCounter!._icon!.Sprite);
+
+        Stack(stack, SourceType.Meat, 1);
+        Assert.True(Host.RunUntil(() => PlayerLogic.Instance!.HasBronzeSkin, 60));
+        Assert.Equal("1/1", tannery.ResourceCounter!.Shown);
+    }
+
     [Fact]
     public void The_player_and_a_worker_deliver_the_second_resource_and_both_count()
     {
@@ -92,21 +141,21 @@ public sealed class TanneryTests : HuntTest
         Assert.Equal(0.4f, tannery.BuildProgressBar!.FillAmount, 3);
         Assert.False(tannery.IsBuilding);
 
-        var worker = MakeWorker(new Vector3(0f, 0f, 3f));
-        worker.IsBusy = true;
-        for (int i = 0; i < 3; i++) worker.Inventory!.AddItem(SourceType.Wood);
+        var worker = SentWorker(3);
+        Assert.Same(tannery.Transform, worker.DropTarget);
         tannery.CheckWorker(worker);
         Host.RunSeconds(1.6f);
         Assert.Equal(7, tannery.SecondSourceCurrent);
         Assert.Equal("7/10", tannery.ResourceCounter.Shown);
         Assert.Equal(0.7f, tannery.BuildProgressBar.FillAmount, 3);
-        // Unloaded, he goes back to his work; this one had no work spot, so he is removed.
-        Assert.True(worker.IsDestroyed);
+        // Unloaded, he goes back to his work.
+        Assert.True(worker.IsGoBack);
+        Assert.False(worker.IsDestroyed);
         Assert.False(tannery.IsBuilding);
     }
 
     [Fact]
-    public void A_worker_who_completes_the_second_stage_is_removed_and_the_tannery_builds_itself()
+    public void A_worker_who_completes_the_second_stage_takes_the_rest_elsewhere_and_the_tannery_builds_itself()
     {
         MakeInterests();
         var player = MakePlayer(Vector3.Zero);
@@ -116,13 +165,14 @@ public sealed class TanneryTests : HuntTest
         tannery.CheckPlayer(StackOf(player));
         Host.RunSeconds(2f);
 
-        var worker = MakeWorker(new Vector3(0f, 0f, 3f));
-        worker.IsBusy = true;
-        for (int i = 0; i < 5; i++) worker.Inventory!.AddItem(SourceType.Wood);
+        var worker = SentWorker(5);
+        var late = SentWorker(2);
         tannery.CheckWorker(worker);
         Host.RunSeconds(0.6f);
-        Assert.True(worker.IsDestroyed);
         Assert.Equal(3, tannery.SecondSourceCurrent);
+        Assert.False(worker.IsDestroyed);
+        Assert.Equal(2, worker.Inventory!.Items.Count);
+        Assert.NotSame(tannery.Transform, worker.DropTarget);
 
         Host.RunSeconds(1.1f);
         Assert.True(tannery.IsBuilding);
@@ -135,36 +185,28 @@ public sealed class TanneryTests : HuntTest
         Assert.Equal("0/1", tannery.ResourceCounter.Shown);
         Assert.Empty(InterestsManager.Instance!.GettingItemBuilds);
 
-        // Built: another busy worker walking in is only stopped.
-        var passer = MakeWorker(new Vector3(0f, 0f, 3f));
-        passer.IsBusy = true;
-        tannery.CheckWorker(passer);
+        // One sent here before it was built arrives to a building that no longer wants wood: he does not stand there holding it.
+        tannery.CheckWorker(late);
         Host.RunFrames(2);
-        Assert.False(passer.IsDestroyed);
+        Assert.False(late.IsDestroyed);
+        Assert.NotSame(tannery.Transform, late.DropTarget);
+        Assert.Equal(2, late.Inventory!.Items.Count);
     }
 
     [Fact]
-    public void Workers_bringing_the_second_resource_before_the_hides_wait_for_them_to_build()
+    public void A_worker_crossing_the_tannery_on_his_way_elsewhere_walks_on()
     {
         MakeInterests();
-        var player = MakePlayer(Vector3.Zero);
         var tannery = MakeTannery(Data(hides: 1, second: 2, buildTime: 1f), new Vector3(0f, 0f, 3f));
-        var worker = MakeWorker(new Vector3(0f, 0f, 3f));
-        worker.IsBusy = true;
-        for (int i = 0; i < 2; i++) worker.Inventory!.AddItem(SourceType.Wood);
+        var worker = SentWorker(2);
+        Assert.NotSame(tannery.Transform, worker.DropTarget);
+        var goal = worker.DropTarget;
 
         tannery.CheckWorker(worker);
-        Host.RunSeconds(3f);
-        Assert.Equal(2, tannery.SecondSourceCurrent);
-        Assert.False(tannery.IsBuilding);
-        Assert.False(tannery.IsBuild);
-
-        CarryHide(player);
-        tannery.CheckPlayer(StackOf(player));
-        Host.RunSeconds(2f);
-        Assert.True(tannery.IsBuilding);
-        Host.RunSeconds(1.1f);
-        Assert.True(tannery.IsBuild);
+        Host.RunSeconds(1f);
+        Assert.Equal(0, tannery.SecondSourceCurrent);
+        Assert.Equal(2, worker.Inventory!.Items.Count);
+        Assert.Same(goal, worker.DropTarget);
     }
 
     [Fact]

@@ -97,9 +97,13 @@ public sealed class SourceManagerTests : LevelTest
     }
 
     [Fact]
-    public void An_infinite_node_never_runs_out_for_workers_while_its_counter_counts_down()
+    public void An_infinite_node_never_runs_out_for_workers_and_its_counter_shows_what_it_holds()
     {
         var node = Tree(2, infinite: true);
+        var counter = Create("Counter").AddComponent<Ovrendal.Scripts.Guidance.ResourceCounter>();
+        counter._text = counter.GameObject.AddComponent<Text>();
+        node._resourceCounter = counter;
+        counter.SetMax(2, true);
         var worker = Worker();
         int landed = 0;
         node.OnItemProducedWorker += (item, _) =>
@@ -114,6 +118,7 @@ public sealed class SourceManagerTests : LevelTest
         Assert.False(node.IsDestroyed);
         Assert.Equal(6, landed);
         Assert.Equal(2, node.CurrentCapacity);
+        Assert.Equal("2/2", counter.Shown);
     }
 
     [Fact]

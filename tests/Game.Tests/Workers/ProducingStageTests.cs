@@ -45,7 +45,8 @@ public sealed class ProducingStageTests : WorkerTest
         var output = center.GetComponent<ProducingStage>()!;
         center.DropItem!.RaiseEnter(ColliderOf(Carrier(9)));
         Seconds(0.6f);
-        Assert.Equal(6, center.GettingItemsStage!.CurrentItems);
+        // The first batch is on the bar; it leaves the store as its worker appears.
+        Assert.Equal(9, center.GettingItemsStage!.CurrentItems);
 
         Seconds(2.1f);
         var waiting = Waiting();
@@ -60,29 +61,37 @@ public sealed class ProducingStageTests : WorkerTest
 
         waiting[0].TouchedBy(player.GameObject);
         Assert.False(output.IsOccupied(positions[0]));
-        Assert.Equal(0, center.GettingItemsStage.CurrentItems);
+        Assert.True(center.GettingItemsStage.IsProducing);
+        Assert.Equal(3, center.GettingItemsStage.CurrentItems);
         Seconds(1.05f);
+        Assert.Equal(0, center.GettingItemsStage.CurrentItems);
         var third = Waiting().Single(w => w != waiting[1]);
         Assert.Same(positions[0], third.OccupiedPosition);
         Assert.Equal(2, output.CurrentNumberOfItems);
     }
 
     [Fact]
-    public void Two_productions_started_with_one_slot_free_make_one_worker_and_consume_both_batches()
+    public void Productions_run_one_at_a_time_and_a_batch_that_finds_the_output_full_waits_in_store_for_its_worker()
     {
         var (center, player) = BuiltCenter(CenterData(limit: 10, batch: 3, maxWaiting: 1, produceTime: 2f, product: WorkerTemplate()));
+        var build = center.Building!.GetComponent<ProductionBuild>()!;
         var stack = StackOf(player);
         for (int i = 0; i < 6; i++) stack.AddItem(SourceType.Food);
         center.DropItem!.RaiseEnter(ColliderOf(player));
         Seconds(1.5f);
-        Assert.Equal(0, center.GettingItemsStage!.CurrentItems);
+        Assert.Equal(6, center.GettingItemsStage!.CurrentItems);
+        Assert.Equal("6/10", build.FoodCounter!.Shown);
 
         Seconds(3f);
         Assert.Single(Waiting());
-        Assert.Equal(0, center.GettingItemsStage.CurrentItems);
+        Assert.Equal(3, center.GettingItemsStage.CurrentItems);
+        Assert.Equal("3/10", build.FoodCounter.Shown);
         Waiting()[0].TouchedBy(player.GameObject);
-        Seconds(3f);
-        Assert.Empty(Waiting());
+        Seconds(2.1f);
+        // Six paid for two: the second comes as soon as there is room for him.
+        Assert.Single(Waiting());
+        Assert.Equal(0, center.GettingItemsStage.CurrentItems);
+        Assert.Equal("0/10", build.FoodCounter.Shown);
     }
 
     [Fact]

@@ -93,19 +93,23 @@ public sealed class RecrutingCenterTests : WorkerTest
     }
 
     [Fact]
-    public void Entering_without_construction_items_takes_nothing_until_the_player_comes_back_with_some()
+    public void Standing_inside_without_construction_items_he_gives_them_as_soon_as_they_reach_his_stack()
     {
         var (center, player) = Site();
         Enter(center.BuildTrigger!, player);
         Seconds(0.2f);
         Give(player, SourceType.Wood, 2);
-        Seconds(2f);
-        Assert.Equal(2, Count(player, SourceType.Wood));
-        Exit(center.BuildTrigger!, player);
-        Enter(center.BuildTrigger!, player);
         Seconds(1.1f);
         Assert.Equal(0, Count(player, SourceType.Wood));
         Assert.Equal(1, center.CreationStage!.ItemsToBuild);
+
+        // Gone and back with nothing: nothing to take; then one more piece while he stands there completes it.
+        Exit(center.BuildTrigger!, player);
+        Give(player, SourceType.Wood, 1);
+        Seconds(1f);
+        Assert.Equal(1, Count(player, SourceType.Wood));
+        Enter(center.BuildTrigger!, player);
+        Assert.True(Until(() => center.CreationStage.Building != null, 2f));
     }
 
     [Fact]
@@ -209,8 +213,9 @@ public sealed class RecrutingCenterTests : WorkerTest
     }
 
     [Fact]
-    public void A_worker_with_twelve_food_at_an_empty_store_of_ten_gives_ten_and_is_removed_then_three_productions_follow()
+    public void A_worker_with_twelve_food_at_an_empty_store_of_ten_gives_ten_and_takes_the_rest_back_then_three_productions_follow()
     {
+        MakeGround();
         var product = MakeWorkerTemplate();
         var (center, player) = Site(CenterData(limit: 10, batch: 3, maxWaiting: 3, produceTime: 1f, product: product));
         var build = Build(center, player);
@@ -219,18 +224,27 @@ public sealed class RecrutingCenterTests : WorkerTest
         Step();
         PutToWork(worker, node);
         for (int i = 0; i < 12; i++) worker.Inventory!.AddItem(SourceType.Food);
+        worker.GoDrop();
 
         Enter(center.DropItem!, worker);
         Seconds(0.55f);
-        Assert.True(worker.IsDestroyed);
-        Assert.Equal(7, center.GettingItemsStage!.CurrentItems);
+        // The store is full: the two left over go back to the node with him, ready for his next trip.
+        Assert.False(worker.IsDestroyed);
+        Assert.Equal(2, worker.Inventory!.Items.Count);
+        Assert.True(worker.IsGoBack);
+        Assert.Equal(10, center.GettingItemsStage!.CurrentItems);
+        Assert.Equal("10/10", build.FoodCounter!.Shown);
+
+        // One production at a time; each batch stays counted until its worker exists.
+        Seconds(1f);
+        Assert.Equal(7, center.GettingItemsStage.CurrentItems);
+        Assert.Equal("7/10", build.FoodCounter.Shown);
         Seconds(1f);
         Assert.Equal(4, center.GettingItemsStage.CurrentItems);
-        Seconds(1f);
-        Assert.Equal(1, center.GettingItemsStage.CurrentItems);
         Seconds(1.1f);
+        Assert.Equal(1, center.GettingItemsStage.CurrentItems);
         Assert.Equal(3, Produced().Count);
-        Assert.Equal("1/10", build.FoodCounter!.Shown);
+        Assert.Equal("1/10", build.FoodCounter.Shown);
     }
 
     [Fact]
@@ -242,54 +256,42 @@ public sealed class RecrutingCenterTests : WorkerTest
         Step();
         PutToWork(worker, MakeNode(new Vector3(10f, 0f, 0f), SourceType.Meat));
         for (int i = 0; i < 4; i++) worker.Inventory!.AddItem(SourceType.Meat);
+        worker.GoDrop();
         Enter(center.DropItem!, worker);
         Seconds(0.6f);
         Assert.Empty(worker.Inventory!.Items);
         Assert.Equal("4/10", build.FoodCounter!.Shown);
     }
 
+    /// <summary>Only the place a worker carries his load to takes him: crossing the center on another errand, he walks on.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_worker_passing_through_with_another_resource_is_stopped_and_holds_his_spot_or_without_one_is_removed(bool hasSpot)
+    [InlineData(false, SourceType.Food)]
+    [InlineData(true, SourceType.Stone)]
+    public void A_busy_worker_crossing_the_center_on_his_way_elsewhere_walks_on(bool built, SourceType carried)
     {
         MakeGround();
+        MakeTrash(new Vector3(-15f, 0f, 0f));
         var (center, player) = Site();
-        Build(center, player);
+        if (built) Build(center, player);
         var worker = MakeWorker(new Vector3(0f, 0f, 2f));
         Step();
-        PutToWork(worker, MakeNode(new Vector3(10f, 0f, 0f), SourceType.Stone));
-        worker.Inventory!.AddItem(SourceType.Stone);
+        PutToWork(worker, MakeNode(new Vector3(10f, 0f, 0f), carried));
+        worker.Inventory!.AddItem(carried);
         worker.GoDrop();
-        if (!hasSpot) worker.StopWork();
+        var goal = worker.DropTarget;
 
-        Enter(center.DropItem!, worker);
-        Seconds(1f);
-        Assert.Equal(!hasSpot, worker.IsDestroyed);
-        if (!hasSpot) return;
-        Assert.False(worker.Agent!.Enabled);
-        Assert.Single(worker.Inventory.Items);
-        Assert.NotNull(worker.CurrentGatheringPoint);
-    }
-
-    [Fact]
-    public void A_busy_worker_arriving_before_the_center_is_built_is_stopped_and_left_standing()
-    {
-        var (center, _) = Site();
-        var worker = MakeWorker(Vector3.Zero);
-        Step();
-        PutToWork(worker, MakeNode(new Vector3(10f, 0f, 0f), SourceType.Food));
-        worker.Inventory!.AddItem(SourceType.Food);
-        worker.GoDrop();
-        Enter(center.BuildTrigger!, worker);
-        Seconds(1f);
+        Enter(built ? center.DropItem! : center.BuildTrigger!, worker);
+        Seconds(0.6f);
         Assert.False(worker.IsDestroyed);
+        Assert.True(worker.Agent!.Enabled);
+        Assert.Same(goal, worker.DropTarget);
         Assert.Single(worker.Inventory.Items);
     }
 
     [Fact]
-    public void With_the_output_full_and_a_limit_of_three_the_player_gives_three_and_an_arriving_worker_disappears()
+    public void With_the_output_full_and_a_limit_of_three_the_player_gives_three_the_rest_when_room_comes_and_a_worker_goes_back_with_his_load()
     {
+        MakeGround();
         var product = MakeWorkerTemplate();
         var (center, player) = Site(CenterData(limit: 3, batch: 3, maxWaiting: 1, produceTime: 0.5f, product: product), timeToTakeItem: 0.2f);
         Build(center, player);
@@ -303,22 +305,25 @@ public sealed class RecrutingCenterTests : WorkerTest
         Seconds(3f);
         Assert.Equal(2, Count(player, SourceType.Food));
         Assert.False(center.GettingItemsStage!.CanPool());
-        Exit(center.DropItem!, player);
-        Enter(center.DropItem!, player);
-        Seconds(2f);
-        Assert.Equal(2, Count(player, SourceType.Food));
+        Assert.Equal("3/3", center.Building!.GetComponent<ProductionBuild>()!.FoodCounter!.Shown);
 
         var worker = MakeWorker(new Vector3(0f, 0f, 2f));
         Step();
         PutToWork(worker, MakeNode(new Vector3(10f, 0f, 0f), SourceType.Food));
         worker.Inventory!.AddItem(SourceType.Food);
+        worker.GoDrop();
         Enter(center.DropItem!, worker);
         Step();
-        Assert.True(worker.IsDestroyed);
+        Assert.False(worker.IsDestroyed);
+        Assert.True(worker.IsGoBack);
+        Assert.Single(worker.Inventory.Items);
 
+        // A waiting worker is taken: the batch in store becomes the next one, and the player, still
+        // standing inside, hands over the rest at once.
         Produced()[0].TouchedBy(player.GameObject);
         Assert.True(Until(() => Produced().Count == 2, 3f));
-        Assert.True(center.GettingItemsStage.CanPool());
+        Assert.True(Until(() => Count(player, SourceType.Food) == 0, 3f));
+        Assert.Equal(2, center.GettingItemsStage.CurrentItems);
     }
 
     private List<WorkerHandler> Produced() => World.ActiveScene.RootObjects

@@ -37,6 +37,20 @@ public sealed class TrashTests : WorkerTest
     }
 
     [Fact]
+    public void Items_that_reach_the_players_stack_while_he_stands_in_the_trash_go_too()
+    {
+        Level();
+        var player = MakePlayer(new Vector3(8f, 0f, 0f));
+        Step(2);
+        var stack = StackOf(player);
+        stack.AddItem(SourceType.Wood);
+        stack.AddItem(SourceType.Stone);
+        Assert.Equal(2, stack.Count);
+        Step(2);
+        Assert.Equal(0, stack.Count);
+    }
+
+    [Fact]
     public void Workers_who_were_not_sent_there_cross_the_trash_untouched()
     {
         var (trash, node) = Level();

@@ -91,20 +91,23 @@ public sealed class WorkerHandlerTests : WorkerTest
     }
 
     [Fact]
-    public void A_worker_at_a_meat_node_heads_for_the_trash_unless_a_building_takes_meat_itself()
+    public void A_worker_at_a_meat_node_carries_it_to_a_food_building_unless_one_takes_meat_itself()
     {
         var manager = MakeManager();
         var trash = MakeTrash(new Vector3(10f, 0f, 0f));
         manager.FindTrash();
-        var food = Building(SourceType.Food);
-        manager.AddBuild(food);
         var meatNode = MakeNode(Vector3.Zero, SourceType.Meat);
         var worker = MakeWorker(Vector3.Zero);
         Step();
-
         PutToWork(worker, meatNode);
         Assert.Null(worker.DropBuild);
         Assert.Same(trash.Transform, worker.Arrow!.Target);
+
+        // Meat feeds as food does, so the food building takes it rather than the trash.
+        var food = Building(SourceType.Food);
+        manager.AddBuild(food);
+        PutToWork(worker, meatNode);
+        Assert.Same(food, worker.DropBuild);
 
         var meat = Building(SourceType.Meat);
         manager.AddBuild(meat);

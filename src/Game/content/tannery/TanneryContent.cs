@@ -68,6 +68,7 @@ public sealed class TanneryContent
         tannery._timeForGetItem = 0.5f;
         tannery._firstNeedSourceSprite = ResourceIconSprites.Get(data.WhatSourceIsNeededToBeBuilt.ToString());
         tannery._secondNeedSourceSprite = ResourceIconSprites.Get(data.SecondSourceNeed.ToString());
+        tannery._acceptedSourceSprite = ResourceIconSprites.Get(data.WhatSourcesCanUse.ToString());
 
         var model = Node("Model", root.Transform);
         Model(model.Transform);

@@ -91,8 +91,9 @@ public sealed class PopupTemplates(UiKit kit)
 
         kit.Button(window, "RestartButton", "Restart", kit.Sprites.Restart, Palette.Orange, Bottom, new Vector2(-190f, 60f), ButtonSize)
             .OnClick.AddPersistentListener(popup, p => p.RestartLevel());
-        kit.Button(window, "NextButton", "Next", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(190f, 60f), ButtonSize)
-            .OnClick.AddPersistentListener(popup, p => p.NextLevel());
+        var next = kit.Button(window, "NextButton", "Next", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(190f, 60f), ButtonSize);
+        next.OnClick.AddPersistentListener(popup, p => p.NextLevel());
+        next.FocusFirst = true;
         return popup;
     }
 
@@ -129,8 +130,9 @@ public sealed class PopupTemplates(UiKit kit)
         Label(window, "Message", "The tribe is waiting for you.", 44f, Palette.Ink, Center, new Vector2(0f, -40f), new Vector2(720f, 64f));
         kit.Button(window, "HomeButton", "Home", kit.Sprites.Home, Palette.Blue, Bottom, new Vector2(-180f, 60f), new Vector2(310f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.Home());
-        kit.Button(window, "ResumeButton", "Resume", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(180f, 60f), new Vector2(310f, 112f))
-            .OnClick.AddPersistentListener(popup, p => p.Resume());
+        var resume = kit.Button(window, "ResumeButton", "Resume", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(180f, 60f), new Vector2(310f, 112f));
+        resume.OnClick.AddPersistentListener(popup, p => p.Resume());
+        resume.FocusFirst = true;
         return popup;
     }
 
@@ -146,8 +148,9 @@ public sealed class PopupTemplates(UiKit kit)
         body.Wrap = true;
         kit.Button(window, "ReadButton", "Read policy", kit.Sprites.Document, Palette.Blue, Bottom, new Vector2(-295f, 60f), new Vector2(340f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.OpenURL());
-        kit.Button(window, "AcceptButton", "Accept", kit.Sprites.Check, Palette.Green, Bottom, new Vector2(40f, 60f), new Vector2(290f, 112f))
-            .OnClick.AddPersistentListener(popup, p => p.Accept());
+        var accept = kit.Button(window, "AcceptButton", "Accept", kit.Sprites.Check, Palette.Green, Bottom, new Vector2(40f, 60f), new Vector2(290f, 112f));
+        accept.OnClick.AddPersistentListener(popup, p => p.Accept());
+        accept.FocusFirst = true;
         kit.Button(window, "ExitButton", "Exit", kit.Sprites.Exit, Palette.Red, Bottom, new Vector2(335f, 60f), new Vector2(260f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.Exit());
         return popup;

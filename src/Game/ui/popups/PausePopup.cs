@@ -26,6 +26,8 @@ public sealed class PausePopup : Popup
         Close();
     }
 
+    public override void GoBack() => Resume();
+
     protected override void OnAwake()
     {
     }

@@ -19,6 +19,12 @@ public abstract class Popup : ExtendedMonoBehavior
     private bool _isClosed;
 
     public BaseScreen? ParentScreen { get; set; }
+
+    /// <summary>Going back (Escape, a gamepad's B) closes it; set for popups whose background closes them too.</summary>
+    public bool ClosesOnBack { get; set; }
+
+    /// <summary>Whether the keyboard and gamepad focus moves over its buttons while it is on top.</summary>
+    public virtual bool TakesFocus => true;
     public RootProvider? RootProvider { get => _root; set => _root = value; }
     public bool IsClosed => _isClosed;
 
@@ -29,6 +35,12 @@ public abstract class Popup : ExtendedMonoBehavior
         _isClosed = true;
         CloseMute();
         SoundPlayer.PlaySoundFx("Click");
+    }
+
+    /// <summary>What going back does while this popup is on top.</summary>
+    public virtual void GoBack()
+    {
+        if (ClosesOnBack) Close();
     }
 
     /// <summary>The normal close without sound.</summary>

@@ -39,6 +39,14 @@ public sealed class StartGamePopup : Popup
         GameScreen.Instance?.Settings();
     }
 
+    /// <summary>Its first key starts play, so the focus would only flash on a closing menu.</summary>
+    public override bool TakesFocus => false;
+
+    /// <summary>Nothing lies behind the start menu to go back to.</summary>
+    public override void GoBack()
+    {
+    }
+
     protected override void OnAwake() => Instance = this;
 
     protected override void OnStart()

@@ -19,6 +19,7 @@ public abstract class BaseScreen : ExtendedMonoBehavior
     public Transform? popupsParentToScale;
     public readonly Stack<Popup?> CurrentPopupsP = new();
     private readonly Stack<PopupBackground?> _currentPanelsP = new();
+    private RectTransform? _offeredScope;
 
     static BaseScreen() => StaticReset.Register(() =>
     {
@@ -71,6 +72,21 @@ public abstract class BaseScreen : ExtendedMonoBehavior
         if (background.IsAlive()) Destroy(background.GameObject);
     }
 
+    /// <summary>Points the keyboard and gamepad focus at the top popup's buttons; call every frame.</summary>
+    protected void OfferFocusToTopPopup()
+    {
+        var navigation = World.Current?.Ui.Navigation;
+        if (navigation == null) return;
+        var top = TopPopup;
+        var scope = top.IsAlive() && !top.IsClosed && top.TakesFocus ? top.GetComponent<RectTransform>() : null;
+        // Another screen's popup keeps the focus this screen no longer offers.
+        if (scope == null && navigation.Scope != _offeredScope) return;
+        navigation.Scope = scope;
+        _offeredScope = scope;
+    }
+
+    protected override void Update() => OfferFocusToTopPopup();
+
     public void CloseCurrentPopup()
     {
         if (CurrentPopupsP.Count > 0) CurrentPopupsP.Peek()?.Close();
@@ -97,6 +113,7 @@ public abstract class BaseScreen : ExtendedMonoBehavior
         if (animator != null) animator.Speed = needFast ? FastAnimationSpeed : 1f;
         popup.ParentScreen = this;
         if (onClose != null) popup.Callbacks.Closed.AddListener(onClose);
+        popup.ClosesOnBack = !buttonCloseNeed;
         if (!buttonCloseNeed && background.Button != null) background.Button.OnClick.AddListener(popup.Close);
         // On the stack before anyone hears of it, so a popup closed at once pops itself and not its parent.
         CurrentPopupsP.Push(popup);

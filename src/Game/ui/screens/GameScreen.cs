@@ -102,10 +102,12 @@ public sealed class GameScreen : BaseScreen
     protected override void Update()
     {
         ShowHudWithoutPopups();
-        if (!Input.GetKeyDown(Key.Escape)) return;
-        if (TopPopup is PausePopup pause)
+        OfferFocusToTopPopup();
+        if (!Input.GetButtonDown(UiNavigation.Cancel)) return;
+        // Back: the top popup decides (the pause resumes, a dismissable popup closes); in play it pauses.
+        if (TopPopup is { } top)
         {
-            pause.Resume();
+            if (!top.IsClosed) top.GoBack();
             return;
         }
         OpenPause();

@@ -34,9 +34,14 @@ public sealed class StartMenuTapCloser : Behaviour
 
     private static bool TappedOutsideTheInterface() => Input.GetPointerDown() && !Input.PointerOverUi;
 
-    /// <summary>Any key but Escape (the pause) and the function keys (the developer's and the window's).</summary>
+    /// <summary>
+    /// Any key but Escape (the pause) and the function keys (the developer's and the window's), or a
+    /// gamepad's A or d-pad.
+    /// </summary>
     private static bool PressedAPlayKey()
     {
+        if (Input.GetButtonDown(UiNavigation.Submit) || Input.GetButtonDown(UiNavigation.Up) || Input.GetButtonDown(UiNavigation.Down)
+            || Input.GetButtonDown(UiNavigation.Left) || Input.GetButtonDown(UiNavigation.Right)) return true;
         if (!Input.AnyKeyDown || Input.GetKeyDown(Key.Escape)) return false;
         for (var key = Key.F1; key <= Key.F12; key++)
             if (Input.GetKeyDown(key)) return false;

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Main.Game.Events;
+using Main.Meta.Analytics;
+using Main.Meta.Economic.Currencies;
+using Main.Meta.Economic.Earnings;
+using Tribehold.Engine;
+using Tribehold.Game.Content;
+using Tribehold.Game.Platform;
+using Zemra.EventManager;
+
+namespace Tribehold.Bench;
+
+/// <summary>
+/// What paying coins costs in the running game scene: a worker's delivery that earns no coin yet
+/// (target: nothing allocated), one that does, a coin credited with its statistics record and the
+/// rolling counter, a tracked value alone, and a building's pay with its floating "+N".
+/// </summary>
+public sealed class EarningsBenchmark : IScenario
+{
+    public string Name => "earnings";
+
+    public void Run(TextWriter output)
+    {
+        StaticReset.ResetAll();
+        var host = new HeadlessHost(1f / 60f, seed: 7);
+        Log.ConsoleLevel = LogLevel.Error;
+        GameServices.Current = new GameServices(new MemoryPreferenceStore());
+        GameContent.Install(host.World);
+        host.World.Scenes.Load("Game");
+        host.RunFrames(30);
+        EventManager.Invoke(GameStatesEM.StartGame);
+        host.RunFrames(5);
+
+        var coins = CurrencyConfig.Instance.Coins;
+        var at = new Vector3(1f, 0f, 2f);
+        var rates = EarningsConfig.Instance;
+        int perCoin = rates.ItemsPerCoin;
+        Measure.Print(output, "a frame of play before any credit", Measure.Run(() => host.RunFrames(1), warmup: 120, samples: 600));
+        // A rate no delivery reaches: every call only counts the items.
+        rates.ItemsPerCoin = int.MaxValue;
+        Measure.Print(output, "a delivered item that pays no coin yet", Measure.Run(() => PlayEarnings.Credit(Earning.ItemsDelivered, at), warmup: 100, samples: 10_000));
+        rates.ItemsPerCoin = perCoin;
+        host.RunFrames(1);
+        Measure.Print(output, "a delivery that pays a coin (with its +N)", Measure.Run(() => PlayEarnings.Credit(Earning.ItemsDelivered, at, perCoin), warmup: 100, samples: 2000));
+        Measure.Print(output, "  a coin credited (count, earnings, statistics record, counter)", Measure.Run(() => coins.Count += 1, warmup: 100, samples: 2000));
+        Measure.Print(output, "  a tracked value alone", Measure.Run(() => VariableTracker.AddValue("bench", 1), warmup: 100, samples: 2000));
+        Measure.Print(output, "a frame of play after the credits", Measure.Run(() => host.RunFrames(1), warmup: 120, samples: 600));
+    }
+}

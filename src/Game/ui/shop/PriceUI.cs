@@ -1,0 +1,17 @@
+using Main.Meta.Economic;
+using Main.UI.Economic;
+using Main.UI.Main;
+using Main.UI.Shop.PriceVisuals;
+using Tribehold.Engine;
+
+namespace Main.UI.Shop;
+
+/// <summary>A shop price tag: the price on whichever of its views know the price's kind.</summary>
+public sealed class PriceUI : UIBehaviour
+{
+    [SerializeField] internal PriceVisualizerBase[] _prices = Array.Empty<PriceVisualizerBase>();
+
+    public PriceVisualizerBase[] Prices { get => _prices; set => _prices = value; }
+
+    public void SetPrice(IPrice? price, bool canBuy) => PriceViews.Show(_prices, price, canBuy);
+}

@@ -1,0 +1,99 @@
+using Tribehold.Engine;
+
+namespace Tribehold.Engine.Tests.UI;
+
+/// <summary>
+/// A popup-like panel with a grid of buttons (two on top, one wide below), a button outside the
+/// panel and a switched-off one inside: the focus moves over the panel's live buttons only.
+/// </summary>
+public sealed class NavigationTests : UiTest
+{
+    private readonly List<string> _clicks = new();
+    private readonly RectTransform _panel;
+    private readonly Button _left;
+    private readonly Button _right;
+    private readonly Button _wide;
+
+    public NavigationTests()
+    {
+        var canvas = MakeCanvas();
+        MakeButton("Outside", canvas, 20, 600, 100, 60, _clicks);
+        _panel = Widget("Panel", canvas, 300, 100, 600, 500);
+        _left = MakeButton("Left", _panel, 50, 300, 200, 80, _clicks);
+        _right = MakeButton("Right", _panel, 350, 300, 200, 80, _clicks);
+        MakeButton("Off", _panel, 350, 200, 200, 60, _clicks).Interactable = false;
+        _wide = MakeButton("Wide", _panel, 50, 50, 500, 80, _clicks);
+        World.Ui.Navigation.Scope = _panel;
+        Host.RunFrames(1);
+    }
+
+    private UiNavigation Navigation => World.Ui.Navigation;
+
+    private void Tap(Key key)
+    {
+        Feed.KeyDown(key);
+        Host.RunFrames(1);
+        Feed.KeyUp(key);
+        Host.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Tab }, "Left")]
+    [InlineData(new[] { Key.Enter }, "Left")]
+    [InlineData(new[] { Key.Tab, Key.Tab }, "Right")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab }, "Wide")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "Left")]
+    [InlineData(new[] { Key.Down, Key.Right }, "Right")]
+    [InlineData(new[] { Key.Down, Key.Down }, "Wide")]
+    [InlineData(new[] { Key.Down, Key.Right, Key.Down }, "Wide")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Up, Key.Left }, "Left")]
+    [InlineData(new[] { Key.Down, Key.Left }, "Left")]
+    public void Tab_and_the_arrows_move_the_focus_over_the_live_buttons_of_the_scope(Key[] keys, string focused)
+    {
+        foreach (var key in keys) Tap(key);
+
+        Assert.Equal(focused, Navigation.Focused?.Name);
+        Assert.True(Navigation.Focused!.IsFocused);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void Shift_tab_goes_back_and_submit_presses_the_focused_button()
+    {
+        Tap(Key.Tab);
+        Feed.KeyDown(Key.LeftShift);
+        Tap(Key.Tab);
+        Feed.KeyUp(Key.LeftShift);
+        Assert.Equal(_wide, Navigation.Focused);
+
+        Tap(Key.Space);
+        Feed.ButtonDown(UiNavigation.Submit);
+        Host.RunFrames(1);
+        Feed.ButtonUp(UiNavigation.Submit);
+        Host.RunFrames(1);
+
+        Assert.Equal(["Wide", "Wide"], _clicks);
+    }
+
+    [Fact]
+    public void The_focus_shows_a_frame_and_goes_with_a_pointer_press_or_a_scope_change()
+    {
+        Tap(Key.Right);
+        var frame = _left.Transform.GetChild(_left.Transform.ChildCount - 1).GameObject;
+        Assert.True(frame.ActiveInHierarchy && frame.GetComponent<Image>() is { RaycastTarget: false });
+        Assert.True(_left.RectTransform.ScreenRect.Width < frame.GetComponent<RectTransform>()!.ScreenRect.Width);
+
+        Click(30, 610);
+        Assert.Null(Navigation.Focused);
+        Assert.False(frame.ActiveSelf);
+        Assert.Equal(["Outside"], _clicks);
+
+        Tap(Key.Tab);
+        Assert.Equal(_left, Navigation.Focused);
+        Navigation.Scope = null;
+        Host.RunFrames(1);
+        Assert.Null(Navigation.Focused);
+        Tap(Key.Enter);
+        Assert.Equal(["Outside"], _clicks);
+    }
+}
