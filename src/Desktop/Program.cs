@@ -1,3 +1,4 @@
+using Tribehold.Engine;
 using Tribehold.Game;
 
 using Tribehold.Game.Content;
@@ -11,8 +12,16 @@ public static class Program
         var parsed = OptionParser.Parse(args);
         if (parsed.HelpRequested)
         {
-            Console.Out.WriteLine(OptionParser.Usage);
-            return ExitCodes.Ok;
+            try
+            {
+                Console.Out.WriteLine(OptionParser.Usage);
+                return ExitCodes.Ok;
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"Cannot write the usage to the standard output: {FileProblem.Reason(e)}.");
+                return ExitCodes.Failure;
+            }
         }
         if (parsed.Options == null)
         {

@@ -80,6 +80,8 @@ public sealed class InputRecordingTests
     [InlineData("0 start yesterday", 1, "'yesterday' is not a date and time")]
     [InlineData("1 tap 0.5 0.5", 1, "unknown event 'tap'")]
     [InlineData("2 pad X down", 1, "unknown gamepad button 'X'")]
+    [InlineData("2 pad A,B down", 1, "unknown gamepad button 'A,B'")]
+    [InlineData("2 pad 3 down", 1, "unknown gamepad button '3'")]
     [InlineData("2 pad A held", 1, "a gamepad button goes 'down' or 'up', got 'held'")]
     [InlineData("2 key 65 down", 1, "unknown key '65'")]
     [InlineData("2 key A,B down", 1, "unknown key 'A,B'")]

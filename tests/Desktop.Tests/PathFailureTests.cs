@@ -75,6 +75,26 @@ public sealed class PathFailureTests
         Assert.Contains("\"LicenseAccept\": 1", File.ReadAllText(dir.File("prefs.json")));
     }
 
+    /// <summary>Standard output sent to a full disk: what was asked for was not written, so the status says so.</summary>
+    [Theory]
+    [InlineData("--help", "Cannot write the usage to the standard output: the disk is full.")]
+    [InlineData("--headless --scene showcase --frames 20 --stats", "Cannot write the frame times to the standard output: the disk is full.")]
+    public void Output_that_cannot_be_written_gets_one_line_and_status_1(string args, string message)
+    {
+        using var dir = new TempDirectory();
+        var start = new System.Diagnostics.ProcessStartInfo("sh") { RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"exec dotnet '{TribeholdProcess.ExecutablePath}' {args} --data-dir '{dir.Path}' > /dev/full");
+        start.Environment.Remove("DISPLAY");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        string error = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), error);
+
+        Assert.True(process.ExitCode == 1, error);
+        Assert.Equal(1, Occurrences(error, message));
+        Assert.DoesNotContain("   at ", error);
+    }
+
     private static int Occurrences(string text, string piece)
     {
         int count = 0;

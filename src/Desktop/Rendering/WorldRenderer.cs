@@ -103,6 +103,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var frustum = new Frustum(view.ViewProjection);
         CollectBatches(world.Rendering.Renderers, view.Position, frustum);
         CollectParticles(world.Effects.Systems, view.Position, frustum);
+        CollectLines(world.Rendering.Lines, frustum);
         CollectShadows(world.Rendering.Environment, view.Position);
         SetEnvironment(world.Rendering.Environment, view.Position);
 
@@ -172,6 +173,33 @@ public sealed unsafe class WorldRenderer : IDisposable
                 }
                 var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
                 _batches[BatchIndex(system.Primitive, DetailLevel(system.Primitive, world, p.Size * p.Size, eye), false, p.Color.A < 0.999f)].Add(world, p.Color);
+                LastDrawnObjects++;
+            }
+        }
+    }
+
+    /// <summary>Each segment of a line becomes an unlit cylinder stretched between its two points, so beams glow through the lighting.</summary>
+    private void CollectLines(IReadOnlyList<LineRenderer> lines, in Frustum frustum)
+    {
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            if (!line.IsActiveAndEnabled || line.Color.A <= 0f || line.Width <= 0f) continue;
+            for (int i = 1; i < line.PositionCount; i++)
+            {
+                var from = line.GetWorldPosition(i - 1);
+                var to = line.GetWorldPosition(i);
+                var along = to - from;
+                float length = along.Length();
+                if (length < 1e-4f) continue;
+                var middle = (from + to) * 0.5f;
+                if (!frustum.Intersects(middle, length * 0.5f + line.Width)) continue;
+                var up = along / length;
+                var turn = MathF.Abs(up.Y) > 0.9999f
+                    ? (up.Y > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+                    : Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, up)), MathF.Acos(Math.Clamp(up.Y, -1f, 1f)));
+                var world = Matrix4x4.CreateScale(line.Width, length, line.Width) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(middle);
+                _batches[BatchIndex(PrimitiveShape.Cylinder, Levels - 1, true, line.Color.A < 0.999f)].Add(world, line.Color);
                 LastDrawnObjects++;
             }
         }

@@ -40,4 +40,7 @@ public static class Physics
 
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All, bool includeTriggers = true) =>
         World.RaycastAll(origin, direction, results, maxDistance, layerMask, includeTriggers);
+
+    public static int SphereCastAll(Vector3 origin, float radius, Vector3 direction, List<Collider> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All, bool includeTriggers = true) =>
+        World.SphereCastAll(origin, radius, direction, results, maxDistance, layerMask, includeTriggers);
 }

@@ -214,6 +214,30 @@ public sealed class PhysicsWorld
         return results.Count;
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders that a sphere touches as it
+    /// moves from <paramref name="origin"/> along <paramref name="direction"/> up to maxDistance, in
+    /// registration order; returns their number. Colliders the sphere touches where it starts count
+    /// too. An unlimited cast ends past the farthest collider, so it finds everything ahead of it.
+    /// </summary>
+    public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, List<Collider> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All, bool includeTriggers = true)
+    {
+        RequireSize(radius, nameof(radius));
+        var unit = PrepareRay(origin, direction, maxDistance);
+        float length = float.IsPositiveInfinity(maxDistance) ? ReachToFarthestCollider(origin) : maxDistance;
+        return Overlap(WorldShape.Capsule(origin, origin + unit * length, radius), results, layerMask, includeTriggers);
+    }
+
+    /// <summary>The distance from a point to the far corner of the box around every collider: no cast needs to reach further.</summary>
+    private float ReachToFarthestCollider(Vector3 point)
+    {
+        if (_colliders.Count == 0) return 0f;
+        var all = _colliders[0].CachedBounds;
+        for (int i = 1; i < _colliders.Count; i++) all = all.Encapsulate(_colliders[i].CachedBounds);
+        var far = Vector3.Max(Vector3.Abs(all.Min - point), Vector3.Abs(all.Max - point));
+        return far.Length();
+    }
+
     private int Overlap(in WorldShape shape, List<Collider> results, int layerMask, bool includeTriggers)
     {
         ArgumentNullException.ThrowIfNull(results);

@@ -9,7 +9,12 @@ namespace Tribehold.Engine;
 /// </summary>
 public abstract class EngineObject
 {
+    private static int _lastInstanceId;
+
     private string _name = "";
+
+    /// <summary>Identifies this object among every object made in the run (copies get their own), for registries keyed by object.</summary>
+    public int InstanceId { get; } = ++_lastInstanceId;
 
     public virtual string Name
     {

@@ -39,11 +39,12 @@ public static class GameContent
         guidance.Register(world.Assets);
         var playerLevelData = new PlayerLevelData { Name = "PlayerLevelData", CurrentLevel = LevelTypes.StoneAge };
 
-        foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance))) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
+        var combat = new Combat.CombatContent();
+        foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance)).Concat(combat.Configs())) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
         world.Assets.Register("Data/PlayerLevelData", playerLevelData);
 
         var boot = new BootScene(kit);
-        var game = new GameScene(kit, playerLevelData);
+        var game = new GameScene(kit, playerLevelData, combat);
         world.Scenes.Register(BootScene.Name, boot.Build);
         world.Scenes.Register(GameScene.Name, game.Build);
     }

@@ -32,6 +32,7 @@ public sealed class GameplayContent
         Player = PlayerTemplate.Build(PlayerData);
         Workers = new WorkerEconomyContent();
         WorkerEconomyContent.EquipPlayer(Player);
+        Combat.CombatContent.EquipPlayer(Player);
         foreach (var data in Sources.All) WorkerEconomyContent.EquipNode(data.SourcePrefab!, data.SourceType, keepsWorkers: data.SourceType == Workers.CenterResource);
         Levels = LevelRow.Templates(Sources);
         foreach (var level in Levels) Workers.Furnish(level);

@@ -5,7 +5,7 @@ namespace Ovrendal.Scripts.PointsOfInterest;
 
 /// <summary>
 /// Counts wolves killed and shows the count. A wolf's death is wired to <see cref="KillWolf"/> in
-/// content. The count is tracked as "wolfs kills".
+/// content (fallen wolves count on the active counter). The count is tracked as "wolfs kills".
 /// </summary>
 public sealed class WolfKiller : Behaviour
 {
@@ -14,8 +14,20 @@ public sealed class WolfKiller : Behaviour
     [SerializeField] internal Text? _KillBar;
     [SerializeField] internal int _wolfsKills;
 
+    static WolfKiller() => StaticReset.Register(() => Active = null);
+
+    /// <summary>The counter on the screen, the one fallen wolves count on.</summary>
+    public static WolfKiller? Active { get; private set; }
+
     public Text? KillBar { get => _KillBar; set => _KillBar = value; }
     public int WolfsKills => _wolfsKills;
+
+    protected override void OnEnable() => Active = this;
+
+    protected override void OnDisable()
+    {
+        if (Active == this) Active = null;
+    }
 
     protected override void Start()
     {

@@ -28,6 +28,24 @@ public class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void A_sphere_cast_finds_what_its_path_touches_including_where_it_starts_and_far_below_when_unlimited()
+    {
+        var atStart = Sphere("atStart", new Vector3(0.5f, 0f, 0f), 0.2f, record: false);
+        var beside = Sphere("beside", new Vector3(1.1f, -6f, 0f), 0.2f, record: false);
+        var deep = Box("deep", new Vector3(0f, -400f, 0f), Vector3.One, record: false);
+        Sphere("outside", new Vector3(3f, -6f, 0f), 0.2f, record: false);
+        Sphere("behind", new Vector3(0f, 3f, 0f), 0.2f, record: false);
+        var results = new List<Collider>();
+
+        Assert.Equal(3, World.Physics.SphereCastAll(Vector3.Zero, 1f, -Vector3.UnitY, results));
+        Assert.Equal(new Collider[] { atStart, beside, deep }, results);
+
+        World.Physics.SphereCastAll(Vector3.Zero, 1f, -Vector3.UnitY, results, maxDistance: 10f);
+        Assert.Equal(new Collider[] { atStart, beside }, results);
+        Assert.Throws<ArgumentException>(() => World.Physics.SphereCastAll(Vector3.Zero, 1f, Vector3.Zero, results));
+    }
+
+    [Fact]
     public void A_turned_query_box_reaches_what_the_unturned_one_misses()
     {
         var diagonal = Sphere("diagonal", new Vector3(1.2f, 0f, 1.2f), 0.1f, record: false);

@@ -26,7 +26,7 @@ namespace Tribehold.Game.Content.Scenes;
 /// the camera that follows the player, the joystick, and the game screen with its pause button
 /// and the layer popups open on. Built over several frames so the boot scene can show progress.
 /// </summary>
-public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
+public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat.CombatContent combat)
 {
     public const string Name = "Game";
 
@@ -46,6 +46,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
             _gameplay = new GameplayContent();
             _hunt = new HuntContent();
             _hunt.Furnish(_gameplay.Levels);
+            combat.Furnish(_gameplay.Levels);
         }
         yield return 0.4f;
 
@@ -143,6 +144,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData)
         HuntHud.Cooldown(hud);
         HuntHud.WolfCounter(hud);
         CoinHud.Counter(kit, hud, CurrencyConfig.Instance.Coins);
+        Combat.CombatContent.Hud(hud);
         TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;
         canvas.AddComponent<StartMenuTapCloser>().Screen = screen;

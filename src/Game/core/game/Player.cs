@@ -9,5 +9,8 @@ public sealed class Player : Behaviour
 
     public static Player? Instance { get; private set; }
 
+    /// <summary>The player's damage receiver.</summary>
+    public Core.Damagables.Damageable? Damageable;
+
     protected override void OnEnable() => Instance = this;
 }

@@ -1,0 +1,55 @@
+using Core.Damagables;
+using Main.Levels;
+using Tribehold.Engine;
+
+namespace Misc.Damagables;
+
+/// <summary>
+/// A damageable that loses one point per hit whatever the hit's size, and is shielded for a moment
+/// after each hit it felt. A hit the rules ignore (own team, immortal) raises no shield.
+/// </summary>
+public sealed class DamagableWithShield : Damageable
+{
+    [SerializeField] internal GameObject? _shieldVisual;
+    [SerializeField] internal float _duration = 0.5f;
+    private float _shieldLeft;
+
+    public bool IsShielded => _shieldLeft > 0f;
+
+    protected override void OnAwake() => _shieldVisual?.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        LevelManager.LevelLoaded += DropShield;
+    }
+
+    protected override void OnDisable()
+    {
+        LevelManager.LevelLoaded -= DropShield;
+        base.OnDisable();
+    }
+
+    public override void DealDamage(int value, Team team, IReadOnlyList<IDamageParameter>? damageParameters)
+    {
+        if (IsShielded) return;
+        if (IsImmortal || (team != Team.Neitral && team == CurrentTeam)) return;
+        base.DealDamage(1, team, damageParameters);
+        if (!IsAlive) return;
+        _shieldLeft = _duration;
+        _shieldVisual?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (_shieldLeft <= 0f) return;
+        _shieldLeft -= Time.DeltaTime;
+        if (_shieldLeft <= 0f) DropShield();
+    }
+
+    private void DropShield()
+    {
+        _shieldLeft = 0f;
+        _shieldVisual?.SetActive(false);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Core.Damagables;
+using Ovrendal.Scripts.Player;
+using Tribehold.Engine;
+
+namespace Misc.Enemies;
+
+/// <summary>
+/// Walks an enemy to its target along the navigation surface: the path is planned by the agent
+/// (which moves nothing itself) and refreshed every few tenths of a second; each physics step the
+/// body faces the target and steps along the path, kept on the walkable ground.
+/// </summary>
+public sealed class AIFollowPlayer : Behaviour
+{
+    [SerializeField] internal TargetType _target = TargetType.Player;
+    [SerializeField] internal Damageable.Team _team = Damageable.Team.Enemy;
+    [SerializeField] internal float _movementSpeed = 3f;
+    [SerializeField] internal float _recalulatePathTime = 0.5f;
+    [SerializeField] internal float _nextPathToleraste = 0.1f;
+
+    /// <summary>Stops this far from the target: close enough to bite, without walking into it.</summary>
+    [SerializeField] internal float _stopDistance = 1.1f;
+    private Rigidbody? _rb;
+    private NavMeshAgent? _agent;
+    private NavMeshPath _path = new();
+    private int _indexInPath;
+    private bool _refreshing;
+    private float _untilRefresh;
+    private Enemy? _enemy;
+
+    public float MovementSpeed { get => _movementSpeed; set => _movementSpeed = value; }
+    public NavMeshPath Path => _path;
+
+    protected override void Awake()
+    {
+        _rb = GetComponent<Rigidbody>();
+        _agent = GetComponent<NavMeshAgent>();
+        _enemy = GetComponent<Enemy>();
+        if (_agent != null)
+        {
+            _agent.Enabled = false;
+            _agent.UpdatePosition = false;
+            _agent.UpdateRotation = false;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (_agent != null) _agent.Enabled = true;
+        ComputePath();
+        _refreshing = true;
+        _untilRefresh = _recalulatePathTime;
+    }
+
+    protected override void OnDisable() => _refreshing = false;
+
+    private Transform? FindTarget()
+    {
+        if (_target == TargetType.Player) return ActivePlayer.Instance is { } player && !player.IsDestroyed ? player.Transform : null;
+        var foes = Damageable.GetAllEnemysOfTeam(_team);
+        var from = Transform.Position;
+        Transform? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < foes.Count; i++)
+        {
+            if (!foes[i].IsAlive) continue;
+            float distance = Vector3.DistanceSquared(from, foes[i].Transform.Position);
+            if (distance >= bestDistance) continue;
+            best = foes[i].Transform;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    private void ComputePath()
+    {
+        var target = FindTarget();
+        if (target == null || World == null) return;
+        if (_agent != null && _agent.IsActiveAndEnabled)
+        {
+            _agent.NextPosition = Transform.Position;
+            if (!_agent.CalculatePath(target.Position, _path)) return;
+        }
+        else if (!World.Navigation.CalculatePath(Transform.Position, target.Position, _path)) return;
+        _indexInPath = 0;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_enemy is { HasDied: true }) return;
+        float dt = Time.FixedDeltaTime;
+        if (_refreshing)
+        {
+            _untilRefresh -= dt;
+            if (_untilRefresh <= 0f)
+            {
+                _untilRefresh += _recalulatePathTime;
+                ComputePath();
+            }
+        }
+        var target = FindTarget();
+        var position = Transform.Position;
+        if (target != null)
+        {
+            var facing = target.Position - position;
+            facing.Y = 0f;
+            if (facing.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(facing));
+            if (facing.LengthSquared() <= _stopDistance * _stopDistance) return;
+        }
+        if (!_refreshing || _indexInPath >= _path.CornerCount) return;
+        var corner = _path.GetCorner(_indexInPath);
+        var toward = new Vector3(corner.X - position.X, 0f, corner.Z - position.Z);
+        if (toward.LengthSquared() > 1e-8f)
+        {
+            var step = Vector3.Normalize(toward) * _movementSpeed * dt;
+            if (step.LengthSquared() > toward.LengthSquared()) step = toward;
+            var next = position + step;
+            if (World != null && World.Navigation.MoveAlongSurface(position, step, out var kept)) next = new Vector3(kept.X, position.Y, kept.Z);
+            if (_rb != null) _rb.MovePosition(next);
+            else Transform.Position = next;
+        }
+        var at = Transform.Position;
+        if (Vector3.Distance(at, new Vector3(corner.X, at.Y, corner.Z)) < _nextPathToleraste) _indexInPath++;
+    }
+}

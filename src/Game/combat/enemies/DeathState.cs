@@ -1,0 +1,7 @@
+namespace Misc.Enemies;
+
+public enum DeathState
+{
+    Die = 0,
+    Destroy = 1,
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Core.Damagables;
+using Tribehold.Engine;
+
+namespace Tarnwick.Visual.Other;
+
+/// <summary>Turns to face the nearest living foe of its damageable's team.</summary>
+public sealed class LookAtNearestEnemy : Behaviour
+{
+    [SerializeField] internal Damageable? _damagable;
+    private Vector3 _dir;
+
+    public Vector3 Direction => _dir;
+
+    protected override void Update()
+    {
+        if (_damagable == null) return;
+        var foes = Damageable.GetAllEnemysOfTeam(_damagable.CurrentTeam);
+        Damageable? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < foes.Count; i++)
+        {
+            if (!foes[i].IsAlive) continue;
+            float distance = Vector3.DistanceSquared(Transform.Position, foes[i].Transform.Position);
+            if (distance >= bestDistance) continue;
+            best = foes[i];
+            bestDistance = distance;
+        }
+        if (best == null) return;
+        var difference = best.Transform.Position - Transform.Position;
+        if (difference.LengthSquared() < 1e-8f) return;
+        _dir = difference;
+        Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(difference));
+    }
+}

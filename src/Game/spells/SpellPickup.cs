@@ -1,0 +1,48 @@
+using Tribehold.Engine;
+
+namespace Tarnwick.Weapons;
+
+/// <summary>An elemental pickup lying on the level: the first fighter with a spell collector to touch it takes it.</summary>
+public sealed class SpellPickup : Behaviour
+{
+    public PickupType Type;
+
+    /// <summary>Seconds until it lies there again after being taken; 0 never.</summary>
+    public float RespawnAfter = 25f;
+
+    [SerializeField] internal GameObject? _look;
+    private float _untilBack = -1f;
+    private Collider? _trigger;
+
+    public bool IsAvailable => _untilBack < 0f;
+
+    protected override void Awake() => _trigger = GetComponent<Collider>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!IsAvailable) return;
+        var collector = other.GetComponentInParent<SpellCollector>();
+        if (collector == null) return;
+        collector.TakePickup(Type);
+        SetShown(false);
+        _untilBack = RespawnAfter > 0f ? RespawnAfter : float.PositiveInfinity;
+    }
+
+    protected override void Update()
+    {
+        if (_look != null && IsAvailable) _look.Transform.LocalRotation = MathUtil.Euler(0f, Time.GameTime * 90f, 0f);
+        if (_untilBack < 0f) return;
+        _untilBack -= Time.DeltaTime;
+        if (_untilBack <= 0f)
+        {
+            _untilBack = -1f;
+            SetShown(true);
+        }
+    }
+
+    private void SetShown(bool shown)
+    {
+        _look?.SetActive(shown);
+        if (_trigger != null) _trigger.Enabled = shown;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tarnwick.Weapons.Laser;
+
+[Serializable]
+public sealed class LaserData : SpellDataBase<StatBase>
+{
+}

@@ -1,0 +1,6 @@
+namespace Tarnwick.Weapons.Meteor;
+
+[Serializable]
+public sealed class MeteorData : SpellDataBase<MeteorStats>
+{
+}

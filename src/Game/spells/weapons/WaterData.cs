@@ -1,0 +1,6 @@
+namespace Tarnwick.Weapons.Water;
+
+[Serializable]
+public class WaterData : SpellDataBase<WaterStat>
+{
+}

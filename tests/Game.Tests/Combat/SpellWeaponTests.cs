@@ -1,0 +1,130 @@
+using System.Numerics;
+using Core.Damagables;
+using Tarnwick.Weapons;
+using Tarnwick.Weapons.LightingAirStrike;
+using Tarnwick.Weapons.Meteor;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Combat;
+using Team = Core.Damagables.Damageable.Team;
+
+namespace Tribehold.Game.Tests.Combat;
+
+/// <summary>Each spell weapon of the game's own spell list, fired by a fighter at a foe in range and one out of range.</summary>
+public sealed class SpellWeaponTests : GameTest
+{
+    private readonly SpellsConfig _spells;
+
+    public SpellWeaponTests()
+    {
+        _spells = RegisterConfig(SpellTemplates.Config());
+        _spells.EnsureChecked();
+    }
+
+    private Damageable Body(string name, Team team, Vector3 at, int hp = 100)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        go.AddComponent<Rigidbody>();
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.45f;
+        capsule.Height = 1.5f;
+        capsule.Center = new Vector3(0f, 0.75f, 0f);
+        var damageable = go.AddComponent<Damageable>();
+        damageable._team = team;
+        damageable._maxHp = hp;
+        World.ActiveScene.Add(go);
+        return damageable;
+    }
+
+    private WeaponBase Arm(Damageable owner, SpellData spell)
+    {
+        var holder = new GameObject("Weapons");
+        holder.Transform.SetParent(owner.Transform, false);
+        holder.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        var weapon = EngineObject.Instantiate(spell.Data!.WeaponBasePrefab!, holder.Transform);
+        weapon.Init(owner, spell);
+        weapon.OnStartUse();
+        weapon.StartShot();
+        return weapon;
+    }
+
+    private SpellData Spell(string name) => _spells.StartSpells.Concat(_spells.Spells).Single(s => s.Name == name);
+
+    private int LiveEffects() =>
+        World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<ProjectileBase>()).Count(p => p.IsLive)
+        + World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<LightingAirStrikeProjectile>()).Count(s => s.GameObject.ActiveInHierarchy);
+
+    [Theory]
+    [InlineData("Water", 4f)]
+    [InlineData("Fire", 4f)]
+    [InlineData("Lightning", 4f)]
+    [InlineData("Water Cascade", 4f)]
+    [InlineData("Steam", 1.6f)]
+    [InlineData("Fire Ring", 4f)]
+    [InlineData("Laser", 4f)]
+    [InlineData("Sky Strike", 4f)]
+    public void A_spell_weapon_hurts_a_foe_in_range_spares_one_out_of_range_and_its_owner_and_its_effects_end(string name, float distance)
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        var near = Body("near", Team.Enemy, new Vector3(0f, 0f, distance));
+        var far = Body("far", Team.Enemy, new Vector3(30f, 0f, 0f));
+        Host.RunFrames(1);
+        var weapon = Arm(owner, Spell(name));
+        Host.RunFrames(360);
+
+        Assert.True(near.HP < 100, $"{name} left the near foe at {near.HP}");
+        Assert.Equal(100, far.HP);
+        Assert.Equal(20, owner.HP);
+
+        weapon.EndShot();
+        EngineObject.Destroy(weapon.GameObject);
+        Host.RunFrames(360);
+        Assert.Equal(0, LiveEffects());
+    }
+
+    [Theory]
+    [InlineData("Steam")]
+    [InlineData("Fire Ring")]
+    public void A_cloud_or_ring_that_touches_nothing_still_ends(string name)
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero);
+        // In the weapon's box, so it fires, but beyond what the cloud or ring reaches.
+        var foe = Body("foe", Team.Enemy, new Vector3(4.6f, 0f, 4.6f));
+        Host.RunFrames(1);
+        var weapon = Arm(owner, Spell(name));
+        Host.RunFrames(100);
+        weapon.EndShot();
+        Assert.True(World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<ProjectileBase>(true)).Any(), "nothing was fired");
+        Host.RunFrames(300);
+        Assert.Equal(100, foe.HP);
+        Assert.Equal(0, LiveEffects());
+    }
+
+    [Fact]
+    public void A_bolt_jumps_to_foes_it_has_not_struck_and_never_back_to_the_one_it_just_hit()
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero);
+        var first = Body("first", Team.Enemy, new Vector3(0f, 0f, 4f), hp: 10);
+        var second = Body("second", Team.Enemy, new Vector3(2.5f, 0f, 5.5f), hp: 10);
+        var third = Body("third", Team.Enemy, new Vector3(5f, 0f, 4f), hp: 10);
+        Host.RunFrames(1);
+        var weapon = (ProjectileEmitWeapon<SimpleProjectile, StatBase>)Arm(owner, Spell("Lightning"));
+        weapon.IsAutoShot = false;
+        weapon.Shot(new Vector2(0f, 1f), first.Transform);
+        Host.RunFrames(120);
+
+        Assert.Equal(new[] { 9, 9, 9 }, new[] { first.HP, second.HP, third.HP });
+    }
+
+    [Theory]
+    [InlineData(0f, -5f, 0f, 50f)]
+    [InlineData(0f, 0f, 0f, 50f)]
+    [InlineData(6f, 0f, 0f, 90f)]
+    [InlineData(6f, 2f, 0f, 0f)]
+    [InlineData(0.5f, 30f, 0f, 45f)]
+    public void A_meteor_launch_is_always_a_finite_velocity(float x, float y, float z, float angle)
+    {
+        var velocity = MeteorProjectile.LaunchVelocity(new Vector3(0f, 1f, 0f), new Vector3(x, 1f + y, z), angle, 9.81f);
+        Assert.True(MathUtil.IsFinite(velocity), $"{velocity}");
+    }
+}
