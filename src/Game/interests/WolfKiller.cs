@@ -40,8 +40,10 @@ public sealed class WolfKiller : Behaviour
         ShowAndReport();
     }
 
+    /// <summary>Shown from the first kill on: "0" before any wolf has been met counts nothing.</summary>
     private void ShowAndReport()
     {
+        if (GameObject.ActiveSelf != _wolfsKills > 0) GameObject.SetActive(_wolfsKills > 0);
         if (_KillBar != null) _KillBar.Content = _wolfsKills.ToString(System.Globalization.CultureInfo.InvariantCulture);
         VariableTracker.UpdateValue(TrackedName, _wolfsKills);
     }

@@ -96,7 +96,8 @@ public sealed class NavMeshBakingTests : LevelTest
 
         StepSeconds(1.5f);
 
-        int placed = World.ActiveScene.RootObjects.Count(o => o.Name == "Mammoth");
+        // Placed mammoths stand in the level that placed them.
+        int placed = World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Transform>()).Count(t => t.Name == "Mammoth");
         Assert.Equal(onStart.Count(s => s) + startedByBaking, placed);
     }
 
