@@ -110,9 +110,9 @@ internal static class BronzeAgeLevel
     private static void Jars(LevelBuilder level, float x, float z)
     {
         var jars = level.Structure("Jars", x, z, 0f, V(1.8f, 1f, 1f));
-        Ball("Jar", jars, V(-0.5f, 0.4f, 0f), V(0.6f, 0.8f, 0.6f), Color.FromHex("#C0673A"));
-        Ball("Jar", jars, V(0.2f, 0.35f, 0.1f), V(0.55f, 0.7f, 0.55f), Color.FromHex("#D07A48"));
-        Ball("Jar", jars, V(0.7f, 0.3f, -0.2f), V(0.45f, 0.6f, 0.45f), Color.FromHex("#B65A30"));
+        Mesh("Jar", jars, SceneryMeshes.Jar(Color.FromHex("#C0673A")), V(-0.5f, 0f, 0f), V(0f, 10f, 0f), 1f);
+        Mesh("Jar", jars, SceneryMeshes.Jar(Color.FromHex("#D07A48")), V(0.2f, 0f, 0.1f), V(0f, 40f, 0f), 0.88f);
+        Mesh("Jar", jars, SceneryMeshes.Jar(Color.FromHex("#B65A30")), V(0.7f, 0f, -0.2f), V(0f, 75f, 0f), 0.75f);
     }
 
     private static void Paths(LevelBuilder level)
