@@ -1,3 +1,4 @@
+using Main.Meta.Economic.Earnings;
 using Main.SoundSystem.Core;
 using System.Collections;
 using System.Numerics;
@@ -6,7 +7,6 @@ using Ovrendal.Scripts.Sources;
 using Main.Game.Events;
 using Tribehold.Engine;
 using Zemra.EventManager;
-using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 

@@ -78,6 +78,7 @@ public sealed class TanneryContent
         tannery._buildProgressBar = HaveNeedCounter.Bar(root.Transform, "BuildProgress", V(0f, 3f, 0f), new Vector2(280f, 34f), Color.FromHex("#FFC83A"), out var buildProgress);
         tannery._buildProgress = buildProgress;
         buildProgress.SetActive(false);
+        Guidance.DropPlaceMarkerTemplate.Build(root.Transform, Vector3.Zero, 2.6f, data.WhatSourceIsNeededToBeBuilt, tannery);
         tannery._progressGetItemBar = HaveNeedCounter.Bar(root.Transform, "DeliveryBar", V(0f, 2.4f, -1.8f), new Vector2(160f, 22f), Color.FromHex("#7BD14A"), out _);
         return tannery;
     }
