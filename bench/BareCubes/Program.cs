@@ -8,7 +8,7 @@ namespace Tribehold.BareCubes;
 /// <summary>
 /// The yardstick for the renderer: a bare Raylib-cs window that draws N lit cubes in one instanced
 /// call on a cleared screen, nothing else, and prints the same frame figures as the game's --stats.
-/// Usage: BareCubes CUBES FRAMES.
+/// Usage: BareCubes [--cubes N] [--frames N]; other options (the benchmark's --data-dir) are ignored.
 /// </summary>
 public static class Program
 {
@@ -37,8 +37,8 @@ public static class Program
 
     public static unsafe int Main(string[] args)
     {
-        int cubes = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2000;
-        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+        int cubes = Option(args, "--cubes", 2000);
+        int frames = Option(args, "--frames", 600);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "BareCubes");
         if (!Raylib.IsWindowReady())
@@ -72,10 +72,17 @@ public static class Program
             if (frame >= 10) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         times.Sort();
+        Console.WriteLine($"Frame times (ms) over {times.Count} frames after warm-up:");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  frame   min {times[0],7:F2}  median {times[times.Count / 2],7:F2}  p99 {times[(int)Math.Ceiling(times.Count * 0.99) - 1],7:F2}"));
         Console.WriteLine($"  {cubes} cubes in 1 draw call");
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value > 0 ? value : fallback;
     }
 }
