@@ -89,17 +89,16 @@ public sealed class InputRecordingTests
     {
         public int Refusals { get; private set; }
 
-        public override void Write(ReadOnlySpan<byte> buffer)
+        // Writes of spans come here too, through Stream's own Write.
+        public override void Write(byte[] buffer, int offset, int count)
         {
-            if (Length + buffer.Length > room)
+            if (Length + count > room)
             {
                 Refusals++;
                 throw new IOException("No space left on device", 28);
             }
-            base.Write(buffer);
+            base.Write(buffer, offset, count);
         }
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
     }
 
     [Theory]
