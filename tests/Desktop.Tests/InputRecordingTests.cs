@@ -89,7 +89,10 @@ public sealed class InputRecordingTests
     {
         public int Refusals { get; private set; }
 
-        // Writes of spans come here too, through Stream's own Write.
+        // Both overloads check the room and then call the array one of the base: a derived stream's
+        // span overload in the base hands its bytes back to the array overload, so the two must not call each other.
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
         public override void Write(byte[] buffer, int offset, int count)
         {
             if (Length + count > room)
