@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tribehold.Bench;
 
 /// <summary>
@@ -14,7 +12,7 @@ public sealed class DesktopShowcaseScenario : IScenario
 
     public void Run(TextWriter output)
     {
-        var executable = FindExecutable();
+        var executable = DesktopExecutable.Find();
         if (executable == null)
         {
             output.WriteLine("src/Desktop/bin/Release/net10.0/Tribehold.dll is missing; build with -c Release first");
@@ -27,37 +25,17 @@ public sealed class DesktopShowcaseScenario : IScenario
         }
     }
 
-    internal static string? FindExecutable()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Tribehold.dll");
-            if (File.Exists(path)) return path;
-        }
-        return null;
-    }
-
     private static string RunOnce(string executable, int count)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "tribehold-bench-" + Guid.NewGuid().ToString("N"));
-        var silentAudio = Path.Combine(dataDir, "silent-audio");
-        Directory.CreateDirectory(silentAudio);
-        // An empty libasound makes Raylib fall back to its null device: no ALSA noise, real timing.
-        File.WriteAllBytes(Path.Combine(silentAudio, "libasound.so.2"), []);
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-n", Random.Shared.Next(100, 30000).ToString(), "-s", "-screen 0 1280x720x24", "dotnet", executable, "--frames", "600", "--fixed-dt", "0.0166667",
-                     "--scene", "showcase", "--showcase-count", count.ToString(), "--stats", "--data-dir", dataDir })
-            start.ArgumentList.Add(a);
-        start.Environment["LD_LIBRARY_PATH"] = silentAudio;
+        Directory.CreateDirectory(dataDir);
         try
         {
-            using var process = Process.Start(start)!;
-            var errors = process.StandardError.ReadToEndAsync();
-            string text = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
+            string text = DesktopExecutable.RunUnderXvfb(executable, dataDir, "--frames", "600", "--fixed-dt", "0.0166667",
+                "--scene", "showcase", "--showcase-count", count.ToString(), "--stats");
             var lines = text.Split('\n').Where(l => l.StartsWith("Frame times", StringComparison.Ordinal) || l.StartsWith("  ", StringComparison.Ordinal));
             string figures = string.Join('\n', lines);
-            return figures.Length > 0 ? figures + "\n" : $"no figures (exit {process.ExitCode}): {errors.Result}\n";
+            return figures.Length > 0 ? figures + "\n" : text + "\n";
         }
         finally
         {

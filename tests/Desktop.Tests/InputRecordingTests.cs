@@ -66,6 +66,42 @@ public sealed class InputRecordingTests
         }
     }
 
+    /// <summary>The disk fills up during play: the game goes on, and the failure is kept, once, for the exit.</summary>
+    [Fact]
+    public void A_recording_that_stops_being_written_says_why_once_and_never_throws()
+    {
+        var disk = new FillingStream(room: 400);
+        var recorder = new InputRecorder("session.txt", disk, new DateTime(2026, 5, 4, 3, 2, 1, DateTimeKind.Utc));
+        var frame = new List<RecordedInput> { RecordedInput.KeyChange(1, Key.W, true), RecordedInput.Pointer(1, RecordedInputKind.PointerMove, new Vector2(0.5f, 0.5f)) };
+
+        for (int i = 0; i < 200; i++) recorder.Write(frame);
+        string? failure = recorder.Failure;
+        recorder.Write(frame);
+        recorder.Dispose();
+
+        Assert.Equal("Cannot write the recording 'session.txt': the disk is full.", failure);
+        Assert.Same(failure, recorder.Failure);
+        Assert.True(disk.Refusals <= 2, $"{disk.Refusals} writes tried after the first refusal");
+    }
+
+    /// <summary>A disk with room for so many bytes, then "No space left on device".</summary>
+    private sealed class FillingStream(int room) : MemoryStream
+    {
+        public int Refusals { get; private set; }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Length + buffer.Length > room)
+            {
+                Refusals++;
+                throw new IOException("No space left on device", 28);
+            }
+            base.Write(buffer);
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+    }
+
     [Theory]
     [InlineData("x down 0.5 0.5", 1, "frame must be a whole number, got 'x'")]
     [InlineData("1 down 0.5", 1, "expected 'FRAME down X Y', got '1 down 0.5'")]

@@ -95,6 +95,32 @@ public sealed class PathFailureTests
         Assert.DoesNotContain("   at ", error);
     }
 
+    [Fact]
+    public void A_missing_font_is_named_in_one_line_with_status_1()
+    {
+        using var dir = new TempDirectory();
+        string build = dir.File("build");
+        CopyDirectory(Path.GetDirectoryName(TribeholdProcess.ExecutablePath)!, build);
+        string font = Path.Combine(build, "assets", "fonts", "DejaVuSans.ttf");
+        File.Delete(font);
+
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--frames", "3", "--data-dir", dir.File("data")], withWindow: true,
+            executable: Path.Combine(build, "Tribehold.dll"));
+
+        Assert.True(result.ExitCode == 1, result.All);
+        Assert.Equal(1, Occurrences(result.Error, $"The interface font is missing: {font}"));
+        Assert.DoesNotContain("   at ", result.All);
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(directory.Replace(from, to, StringComparison.Ordinal));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
+    }
+
     private static int Occurrences(string text, string piece)
     {
         int count = 0;

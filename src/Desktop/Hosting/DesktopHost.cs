@@ -317,6 +317,8 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing();
             long drawn = Stopwatch.GetTimestamp();
+            // The start-up benchmark times the arrival of this line.
+            if (stats != null && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");
             stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.

@@ -37,9 +37,10 @@ public sealed class LevelCleanupTests : HuntSceneTest
     {
         var wolves = Core.UI.Screens.GameScreen.Instance!.Hud!.Transform.Find("WolfCounter")!.GetComponent<WolfKiller>()!;
         StartPlay();
-        Assert.False(wolves.GameObject.ActiveInHierarchy);
+        Assert.False(wolves.IsShown);
+        Assert.Same(wolves, WolfKiller.Active);
         wolves.KillWolf();
-        Assert.True(wolves.GameObject.ActiveInHierarchy);
+        Assert.True(wolves.IsShown);
         Assert.Equal("1", wolves.KillBar!.Content);
     }
 }
