@@ -91,15 +91,23 @@ public sealed class InputRecordingTests
 
         public override void Write(ReadOnlySpan<byte> buffer)
         {
-            if (Length + buffer.Length > room)
-            {
-                Refusals++;
-                throw new IOException("No space left on device", 28);
-            }
+            Refuse(buffer.Length);
             base.Write(buffer);
         }
 
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+        // A derived stream's span write goes through this one, so each checks and writes on its own.
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            Refuse(count);
+            base.Write(buffer, offset, count);
+        }
+
+        private void Refuse(int count)
+        {
+            if (Length + count <= room) return;
+            Refusals++;
+            throw new IOException("No space left on device", 28);
+        }
     }
 
     [Theory]
