@@ -89,24 +89,18 @@ public sealed class InputRecordingTests
     {
         public int Refusals { get; private set; }
 
-        public override void Write(ReadOnlySpan<byte> buffer)
-        {
-            Refuse(buffer.Length);
-            base.Write(buffer);
-        }
+        // Both overloads check the room and then call the array one of the base: a derived stream's
+        // span overload in the base hands its bytes back to the array overload, so the two must not call each other.
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
 
-        // A derived stream's span write goes through this one, so each checks and writes on its own.
         public override void Write(byte[] buffer, int offset, int count)
         {
-            Refuse(count);
+            if (Length + count > room)
+            {
+                Refusals++;
+                throw new IOException("No space left on device", 28);
+            }
             base.Write(buffer, offset, count);
-        }
-
-        private void Refuse(int count)
-        {
-            if (Length + count <= room) return;
-            Refusals++;
-            throw new IOException("No space left on device", 28);
         }
     }
 
