@@ -6,6 +6,9 @@ using Main.Meta;
 using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
 using Main.Meta.Economic.Earnings;
+using Main.Meta.Economic.Products;
+using Main.Meta.Economic.Rewards;
+using Main.Meta.StickyFactor;
 using Main.Saving;
 using Main.UI.Popups;
 using Ovrendal.Scripts.Level;
@@ -57,7 +60,9 @@ public static class GameContent
         yield return new SaveConfig { Name = nameof(SaveConfig) };
         yield return SoundBank.Config();
         yield return new VibrationConfig { Name = nameof(VibrationConfig), Vibration = new SilentVibrationBackend() };
-        yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0, ShopIcon = kit.Sprites.Coin } } };
+        var coins = new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0, ShopIcon = kit.Sprites.Coin };
+        yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { coins } };
+        yield return DailyRewards(coins);
         // One era played well pays about 100 coins, the price of the cheapest outfit.
         yield return new EarningsConfig
         {
@@ -77,13 +82,28 @@ public static class GameContent
         };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
-        // The daily reward, quests and skins are not part of the game yet, so their menu buttons stay hidden.
-        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = false };
+        // The skins shop is not part of the game yet, so its menu button stays hidden.
+        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), _enableSkinsShop = false };
 
         var templates = new PopupTemplates(kit);
         var popups = new PopupsConfig { Name = nameof(PopupsConfig), PopupsBackground = templates.Background() };
         popups.popups.AddRange(templates.All());
         popups.popups.Add(TutorialContent.Popup(kit, guidance, input.Type));
         yield return popups;
+    }
+
+    /// <summary>A week of coins that grows towards its seventh day, then starts again.</summary>
+    private static StickyFactorConfig DailyRewards(Currency coins)
+    {
+        int[] amounts = [10, 15, 20, 25, 30, 40, 60];
+        return new StickyFactorConfig
+        {
+            Name = nameof(StickyFactorConfig),
+            Rewards = new DailyRewardItem
+            {
+                Name = "DailyRewards",
+                Products = amounts.Select(count => new Product { Reward = new CurrencyReward { Currency = coins, Count = count } }).ToArray(),
+            },
+        };
     }
 }
