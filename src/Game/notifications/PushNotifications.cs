@@ -1,18 +1,22 @@
+using Main.Saving;
 using Main.UI.Notifications;
 using Tribehold.Engine;
 
 /// <summary>
 /// Local notifications on two channels. One that falls due while the game runs shows as a toast in
 /// the game and also through the desktop's notification service when there is one; a time already
-/// past is shown at once. The waiting ones outlive a reload of the scene, not the run.
+/// past is shown at once. The waiting ones are stored, so one that fell due while the game was shut
+/// shows at the next start.
 /// </summary>
 public sealed class PushNotifications : Behaviour
 {
     public static NotificationChannel notifyDefaultChannel = new();
     public static NotificationChannel notifyImportantChannel = new();
 
-    private static readonly List<ScheduledNotification> _pending = new();
+    public const string PREFS_KEY = "Notifications.Pending";
+
     private static readonly List<NotificationChannel> _registered = new();
+    private static ScheduledNotifications? _pending;
 
     /// <summary>Where a notification shows inside the game; none in a scene without a screen.</summary>
     public NotificationToast? Toast;
@@ -22,7 +26,7 @@ public sealed class PushNotifications : Behaviour
         Instance = null;
         notifyDefaultChannel = new NotificationChannel();
         notifyImportantChannel = new NotificationChannel();
-        _pending.Clear();
+        _pending = null;
         _registered.Clear();
     });
 
@@ -32,7 +36,9 @@ public sealed class PushNotifications : Behaviour
     public static IReadOnlyList<NotificationChannel> RegisteredChannels => _registered;
 
     /// <summary>The notifications still waiting for their time, soonest first.</summary>
-    public static IReadOnlyList<ScheduledNotification> Pending => _pending;
+    public static IReadOnlyList<ScheduledNotification> Pending => Stored.Items;
+
+    private static ScheduledNotifications Stored => _pending ??= Load();
 
     public void SendDefaultNotify(string title, string text, DateTime time) => SendNotify(notifyDefaultChannel, title, text, time);
 
@@ -42,15 +48,23 @@ public sealed class PushNotifications : Behaviour
     public void SendNotify(NotificationChannel channel, string title, string text, DateTime time)
     {
         ArgumentNullException.ThrowIfNull(channel);
-        var notification = new ScheduledNotification(channel, title ?? "", text ?? "", time.Kind == DateTimeKind.Utc ? time : time.ToUniversalTime());
-        if (notification.FireTimeUtc <= Time.UtcNow)
+        var notification = new ScheduledNotification
+        {
+            ChannelId = channel.Id,
+            Title = title ?? "",
+            Text = text ?? "",
+            FireTicksUtc = (time.Kind == DateTimeKind.Utc ? time : time.ToUniversalTime()).Ticks,
+        };
+        if (notification.FireTicksUtc <= Time.UtcNow.Ticks)
         {
             Deliver(notification);
             return;
         }
-        int at = _pending.Count;
-        while (at > 0 && _pending[at - 1].FireTimeUtc > notification.FireTimeUtc) at--;
-        _pending.Insert(at, notification);
+        var items = Stored.Items;
+        int at = items.Count;
+        while (at > 0 && items[at - 1].FireTicksUtc > notification.FireTicksUtc) at--;
+        items.Insert(at, notification);
+        Save();
     }
 
     protected override void Awake() => Instance = this;
@@ -65,14 +79,16 @@ public sealed class PushNotifications : Behaviour
 
     protected override void Update()
     {
-        if (_pending.Count == 0) return;
-        var now = Time.UtcNow;
-        while (_pending.Count > 0 && _pending[0].FireTimeUtc <= now)
+        var items = Stored.Items;
+        if (items.Count == 0 || items[0].FireTicksUtc > Time.UtcNow.Ticks) return;
+        long now = Time.UtcNow.Ticks;
+        while (items.Count > 0 && items[0].FireTicksUtc <= now)
         {
-            var due = _pending[0];
-            _pending.RemoveAt(0);
+            var due = items[0];
+            items.RemoveAt(0);
             Deliver(due);
         }
+        Save();
     }
 
     protected override void OnDestroy()
@@ -83,7 +99,19 @@ public sealed class PushNotifications : Behaviour
     private void Deliver(ScheduledNotification notification)
     {
         if (Toast.IsAlive()) Toast.Show(notification.Title, notification.Text);
-        Application.Notifier.Notify(notification.Title, notification.Text, notification.Channel.IsUrgent);
+        Application.Notifier.Notify(notification.Title, notification.Text, notification.ChannelId == notifyImportantChannel.Id && notifyImportantChannel.IsUrgent);
+    }
+
+    private static void Save() => SaveSystem.Save(PREFS_KEY, Stored);
+
+    /// <summary>An unreadable list is reported by the store and dropped: a lost reminder is better than no start.</summary>
+    private static ScheduledNotifications Load()
+    {
+        var stored = SaveSystem.Load<ScheduledNotifications?>(PREFS_KEY, null) ?? new ScheduledNotifications();
+        stored.Items ??= new List<ScheduledNotification>();
+        stored.Items.RemoveAll(n => n == null);
+        stored.Items.Sort((a, b) => a.FireTicksUtc.CompareTo(b.FireTicksUtc));
+        return stored;
     }
 
     private static void Fill(NotificationChannel channel, string id, string name, string description, int importance)

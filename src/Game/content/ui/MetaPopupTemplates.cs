@@ -27,12 +27,12 @@ public sealed class MetaPopupTemplates(UiKit kit, PopupTemplates popups)
             bool topRow = i < 4;
             int column = topRow ? i : i - 4;
             float x = topRow ? -345f + column * 230f : -230f + column * 230f;
-            float y = topRow ? 170f : -85f;
+            float y = topRow ? 185f : -60f;
             views[i] = DayTile(window, i, new Vector2(x, y));
         }
         popup.DailyRewardViews = views;
 
-        popup.TimerText = Label(window, "Timer", "", 38f, Palette.InkSoft, Bottom, new Vector2(0f, 190f), new Vector2(800f, 56f));
+        popup.TimerText = Label(window, "Timer", "", 38f, Palette.InkSoft, Bottom, new Vector2(0f, 182f), new Vector2(800f, 52f));
         var collect = kit.Button(window, "CollectButton", "collect!", kit.Sprites.Check, Palette.Gold, Bottom, new Vector2(0f, 60f), new Vector2(420f, 112f));
         collect.OnClick.AddPersistentListener(popup, p => p.CollectButton());
         collect.FocusFirst = true;
@@ -55,7 +55,7 @@ public sealed class MetaPopupTemplates(UiKit kit, PopupTemplates popups)
         view.DayText = Label(tile.GameObject, "DayText", "day " + (index + 1), 40f, Palette.Ink, Top, new Vector2(0f, -34f), new Vector2(180f, 52f));
         view.DayText.Bold = true;
         var presentor = tile.GameObject.AddComponent<RewardPresentor>();
-        presentor.CurrencyIcon = kit.Icon(tile.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(0f, 0f), 86f);
+        presentor.CurrencyIcon = kit.Icon(tile.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(0f, -6f), 76f);
         presentor.CountText = Label(tile.GameObject, "Count", "x0", 42f, Palette.Ink, Bottom, new Vector2(0f, 34f), new Vector2(180f, 52f));
         view.RewardPresentor = presentor;
         var earned = kit.Panel(tile.GameObject, "Earned", Center, Vector2.Zero, TileSize, new Color(0.36f, 0.76f, 0.23f, 0.55f));
