@@ -89,17 +89,19 @@ public sealed class InputRecordingTests
     {
         public int Refusals { get; private set; }
 
-        public override void Write(ReadOnlySpan<byte> buffer)
+        // Both overloads check the room and then call the array one of the base: a derived stream's
+        // span overload in the base hands its bytes back to the array overload, so the two must not call each other.
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
         {
-            if (Length + buffer.Length > room)
+            if (Length + count > room)
             {
                 Refusals++;
                 throw new IOException("No space left on device", 28);
             }
-            base.Write(buffer);
+            base.Write(buffer, offset, count);
         }
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
     }
 
     [Theory]
