@@ -9,7 +9,7 @@ public sealed class UnlockSkin : IReward
 {
     public SkinData? SkinData;
 
-    public bool CanTakeReward() => SkinData != null && !SkinsManager.IsSkinOpen(SkinsConfig.Instance.GetSkinIndex(SkinData));
+    public bool CanTakeReward() => SkinData != null && SkinsConfig.IsConfigured && !SkinsManager.IsSkinOpen(SkinsConfig.Instance.GetSkinIndex(SkinData));
 
     public void TakeReward()
     {

@@ -60,6 +60,9 @@ public sealed class SkinsConfig : ObjectConfig<SkinsConfig>
 
     public int Count => UnlockedSkinsByGameProgress.Length;
 
+    /// <summary>Whether the game has skins at all; scenes built without them (tests of play alone) leave the skin store out.</summary>
+    public static bool IsConfigured => Tribehold.Engine.Assets.Load<object>(PathOf(typeof(SkinsConfig))) is SkinsConfig;
+
     public SkinData GetSkin(int index) => GetSkin(index, VisualManager.SelectedVisual);
 
     public SkinData GetSkin(int index, VisualData? visualVariant)
