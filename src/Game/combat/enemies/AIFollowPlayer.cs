@@ -1,6 +1,5 @@
 using System.Numerics;
 using Core.Damagables;
-using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 
 namespace Misc.Enemies;
@@ -56,7 +55,7 @@ public sealed class AIFollowPlayer : Behaviour
 
     private Transform? FindTarget()
     {
-        if (_target == TargetType.Player) return ActivePlayer.Instance is { } player && !player.IsDestroyed ? player.Transform : null;
+        if (_target == TargetType.Player) return Main.Player.Player.Instance is { } player && !player.IsDestroyed ? player.Transform : null;
         var foes = Damageable.GetAllEnemysOfTeam(_team);
         var from = Transform.Position;
         Transform? best = null;
