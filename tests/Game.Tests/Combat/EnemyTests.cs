@@ -86,19 +86,23 @@ public sealed class EnemyTests : GameTest
     }
 
     [Fact]
-    public void A_follower_walks_the_path_to_the_chief_and_stops_short_of_him()
+    public void A_follower_walks_around_a_wall_to_the_chief_and_stops_short_of_him()
     {
         var ground = Create("ground");
         var surface = ground.AddComponent<NavMeshSurface>();
         surface.Size = new Vector2(40f, 40f);
+        var wall = Create("wall");
+        var obstacle = wall.AddComponent<NavMeshObstacle>();
+        obstacle.Shape = NavMeshObstacleShape.Box;
+        obstacle.Size = new Vector3(1f, 2f, 12f);
         Host.RunFrames(1);
         surface.BuildNavMesh();
         var chief = Chief(new Vector3(8f, 0f, 0f));
         var wolf = Spawn(EnemyTemplates.Wolf(), new Vector3(-8f, 0f, 0f));
         var follow = wolf.GetComponent<AIFollowPlayer>()!;
         Host.RunFrames(40);
-        Assert.True(follow.Path.CornerCount >= 2);
-        Host.RunFrames(60 * 8);
+        Assert.True(follow.Path.CornerCount >= 3, $"{follow.Path.CornerCount} corners");
+        Host.RunFrames(60 * 10);
         float distance = Vector3.Distance(wolf.Transform.Position, chief.Transform.Position);
         Assert.InRange(distance, 0.8f, 1.6f);
     }
