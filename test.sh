@@ -12,11 +12,14 @@ command -v xauth >/dev/null 2>&1 || packages+=(xauth)
 command -v xdotool >/dev/null 2>&1 || packages+=(xdotool)
 ldconfig -p | grep -q 'libGL.so.1 ' || packages+=(libgl1 libgl1-mesa-dri)
 ldconfig -p | grep -q 'libX11.so.6 ' || packages+=(libx11-6)
+# The sound test plays into a private PulseAudio server and records it with parec.
+command -v pulseaudio >/dev/null 2>&1 || packages+=(pulseaudio)
+command -v parec >/dev/null 2>&1 || packages+=(pulseaudio-utils)
 for lib in libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1; do
   ldconfig -p | grep -q "${lib%%:*} " || packages+=("${lib##*:}")
 done
 if [ ${#packages[@]} -gt 0 ]; then
-  echo "Installing for the window tests: ${packages[*]}"
+  echo "Installing for the window and sound tests: ${packages[*]}"
   sudo=""
   [ "$(id -u)" = 0 ] || sudo="sudo"
   $sudo apt-get update -qq && $sudo env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${packages[@]}" >/dev/null

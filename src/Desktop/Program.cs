@@ -1,3 +1,4 @@
+using Tribehold.Engine;
 using Tribehold.Game;
 
 using Tribehold.Game.Content;
@@ -11,8 +12,16 @@ public static class Program
         var parsed = OptionParser.Parse(args);
         if (parsed.HelpRequested)
         {
-            Console.Out.WriteLine(OptionParser.Usage);
-            return ExitCodes.Ok;
+            try
+            {
+                Console.Out.WriteLine(OptionParser.Usage);
+                return ExitCodes.Ok;
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"Cannot write the usage to the standard output: {FileProblem.Reason(e)}.");
+                return ExitCodes.Failure;
+            }
         }
         if (parsed.Options == null)
         {
@@ -26,6 +35,12 @@ public static class Program
         try
         {
             return host.Run();
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            // A file the game needs (an asset, say) that cannot be read: its message names it, and a stack trace would bury it.
+            Console.Error.WriteLine($"Tribehold stopped: {e.Message}");
+            return ExitCodes.Failure;
         }
         catch (Exception e)
         {

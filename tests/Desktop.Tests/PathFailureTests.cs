@@ -75,6 +75,52 @@ public sealed class PathFailureTests
         Assert.Contains("\"LicenseAccept\": 1", File.ReadAllText(dir.File("prefs.json")));
     }
 
+    /// <summary>Standard output sent to a full disk: what was asked for was not written, so the status says so.</summary>
+    [Theory]
+    [InlineData("--help", "Cannot write the usage to the standard output: the disk is full.")]
+    [InlineData("--headless --scene showcase --frames 20 --stats", "Cannot write the frame times to the standard output: the disk is full.")]
+    public void Output_that_cannot_be_written_gets_one_line_and_status_1(string args, string message)
+    {
+        using var dir = new TempDirectory();
+        var start = new System.Diagnostics.ProcessStartInfo("sh") { RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"exec dotnet '{TribeholdProcess.ExecutablePath}' {args} --data-dir '{dir.Path}' > /dev/full");
+        start.Environment.Remove("DISPLAY");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        string error = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), error);
+
+        Assert.True(process.ExitCode == 1, error);
+        Assert.Equal(1, Occurrences(error, message));
+        Assert.DoesNotContain("   at ", error);
+    }
+
+    [Fact]
+    public void A_missing_font_is_named_in_one_line_with_status_1()
+    {
+        using var dir = new TempDirectory();
+        string build = dir.File("build");
+        CopyDirectory(Path.GetDirectoryName(TribeholdProcess.ExecutablePath)!, build);
+        string font = Path.Combine(build, "assets", "fonts", "DejaVuSans.ttf");
+        File.Delete(font);
+
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--frames", "3", "--data-dir", dir.File("data")], withWindow: true,
+            executable: Path.Combine(build, "Tribehold.dll"));
+
+        Assert.True(result.ExitCode == 1, result.All);
+        Assert.Equal(1, Occurrences(result.Error, $"The interface font is missing: {font}"));
+        Assert.DoesNotContain("   at ", result.All);
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(directory.Replace(from, to, StringComparison.Ordinal));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
+    }
+
     private static int Occurrences(string text, string piece)
     {
         int count = 0;

@@ -7,26 +7,49 @@ public sealed class SignalTests
 {
     /// <summary>A service manager or a closed terminal ends the run the way closing the window does.</summary>
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("HUP")]
-    [InlineData("INT")]
-    public void A_stop_signal_ends_the_run_cleanly_with_the_recording_and_the_log_written(string signal)
+    [InlineData("TERM", false)]
+    [InlineData("HUP", false)]
+    [InlineData("INT", false)]
+    [InlineData("TERM", true)]
+    public void A_stop_signal_ends_the_run_cleanly_with_the_recording_and_the_log_written(string signal, bool withWindow)
     {
         using var dir = new TempDirectory();
         string log = dir.File("data/tribehold.log");
         string recording = dir.File("session.txt");
-        using var running = TribeholdProcess.Start(["--scene", "showcase", "--headless", "--fixed-dt", "0.02", "--data-dir", dir.File("data"), "--record", recording], withWindow: false);
+        using var running = TribeholdProcess.Start(
+            ["--scene", "showcase", "--fixed-dt", "0.02", "--data-dir", dir.File("data"), "--record", recording, .. withWindow ? Array.Empty<string>() : ["--headless"]], withWindow);
         var waited = Stopwatch.StartNew();
         while (!(File.Exists(log) && File.ReadAllText(log).Contains("Tribehold starting")) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
         // Into the frame loop, past the scene's set-up.
         Thread.Sleep(500);
 
-        using (var kill = Process.Start("kill", ["-s", signal, running.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        // Under a window the process started is xvfb-run, which passes no signal on: the game's own process gets it.
+        int game = withWindow ? GameProcess(dir.Path) : running.Id;
+        using (var kill = Process.Start("kill", ["-s", signal, game.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
         var result = running.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.True(result.ExitCode == 0, result.All);
         Assert.EndsWith("[info] Tribehold stopped", File.ReadAllLines(log)[^1]);
         Assert.Contains("Showcase final state:", File.ReadAllText(log));
         Assert.Matches(@"^0 start \d{4}-", File.ReadAllLines(recording)[1]);
+    }
+
+    /// <summary>The dotnet process whose command line names the folder.</summary>
+    private static int GameProcess(string folder)
+    {
+        foreach (var entry in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(entry), out int pid)) continue;
+            try
+            {
+                var arguments = File.ReadAllText(Path.Combine(entry, "cmdline")).Split('\0');
+                if (Path.GetFileName(arguments[0]) == "dotnet" && arguments.Contains(Path.Combine(folder, "data"))) return pid;
+            }
+            catch (IOException)
+            {
+                // Gone meanwhile.
+            }
+        }
+        throw new InvalidOperationException($"No game process for {folder}");
     }
 }

@@ -37,22 +37,28 @@ public static class TribeholdProcess
         return dir;
     });
 
+    /// <summary>A sound server address where nothing listens: PulseAudio, when installed, neither plays nor starts a server of its own.</summary>
+    public const string NoSoundServer = "unix:/nonexistent/tribehold-no-sound-server";
+
     /// <param name="serverOptions">Extra Xvfb options after the screen, for a display that lacks something.</param>
     /// <param name="driver">
     /// A bash script run on the same display in place of the program; it starts the program with
     /// <c>"$@"</c> and plays the player (with xdotool, say) while it runs.
     /// </param>
+    /// <param name="executable">Another build of Tribehold.dll (a copy with a file taken away, say).</param>
+    /// <param name="silentAudio">Hide every sound device (the default); a test that hears the game gives its own server in <paramref name="environment"/>.</param>
     public static Result Run(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 90,
-        string? serverOptions = null, string? driver = null)
+        string? serverOptions = null, string? driver = null, string? executable = null, bool silentAudio = true)
     {
-        using var running = Start(args, withWindow, environment, serverOptions, driver);
+        using var running = Start(args, withWindow, environment, serverOptions, driver, executable, silentAudio);
         return running.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
     }
 
     /// <summary>Starts the executable and returns at once, for tests that act on it while it runs.</summary>
     public static Running Start(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, string? serverOptions = null,
-        string? driver = null)
+        string? driver = null, string? executable = null, bool silentAudio = true)
     {
+        executable ??= ExecutablePath;
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -70,21 +76,25 @@ public static class TribeholdProcess
             if (driver != null)
                 foreach (var a in new[] { "bash", "-c", driver, "driver" }) start.ArgumentList.Add(a);
             start.ArgumentList.Add("dotnet");
-            start.ArgumentList.Add(ExecutablePath);
+            start.ArgumentList.Add(executable);
         }
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(ExecutablePath);
+            start.ArgumentList.Add(executable);
             // A run without a window must not need a display at all.
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (silentAudio)
+        {
+            start.Environment["PULSE_SERVER"] = NoSoundServer;
+            var libraryPath = Environment.GetEnvironmentVariable("LD_LIBRARY_PATH");
+            start.Environment["LD_LIBRARY_PATH"] = string.IsNullOrEmpty(libraryPath) ? SilentAudioDir.Value : SilentAudioDir.Value + ":" + libraryPath;
+        }
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
-        var libraryPath = Environment.GetEnvironmentVariable("LD_LIBRARY_PATH");
-        start.Environment["LD_LIBRARY_PATH"] = string.IsNullOrEmpty(libraryPath) ? SilentAudioDir.Value : SilentAudioDir.Value + ":" + libraryPath;
 
         var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}");
         return new Running(process, string.Join(' ', args));

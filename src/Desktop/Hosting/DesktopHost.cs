@@ -207,8 +207,8 @@ public sealed class DesktopHost
             context.World.Step(dt);
             stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
         }
-        stats?.Print(_output, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
-        return ExitCodes.Ok;
+        bool printed = TryPrint(stats, $"{context.World.Clock.FrameCount} frames, {context.World.Rendering.Renderers.Count} renderers, no window");
+        return printed ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
     private int RunWindowed(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
@@ -225,7 +225,7 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Runs the window's frames; false when the asked-for screenshot could not be saved.</summary>
+    /// <summary>Runs the window's frames; false when the asked-for screenshot or figures could not be written.</summary>
     private bool RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
         var input = CreateInput(replay, devices: true);
@@ -263,10 +263,27 @@ public sealed class DesktopHost
             screenshotFailure = ScreenCapture.Save(_options.Screenshot);
             Raylib.EndDrawing();
         }
-        stats?.Print(_output, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
-        if (screenshotFailure == null) return true;
+        bool printed = TryPrint(stats, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+        if (screenshotFailure == null) return printed;
         _error.WriteLine(FileProblem.Message(SaveScreenshot, _options.Screenshot!, screenshotFailure));
         return false;
+    }
+
+    /// <summary>False, said once, when the standard output cannot take the figures (a full disk behind a redirection).</summary>
+    private bool TryPrint(FrameStats? stats, string detail)
+    {
+        if (stats == null) return true;
+        try
+        {
+            stats.Print(_output, detail);
+            _output.Flush();
+            return true;
+        }
+        catch (IOException e)
+        {
+            _error.WriteLine($"Cannot write the frame times to the standard output: {FileProblem.Reason(e)}.");
+            return false;
+        }
     }
 
     /// <summary>The window's frame loop; true when the screenshot was tried on the last frame (<paramref name="screenshotFailure"/> says why it failed).</summary>
@@ -300,6 +317,8 @@ public sealed class DesktopHost
             }
             Raylib.EndDrawing();
             long drawn = Stopwatch.GetTimestamp();
+            // The start-up benchmark times the arrival of this line.
+            if (stats != null && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");
             stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.

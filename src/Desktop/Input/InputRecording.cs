@@ -28,10 +28,9 @@ public static class InputRecording
     /// <summary>Longest line read; a longer one is a damaged or foreign file, not a recording.</summary>
     public const int MaxLineLength = 1000;
 
-    // Names only: Enum.TryParse would also take "65" or "A, B" as keys.
-    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
-        .Where(k => k != Key.None)
-        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+    // Names only: Enum.TryParse would also take "65", or "A,B" as the button whose number is A's and B's together.
+    private static readonly Dictionary<string, Key> KeysByName = NamesOf<Key>(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, PadButton> PadButtonsByName = NamesOf<PadButton>(StringComparer.Ordinal);
 
     // Invalid UTF-8 throws rather than turning into replacement characters: the file is not a recording.
     private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -177,7 +176,7 @@ public static class InputRecording
             case "pad":
                 RequireFrame(frame, lineNumber);
                 Expect(parts, 4, "FRAME pad BUTTON down|up", lineNumber);
-                if (!Enum.TryParse<PadButton>(parts[2], ignoreCase: false, out var pad) || pad == PadButton.None || !Enum.IsDefined(pad) || !char.IsLetter(parts[2][0]))
+                if (!PadButtonsByName.TryGetValue(parts[2], out var pad))
                     throw new InputRecordingException(lineNumber, $"unknown gamepad button '{Excerpt.Of(parts[2])}' (known: A B Start Up Down Left Right)");
                 return parts[3] switch
                 {
@@ -189,6 +188,10 @@ public static class InputRecording
                 throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad)");
         }
     }
+
+    /// <summary>Every named value but "None", by its name.</summary>
+    private static Dictionary<string, T> NamesOf<T>(StringComparer comparer) where T : struct, Enum =>
+        Enum.GetNames<T>().Where(n => n != "None").ToDictionary(n => n, Enum.Parse<T>, comparer);
 
     private static void RequireFrame(int frame, int lineNumber)
     {

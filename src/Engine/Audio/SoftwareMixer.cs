@@ -134,43 +134,63 @@ public sealed class SoftwareMixer : IAudioBackend
     private void MixVoice(ref Voice v, Span<float> output, int frames)
     {
         var clip = v.Clip!;
-        var samples = clip.Samples;
+        ReadOnlySpan<float> samples = clip.Samples;
         int clipFrames = clip.FrameCount;
         bool stereo = clip.Channels == 2;
+        bool loop = v.Loop;
+        bool stopping = v.Stopping;
         float gain = v.Gain;
+        float target = v.Target;
+        float delta = 1f / _rampFrames;
         double position = v.Position;
         double step = v.Step;
-        for (int f = 0; f < frames; f++)
+        int f = 0;
+        while (f < frames)
         {
-            if (gain != v.Target) gain = Approach(gain, v.Target);
-            int index = (int)position;
-            float frac = (float)(position - index);
-            int next = index + 1;
-            if (next >= clipFrames) next = v.Loop ? next - clipFrames : index;
-            float left, right;
-            if (stereo)
+            // Most effects play at their own rate and level: whole runs then go through one tight loop.
+            if (step == 1.0 && gain == target && position == Math.Floor(position))
             {
-                left = samples[index * 2] + (samples[next * 2] - samples[index * 2]) * frac;
-                right = samples[index * 2 + 1] + (samples[next * 2 + 1] - samples[index * 2 + 1]) * frac;
+                int index = (int)position;
+                int run = Math.Min(frames - f, clipFrames - index);
+                if (stereo) AddStereoRun(samples.Slice(index * 2, run * 2), output.Slice(f * 2, run * 2), gain);
+                else AddRun(samples.Slice(index, run), output.Slice(f * 2, run * 2), gain);
+                f += run;
+                position += run;
             }
             else
             {
-                left = right = samples[index] + (samples[next] - samples[index]) * frac;
+                if (gain != target) gain = gain < target ? MathF.Min(target, gain + delta) : MathF.Max(target, gain - delta);
+                int index = (int)position;
+                float frac = (float)(position - index);
+                int next = index + 1;
+                if (next >= clipFrames) next = loop ? next - clipFrames : index;
+                if (stereo)
+                {
+                    float l0 = samples[index * 2], r0 = samples[index * 2 + 1];
+                    output[f * 2] += (l0 + (samples[next * 2] - l0) * frac) * gain;
+                    output[f * 2 + 1] += (r0 + (samples[next * 2 + 1] - r0) * frac) * gain;
+                }
+                else
+                {
+                    float s0 = samples[index];
+                    float value = (s0 + (samples[next] - s0) * frac) * gain;
+                    output[f * 2] += value;
+                    output[f * 2 + 1] += value;
+                }
+                f++;
+                position += step;
             }
-            output[f * 2] += left * gain;
-            output[f * 2 + 1] += right * gain;
 
-            position += step;
             if (position >= clipFrames)
             {
-                if (!v.Loop)
+                if (!loop)
                 {
                     v = default;
                     return;
                 }
                 position -= clipFrames * Math.Floor(position / clipFrames);
             }
-            if (v.Stopping && gain <= 0f)
+            if (stopping && gain <= 0f)
             {
                 v = default;
                 return;
@@ -180,10 +200,19 @@ public sealed class SoftwareMixer : IAudioBackend
         v.Position = position;
     }
 
-    private float Approach(float gain, float target)
+    private static void AddStereoRun(ReadOnlySpan<float> source, Span<float> output, float gain)
     {
-        float delta = 1f / _rampFrames;
-        return gain < target ? MathF.Min(target, gain + delta) : MathF.Max(target, gain - delta);
+        for (int i = 0; i < source.Length; i++) output[i] += source[i] * gain;
+    }
+
+    private static void AddRun(ReadOnlySpan<float> source, Span<float> output, float gain)
+    {
+        for (int i = 0; i < source.Length; i++)
+        {
+            float value = source[i] * gain;
+            output[i * 2] += value;
+            output[i * 2 + 1] += value;
+        }
     }
 
     /// <summary>
@@ -199,8 +228,9 @@ public sealed class SoftwareMixer : IAudioBackend
             envelope = MathF.Max(peak, envelope * LimiterRelease);
             if (envelope <= Ceiling) continue;
             float gain = Ceiling / envelope;
-            output[i] *= gain;
-            output[i + 1] *= gain;
+            // The clamp only catches rounding: the scaled peak is the ceiling to within a float's last bit.
+            output[i] = Math.Clamp(output[i] * gain, -Ceiling, Ceiling);
+            output[i + 1] = Math.Clamp(output[i + 1] * gain, -Ceiling, Ceiling);
         }
         _envelope = envelope;
     }

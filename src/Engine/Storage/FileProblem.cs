@@ -26,17 +26,22 @@ public static class FileProblem
         if (Directory.Exists(full)) return "it is a directory";
         string? file = FileAbove(full);
         if (file != null) return $"'{file}' is a file, not a directory";
-        return e switch
-        {
-            FileNotFoundException => "there is no such file",
-            DirectoryNotFoundException => "its directory does not exist",
-            PathTooLongException => "the path is too long",
-            UnauthorizedAccessException => "permission denied",
-            _ when e.HResult == NoSpace => "the disk is full",
-            _ when e.HResult == ReadOnlyFileSystem => "the file system is read-only",
-            _ => WithoutPath(e.Message, full),
-        };
+        return FromException(e, full);
     }
+
+    /// <summary>Why <paramref name="e"/> happened on a stream that has no path (standard output, say).</summary>
+    public static string Reason(Exception e) => FromException(e, null);
+
+    private static string FromException(Exception e, string? full) => e switch
+    {
+        FileNotFoundException => "there is no such file",
+        DirectoryNotFoundException => "its directory does not exist",
+        PathTooLongException => "the path is too long",
+        UnauthorizedAccessException => "permission denied",
+        _ when e.HResult == NoSpace => "the disk is full",
+        _ when e.HResult == ReadOnlyFileSystem => "the file system is read-only",
+        _ => WithoutPath(e.Message, full),
+    };
 
     /// <summary>The nearest existing ancestor of the path when it is a file rather than a directory.</summary>
     private static string? FileAbove(string full)
@@ -50,9 +55,10 @@ public static class FileProblem
     }
 
     /// <summary>The runtime's message without the " : 'path'" it appends, and without a closing full stop.</summary>
-    private static string WithoutPath(string message, string full)
+    private static string WithoutPath(string message, string? full)
     {
-        string text = message.Replace($" : '{full}'", "", StringComparison.Ordinal).Replace($"'{full}'", "the file", StringComparison.Ordinal).Trim();
+        string text = full == null ? message.Trim()
+            : message.Replace($" : '{full}'", "", StringComparison.Ordinal).Replace($"'{full}'", "the file", StringComparison.Ordinal).Trim();
         return text.EndsWith('.') ? text[..^1] : text;
     }
 }

@@ -23,6 +23,11 @@ public sealed class SoundFx : Behaviour
 
     public bool IsBusy { get; private set; }
 
+    public bool IsLooping => IsBusy && _releaseAt == double.MaxValue;
+
+    /// <summary>Unscaled time the current effect started.</summary>
+    public double StartedAt { get; private set; }
+
     /// <summary>Called when the effect is over and free again; a pool sets it.</summary>
     internal Action? OnRelease { set => _onRelease = value; }
 
@@ -85,6 +90,12 @@ public sealed class SoundFx : Behaviour
         SoundPlayer.UpdateSound += RefreshMute;
     }
 
+    /// <summary>Awake and enabled, so its source can play: a pool may lend it from now on.</summary>
+    protected override void Start()
+    {
+        if (!IsBusy) _onRelease?.Invoke();
+    }
+
     protected override void OnDestroy() => SoundPlayer.UpdateSound -= RefreshMute;
 
     protected override void Update()
@@ -95,6 +106,7 @@ public sealed class SoundFx : Behaviour
     private void Begin(AudioSource source)
     {
         IsBusy = true;
+        StartedAt = Time.UnscaledTime;
         Lease++;
         RefreshMute();
         source.Play();

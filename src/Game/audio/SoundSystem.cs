@@ -12,8 +12,11 @@ namespace Main.SoundSystem.Core;
 /// </summary>
 public sealed class SoundSystem : Behaviour
 {
-    /// <summary>Effects made up front; more are made only when this many sound at once.</summary>
+    /// <summary>Effects made up front; more are made only when nearly this many sound at once.</summary>
     public int WarmPool = 24;
+
+    /// <summary>When fewer effects than this are free, a few more are made (they are ready a frame later).</summary>
+    private const int LowWater = 3;
 
     [SerializeField] private SoundFx? _prefab;
     [SerializeField] private ISoundLibrary? _library;
@@ -21,6 +24,7 @@ public sealed class SoundSystem : Behaviour
     private readonly Dictionary<string, Lent> _playingClips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundFx> _fxLoop = new(StringComparer.Ordinal);
     private readonly Stack<SoundFx> _idle = new();
+    private readonly List<SoundFx> _all = new();
     private readonly List<AudioClip> _presentClips = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     // Picks of their own, so whether sound is on never changes the game's random numbers (nor a replay).
@@ -32,7 +36,19 @@ public sealed class SoundSystem : Behaviour
     public bool IsInit => _isInit;
 
     /// <summary>Effects lent out now (one-shots, loops and ones waiting for their end).</summary>
-    public int BusyCount { get; private set; }
+    public int BusyCount
+    {
+        get
+        {
+            int busy = 0;
+            foreach (var fx in _all)
+                if (fx.IsBusy) busy++;
+            return busy;
+        }
+    }
+
+    /// <summary>Effects made so far, free or lent.</summary>
+    public int PoolSize => _all.Count;
 
     public bool HasSound(string soundName) => _nameToSoundList.ContainsKey(soundName);
 
@@ -58,7 +74,8 @@ public sealed class SoundSystem : Behaviour
         if (container == null) return;
         var clip = RandomClip(container);
         if (!SoundPlayer.SoundEnabled || clip == null || _fxLoop.ContainsKey(soundName)) return;
-        var fx = Take();
+        var fx = Take(forLoop: true);
+        if (fx == null) return;
         fx.PlayLoop(clip, VolumeOf(container));
         _fxLoop[soundName] = fx;
         SoundPlayer.RaisePlayed(soundName);
@@ -145,8 +162,7 @@ public sealed class SoundSystem : Behaviour
             }
         }
         if (_prefab == null) Log.Warning($"Sound system '{Name}' has no sound-effect template; every sound is silent");
-        else
-            for (int i = 0; i < WarmPool; i++) _idle.Push(Make());
+        else Grow(WarmPool);
         SoundPlayer.Initialize(this);
         _isInit = true;
     }
@@ -166,32 +182,40 @@ public sealed class SoundSystem : Behaviour
     private SoundFx? Play(string soundName, AudioClip? clip, float volume)
     {
         if (!_isInit || !SoundPlayer.SoundEnabled || clip == null || _prefab == null) return null;
-        var fx = Take();
+        var fx = Take(forLoop: false);
+        if (fx == null) return null;
         fx.Play(clip, volume);
         SoundPlayer.RaisePlayed(soundName);
         return fx;
     }
 
-    private SoundFx Take()
+    /// <summary>
+    /// A free effect; with none free, the one-shot that started first gives way (a loop never
+    /// does), since a new copy only starts working in the next frame.
+    /// </summary>
+    private SoundFx? Take(bool forLoop)
     {
-        var fx = _idle.Count > 0 ? _idle.Pop() : Make();
-        BusyCount++;
-        return fx;
+        if (_idle.Count <= LowWater) Grow(Math.Max(4, WarmPool / 4));
+        if (_idle.Count > 0) return _idle.Pop();
+        SoundFx? oldest = null;
+        foreach (var fx in _all)
+            if (fx.IsBusy && !fx.IsLooping && (oldest == null || fx.StartedAt < oldest.StartedAt)) oldest = fx;
+        if (oldest == null) WarnOnce(forLoop ? "(loops)" : "(effects)", "Every sound effect is a loop; a new sound is dropped");
+        return oldest;
     }
 
-    private SoundFx Make()
+    /// <summary>Makes copies of the template; each joins the free ones once it has woken (next frame).</summary>
+    private void Grow(int count)
     {
-        var copy = EngineObject.Instantiate(_prefab!.GameObject, Transform);
-        copy.SetActive(true);
-        var fx = copy.GetComponent<SoundFx>()!;
-        fx.OnRelease = () => Release(fx);
-        return fx;
-    }
-
-    private void Release(SoundFx fx)
-    {
-        BusyCount--;
-        _idle.Push(fx);
+        if (_prefab == null) return;
+        for (int i = 0; i < count; i++)
+        {
+            var copy = EngineObject.Instantiate(_prefab.GameObject, Transform);
+            copy.SetActive(true);
+            var fx = copy.GetComponent<SoundFx>()!;
+            fx.OnRelease = () => _idle.Push(fx);
+            _all.Add(fx);
+        }
     }
 
     private bool Known(string soundName)

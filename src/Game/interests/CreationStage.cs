@@ -1,3 +1,4 @@
+using Main.Meta.Economic.Earnings;
 using Main.SoundSystem.Core;
 using System.Collections;
 using System.Numerics;
@@ -5,7 +6,6 @@ using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
-using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 

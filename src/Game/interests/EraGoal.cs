@@ -1,10 +1,10 @@
 using Core.Game;
 using Main.Game.Events;
+using Main.Meta.Economic.Earnings;
 using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 using Zemra.EventManager;
 using Zemra.EventManager.Events.Dispose;
-using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 

@@ -1,8 +1,8 @@
 using System.Collections;
+using Main.Meta.Economic.Earnings;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
-using Main.Meta.Economic.Earnings;
 using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.PointsOfInterest;

@@ -87,12 +87,12 @@ public sealed class InterestsManager : Behaviour
         }
     }
 
-    /// <summary>The first record of the type, or an empty record.</summary>
+    /// <summary>The first record of the type whose building still stands (one of a retired level does not), or an empty record.</summary>
     public GettingItemBuild FindItemBuild(SourceType type)
     {
         foreach (var record in GettingItemBuilds)
         {
-            if (record.Type == type) return record;
+            if (record.Type == type && record.Build.IsAlive()) return record;
         }
         return default;
     }

@@ -1,6 +1,9 @@
 using Main.SoundSystem.Core;
 using Ovrendal.Scripts.Interests;
+using Main.Game.Events;
 using Tribehold.Engine;
+using Zemra.EventManager;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -24,6 +27,7 @@ public sealed class MamontCooldown : Behaviour
     [SerializeField] internal bool _timerIsRunning;
     private Tribehold.Engine.Timer? _hide;
     private int _shown = -1;
+    private readonly EventDisposal _clear = new();
 
     /// <summary>Not raised.</summary>
     public event Action? TimeEnd;
@@ -43,6 +47,20 @@ public sealed class MamontCooldown : Behaviour
     {
         Instance = this;
         _ = TimeEnd;
+        _clear.Add(EventManager.Add(MainEnumEvent.Clear, Clear));
+    }
+
+    protected override void OnDestroy() => _clear.Dispose();
+
+    /// <summary>A new level is being prepared: a countdown of the last one neither shows nor brings a mammoth into this one.</summary>
+    public void Clear()
+    {
+        _timerIsRunning = false;
+        _timeRemaining = 0f;
+        _hide?.Cancel();
+        _shown = -1;
+        _text?.GameObject.SetActive(false);
+        Hide();
     }
 
     public void StartTimer(float time)

@@ -1,3 +1,4 @@
+using Main.Meta.Economic.Earnings;
 using Main.SoundSystem.Core;
 using System.Collections;
 using System.Numerics;
@@ -6,7 +7,6 @@ using Ovrendal.Scripts.Sources;
 using Main.Game.Events;
 using Tribehold.Engine;
 using Zemra.EventManager;
-using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -202,7 +202,8 @@ public sealed class POI : Behaviour
     {
         if (data.DropItem == null || data.DropItemsCount <= 0) return;
         var at = _pointForDropItems != null ? _pointForDropItems.Position : Transform.Position;
-        for (int i = 0; i < data.DropItemsCount; i++) Instantiate(data.DropItem.GameObject, at, Quaternion.Identity);
+        var level = Ovrendal.Scripts.Level.Level.HolderFor(this);
+        for (int i = 0; i < data.DropItemsCount; i++) Instantiate(data.DropItem.GameObject, at, Quaternion.Identity, level);
     }
 
     /// <summary>The end of the death animation: the mammoth stops blocking the way and its carcass opens.</summary>

@@ -56,7 +56,7 @@ public sealed class POISpawner : Behaviour
         var center = Transform.Position;
         float x = center.X + Rand.Range(-_sourceRadius, _sourceRadius);
         float z = center.Z + Rand.Range(-_sourceRadius, _sourceRadius);
-        Instantiate(template, new Vector3(x, 0f, z), MathUtil.Euler(0f, PlacedYaw, 0f));
+        Instantiate(template, new Vector3(x, 0f, z), MathUtil.Euler(0f, PlacedYaw, 0f), Ovrendal.Scripts.Level.Level.HolderFor(this));
         OnPOICreated?.Invoke();
     }
 }

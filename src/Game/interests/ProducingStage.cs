@@ -1,7 +1,7 @@
+using Main.Meta.Economic.Earnings;
 using Main.SoundSystem.Core;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
-using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 

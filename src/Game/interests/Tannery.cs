@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Main.Meta.Economic.Earnings;
 using Ovrendal.Scripts.Guidance;
 using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
-using Main.Meta.Economic.Earnings;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -76,6 +76,17 @@ public sealed class Tannery : Behaviour
     public GameObject? BuildProgress => _buildProgress;
     public GameObject? Model => _tannery;
     public GameObject? BuildZone => _buildZone;
+
+    /// <summary>What the tannery takes from the player at this stage; null while it builds itself and once the outfit is given.</summary>
+    public SourceType? NeededNow
+    {
+        get
+        {
+            if (!_firstBuildStageComplete) return _firstSourceNeedType;
+            if (!IsBuild) return IsBuilding || _secondSourceCurrent >= _secondSourceNeedCount ? null : _secondSourceNeedType;
+            return PlayerLogic.Instance is { HasBronzeSkin: false } ? RequireData().WhatSourcesCanUse : null;
+        }
+    }
 
     protected override void Awake()
     {

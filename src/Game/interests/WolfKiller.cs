@@ -14,6 +14,9 @@ public sealed class WolfKiller : Behaviour
     [SerializeField] internal Text? _KillBar;
     [SerializeField] internal int _wolfsKills;
 
+    /// <summary>Fades the plate out while there is nothing to count; the counter itself stays on to hear of kills.</summary>
+    [SerializeField] internal CanvasGroup? _plate;
+
     static WolfKiller() => StaticReset.Register(() => Active = null);
 
     /// <summary>The counter on the screen, the one fallen wolves count on.</summary>
@@ -21,6 +24,7 @@ public sealed class WolfKiller : Behaviour
 
     public Text? KillBar { get => _KillBar; set => _KillBar = value; }
     public int WolfsKills => _wolfsKills;
+    public bool IsShown => _plate == null || _plate.Alpha > 0f;
 
     protected override void OnEnable() => Active = this;
 
@@ -40,8 +44,10 @@ public sealed class WolfKiller : Behaviour
         ShowAndReport();
     }
 
+    /// <summary>Shown from the first kill on: "0" before any wolf has been met counts nothing.</summary>
     private void ShowAndReport()
     {
+        if (_plate != null) _plate.Alpha = _wolfsKills > 0 ? 1f : 0f;
         if (_KillBar != null) _KillBar.Content = _wolfsKills.ToString(System.Globalization.CultureInfo.InvariantCulture);
         VariableTracker.UpdateValue(TrackedName, _wolfsKills);
     }

@@ -14,6 +14,12 @@ public sealed class Level : Behaviour
     [SerializeField] internal Transform? _playerAppearancePoint;
     [SerializeField] internal GameObject? _pointOfInterest;
 
+    /// <summary>
+    /// Where something made during play belongs (a mammoth, the hides it drops): the level its maker
+    /// stands in, so the next preparation, which retires the level, takes it too. None outside a level.
+    /// </summary>
+    public static Transform? HolderFor(Component maker) => maker.GetComponentInParent<Level>()?.Transform;
+
     public LevelData LevelData => _levelData ?? throw Missing(nameof(LevelData));
 
     /// <summary>The level's left end (towards -x); its distance from the origin is how far the level reaches left.</summary>

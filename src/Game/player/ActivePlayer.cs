@@ -19,6 +19,9 @@ public sealed class ActivePlayer : Behaviour
     [SerializeField] internal HandsController? _hands;
     [SerializeField] internal Image? _progressBar;
 
+    /// <summary>Shown during the approach, while the ring stays hidden, so the wait reads as something happening.</summary>
+    [SerializeField] internal GameObject? _approachMark;
+
     private bool _progress;
     private Tween? _progressTween;
 
@@ -33,6 +36,7 @@ public sealed class ActivePlayer : Behaviour
     public PlayerStateHandler? StateHandler => _playerStateHandler;
     public HandsController? Hands => _hands;
     public Image? ProgressBar => _progressBar;
+    public GameObject? ApproachMark => _approachMark;
 
     /// <summary>A countdown is running (approach or worker hand-over).</summary>
     public bool InProgress => _progress;
@@ -44,12 +48,14 @@ public sealed class ActivePlayer : Behaviour
         Instance = this;
         GatheringState = GetComponent<GatheringState>();
         if (_progressBar != null) _progressBar.FillAmount = 0f;
+        _approachMark?.SetActive(false);
     }
 
     /// <summary>A cancelled countdown is killed here before it can complete.</summary>
     protected override void Update()
     {
         if (_progress || _progressTween == null) return;
+        _approachMark?.SetActive(false);
         _progressTween.Kill();
         _progressTween = null;
         if (_progressBar != null) _progressBar.FillAmount = 0f;
@@ -60,6 +66,9 @@ public sealed class ActivePlayer : Behaviour
     {
         if (_inventory != null && _inventory.IsFull) return false;
         _progress = true;
+        // He turns to the node at once and the dots show, so the approach never looks like nothing.
+        LookAtTarget(source.Transform.Position);
+        _approachMark?.SetActive(true);
         if (_progressBar == null)
         {
             _progressTween = Tween.DelayedCall(WaitTime, () => ApproachEnded(source, start_gathering));
@@ -86,6 +95,7 @@ public sealed class ActivePlayer : Behaviour
     {
         _playerStateHandler?.StopGathering();
         _progress = false;
+        _approachMark?.SetActive(false);
         _progressBar?.GameObject.SetActive(true);
         _hands?.GetTools(WeaponType.None);
     }
@@ -94,6 +104,7 @@ public sealed class ActivePlayer : Behaviour
     public void WaitProgress(Action? complete_action)
     {
         _progress = true;
+        _approachMark?.SetActive(false);
         if (_progressBar == null)
         {
             _progressTween = Tween.DelayedCall(WaitTime, () => WorkerCountdownEnded(complete_action));
@@ -118,6 +129,7 @@ public sealed class ActivePlayer : Behaviour
 
     private void ApproachEnded(SourceManager source, Action? start_gathering)
     {
+        _approachMark?.SetActive(false);
         StartGathering(source, start_gathering);
         _progress = false;
     }

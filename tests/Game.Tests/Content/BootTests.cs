@@ -21,8 +21,15 @@ public sealed class BootTests : GameTest
         var consent = Assert.IsType<LicensePopup>(LoaderScreen.Instance!.TopPopup);
         Assert.Null(GameLogic.Instance);
 
+        // The policy is read in the game, over the consent, and closing it comes back there.
         Tap(Host, Widget(consent, "Window/ReadButton"));
-        Assert.Equal("https://tribehold.example/privacy", Urls.LastUrl);
+        Host.RunFrames(30);
+        var policy = Assert.IsType<PolicyPopup>(LoaderScreen.Instance.TopPopup);
+        Assert.Null(Urls.LastUrl);
+        Assert.StartsWith("Tribehold Privacy Policy", policy.Body!.Content);
+        Tap(Host, Widget(policy, "Window/CloseButton"));
+        Host.RunFrames(30);
+        Assert.Same(consent, LoaderScreen.Instance.TopPopup);
         Tap(Host, 10f, 10f);
         Assert.Same(consent, LoaderScreen.Instance.TopPopup);
 
@@ -31,6 +38,42 @@ public sealed class BootTests : GameTest
         Assert.True(Host.RunUntil(() => GameLogic.Instance != null, 120));
         Assert.Equal("Game", World.ActiveScene.Name);
         Assert.True(LoaderScreen.Instance.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_policy_scrolls_by_wheel_drag_and_keys_and_stays_within_its_text()
+    {
+        World.Scenes.Load(GameEntry.FirstScene);
+        Host.RunFrames(30);
+        ((LicensePopup)LoaderScreen.Instance!.TopPopup!).ReadPolicy();
+        Host.RunFrames(30);
+        var scroller = ((PolicyPopup)LoaderScreen.Instance.TopPopup!).Scroller!;
+        Assert.True(scroller.MaxOffset > 100f, $"the policy should be longer than its window; it reaches {scroller.MaxOffset}");
+        Assert.Equal(0f, scroller.Offset);
+
+        World.Input.Feed.Scroll(-2f);
+        Host.RunFrames(1);
+        Assert.Equal(2f * scroller.Step, scroller.Offset, 2);
+
+        Press(Host, Key.End);
+        Assert.Equal(scroller.MaxOffset, scroller.Offset, 2);
+        Press(Host, Key.Down);
+        Assert.Equal(scroller.MaxOffset, scroller.Offset, 2);
+
+        var viewport = RectTransform.Require(scroller.GameObject).ScreenRect;
+        var at = new System.Numerics.Vector2(viewport.X + viewport.Width / 2f, viewport.Y + viewport.Height / 2f);
+        World.Input.Feed.PointerDown(at.X, at.Y);
+        Host.RunFrames(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            World.Input.Feed.PointerMove(at.X, at.Y - 20f * i);
+            Host.RunFrames(1);
+        }
+        World.Input.Feed.PointerUp(at.X, at.Y - 200f);
+        Host.RunFrames(1);
+        Assert.True(scroller.Offset < scroller.MaxOffset - 50f, "dragging down moves back up the text");
+        Press(Host, Key.Home);
+        Assert.Equal(0f, scroller.Offset);
     }
 
     [Fact]
@@ -57,7 +100,7 @@ public sealed class BootTests : GameTest
         World.Scenes.Load(GameEntry.FirstScene);
         var loader = MainLoader.Instance!;
         var seen = new List<string>();
-        for (int i = 0; i < 40 && GameLogic.Instance == null; i++)
+        for (int i = 0; i < 120 && GameLogic.Instance == null; i++)
         {
             Host.RunFrames(1);
             if (!loader.IsDestroyed) seen.Add(loader.percents[0].Content);

@@ -17,6 +17,7 @@ public sealed class ContentLintTests : GameTest
     /// <summary>References the content leaves unset on purpose, with the reason.</summary>
     private static readonly Dictionary<string, string> Unset = new()
     {
+        ["DropPlaceMarker._tannery"] = "only a tannery's marker follows its stages; the others take one fixed resource",
         ["SettingsPopup._scoreText"] = "the game keeps no score",
         ["MeshRenderer.Mesh"] = "a renderer without a mesh draws its primitive shape",
         ["CameraHolder._mainCamera"] = "without its own camera the rig's view goes through the scene's main camera",

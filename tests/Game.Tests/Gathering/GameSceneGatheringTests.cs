@@ -115,6 +115,11 @@ public sealed class GameSceneGatheringTests : LevelTest
         var side = Vector3.Normalize(Player.Transform.Position - tree.Transform.Position) with { Y = 0f };
 
         Assert.True(_script.WalkTo(tree.Transform.Position + side * 1.25f));
+        // The ring stays hidden during the approach; the dots show that something is about to happen.
+        Assert.True(Player.ApproachMark!.ActiveSelf);
+        Assert.False(Player.ProgressBar!.GameObject.ActiveSelf);
+        StepUntil(() => Player.StateHandler!.CurrentState is GatheringState, 60 * 5, "the gathering to start");
+        Assert.False(Player.ApproachMark.ActiveSelf);
         StepUntil(() => Player.Inventory!.IsFull, 60 * 20, "a full stack");
         Step(2);
 

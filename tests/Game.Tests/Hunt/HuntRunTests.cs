@@ -108,6 +108,8 @@ public sealed class HuntRunTests : HuntSceneTest
         Assert.False(cooldown.TimerIsRunning);
     }
 
+    /// <summary>Hides lying about, ready to be picked up (they lie in the level that dropped them).</summary>
     private int LooseHides() =>
-        World.ActiveScene.RootObjects.Count(o => !o.IsDestroyed && o.GetComponent<OneSourceItem>() is { Type: SourceType.Leather });
+        World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<OneSourceItem>())
+            .Count(h => !h.IsDestroyed && h.Type == SourceType.Leather && h.Collider is { Enabled: true });
 }

@@ -84,4 +84,24 @@ public sealed class CurrencyTests : GameTest
         coins.Count += 1;
         Assert.Equal(expected + 1, Store.GetInt("Currency.Coins"));
     }
+
+    [Fact]
+    public void A_level_s_earnings_count_only_gains_from_its_preparation_on()
+    {
+        var coins = new Currency { Name = "Coins" };
+        var earned = new Tribehold.Engine.GameObject("Earned").AddComponent<Main.Game.InGameEarnedCurrency>();
+        earned.ObservedCurrency = coins;
+        World.ActiveScene.Add(earned.GameObject);
+        coins.Count += 20;
+        earned.ResetEarned();
+
+        coins.Count += 15;
+        coins.Count -= 12;
+        coins.Count += 5;
+        earned.Enabled = false;
+        coins.Count += 100;
+
+        var reward = earned.GenerateReward();
+        Assert.Equal((20, coins), (reward.Count, reward.Сurrency));
+    }
 }

@@ -65,6 +65,7 @@ internal static class RecruitingCenterTemplate
         buildVolume.Size = V(BuildZone, 2f, BuildZone);
         buildVolume.Center = V(0f, 1f, 0f);
         center._buildTrigger = buildZone.AddComponent<TriggerZone>();
+        Guidance.DropPlaceMarkerTemplate.Build(buildZone.Transform, Vector3.Zero, Footprint - 0.4f, data.WhatSourceIsNeededToBeBuilt);
 
         var dropZone = Node("DropTrigger", root.Transform, DropPlace);
         var dropVolume = dropZone.AddComponent<BoxCollider>();
@@ -72,6 +73,7 @@ internal static class RecruitingCenterTemplate
         dropVolume.Size = V(2.4f, 2f, 1.6f);
         dropVolume.Center = V(0f, 1f, 0f);
         center._dropItem = dropZone.AddComponent<TriggerZone>();
+        Guidance.DropPlaceMarkerTemplate.Build(dropZone.Transform, Vector3.Zero, 1.8f, data.WhatSourcesCanUse);
         dropZone.SetActive(false);
         creation.DropPlace = Node("DropPlace", root.Transform, DropPlace).Transform;
 

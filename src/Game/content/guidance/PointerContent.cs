@@ -34,6 +34,7 @@ public static class PointerContent
         pointer.Icons.Add(new PointerType(IconType.Wood, ResourceIconSprites.Get(ResourceIconSprites.Wood)));
         pointer.Icons.Add(new PointerType(IconType.Food, ResourceIconSprites.Get(ResourceIconSprites.Food)));
         pointer.Icons.Add(new PointerType(IconType.Mamonth, ResourceIconSprites.Get(ResourceIconSprites.Mammoth)));
+        pointer.Icons.Add(new PointerType(IconType.Hide, ResourceIconSprites.Get(ResourceIconSprites.Leather)));
         canvas.AddComponent<ScreenBound>();
         return canvas;
     }

@@ -69,6 +69,8 @@ public static class HuntHud
         label.RaycastTarget = false;
         var killer = widget.AddComponent<WolfKiller>();
         killer._KillBar = label;
+        killer._plate = widget.AddComponent<CanvasGroup>();
+        killer._plate.BlocksRaycasts = false;
         return killer;
     }
 }

@@ -105,6 +105,7 @@ internal static class PlayerTemplate
         player._inventory = inventory;
         player._hands = hands;
         player._progressBar = HeadInterface(root.Transform);
+        player._approachMark = ApproachMark(root.Transform);
         return player;
     }
 
@@ -154,6 +155,29 @@ internal static class PlayerTemplate
         effect.EndColor = Color.FromHex("#FFD04A").WithAlpha(0f);
         effect.Gravity = 2f;
         return effect;
+    }
+
+    /// <summary>Three dots where the ring will be, swelling in turn during the approach.</summary>
+    private static GameObject ApproachMark(Transform root)
+    {
+        var ui = Node("ApproachUi", root, V(0f, 2.75f, 0f));
+        var canvas = ui.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 200f;
+        canvas.RectTransform.SizeDelta = new Vector2(180f, 70f);
+        var dots = ui.AddComponent<ApproachDots>();
+        for (int i = 0; i < 3; i++)
+        {
+            var node = Node($"Dot{i}", ui.Transform);
+            var rect = node.AddComponent<RectTransform>();
+            rect.Place(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 52f, 0f), new Vector2(40f, 40f));
+            var dot = node.AddComponent<Image>();
+            dot.Sprite = SpriteLibrary.Get(SpriteLibrary.Dot);
+            dot.Color = Color.FromHex("#FFE27A");
+            dot.RaycastTarget = false;
+            dots._dots.Add(rect);
+        }
+        return ui;
     }
 
     /// <summary>The progress ring above the head and the full label over the stack, on small billboards.</summary>

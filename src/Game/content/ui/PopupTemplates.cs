@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Extensions.Structs;
 using Core.Providers.Root.Effects;
+using Main.UI;
 using Main.UI.Popups;
 using Toolkit.Providers.Root;
 using Tribehold.Engine;
@@ -15,8 +16,6 @@ namespace Tribehold.Game.Content.UI;
 /// </summary>
 public sealed class PopupTemplates(UiKit kit)
 {
-    public const string PolicyUrl = "https://tribehold.example/privacy";
-
     private static readonly Vector2 ButtonSize = new(330f, 112f);
 
     public PopupBackground Background()
@@ -40,7 +39,7 @@ public sealed class PopupTemplates(UiKit kit)
 
     public IEnumerable<Popup> All() => new Popup[]
     {
-        StartGame(), Win(), Lose(), Settings(), Pause(), License(), BonusLevel(), Chest(),
+        StartGame(), Win(), Lose(), Settings(), Pause(), License(), Policy(), BonusLevel(), Chest(),
     };
 
     /// <summary>The menu over the level before play: the game's name, a hint, and the settings gear.</summary>
@@ -139,20 +138,42 @@ public sealed class PopupTemplates(UiKit kit)
     /// <summary>The consent asked on the first run: read the policy, accept, or leave.</summary>
     public LicensePopup License()
     {
-        var (popup, window) = Window<LicensePopup>("LicensePopup", "Privacy & Terms", new Vector2(1000f, 700f), Palette.Blue);
-        popup.URL = PolicyUrl;
+        var (popup, window) = Window<LicensePopup>("LicensePopup", "Privacy", new Vector2(1000f, 700f), Palette.Blue);
         kit.Icon(window, "DocumentIcon", kit.Sprites.Document, Center, new Vector2(0f, 150f), 120f, Palette.Blue);
         var body = Label(window, "Body",
-            "Welcome, chief! Before you lead your tribe, please read our Privacy Policy and Terms of Use. By tapping Accept you agree to them.",
+            "Welcome, chief! Before you lead your tribe, please read our Privacy Policy: the game keeps only your settings, progress and a log, on this computer. By tapping Accept you agree to it.",
             40f, Palette.Ink, Center, new Vector2(0f, 0f), new Vector2(900f, 170f));
         body.Wrap = true;
         kit.Button(window, "ReadButton", "Read policy", kit.Sprites.Document, Palette.Blue, Bottom, new Vector2(-295f, 60f), new Vector2(340f, 112f))
-            .OnClick.AddPersistentListener(popup, p => p.OpenURL());
+            .OnClick.AddPersistentListener(popup, p => p.ReadPolicy());
         var accept = kit.Button(window, "AcceptButton", "Accept", kit.Sprites.Check, Palette.Green, Bottom, new Vector2(40f, 60f), new Vector2(290f, 112f));
         accept.OnClick.AddPersistentListener(popup, p => p.Accept());
         accept.FocusFirst = true;
         kit.Button(window, "ExitButton", "Exit", kit.Sprites.Exit, Palette.Red, Bottom, new Vector2(335f, 60f), new Vector2(260f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.Exit());
+        return popup;
+    }
+
+    /// <summary>The privacy policy in a tall window whose text scrolls; the close button goes back to the consent.</summary>
+    public PolicyPopup Policy()
+    {
+        // As wide as the consent under it, so a portrait window holds it too.
+        var (popup, window) = Window<PolicyPopup>(LicensePopup.PolicyPopupName, "Privacy Policy", new Vector2(1000f, 880f), Palette.Blue);
+        popup.PolicyText = PrivacyPolicy.Text;
+        CloseButton(window, popup);
+        var viewport = kit.Panel(window, "Viewport", Center, new Vector2(0f, -40f), new Vector2(900f, 660f), new Color(0.97f, 0.94f, 0.88f));
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = Node(viewport.GameObject, "Content", Top, Vector2.Zero, new Vector2(860f, 4000f));
+        RectTransform.Require(content).Pivot = new Vector2(0.5f, 1f);
+        var body = Label(content, "Body", "", 34f, Palette.Ink, Top, new Vector2(0f, -20f), new Vector2(840f, 3960f), TextAnchor.UpperLeft);
+        RectTransform.Require(body.GameObject).Pivot = new Vector2(0.5f, 1f);
+        body.Wrap = true;
+        body.ShrinkToFit = false;
+        var scroller = viewport.GameObject.AddComponent<TextScroller>();
+        scroller.Content = RectTransform.Require(content);
+        scroller.Body = body;
+        popup.Body = body;
+        popup.Scroller = scroller;
         return popup;
     }
 

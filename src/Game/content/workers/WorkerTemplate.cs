@@ -108,6 +108,7 @@ internal static class WorkerTemplate
         worker.Gears = Gears(root.Transform);
         worker._arrow = Arrow(root);
         worker._progressBar = ProgressBar(root);
+        WaitMarker(root, worker);
         worker._workerStateHandler = States(root, worker, animator);
         return root;
     }
@@ -217,6 +218,40 @@ internal static class WorkerTemplate
         // Nothing to point at before his first errand.
         arrowRoot.SetActive(false);
         return arrow;
+    }
+
+    /// <summary>A bobbing "!" bubble over the head while he waits to be fetched.</summary>
+    private static void WaitMarker(GameObject root, WorkerHandler worker)
+    {
+        var ui = Node("WaitMarker", root.Transform, V(0f, 1.95f, 0f));
+        var canvas = ui.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 200f;
+        canvas.RectTransform.SizeDelta = new Vector2(84f, 84f);
+        var edgeNode = Node("Edge", ui.Transform);
+        edgeNode.AddComponent<RectTransform>().Stretch();
+        var edge = edgeNode.AddComponent<Image>();
+        edge.Sprite = SpriteLibrary.Get(SpriteLibrary.Disc);
+        edge.Color = Color.FromHex("#3A2A10");
+        edge.RaycastTarget = false;
+        var bubbleNode = Node("Bubble", ui.Transform);
+        bubbleNode.AddComponent<RectTransform>().Stretch(5f, 5f, 5f, 5f);
+        var bubble = bubbleNode.AddComponent<Image>();
+        bubble.Sprite = SpriteLibrary.Get(SpriteLibrary.Disc);
+        bubble.Color = Color.FromHex("#FFD43A");
+        bubble.RaycastTarget = false;
+        var markNode = Node("Mark", ui.Transform);
+        markNode.AddComponent<RectTransform>().Stretch(0f, 4f, 0f, 0f);
+        var mark = markNode.AddComponent<Text>();
+        mark.Content = "!";
+        mark.FontSize = 64f;
+        mark.Bold = true;
+        mark.Color = Color.FromHex("#3A2A10");
+        mark.RaycastTarget = false;
+        var marker = root.AddComponent<WorkerWaitMarker>();
+        marker._worker = worker;
+        marker._marker = ui;
+        ui.SetActive(false);
     }
 
     /// <summary>A thin horizontal bar over the head.</summary>

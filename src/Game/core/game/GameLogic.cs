@@ -68,6 +68,8 @@ public sealed class GameLogic : ExtendedMonoBehavior
 
     public void PrepareGame()
     {
+        // Guidance of the level being left (its pointer target, a mammoth countdown) must not carry over.
+        EventManager.Invoke(MainEnumEvent.Clear);
         // Each level's earnings count from 0, so no level shows another's coins.
         _earned?.ResetEarned();
         var levelHandler = Require(_levelHandler, "LevelHandler");

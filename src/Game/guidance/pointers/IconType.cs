@@ -6,4 +6,10 @@ public enum IconType
     Wood = 0,
     Food = 1,
     Mamonth = 2,
+
+    /// <summary>A mammoth's hide, on its way to the tannery.</summary>
+    Hide = 3,
+
+    /// <summary>Waiting workers: the arrow alone, with no picture.</summary>
+    Worker = 4,
 }

@@ -51,7 +51,19 @@ public sealed class PointerTo : Behaviour
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => EventManager.Add(GameStatesEM.StartGame, Init).AddTo(_disposal);
+    protected override void Start()
+    {
+        EventManager.Add(GameStatesEM.StartGame, Init).AddTo(_disposal);
+        EventManager.Add(MainEnumEvent.Clear, Clear).AddTo(_disposal);
+    }
+
+    /// <summary>A new level is being prepared: nothing of the last one is pointed at, and the player is found again at the start of play.</summary>
+    public void Clear()
+    {
+        Target = null;
+        _player = null;
+        _pointerIcon?.Hide();
+    }
 
     protected override void OnDestroy() => _disposal.Dispose();
 

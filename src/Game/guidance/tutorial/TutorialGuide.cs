@@ -4,6 +4,7 @@ using Main.Pointers;
 using Main.UI.Popups;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.PointsOfInterest;
+using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using StaticAssets.Modules.Emojy.Data;
 using Tribehold.Engine;
@@ -11,31 +12,51 @@ using Tribehold.Engine;
 namespace Main.Tutorial;
 
 /// <summary>
-/// The tutorial's steps: the control hint popup, then the pointer leads to wood, to food and to the
-/// mammoth in turn, each step opening with a hint face, until the first mammoth has fallen.
+/// The tutorial's steps, the whole loop of an era in the order a newcomer meets it: the control
+/// hint, then cut wood, build the recruiting center, bring food to its door, pick up the workers,
+/// hand them to a node, hunt the mammoth, carry hides and material to the tannery, and feed it for
+/// the bronze outfit. A step's hint shows only once the step can be done (no mammoth hint before
+/// there are workers to hunt with), stays up while the step lasts, and the target pointer leads to
+/// whatever the step needs next. A step already done when it comes (workers raised early, say) is
+/// passed over.
 /// </summary>
 public sealed class TutorialGuide : Behaviour
 {
     public const string PopupName = "TutorialPopup";
 
-    /// <summary>Wood the player carries before the pointer moves on to food.</summary>
+    /// <summary>Wood the player carries before he is sent to the building site.</summary>
     public const int WoodToCarry = 5;
 
-    /// <summary>Seconds between two looks for the nearest target (the targets come and go).</summary>
+    /// <summary>Seconds between two looks at the world (the targets come and go).</summary>
     private const float LookInterval = 0.5f;
 
-    private const float HintSeconds = 4f;
+    private const float ClosingHintSeconds = 4f;
 
     /// <summary>Seconds of play without a step before the control hint is offered; a player who walks off knows the controls.</summary>
     public const float IdleBeforeControls = 4f;
+
+    public const string CutWood = "Cut some wood!";
+    public const string BuildCenter = "Carry the wood into the roped site to build the recruiting center!";
+    public const string FeedCenter = "Pick berries and bring them to the center's door!";
+    public const string PickUpWorkers = "Walk past your waiting workers to lead them!";
+    public const string HandOver = "Stand by a tree or bush: your workers take over there!";
+    public const string Hunt = "Lead your workers to the mammoth!";
+    public const string BuildTannery = "Carry the hides, then wood, to the tannery!";
+    public const string FeedTannery = "Bring food to the tannery for your bronze outfit!";
+    public const string Finished = "Well done, chief!";
 
     [SerializeField] internal TutorialController? _controller;
     [SerializeField] internal TutorialHint? _hint;
     private float _lookClock;
     private float _idleClock;
     private bool _controlsOpen;
-    private bool _mammothFell;
     private readonly List<SourceSpawner> _spawners = new();
+    private readonly List<WorkerHandler> _workers = new();
+    private readonly List<OneSourceItem> _items = new();
+
+    /// <summary>The hints shown so far this run, in order (the tutorial's own record, for a look back).</summary>
+    public IReadOnlyList<string> Shown => _shown;
+    private readonly List<string> _shown = new();
 
     protected override void Awake()
     {
@@ -43,12 +64,50 @@ public sealed class TutorialGuide : Behaviour
         if (_controller == null) return;
         _controller.Steps.Clear();
         _controller.Steps.Add(new TutorialStep { OnStart = () => _idleClock = 0f, OnUpdate = OfferControls });
-        // The aims are made once here: a lambda made inside a step's update would be a new delegate every frame.
-        Func<bool> carriesWood = () => Carries(SourceType.Wood, WoodToCarry);
-        Func<bool> carriesFood = () => Carries(SourceType.Food, 1);
-        _controller.Steps.Add(new TutorialStep { OnStart = () => Begin(EmojyLogic.ThreeEmojy, "Cut some wood!"), OnUpdate = () => Lead(SourceType.Wood, IconType.Wood, carriesWood) });
-        _controller.Steps.Add(new TutorialStep { OnStart = () => Begin(EmojyLogic.FourEmojy, "Pick berries for the tribe!"), OnUpdate = () => Lead(SourceType.Food, IconType.Food, carriesFood) });
-        _controller.Steps.Add(new TutorialStep { OnStart = BeginHunt, OnUpdate = LeadToMammoth, OnFinish = () => Begin(EmojyLogic.ReturnPillowEmojy, "Well hunted!") });
+        Add(EmojyLogic.ThreeEmojy, CutWood, () => true, () => Carries(SourceType.Wood, WoodToCarry) || Center() is { IsBuilt: true }, LeadToWood);
+        Add(EmojyLogic.FourEmojy, BuildCenter, () => Center() != null, () => Center() is { IsBuilt: true }, LeadToSite);
+        Add(EmojyLogic.FourEmojy, FeedCenter, () => Center() is { IsBuilt: true }, () => AnyWorker(), LeadToDoor);
+        Add(EmojyLogic.PopupEmojy, PickUpWorkers, () => WaitingWorker() != null, () => SquadCount() > 0 || AnyWorkerAtWork(), LeadToWaitingWorker);
+        Add(EmojyLogic.ThreeEmojy, HandOver, () => SquadCount() > 0, () => AnyWorkerAtWork(), LeadToWood);
+        Add(EmojyLogic.PopupEmojy, Hunt, () => Mammoth() != null && (SquadCount() > 0 || AnyWorker()), () => MammothFell(), LeadToMammoth);
+        Add(EmojyLogic.FourEmojy, BuildTannery, () => MammothFell() || Tannery() is { FirstBuildStageComplete: true }, () => Tannery() is { IsBuild: true }, LeadForTannery);
+        Add(EmojyLogic.ReturnPillowEmojy, FeedTannery, () => Tannery() is { IsBuild: true }, () => PlayerLogic.Instance is { HasBronzeSkin: true }, LeadForTannery);
+        _controller.Steps[^1].OnFinish = () => Say(EmojyLogic.ReturnPillowEmojy, Finished, ClosingHintSeconds);
+    }
+
+    /// <summary>
+    /// Adds a step that waits until it can be done, then shows its hint and leads; it ends when its
+    /// aim is met. The aims are made once here: a lambda made inside a step's update would be a new
+    /// delegate every frame.
+    /// </summary>
+    private void Add(EmojyContainer faces, string text, Func<bool> possible, Func<bool> done, Action lead)
+    {
+        bool begun = false;
+        var step = new TutorialStep
+        {
+            OnStart = () =>
+            {
+                begun = false;
+                _lookClock = LookInterval;
+            },
+            OnUpdate = () =>
+            {
+                if (!Due()) return;
+                if (done())
+                {
+                    _controller?.NextStep();
+                    return;
+                }
+                if (!begun)
+                {
+                    if (!possible()) return;
+                    begun = true;
+                    Say(faces, text);
+                }
+                lead();
+            },
+        };
+        _controller!.Steps.Add(step);
     }
 
     /// <summary>Shows the control hint to a player who has not walked yet; one who walks first goes straight on.</summary>
@@ -77,42 +136,54 @@ public sealed class TutorialGuide : Behaviour
         _controller?.NextStep();
     }
 
-    private void Begin(EmojyContainer faces, string text)
+    private void Say(EmojyContainer faces, string text, float seconds = float.NaN)
     {
-        _lookClock = LookInterval;
-        _hint?.Show(faces.GetSprite(), text, HintSeconds);
+        _shown.Add(text);
+        _hint?.Show(faces.GetSprite(), text, seconds);
     }
 
-    private void BeginHunt()
+    // Where each step leads
+
+    private void LeadToWood() => PointTo(Nearest(SourceType.Wood)?.Transform, IconType.Wood);
+
+    /// <summary>To the site with wood in the stack, else back to the trees for more.</summary>
+    private void LeadToSite()
     {
-        _mammothFell = false;
-        Begin(EmojyLogic.PopupEmojy, "Lead your workers to the mammoth!");
+        var center = Center();
+        if (center != null && Carries(SourceType.Wood, 1)) PointTo(center.BuildTrigger?.Transform ?? center.Transform, IconType.Wood);
+        else LeadToWood();
     }
 
-    /// <summary>Points at the nearest node of a kind now and then, and moves on when the step's aim is met.</summary>
-    private void Lead(SourceType type, IconType icon, Func<bool> done)
+    private void LeadToDoor()
     {
-        if (done())
+        var center = Center();
+        if (center != null && Carries(SourceType.Food, 1)) PointTo(center.DropItem?.Transform ?? center.Transform, IconType.Food);
+        else PointTo(Nearest(SourceType.Food)?.Transform, IconType.Food);
+    }
+
+    private void LeadToWaitingWorker() => PointTo(WaitingWorker()?.Transform, IconType.Worker);
+
+    private void LeadToMammoth() => PointTo(Mammoth()?.Transform, IconType.Mamonth);
+
+    /// <summary>To the tannery with what it takes now in the stack (or the hands), else to where that is found.</summary>
+    private void LeadForTannery()
+    {
+        var tannery = Tannery();
+        if (tannery == null || tannery.NeededNow is not { } needed) return;
+        var stack = ActivePlayer.Instance?.Inventory;
+        bool carries = needed == SourceType.Leather ? stack?.CurrentOneItem is { Type: SourceType.Leather } : stack != null && stack.HasItem(needed);
+        var icon = needed switch
         {
-            _controller?.NextStep();
+            SourceType.Leather => IconType.Hide,
+            SourceType.Food or SourceType.Meat => IconType.Food,
+            _ => IconType.Wood,
+        };
+        if (carries)
+        {
+            PointTo(tannery.Transform, icon);
             return;
         }
-        if (!Due()) return;
-        var node = Nearest(type);
-        if (node != null) PointTo(node.Transform, icon);
-    }
-
-    private void LeadToMammoth()
-    {
-        if (!Due()) return;
-        var mammoth = Tribehold.Engine.GameObject.FindObjectOfType<POI>();
-        if (mammoth != null && mammoth.IsDead) _mammothFell = true;
-        if (_mammothFell)
-        {
-            _controller?.NextStep();
-            return;
-        }
-        if (mammoth != null) PointTo(mammoth.Transform, IconType.Mamonth);
+        PointTo(needed == SourceType.Leather ? NearestHide()?.Transform : Nearest(needed)?.Transform, icon);
     }
 
     private bool Due()
@@ -123,12 +194,14 @@ public sealed class TutorialGuide : Behaviour
         return true;
     }
 
-    private static void PointTo(Transform target, IconType icon)
+    private static void PointTo(Transform? target, IconType icon)
     {
         var pointer = PointerTo.Instance;
-        if (pointer == null || pointer.Target == target) return;
+        if (target == null || pointer == null || pointer.Target == target) return;
         pointer.SetTarget(target, icon);
     }
+
+    // What the world holds
 
     private static bool Carries(SourceType type, int count)
     {
@@ -141,6 +214,86 @@ public sealed class TutorialGuide : Behaviour
             if (items[i].Type == type && ++carried >= count) return true;
         }
         return false;
+    }
+
+    private static RecrutingCenter? Center() => GameLogic.Instance?.CurrentLevel?.GameObject.GetComponentInChildren<RecrutingCenter>();
+
+    private static Tannery? Tannery() => GameLogic.Instance?.CurrentLevel?.GameObject.GetComponentInChildren<Tannery>();
+
+    private static int SquadCount() => ActivePlayer.Instance?.GetComponent<PlayerSquad>()?.Count ?? 0;
+
+    private static POI? Mammoth()
+    {
+        var mammoth = Tribehold.Engine.GameObject.FindObjectOfType<POI>();
+        return mammoth != null && !mammoth.IsDead ? mammoth : null;
+    }
+
+    /// <summary>The mammoth this step leads to has fallen (its carcass stays a while with the flag set).</summary>
+    private static bool MammothFell() => Tribehold.Engine.GameObject.FindObjectOfType<POI>() is { IsDead: true } || Tannery() is { FirstBuildStageComplete: true };
+
+    private bool AnyWorker()
+    {
+        CollectWorkers();
+        return _workers.Count > 0;
+    }
+
+    private bool AnyWorkerAtWork()
+    {
+        CollectWorkers();
+        foreach (var worker in _workers)
+            if (worker.IsWorking || worker.IsBusy) return true;
+        return false;
+    }
+
+    private WorkerHandler? WaitingWorker()
+    {
+        CollectWorkers();
+        var player = ActivePlayer.Instance;
+        if (player == null) return null;
+        WorkerHandler? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var worker in _workers)
+        {
+            if (worker.IsInSquad || worker.IsBusy || worker.IsWorking) continue;
+            float distance = System.Numerics.Vector3.DistanceSquared(player.Transform.Position, worker.Transform.Position);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = worker;
+        }
+        return best;
+    }
+
+    private void CollectWorkers()
+    {
+        _workers.Clear();
+        var world = World;
+        if (world == null) return;
+        foreach (var scene in world.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                if (root.ActiveInHierarchy) root.GetComponentsInChildren(_workers);
+        _workers.RemoveAll(w => w.IsDestroyed || !w.GameObject.ActiveInHierarchy);
+    }
+
+    private OneSourceItem? NearestHide()
+    {
+        _items.Clear();
+        var world = World;
+        var player = ActivePlayer.Instance;
+        if (world == null || player == null) return null;
+        foreach (var scene in world.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                if (root.ActiveInHierarchy) root.GetComponentsInChildren(_items);
+        OneSourceItem? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var item in _items)
+        {
+            if (item.IsDestroyed || item.Type != SourceType.Leather || item.Collider is not { Enabled: true }) continue;
+            float distance = System.Numerics.Vector3.DistanceSquared(player.Transform.Position, item.Transform.Position);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = item;
+        }
+        return best;
     }
 
     private SourceManager? Nearest(SourceType type)

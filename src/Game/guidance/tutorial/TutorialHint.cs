@@ -16,6 +16,9 @@ public sealed class TutorialHint : Behaviour
 
     protected override void Awake() => _bubble?.SetActive(false);
 
+    /// <summary>Shows until the next hint or <see cref="Hide"/>: a step's hint stays while the step lasts.</summary>
+    public void Show(Sprite? face, string text) => Show(face, text, float.NaN);
+
     public void Show(Sprite? face, string text, float seconds)
     {
         _hide?.Cancel();
@@ -26,7 +29,7 @@ public sealed class TutorialHint : Behaviour
         }
         if (_text != null) _text.Content = text;
         _bubble?.SetActive(true);
-        _hide = World!.Timers.After(seconds, Hide, this);
+        _hide = float.IsNaN(seconds) ? null : World!.Timers.After(seconds, Hide, this);
     }
 
     public void Hide()

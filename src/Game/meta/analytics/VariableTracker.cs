@@ -15,6 +15,9 @@ public static class VariableTracker
 {
     public const string PREFS_KEY = "Analytics.";
 
+    /// <summary>Enemies killed: bound when an enemy is created, one added per enemy killed.</summary>
+    public const string EnemyKillsKey = "Enemy Kills";
+
     private static readonly Dictionary<string, TrackedEvent> _tracking = new();
     private static readonly Dictionary<string, VariableData> _saveQueue = new();
     private static readonly Dictionary<string, VariableData> _datas = new();

@@ -8,14 +8,28 @@ namespace Main.UI.Popups;
 public sealed class LicensePopup : Popup
 {
     public const string LicenseAcceptKey = "LicenseAccept";
+    public const string PolicyPopupName = "PolicyPopup";
 
-    /// <summary>The policy page.</summary>
+    /// <summary>A policy page on the web, when there is one; the game shows its own copy instead.</summary>
     public string URL = "";
 
     public void OpenURL()
     {
         SoundPlayer.PlaySoundFx("Click");
         Application.OpenUrl(URL);
+    }
+
+    /// <summary>Opens the policy over this popup; with a web page given, that page is opened instead.</summary>
+    public void ReadPolicy()
+    {
+        if (!string.IsNullOrEmpty(URL))
+        {
+            OpenURL();
+            return;
+        }
+        SoundPlayer.PlaySoundFx("Click");
+        var screen = ParentScreen;
+        if (screen.IsAlive()) screen.OpenPopup<PolicyPopup>(PolicyPopupName, null, null, false, false);
     }
 
     public void Accept()

@@ -1,4 +1,4 @@
-using Core.Game;
+using Main.Game;
 using Tribehold.Engine;
 
 namespace Utils.Triggers.Actions;
@@ -33,9 +33,5 @@ public sealed class HitPauseAction : ActionBase
         World!.Clock.TimeScale = _scaleBefore > 0f ? _scaleBefore : 1f;
     }
 
-    private static bool GamePaused()
-    {
-        var logic = GameLogic.Instance;
-        return logic != null && !logic.IsDestroyed && logic.States.IsPaused;
-    }
+    private static bool GamePaused() => GameObject.FindObjectOfType<GameStateHandler>() is { IsPaused: true };
 }

@@ -5,7 +5,7 @@ using Tribehold.Engine;
 namespace Main.Game;
 
 /// <summary>
-/// How much of one currency changed during the level being played: the win popup shows it. The
+/// How much of one currency the level being played has earned: the win popup shows it. The
 /// game flow clears it when it prepares a level (a restart or the next level), not at the end of
 /// play, so the win popup, which comes after the end of play, shows the whole level's earnings.
 /// </summary>
@@ -42,7 +42,8 @@ public sealed class InGameEarnedCurrency : Behaviour
     private void Subscribe()
     {
         if (_observedCurrency == null) return;
-        _onCountChanged ??= change => _count += change;
+        // Only gains count: coins spent in the start menu's shop are no negative earning of the level.
+        _onCountChanged ??= change => _count += Math.Max(change, 0);
         _observedCurrency.CountChanged += _onCountChanged;
         _subscribed = _observedCurrency;
     }

@@ -1,0 +1,52 @@
+using Ovrendal.Scripts.Player;
+using Tribehold.Engine;
+
+namespace Ovrendal.Scripts.Recruting;
+
+/// <summary>
+/// Shows over a worker's head that he waits for the chief (not in the squad, not at work), bobbing
+/// so it catches the eye, and lets him join when the chief passes close by: walking right through
+/// a worker is not what a player does to say "come with me".
+/// </summary>
+public sealed class WorkerWaitMarker : Behaviour
+{
+    /// <summary>Ground distance within which a passing chief picks a waiting worker up.</summary>
+    public const float JoinDistance = 2.2f;
+
+    private const float BobHeight = 0.08f;
+    private const float BobRate = 4f;
+
+    [SerializeField] internal WorkerHandler? _worker;
+    [SerializeField] internal GameObject? _marker;
+    private System.Numerics.Vector3 _rest;
+    private bool _restKnown;
+
+    public bool IsShown => _marker != null && _marker.ActiveSelf;
+
+    public bool IsWaiting => _worker != null && !_worker.IsInSquad && !_worker.IsBusy && !_worker.IsWorking && _worker.CurrentGatheringPoint == null;
+
+    protected override void Update()
+    {
+        if (_marker == null) return;
+        bool waiting = IsWaiting;
+        if (_marker.ActiveSelf != waiting) _marker.SetActive(waiting);
+        if (!waiting) return;
+        Bob();
+        var player = ActivePlayer.Instance;
+        if (player == null || !player.IsActiveAndEnabled) return;
+        var offset = player.Transform.Position - Transform.Position;
+        offset.Y = 0f;
+        if (offset.LengthSquared() <= JoinDistance * JoinDistance) _worker!.TouchedBy(player.GameObject);
+    }
+
+    private void Bob()
+    {
+        var t = _marker!.Transform;
+        if (!_restKnown)
+        {
+            _rest = t.LocalPosition;
+            _restKnown = true;
+        }
+        t.LocalPosition = _rest + new System.Numerics.Vector3(0f, BobHeight * MathF.Sin(Time.GameTime * BobRate), 0f);
+    }
+}

@@ -1,0 +1,78 @@
+using Xunit.Abstractions;
+
+namespace Tribehold.Desktop.Tests;
+
+/// <summary>
+/// The game's real mixed output, heard on a clocked device: a private PulseAudio server with a
+/// null sink, recorded from its monitor while the real window runs. The music is off in these
+/// runs, so all there is to hear is the click of the consent popup's Accept button.
+/// </summary>
+[Collection(ExecutableCollection.Name)]
+public sealed class RealSoundTests(ITestOutputHelper output)
+{
+    /// <summary>Accept on the consent popup of a first run (52 % across, 73 % down), pressed for ten frames.</summary>
+    private const string PressAccept = "240 down 0.52 0.73\n250 up 0.52 0.73\n";
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void A_click_is_heard_after_the_button_is_pressed_and_nothing_with_sound_off(bool sound, bool press, bool heard)
+    {
+        string? unavailable = PulseAudioServer.Unavailable();
+        if (unavailable != null)
+        {
+            output.WriteLine($"Not run: {unavailable}");
+            return;
+        }
+        using var dir = new TempDirectory();
+        string switches = $"\"Sound_Enabled\":{(sound ? 1 : 0)},\"Music_Enabled\":0";
+        File.WriteAllText(dir.File("prefs.json"), "{\"version\":1,\"ints\":{" + switches + "},\"floats\":{},\"strings\":{}}");
+        File.WriteAllText(dir.File("press.rec"), press ? PressAccept : "");
+        using var server = PulseAudioServer.Begin();
+
+        var (result, capture) = PlayAndRecord(server, dir);
+        // A virtual display that a loaded machine failed to bring up says nothing about sound: once more.
+        if (result.All.Contains("the display refused the window")) (result, capture) = PlayAndRecord(server, dir);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.DoesNotContain("plays silently", File.ReadAllText(dir.File("tribehold.log")));
+        Assert.True(capture.Seconds > 2, $"only {capture.Seconds:F2} s recorded");
+        output.WriteLine($"{capture.Seconds:F2} s recorded, peak {capture.Peak:F3}, first heard at {capture.FirstHeard()?.ToString("F2") ?? "never"} s");
+        if (heard)
+        {
+            Assert.True(capture.FirstHeard() is > 0.2, $"no click heard (peak {capture.Peak:F4})");
+            Assert.InRange(capture.Peak, 0.05f, 0.95f);
+        }
+        else
+        {
+            Assert.True(capture.Peak < 0.002f, $"heard something: peak {capture.Peak:F4} at {capture.FirstHeard()} s");
+        }
+    }
+
+    private static (TribeholdProcess.Result, SoundCapture) PlayAndRecord(PulseAudioServer server, TempDirectory dir)
+    {
+        var recording = server.Record();
+        var result = TribeholdProcess.Run(["--data-dir", dir.Path, "--frames", "480", "--replay", dir.File("press.rec")], withWindow: true,
+            environment: new Dictionary<string, string> { ["PULSE_SERVER"] = server.Address }, silentAudio: false);
+        // The device plays what was mixed last a little after the window closes.
+        Thread.Sleep(300);
+        return (result, recording.Stop());
+    }
+
+    /// <summary>With ALSA present but no card, opening the device used to fill the terminal with ALSA's complaints.</summary>
+    [Fact]
+    public void Without_a_sound_device_the_terminal_stays_quiet_and_the_log_says_once_that_the_game_is_silent()
+    {
+        using var dir = new TempDirectory();
+
+        var result = TribeholdProcess.Run(["--data-dir", dir.Path, "--frames", "30", "--fixed-dt", "0.0166667"], withWindow: true,
+            environment: new Dictionary<string, string> { ["PULSE_SERVER"] = TribeholdProcess.NoSoundServer }, silentAudio: false);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.DoesNotContain("ALSA", result.All);
+        Assert.DoesNotContain("AUDIO", result.All);
+        var log = File.ReadAllText(dir.File("tribehold.log"));
+        Assert.Single(log.Split('\n'), line => line.Contains("plays silently"));
+    }
+}
