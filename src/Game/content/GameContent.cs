@@ -30,11 +30,6 @@ public static class GameContent
     public static void Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        // Nothing needs these before the game scene and each takes many frames' time, so they are
-        // done off the main thread meanwhile: the tunes are composed, and the record serializer
-        // (the coins' statistics are stored in the first frame of play) makes its one-off set-up.
-        Music.ComposeInBackground();
-        Task.Run(() => RecordJson.Read<VariableData>(RecordJson.Write(new VariableData(nameof(GameContent)))));
         ResourceIconSprites.Register();
         HudIconSprites.Register();
         var sprites = new GameSprites();
