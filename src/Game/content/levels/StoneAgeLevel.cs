@@ -105,8 +105,11 @@ internal static class StoneAgeLevel
     }
 
     /// <summary>A pine of one of three shapes (by where it stands).</summary>
-    private static void Pine(Transform pine, float s) =>
+    private static void Pine(Transform pine, float s)
+    {
         Mesh("Pine", pine, NatureMeshes.Pine(Decorations.Variant(pine, 3), Color.FromHex("#2F6B3A")), scale: s);
+        Decorations.FadesBeforeTheChief(pine, 1.1f * s, 3.6f * s);
+    }
 
     private static void BackTrees(LevelBuilder level)
     {
