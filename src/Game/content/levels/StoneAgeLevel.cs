@@ -102,6 +102,7 @@ internal static class StoneAgeLevel
         Primitive("Tusk", PrimitiveShape.Capsule, arch, V(-0.7f, 1.2f, 0f), V(0.28f, 1.3f, 0.28f), Bone, V(0f, 0f, -22f));
         Primitive("Tusk", PrimitiveShape.Capsule, arch, V(0.7f, 1.2f, 0f), V(0.28f, 1.3f, 0.28f), Bone, V(0f, 0f, 22f));
         Box("Skull", arch, V(0f, 0.3f, 0.4f), V(0.8f, 0.6f, 0.6f), Color.FromHex("#E2D8C0"));
+        Audio.LevelSounds.ChimeWhenNear(arch.GameObject, V(6f, 3f, 5f), Audio.LevelSounds.ArchChime);
     }
 
     private static void DirtPatches(LevelBuilder level)
