@@ -20,7 +20,7 @@ public sealed class SoakScenario : IScenario
 
     public void Run(TextWriter output)
     {
-        string? executable = DesktopShowcaseScenario.FindExecutable();
+        string? executable = DesktopExecutable.Find();
         if (executable == null)
         {
             output.WriteLine("src/Desktop/bin/Release/net10.0/Tribehold.dll is missing; build with -c Release first");

@@ -66,6 +66,44 @@ public sealed class InputRecordingTests
         }
     }
 
+    /// <summary>The disk fills up during play: the game goes on, and the failure is kept, once, for the exit.</summary>
+    [Fact]
+    public void A_recording_that_stops_being_written_says_why_once_and_never_throws()
+    {
+        var disk = new FillingStream(room: 400);
+        var recorder = new InputRecorder("session.txt", disk, new DateTime(2026, 5, 4, 3, 2, 1, DateTimeKind.Utc));
+        var frame = new List<RecordedInput> { RecordedInput.KeyChange(1, Key.W, true), RecordedInput.Pointer(1, RecordedInputKind.PointerMove, new Vector2(0.5f, 0.5f)) };
+
+        for (int i = 0; i < 200; i++) recorder.Write(frame);
+        string? failure = recorder.Failure;
+        recorder.Write(frame);
+        recorder.Dispose();
+
+        Assert.Equal("Cannot write the recording 'session.txt': the disk is full.", failure);
+        Assert.Same(failure, recorder.Failure);
+        Assert.True(disk.Refusals <= 2, $"{disk.Refusals} writes tried after the first refusal");
+    }
+
+    /// <summary>A disk with room for so many bytes, then "No space left on device".</summary>
+    private sealed class FillingStream(int room) : MemoryStream
+    {
+        public int Refusals { get; private set; }
+
+        // Both overloads check the room and then call the array one of the base: a derived stream's
+        // span overload in the base hands its bytes back to the array overload, so the two must not call each other.
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > room)
+            {
+                Refusals++;
+                throw new IOException("No space left on device", 28);
+            }
+            base.Write(buffer, offset, count);
+        }
+    }
+
     [Theory]
     [InlineData("x down 0.5 0.5", 1, "frame must be a whole number, got 'x'")]
     [InlineData("1 down 0.5", 1, "expected 'FRAME down X Y', got '1 down 0.5'")]

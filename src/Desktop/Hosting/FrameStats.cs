@@ -26,6 +26,9 @@ public sealed class FrameStats
     private long _allocatedSinceWarm;
     private long _allocatedByUpdate;
     private long _allocatedAtLastFrame;
+    private long _frames;
+    private double _worstMs, _worstUpdateMs;
+    private long _worstFrame;
 
     /// <summary>Frames measured after the warm-up, kept or not.</summary>
     public long Count => _measured;
@@ -33,6 +36,13 @@ public sealed class FrameStats
     /// <param name="updateBytes">bytes the update allocated, so the draw's share is the rest</param>
     public void Add(double updateMs, double drawMs, long updateBytes)
     {
+        // The worst frame counts every frame but the first drawn, warm-up ones too: a frozen loading frame is seen there.
+        if (++_frames > 1 && updateMs + drawMs > _worstMs)
+        {
+            _worstMs = updateMs + drawMs;
+            _worstUpdateMs = updateMs;
+            _worstFrame = _frames;
+        }
         if (_seen < WarmupFrames)
         {
             _seen++;
@@ -66,6 +76,7 @@ public sealed class FrameStats
         var bytes = _frameBytes.ToArray();
         Array.Sort(bytes);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocation per frame: median {bytes[bytes.Length / 2]} B, p99 {bytes[Math.Min(bytes.Length - 1, (int)Math.Ceiling(bytes.Length * 0.99) - 1)]} B, most {bytes[^1]} B"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  worst frame after the first: {_worstMs:F2} ms at frame {_worstFrame} ({_worstUpdateMs:F2} in the update)"));
         if (detail != null) output.WriteLine($"  {detail}");
     }
 

@@ -18,12 +18,15 @@ public sealed class InputRecorder : IDisposable
 
     /// <summary>Creates the file and writes its header at once, so a wrong path or a full disk shows before any play.</summary>
     /// <exception cref="IOException">The file cannot be created or written (<see cref="UnauthorizedAccessException"/> too).</exception>
-    public InputRecorder(string path, DateTime sessionStart)
+    public InputRecorder(string path, DateTime sessionStart) : this(path, Create(path), sessionStart)
+    {
+    }
+
+    /// <summary>Writes to <paramref name="stream"/>; <paramref name="path"/> only names it in messages.</summary>
+    internal InputRecorder(string path, Stream stream, DateTime sessionStart)
     {
         _path = path;
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        _writer = new StreamWriter(full, append: false, new UTF8Encoding(false));
+        _writer = new StreamWriter(stream, new UTF8Encoding(false));
         try
         {
             _writer.WriteLine(InputRecording.Header);
@@ -67,6 +70,13 @@ public sealed class InputRecorder : IDisposable
             Fail(e);
         }
         Close();
+    }
+
+    private static FileStream Create(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        return new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read);
     }
 
     private void Fail(Exception e)

@@ -235,7 +235,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             var mesh = r.Mesh;
             if (mesh != null)
             {
-                if (r.CastShadows) _casters.Add(r);
+                if (r.ReceivesShadows) AddGround(mesh.Bounds, world);
+                else if (r.CastShadows) _casters.Add(r);
                 if (!frustum.Intersects(world.Translation, MathF.Sqrt(size) * mesh.BoundingRadius)) continue;
                 SlotOf(mesh).Batch(r.Unlit, r.Color.A < 0.999f).Add(world, r.Color);
                 drawn++;
@@ -256,6 +257,14 @@ public sealed unsafe class WorldRenderer : IDisposable
             drawn++;
         }
         LastDrawnObjects = drawn;
+    }
+
+    /// <summary>A flat ground mesh as a rectangle for shadows to land on: its box's top, as wide as it is scaled.</summary>
+    private void AddGround(Bounds box, in Matrix4x4 world)
+    {
+        var center = Vector3.Transform(box.Center + new Vector3(0f, box.Extents.Y, 0f), world);
+        var half = new Vector2(box.Extents.X * new Vector3(world.M11, world.M12, world.M13).Length(), box.Extents.Z * new Vector3(world.M31, world.M32, world.M33).Length());
+        _grounds.Add((center, half));
     }
 
     private MeshSlot SlotOf(MeshAsset mesh)

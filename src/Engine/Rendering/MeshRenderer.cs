@@ -15,6 +15,9 @@ public sealed class MeshRenderer : Behaviour
     public MeshAsset? Mesh;
     public bool CastShadows = true;
 
+    /// <summary>A flat mesh that blob shadows fall on, as plane primitives always are (the ground).</summary>
+    public bool ReceivesShadows;
+
     /// <summary>Drawn without lighting (glows, flat markers).</summary>
     public bool Unlit;
 

@@ -53,6 +53,9 @@ internal sealed class PreferenceFiles
     /// <summary>Null when the file (or its directory) does not exist.</summary>
     public static byte[]? ReadIfExists(string path)
     {
+        // An empty entry has nothing to read, and a pipe or a device also shows as empty: opening one would wait forever.
+        var entry = new FileInfo(path);
+        if (entry.Exists && entry.Length == 0) return [];
         try
         {
             return File.ReadAllBytes(path);
@@ -70,6 +73,8 @@ internal sealed class PreferenceFiles
     public void WriteAtomically(ReadOnlySpan<byte> bytes)
     {
         System.IO.Directory.CreateDirectory(Directory);
+        // A leftover temporary file is ours to drop; a pipe left in its place would block the write.
+        File.Delete(Temporary);
         using (var stream = new FileStream(Temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             stream.Write(bytes);

@@ -27,24 +27,47 @@ public sealed class GameplayContent
 
     public GameplayContent()
     {
-        Sources = new SourceCatalog();
+        foreach (var _ in Build()) { }
+    }
+
+    private GameplayContent(bool staged)
+    {
+    }
+
+    /// <summary>Content that <see cref="Build"/> makes a template a step, for a scene loading behind its bar.</summary>
+    public static GameplayContent Staged() => new(staged: true);
+
+    /// <summary>Makes the templates one after another, yielding after each: together they take several frames' time.</summary>
+    public IEnumerable<int> Build()
+    {
+        var sources = SourceCatalog.Staged();
+        foreach (var step in sources.Build()) yield return step;
+        Sources = sources;
+        yield return 0;
         PlayerData = PlayerTemplate.Data();
         Player = PlayerTemplate.Build(PlayerData);
+        yield return 0;
         Workers = new WorkerEconomyContent();
         WorkerEconomyContent.EquipPlayer(Player);
         Combat.CombatContent.EquipPlayer(Player);
         foreach (var data in Sources.All) WorkerEconomyContent.EquipNode(data.SourcePrefab!, data.SourceType, keepsWorkers: data.SourceType == Workers.CenterResource);
-        Levels = LevelRow.Templates(Sources);
-        foreach (var level in Levels) Workers.Furnish(level);
+        var levels = new Ovrendal.Scripts.Level.Level[LevelRow.Builders.Length];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            yield return 0;
+            levels[i] = LevelRow.Builders[i](Sources);
+            Workers.Furnish(levels[i]);
+        }
+        Levels = levels;
     }
 
     /// <summary>The worker, the recruiting centers of the eras and their configuration.</summary>
-    public WorkerEconomyContent Workers { get; }
+    public WorkerEconomyContent Workers { get; private set; } = null!;
 
-    internal SourceCatalog Sources { get; }
-    public PlayerData PlayerData { get; }
-    public ActivePlayer Player { get; }
-    public Ovrendal.Scripts.Level.Level[] Levels { get; }
+    internal SourceCatalog Sources { get; private set; } = null!;
+    public PlayerData PlayerData { get; private set; } = null!;
+    public ActivePlayer Player { get; private set; } = null!;
+    public Ovrendal.Scripts.Level.Level[] Levels { get; private set; } = [];
 
     /// <summary>Gives the level handler its row generator with the three eras, and the creator its player.</summary>
     public void Wire(LevelHandler levelHandler, PlayerCreator playerCreator)

@@ -57,9 +57,33 @@ internal static class Shapes
     public static MeshRenderer Cone(string name, Transform parent, Vector3 at, float diameter, float height, Color color) =>
         Primitive(name, PrimitiveShape.Cone, parent, at + new Vector3(0f, height / 2f, 0f), new Vector3(diameter, height, diameter), color);
 
-    /// <summary>A flat patch lying on the ground (no shadow), slightly raised so it draws over the ground below.</summary>
-    public static MeshRenderer Patch(string name, Transform parent, Vector3 at, Vector2 size, Color color, float yaw = 0f, float lift = 0.02f) =>
-        Primitive(name, PrimitiveShape.Cube, parent, at + new Vector3(0f, lift, 0f), new Vector3(size.X, 0.02f, size.Y), color, new Vector3(0f, yaw, 0f), shadows: false);
+    /// <summary>
+    /// A flat patch lying on the ground (no shadow), slightly raised so it draws over the ground below:
+    /// a rounded square with softly wavering edges, so trails and yards read as worn earth, not tiles.
+    /// </summary>
+    public static MeshRenderer Patch(string name, Transform parent, Vector3 at, Vector2 size, Color color, float yaw = 0f, float lift = 0.02f)
+    {
+        var patch = Mesh(name, parent, PatchMesh.Value, at + new Vector3(0f, lift - 0.01f, 0f), new Vector3(0f, yaw, 0f), shadows: false);
+        patch.Transform.LocalScale = new Vector3(size.X, 1f, size.Y);
+        patch.Color = color;
+        return patch;
+    }
+
+    /// <summary>One unit across, shared by every patch and scaled to its size.</summary>
+    private static readonly Lazy<MeshAsset> PatchMesh = new(() => Models.MeshCache.Get("Patch", () =>
+    {
+        var outline = new Vector2[28];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            float a = MathF.Tau * i / outline.Length;
+            float c = MathF.Cos(a), s = MathF.Sin(a);
+            // A squircle: nearly square, so patches laid end to end still make a trail.
+            float r = MathF.Pow(MathF.Pow(MathF.Abs(c), 5f) + MathF.Pow(MathF.Abs(s), 5f), -1f / 5f);
+            r *= 1f + 0.035f * MathF.Sin(a * 5f + 1f);
+            outline[i] = new Vector2(c, s) * (0.5f * r);
+        }
+        return MeshShapes.Extrude("Patch", outline, 0.02f, Color.White);
+    }));
 
     public static Vector3 V(float x, float y, float z) => new(x, y, z);
 }

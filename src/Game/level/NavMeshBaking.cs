@@ -10,13 +10,16 @@ namespace Ovrendal.Scripts.Navigation;
 /// is walked around. Makes sure at least one mammoth spawner runs.
 /// A preparation forgets the surfaces and spawners of the previous one (that level is disposed
 /// of), so a restart neither rebakes a dead level nor subscribes a spawner twice.
+/// Spawners' notifications are gathered into one rebuild at the end of the frame: a level's
+/// spawners all place their nodes in its first frame, and a full rebuild for each of them froze it.
 /// </summary>
 public sealed class NavMeshBaking : Behaviour
 {
     private readonly List<NavMeshSurface> _environment = new();
     private readonly List<SourceSpawner> _sourceSpawners = new();
     private readonly List<POISpawner> _poiSpawners = new();
-    private Action? _bakeMesh;
+    private Action? _requestBake;
+    private bool _bakeRequested;
 
     public IReadOnlyList<NavMeshSurface> Environment => _environment;
     public IReadOnlyList<SourceSpawner> SourceSpawners => _sourceSpawners;
@@ -25,7 +28,10 @@ public sealed class NavMeshBaking : Behaviour
     /// <summary>How many full rebuilds ran so far.</summary>
     public int BakeCount { get; private set; }
 
-    private Action BakeMeshAction => _bakeMesh ??= BakeMesh;
+    private Action RequestBakeAction => _requestBake ??= RequestBake;
+
+    /// <summary>True while a spawner's notification waits for the end-of-frame rebuild.</summary>
+    public bool BakeRequested => _bakeRequested;
 
     public void PrepareBakingLevel(Ovrendal.Scripts.Level.Level level)
     {
@@ -38,11 +44,20 @@ public sealed class NavMeshBaking : Behaviour
     /// <summary>Rebuilds the navigation data of every collected surface, completely and at once.</summary>
     public void BakeMesh()
     {
+        _bakeRequested = false;
         foreach (var surface in _environment)
         {
             if (surface.IsAlive()) surface.BuildNavMesh();
         }
         BakeCount++;
+    }
+
+    /// <summary>A spawner placed something: the rebuild at the end of this frame takes it in, with whatever else was placed meanwhile.</summary>
+    public void RequestBake() => _bakeRequested = true;
+
+    protected override void LateUpdate()
+    {
+        if (_bakeRequested) BakeMesh();
     }
 
     protected override void OnDisable() => Unsubscribe();
@@ -74,14 +89,14 @@ public sealed class NavMeshBaking : Behaviour
 
     private void SubscribeToObstacleEvents()
     {
-        foreach (var spawner in _sourceSpawners) spawner.OnSourceCreated += BakeMeshAction;
-        foreach (var spawner in _poiSpawners) spawner.OnPOICreated += BakeMeshAction;
+        foreach (var spawner in _sourceSpawners) spawner.OnSourceCreated += RequestBakeAction;
+        foreach (var spawner in _poiSpawners) spawner.OnPOICreated += RequestBakeAction;
     }
 
     private void Unsubscribe()
     {
-        foreach (var spawner in _sourceSpawners) spawner.OnSourceCreated -= BakeMeshAction;
-        foreach (var spawner in _poiSpawners) spawner.OnPOICreated -= BakeMeshAction;
+        foreach (var spawner in _sourceSpawners) spawner.OnSourceCreated -= RequestBakeAction;
+        foreach (var spawner in _poiSpawners) spawner.OnPOICreated -= RequestBakeAction;
     }
 
     private void ForgetPreviousLevel()

@@ -82,29 +82,43 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Equal("second", File.ReadAllText(_folder.MainFile + StoreFolder.CorruptSuffix + "-2"));
     }
 
-    public static TheoryData<string> StoreFiles() => new() { "prefs.json", "prefs.json.bak", "prefs.json.tmp", "prefs.lock" };
+    public static TheoryData<string, string> NotFiles() => new()
+    {
+        { "prefs.json", "directory" }, { "prefs.json.bak", "directory" }, { "prefs.json.tmp", "directory" }, { "prefs.lock", "directory" },
+        { "prefs.json", "pipe" }, { "prefs.json.bak", "pipe" }, { "prefs.json.tmp", "pipe" },
+    };
 
-    /// <summary>A directory where one of the store's files belongs would block every write; it is moved aside like a damaged file.</summary>
+    /// <summary>
+    /// A directory or a named pipe where one of the store's files belongs would block every write, or
+    /// the start itself (a pipe waits for a writer): it is put out of the way and saving goes on.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(StoreFiles))]
-    public void ADirectoryInAFilesPlaceIsMovedAsideAndSavingGoesOn(string name)
+    [MemberData(nameof(NotFiles))]
+    public async Task SomethingElseInAFilesPlaceIsPutOutOfTheWayAndSavingGoesOn(string name, string kind)
     {
         byte[] good = _folder.WriteFileWith(s => s.SetInt("level", 4));
         string path = Path.Combine(_folder.Root, name);
         if (name == "prefs.json") File.WriteAllBytes(_folder.BackupFile, good);
         if (File.Exists(path)) File.Delete(path);
-        Directory.CreateDirectory(Path.Combine(path, "inside"));
+        if (kind == "directory") Directory.CreateDirectory(Path.Combine(path, "inside"));
+        else using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
 
-        using (var store = _folder.Open())
+        // A store that waits on the pipe fails the test instead of hanging the run.
+        var saved = Task.Run(() =>
         {
+            using var store = _folder.Open();
             Assert.False(store.IsReadOnly);
             Assert.Equal(4, store.GetInt("level"));
             store.SetInt("level", 5);
             Assert.True(store.Flush());
-            Assert.Contains(_folder.Warnings, w => w.Contains($"'{path}'") && w.Contains(path + StoreFolder.CorruptSuffix));
-        }
+        });
+        var first = await Task.WhenAny(saved, Task.Delay(TimeSpan.FromSeconds(10)));
+        Assert.True(first == saved, $"the store waited on the {kind} '{name}'");
+        await saved;
 
-        Assert.True(Directory.Exists(Path.Combine(path + StoreFolder.CorruptSuffix, "inside")));
+        if (kind == "directory" || name == "prefs.json")
+            Assert.Contains(_folder.Warnings, w => w.Contains($"'{path}'") && w.Contains(path + StoreFolder.CorruptSuffix));
+        if (kind == "directory") Assert.True(Directory.Exists(Path.Combine(path + StoreFolder.CorruptSuffix, "inside")));
         int warnings = _folder.Warnings.Count;
         using var reopened = _folder.Open();
         Assert.Equal(5, reopened.GetInt("level"));

@@ -100,7 +100,7 @@ public sealed class BootTests : GameTest
         World.Scenes.Load(GameEntry.FirstScene);
         var loader = MainLoader.Instance!;
         var seen = new List<string>();
-        for (int i = 0; i < 40 && GameLogic.Instance == null; i++)
+        for (int i = 0; i < 120 && GameLogic.Instance == null; i++)
         {
             Host.RunFrames(1);
             if (!loader.IsDestroyed) seen.Add(loader.percents[0].Content);

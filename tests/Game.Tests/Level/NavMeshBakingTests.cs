@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Navigation;
@@ -130,6 +131,36 @@ public sealed class NavMeshBakingTests : LevelTest
         Assert.False(World.Navigation.SamplePosition(node.Transform.Position, out var hit, 0.1f) && hit.Distance < 0.05f,
             "the node's spot should no longer be walkable");
     }
+
+    [Fact]
+    public void Nodes_placed_in_one_frame_share_one_rebuild_that_cuts_out_every_one_and_a_later_node_gets_its_own()
+    {
+        var level = Prepare(Template(root =>
+        {
+            Surface(Child(root, "Ground"));
+            for (int i = 0; i < 3; i++) Spawner(Child(root, $"Spawner{i}", -6f + 6f * i));
+            Spawner(Child(root, "Later", 0f), onStart: false);
+        }));
+        int bakes = _baking.BakeCount;
+
+        Step(2);
+
+        Assert.Equal(bakes + 1, _baking.BakeCount);
+        Assert.False(_baking.BakeRequested);
+        var placed = _baking.SourceSpawners.SelectMany(s => s.Sources).ToList();
+        Assert.Equal(3, placed.Count);
+        Assert.All(placed, node => Assert.False(Walkable(node.Transform.Position), $"{node.Name} is still walkable"));
+
+        var later = _baking.SourceSpawners[3];
+        later._timeBeforeSpawn = 0f;
+        later.Spawn();
+        Step(2);
+
+        Assert.Equal(bakes + 2, _baking.BakeCount);
+        Assert.False(Walkable(Assert.Single(later.Sources).Transform.Position));
+    }
+
+    private bool Walkable(Vector3 point) => World.Navigation.SamplePosition(point, out var hit, 0.1f) && hit.Distance < 0.05f;
 
     [Fact]
     public void A_second_preparation_forgets_the_first_level_so_nothing_is_baked_or_heard_twice()

@@ -13,6 +13,19 @@ public static class Music
     private static readonly Lazy<AudioClip> CalmLoop = new(ComposePlayLoop);
     private static readonly Lazy<AudioClip> Theme = new(ComposeMenuTheme);
 
+    private static Task? _composing;
+
+    /// <summary>
+    /// Composes both tunes on a worker thread, once; the task ends when both are ready. They are
+    /// plain sample arrays made from constants, so nothing else is touched meanwhile, and reading
+    /// <see cref="PlayLoop"/> or <see cref="MenuTheme"/> before the end simply waits for it.
+    /// </summary>
+    public static Task ComposeInBackground() => _composing ??= Task.Run(() =>
+    {
+        _ = CalmLoop.Value;
+        _ = Theme.Value;
+    });
+
     /// <summary>About 21 s at 90 beats a minute; the clips are made once per run and shared.</summary>
     public static AudioClip PlayLoop => CalmLoop.Value;
 

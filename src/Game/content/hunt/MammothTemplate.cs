@@ -114,15 +114,25 @@ internal static class MammothTemplate
         var idle = AnimationClip.Build("Idle", 2.4f, loop: true)
             .Position("Body/Pose", (0f, V(0f, 0f, 0f)), (1.2f, V(0f, 0.06f, 0f)), (2.4f, V(0f, 0f, 0f)))
             .EulerAngles("Body/Pose/Head", (0f, V(0f, 0f, 0f)), (1.2f, V(4f, 6f, 0f)), (2.4f, V(0f, 0f, 0f)))
-            .EulerAngles("Body/Pose/Head/Trunk", (0f, V(0f, 0f, 0f)), (0.8f, V(12f, 0f, 6f)), (1.6f, V(-6f, 0f, -6f)), (2.4f, V(0f, 0f, 0f)));
+            .EulerAngles("Body/Pose/Head/Trunk", (0f, V(0f, 0f, 0f)), (0.8f, V(12f, 0f, 6f)), (1.6f, V(-6f, 0f, -6f)), (2.4f, V(0f, 0f, 0f)))
+            .EulerAngles("Body/Pose/Tail", (0f, V(0f, 0f, 0f)), (0.6f, V(0f, 0f, 12f)), (1.8f, V(0f, 0f, -12f)), (2.4f, V(0f, 0f, 0f)));
         var hit = AnimationClip.Build("Hit", 0.7f, loop: true)
             .Position("Body/Pose", (0f, V(0f, 0f, 0f)), (0.15f, V(0.06f, -0.05f, -0.1f)), (0.35f, V(-0.05f, 0f, 0.05f)), (0.7f, V(0f, 0f, 0f)))
             .EulerAngles("Body/Pose/Head", (0f, V(0f, 0f, 0f)), (0.2f, V(-18f, 14f, 0f)), (0.45f, V(-10f, -16f, 0f)), (0.7f, V(0f, 0f, 0f)))
-            .EulerAngles("Body/Pose/Head/Trunk", (0f, V(0f, 0f, 0f)), (0.25f, V(-40f, 0f, 0f)), (0.7f, V(0f, 0f, 0f)));
+            .EulerAngles("Body/Pose/Head/Trunk", (0f, V(0f, 0f, 0f)), (0.25f, V(-40f, 0f, 0f)), (0.7f, V(0f, 0f, 0f)))
+            // Stamping at its attackers: a front foot raised and brought down, the tail lashing.
+            .EulerAngles("Body/Pose/LegFL", (0f, V(0f, 0f, 0f)), (0.2f, V(-28f, 0f, 0f)), (0.4f, V(0f, 0f, 0f)), (0.7f, V(0f, 0f, 0f)))
+            .EulerAngles("Body/Pose/LegFR", (0f, V(0f, 0f, 0f)), (0.35f, V(0f, 0f, 0f)), (0.5f, V(-22f, 0f, 0f)), (0.7f, V(0f, 0f, 0f)))
+            .EulerAngles("Body/Pose/Tail", (0f, V(0f, 0f, 0f)), (0.2f, V(0f, 0f, 35f)), (0.45f, V(0f, 0f, -35f)), (0.7f, V(0f, 0f, 0f)));
         var death = AnimationClip.Build("Death", DeathTime)
             .EulerAngles("Body/Pose", (0f, V(0f, 0f, 0f)), (0.35f, V(-8f, 0f, -6f)), (DeathTime, V(0f, 0f, -88f)))
             .Position("Body/Pose", (0f, V(0f, 0f, 0f)), (0.35f, V(0f, 0.1f, 0f)), (DeathTime, V(-0.9f, -0.75f, 0f)))
             .EulerAngles("Body/Pose/Head", (0f, V(0f, 0f, 0f)), (DeathTime, V(25f, 0f, 0f)))
+            // The legs give way as it goes over, and lie stiff once it is down.
+            .EulerAngles("Body/Pose/LegFL", (0f, V(0f, 0f, 0f)), (0.35f, V(-20f, 0f, 0f)), (DeathTime, V(-10f, 0f, 25f)))
+            .EulerAngles("Body/Pose/LegFR", (0f, V(0f, 0f, 0f)), (0.35f, V(-15f, 0f, 0f)), (DeathTime, V(-10f, 0f, 20f)))
+            .EulerAngles("Body/Pose/LegBL", (0f, V(0f, 0f, 0f)), (0.35f, V(15f, 0f, 0f)), (DeathTime, V(10f, 0f, 25f)))
+            .EulerAngles("Body/Pose/LegBR", (0f, V(0f, 0f, 0f)), (0.35f, V(12f, 0f, 0f)), (DeathTime, V(10f, 0f, 20f)))
             .Event(DeathTime, MammothAnimatorController.OnDeadEvent);
         return AnimatorController.Build("Mammoth")
             .Bool(MammothAnimatorController.IsAttacking)

@@ -26,21 +26,22 @@ internal static class BronzeAgeLevel
         level.Ground(Sand, Color.FromHex("#BE9E64"));
         level.PlayerAppearsAt(V(0f, 0f, -8f));
 
-        level.Spawner(sources.Palm, -15f, -7f);
-        level.Spawner(sources.Palm, -4f, -11f);
-        level.Spawner(sources.Palm, -17f, 5f);
-        level.Spawner(sources.Stone, 13f, -3f);
-        level.Spawner(sources.Stone, 1f, 9f);
-        level.Spawner(sources.Food, 1f, 2f);
-        level.Spawner(sources.Food, 18f, 4f);
-        level.Spawner(sources.Clay, 7f, -8f);
-        level.Spawner(sources.Gold, 19f, 10f);
+        // A town on the trade road: palms by the western oasis, the sites either side of the road.
+        level.Spawner(sources.Palm, -16f, -4f);
+        level.Spawner(sources.Palm, -9f, -12f);
+        level.Spawner(sources.Palm, -18f, 7f);
+        level.Spawner(sources.Stone, 12f, -6f);
+        level.Spawner(sources.Stone, -2f, 9f);
+        level.Spawner(sources.Food, 4f, 4f);
+        level.Spawner(sources.Food, 15f, 5f);
+        level.Spawner(sources.Clay, 6f, -9f);
+        level.Spawner(sources.Gold, 18f, 10f);
         level.MammothSpawner(-12f, 11.5f, Color.FromHex("#C4A46C"));
-        level.MammothSpawner(14f, 11f, Color.FromHex("#C4A46C"));
+        level.MammothSpawner(12.5f, 11f, Color.FromHex("#C4A46C"));
 
-        level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, 3f, new(5f, 5f), Path, BrickDark, Brick);
-        level.ConstructionSite("TannerySite", 9f, 5f, new(4f, 4f), Path, BrickDark, Bronze);
-        level.TrashZone(16f, -10f);
+        level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, -4f, new(5f, 5f), Path, BrickDark, Brick);
+        level.ConstructionSite("TannerySite", 8f, 4.5f, new(4f, 4f), Path, BrickDark, Bronze);
+        level.TrashZone(17f, -11f);
 
         House(level, -3f, 13.6f, 0f, twoStorey: true);
         House(level, 4f, 14f, 0f, twoStorey: false);
@@ -103,15 +104,18 @@ internal static class BronzeAgeLevel
     }
 
     /// <summary>A palm of one of three shapes (by where it stands), <paramref name="h"/> tall to its crown.</summary>
-    private static void Palm(Transform palm, float h) =>
+    private static void Palm(Transform palm, float h)
+    {
         Mesh("Palm", palm, NatureMeshes.Palm(Decorations.Variant(palm, 3), Color.FromHex("#5A9E3A")), scale: h / 3.5f);
+        Decorations.FadesBeforeTheChief(palm, 1.6f * h / 3.5f, h + 0.4f);
+    }
 
     private static void Jars(LevelBuilder level, float x, float z)
     {
         var jars = level.Structure("Jars", x, z, 0f, V(1.8f, 1f, 1f));
-        Ball("Jar", jars, V(-0.5f, 0.4f, 0f), V(0.6f, 0.8f, 0.6f), Color.FromHex("#C0673A"));
-        Ball("Jar", jars, V(0.2f, 0.35f, 0.1f), V(0.55f, 0.7f, 0.55f), Color.FromHex("#D07A48"));
-        Ball("Jar", jars, V(0.7f, 0.3f, -0.2f), V(0.45f, 0.6f, 0.45f), Color.FromHex("#B65A30"));
+        Mesh("Jar", jars, SceneryMeshes.Jar(Color.FromHex("#C0673A")), V(-0.5f, 0f, 0f), V(0f, 10f, 0f), 1f);
+        Mesh("Jar", jars, SceneryMeshes.Jar(Color.FromHex("#D07A48")), V(0.2f, 0f, 0.1f), V(0f, 40f, 0f), 0.88f);
+        Mesh("Jar", jars, SceneryMeshes.Jar(Color.FromHex("#B65A30")), V(0.7f, 0f, -0.2f), V(0f, 75f, 0f), 0.75f);
     }
 
     private static void Paths(LevelBuilder level)

@@ -26,22 +26,23 @@ internal static class IronAgeLevel
         level.Ground(Grass, Color.FromHex("#4E7539"));
         level.PlayerAppearsAt(V(0f, 0f, -8f));
 
-        level.Spawner(sources.Oak, -15f, -7f);
-        level.Spawner(sources.Oak, -4f, -11f);
-        level.Spawner(sources.Oak, -17f, 5f);
-        level.Spawner(sources.Stone, 13f, -3f);
-        level.Spawner(sources.Stone, 1f, 9f);
-        level.Spawner(sources.Food, 1f, 2f);
-        level.Spawner(sources.Food, 18f, 4f);
-        level.Spawner(sources.Iron, 7f, -8f);
-        level.Spawner(sources.Iron, -19f, 11f);
-        level.Spawner(sources.Gold, 19f, 10f);
-        level.MammothSpawner(-11f, 11.5f, Color.FromHex("#6C8A4C"));
-        level.MammothSpawner(14f, 11f, Color.FromHex("#6C8A4C"));
+        // A walled holding along the north road: oak wood to the south-west, ore in the hills at both ends.
+        level.Spawner(sources.Oak, -14f, -9f);
+        level.Spawner(sources.Oak, -6f, -12f);
+        level.Spawner(sources.Oak, -18f, 2f);
+        level.Spawner(sources.Stone, 14f, -7f);
+        level.Spawner(sources.Stone, 5f, 10f);
+        level.Spawner(sources.Food, -4f, 2.5f);
+        level.Spawner(sources.Food, 17f, 3f);
+        level.Spawner(sources.Iron, 8f, -10f);
+        level.Spawner(sources.Iron, -16f, 10f);
+        level.Spawner(sources.Gold, 20f, 9f);
+        level.MammothSpawner(-9f, 12f, Color.FromHex("#6C8A4C"));
+        level.MammothSpawner(13f, 11.5f, Color.FromHex("#6C8A4C"));
 
-        level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, 3f, new(5f, 5f), Road, Timber, Slate);
-        level.ConstructionSite("TannerySite", 9f, 5f, new(4f, 4f), Road, Timber, Banner);
-        level.TrashZone(16f, -10f);
+        level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -8f, -2f, new(5f, 5f), Road, Timber, Slate);
+        level.ConstructionSite("TannerySite", 8f, 3f, new(4f, 4f), Road, Timber, Banner);
+        level.TrashZone(17f, -12f);
 
         Longhouse(level, -2f, 13.8f);
         Longhouse(level, 6.5f, 14.2f);
@@ -117,8 +118,11 @@ internal static class IronAgeLevel
     }
 
     /// <summary>An oak of one of three shapes (by where it stands).</summary>
-    private static void Oak(Transform oak, float s) =>
+    private static void Oak(Transform oak, float s)
+    {
         Mesh("Oak", oak, NatureMeshes.Oak(Decorations.Variant(oak, 3), Color.FromHex("#2E5A2C")), scale: s);
+        Decorations.FadesBeforeTheChief(oak, 1.4f * s, 4f * s);
+    }
 
     private static void Roads(LevelBuilder level)
     {

@@ -3,6 +3,7 @@ using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Levels;
@@ -95,7 +96,8 @@ internal sealed class LevelBuilder
         surface.Size = new Vector2(HalfLength * 2f, HalfDepth * 2f);
         surface.CellSize = 0.25f;
         surface.AgentRadius = AgentRadius;
-        Primitive("Grass", PrimitiveShape.Plane, ground.Transform, V(0f, 0f, 0f), V(HalfLength / 5f, 1f, HalfDepth / 5f), grass, shadows: false);
+        var field = Mesh("Grass", ground.Transform, GroundMeshes.Field("Ground", new Vector2(HalfLength * 2f, HalfDepth * 2f), grass, (int)Level._levelData!.LevelType + 1), shadows: false);
+        field.ReceivesShadows = true;
         // Darker land beyond the back and the front frames the level (not walkable), so that the
         // camera never looks past the edge of the world. The aprons sit a hair below the grass and
         // reach under it, so no crack of sky opens along the seam; a raised rim strip along the
@@ -145,17 +147,7 @@ internal sealed class LevelBuilder
         Reserve(x, z, MathF.Max(size.X, size.Y) * 0.75f + 1f);
         var t = site.Transform;
         Patch("Plot", t, V(0f, 0f, 0f), size, ground, lift: 0.03f);
-        float hx = size.X / 2f, hz = size.Y / 2f;
-        foreach (var (cx, cz) in new[] { (-hx, -hz), (hx, -hz), (hx, hz), (-hx, hz) })
-            Post("Stake", t, V(cx, 0f, cz), 0.14f, 0.9f, stakes);
-        Box("Rope", t, V(0f, 0.7f, -hz), V(size.X, 0.04f, 0.04f), Color.FromHex("#D8C9A0"));
-        Box("Rope", t, V(0f, 0.7f, hz), V(size.X, 0.04f, 0.04f), Color.FromHex("#D8C9A0"));
-        Box("Rope", t, V(-hx, 0.7f, 0f), V(0.04f, 0.04f, size.Y), Color.FromHex("#D8C9A0"));
-        Box("Rope", t, V(hx, 0.7f, 0f), V(0.04f, 0.04f, size.Y), Color.FromHex("#D8C9A0"));
-        Post("SignPost", t, V(-hx + 0.4f, 0f, -hz - 0.5f), 0.12f, 1.4f, stakes);
-        Box("SignBoard", t, V(-hx + 0.4f, 1.25f, -hz - 0.5f), V(0.9f, 0.5f, 0.08f), sign);
-        Box("Timber", t, V(hx - 0.8f, 0.12f, -hz + 0.6f), V(1.4f, 0.22f, 0.22f), stakes, yaw: 10f);
-        Box("Timber", t, V(hx - 0.8f, 0.34f, -hz + 0.6f), V(1.4f, 0.22f, 0.22f), stakes, yaw: -5f);
+        Mesh("Markings", t, SceneryMeshes.Site(size, stakes, sign));
         return site;
     }
 
@@ -169,14 +161,7 @@ internal sealed class LevelBuilder
         zone.IsTrigger = true;
         zone.Size = V(2.6f, 2f, 2.6f);
         zone.Center = V(0f, 1f, 0f);
-        var t = trash.Transform;
-        Post("Pit", t, V(0f, 0f, 0f), 2.4f, 0.05f, Color.FromHex("#3B3128"));
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.Tau / 8f;
-            Box("RimStone", t, V(MathF.Cos(a) * 1.35f, 0.12f, MathF.Sin(a) * 1.35f), V(0.45f, 0.25f, 0.35f), Color.FromHex("#8C8A84"), yaw: i * 37f);
-        }
-        Box("Broken", t, V(0.3f, 0.1f, -0.2f), V(0.4f, 0.15f, 0.2f), Color.FromHex("#7A5A3A"), yaw: 30f);
+        Mesh("Pit", trash.Transform, SceneryMeshes.TrashPit(Color.FromHex("#8C8A84")));
         return trash;
     }
 

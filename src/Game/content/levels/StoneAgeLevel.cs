@@ -61,47 +61,35 @@ internal static class StoneAgeLevel
     private static void Tent(LevelBuilder level, float x, float z, float yaw)
     {
         var tent = level.Structure("Tent", x, z, yaw, V(2.4f, 2.5f, 2.4f));
-        Cone("Hide", tent, V(0f, 0f, 0f), 2.6f, 2.6f, Hide);
-        Box("Door", tent, V(0f, 0.45f, -1.05f), V(0.6f, 0.9f, 0.2f), Color.FromHex("#3A2A1C"));
-        foreach (var tilt in new[] { -12f, 10f, 0f })
-            Post("Pole", tent, V(0f, 2.2f, 0f), 0.07f, 0.9f, Stick, V(tilt, 0f, tilt * 0.7f));
+        Mesh("Hide", tent, SceneryMeshes.Tent(Hide, Stick));
     }
 
     private static void Camp(LevelBuilder level, float x, float z)
     {
         var fire = level.Structure("Campfire", x, z, 0f, V(1.6f, 0.6f, 1.6f));
-        for (int i = 0; i < 7; i++)
+        Mesh("Hearth", fire, SceneryMeshes.Hearth(Stone, Stick));
+        // Flames glow by themselves: unlit, and casting no shadow.
+        foreach (var (at, yaw, scale) in new[] { (V(0f, 0.12f, 0f), 0f, 1f), (V(0.12f, 0.1f, 0.08f), 40f, 0.7f), (V(-0.1f, 0.1f, -0.06f), 75f, 0.6f) })
         {
-            float a = i * MathF.Tau / 7f;
-            Box("Stone", fire, V(MathF.Cos(a) * 0.75f, 0.12f, MathF.Sin(a) * 0.75f), V(0.32f, 0.24f, 0.28f), Stone, yaw: i * 51f);
+            var flame = Mesh("Flame", fire, SceneryMeshes.Flame(), at, V(0f, yaw, 0f), scale, shadows: false);
+            flame.Unlit = true;
         }
-        Primitive("Log", PrimitiveShape.Cylinder, fire, V(0f, 0.15f, 0f), V(0.16f, 0.55f, 0.16f), Stick, V(0f, 30f, 90f));
-        Primitive("Log", PrimitiveShape.Cylinder, fire, V(0f, 0.15f, 0f), V(0.16f, 0.55f, 0.16f), Stick, V(0f, -40f, 90f));
-        var flame = Cone("Flame", fire, V(0f, 0.15f, 0f), 0.55f, 0.8f, Color.FromHex("#FF8A2A"));
-        flame.Unlit = true;
-        flame.CastShadows = false;
-        var core = Cone("Flame", fire, V(0f, 0.15f, 0f), 0.3f, 0.55f, Color.FromHex("#FFD54F"));
-        core.Unlit = true;
-        core.CastShadows = false;
-        Primitive("Seat", PrimitiveShape.Cylinder, fire, V(1.6f, 0.2f, 0.3f), V(0.35f, 1.1f, 0.35f), Stick, V(0f, 70f, 90f));
-        Primitive("Seat", PrimitiveShape.Cylinder, fire, V(-1.5f, 0.2f, 0.4f), V(0.35f, 1.0f, 0.35f), Stick, V(0f, -60f, 90f));
     }
 
     private static void StandingStones(LevelBuilder level, float x, float z)
     {
         var circle = level.Structure("StandingStones", x, z, 0f, V(3.2f, 2.6f, 2.2f));
-        Box("Menhir", circle, V(-1.2f, 1.1f, 0f), V(0.6f, 2.2f, 0.5f), Stone, yaw: 8f);
-        Box("Menhir", circle, V(1.2f, 1.1f, 0f), V(0.6f, 2.2f, 0.5f), Stone, yaw: -6f);
-        Box("Lintel", circle, V(0f, 2.35f, 0f), V(3.0f, 0.45f, 0.55f), Color.FromHex("#A3A19A"));
-        Box("Menhir", circle, V(0f, 0.7f, 0.9f), V(0.5f, 1.4f, 0.45f), Stone, yaw: 20f);
+        Mesh("Menhir", circle, SceneryMeshes.Menhir(0, Stone), V(-1.2f, 0f, 0f), V(0f, 8f, 0f), 2.3f);
+        Mesh("Menhir", circle, SceneryMeshes.Menhir(1, Stone), V(1.2f, 0f, 0f), V(0f, -6f, 0f), 2.3f);
+        var lintel = Mesh("Lintel", circle, SceneryMeshes.Menhir(2, Color.FromHex("#A3A19A")), V(1.5f, 2.1f, 0f), V(0f, 0f, 90f));
+        lintel.Transform.LocalScale = V(0.75f, 3.1f, 1f);
+        Mesh("Menhir", circle, SceneryMeshes.Menhir(3, Stone), V(0f, 0f, 0.9f), V(0f, 20f, 0f), 1.5f);
     }
 
     private static void TuskArch(LevelBuilder level, float x, float z)
     {
         var arch = level.Structure("TuskArch", x, z, 0f, V(2.6f, 2.6f, 0.6f));
-        Primitive("Tusk", PrimitiveShape.Capsule, arch, V(-0.7f, 1.2f, 0f), V(0.28f, 1.3f, 0.28f), Bone, V(0f, 0f, -22f));
-        Primitive("Tusk", PrimitiveShape.Capsule, arch, V(0.7f, 1.2f, 0f), V(0.28f, 1.3f, 0.28f), Bone, V(0f, 0f, 22f));
-        Box("Skull", arch, V(0f, 0.3f, 0.4f), V(0.8f, 0.6f, 0.6f), Color.FromHex("#E2D8C0"));
+        Mesh("Arch", arch, SceneryMeshes.TuskArch(Bone));
         Audio.LevelSounds.ChimeWhenNear(arch.GameObject, V(6f, 3f, 5f), Audio.LevelSounds.ArchChime);
     }
 
@@ -118,8 +106,11 @@ internal static class StoneAgeLevel
     }
 
     /// <summary>A pine of one of three shapes (by where it stands).</summary>
-    private static void Pine(Transform pine, float s) =>
+    private static void Pine(Transform pine, float s)
+    {
         Mesh("Pine", pine, NatureMeshes.Pine(Decorations.Variant(pine, 3), Color.FromHex("#2F6B3A")), scale: s);
+        Decorations.FadesBeforeTheChief(pine, 1.1f * s, 3.6f * s);
+    }
 
     private static void BackTrees(LevelBuilder level)
     {

@@ -35,23 +35,36 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
 
     public IEnumerable<float> Build(Scene scene)
     {
+        // Each of these takes many frames' time and nothing needs it before this scene is done, so
+        // it is made off the main thread while the scene builds: the tunes, and the record
+        // serializer's one-off set-up (the coins' statistics are stored in the first frame of play).
+        Audio.Music.ComposeInBackground();
+        Task.Run(() => Main.Saving.RecordJson.Read<Main.Meta.Analytics.VariableData>(Main.Saving.RecordJson.Write(new Main.Meta.Analytics.VariableData(Name))));
+
         // The era reached in earlier runs is the one built.
         EraProgression.Restore(playerLevelData);
         GameplayContent.ApplyEnvironment(scene.World, playerLevelData.CurrentLevel);
         yield return 0.2f;
 
-        // The era, player and node templates are built once and shared by every load of the scene.
+        // The era, player and node templates are built once and shared by every load of the scene,
+        // a template a frame so the bar keeps moving.
         if (_gameplay == null)
         {
-            _gameplay = new GameplayContent();
-            _hunt = new HuntContent();
-            _hunt.Furnish(_gameplay.Levels);
-            combat.Furnish(_gameplay.Levels);
+            var gameplay = GameplayContent.Staged();
+            foreach (var _ in gameplay.Build()) yield return 0.25f;
+            var hunt = HuntContent.Staged();
+            foreach (var _ in hunt.Build()) yield return 0.3f;
+            foreach (var level in gameplay.Levels)
+            {
+                hunt.Furnish(level);
+                combat.Furnish([level]);
+                yield return 0.35f;
+            }
+            _gameplay = gameplay;
+            _hunt = hunt;
         }
         yield return 0.4f;
 
-        scene.Add(Audio.SoundContent.SoundSystemObject());
-        scene.Add(Audio.SoundContent.MusicObject());
         var root = GameRoot(_gameplay);
         scene.Add(root);
         var characterRig = GameplayContent.CameraRig(root.GetComponent<CameraHandler>()!);
@@ -66,22 +79,53 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         scene.Add(PointerContent.Build(sortOrder: -1));
         yield return 0.7f;
 
-        foreach (float progress in WarmPopupTemplates(0.7f, 0.9f)) yield return progress;
+        foreach (float progress in WarmCopies(PlayTemplates(_gameplay, _hunt!), 0.7f, 0.8f)) yield return progress;
+        foreach (float progress in WarmCopies(PopupTemplates(), 0.8f, 0.9f)) yield return progress;
+
+        // The tunes have been composed off the main thread since the content was installed, so by
+        // this last step they are done. Waiting here, not over frames, keeps a replay's frames the same.
+        Audio.Music.ComposeInBackground().GetAwaiter().GetResult();
+        scene.Add(Audio.SoundContent.SoundSystemObject());
+        scene.Add(Audio.SoundContent.MusicObject());
+    }
+
+    /// <summary>What the first preparation and the first minutes of play copy: the era levels, the chief, workers, nodes, their items and the mammoth.</summary>
+    private static List<GameObject> PlayTemplates(GameplayContent gameplay, HuntContent hunt)
+    {
+        var templates = new List<GameObject>();
+        foreach (var level in gameplay.Levels) templates.Add(level.GameObject);
+        templates.Add(gameplay.Player.GameObject);
+        templates.Add(gameplay.Workers.Worker);
+        foreach (var source in gameplay.Sources.All)
+        {
+            templates.Add(source.SourcePrefab!.GameObject);
+            templates.Add(source.SourceGatheringPrefab!.GameObject);
+        }
+        if (hunt.Mammoth.POIObject != null) templates.Add(hunt.Mammoth.POIObject);
+        templates.Add(hunt.Hide.GameObject);
+        return templates;
+    }
+
+    private static List<GameObject> PopupTemplates()
+    {
+        var popups = Main.UI.Popups.PopupsConfig.Instance;
+        var templates = new List<GameObject> { popups.PopupsBackground!.GameObject };
+        foreach (var popup in popups.popups) templates.Add(popup.GameObject);
+        return templates;
     }
 
     /// <summary>
-    /// Copies each popup template once, out of every scene, so the first popup of play opens
-    /// without the one-off cost of learning how to copy its components.
+    /// Copies each template once, out of every scene, a template a frame, so that the first copy in
+    /// play (a level being prepared, a popup opening) does not pay the one-off cost of learning how
+    /// to copy its tree and its components.
     /// </summary>
-    private static IEnumerable<float> WarmPopupTemplates(float from, float to)
+    private static IEnumerable<float> WarmCopies(List<GameObject> templates, float from, float to)
     {
-        var popups = Main.UI.Popups.PopupsConfig.Instance;
         var shelf = new GameObject("WarmShelf");
-        EngineObject.Instantiate(popups.PopupsBackground!.GameObject, shelf.Transform);
-        for (int i = 0; i < popups.popups.Count; i++)
+        for (int i = 0; i < templates.Count; i++)
         {
-            EngineObject.Instantiate(popups.popups[i].GameObject, shelf.Transform);
-            yield return from + (to - from) * (i + 1) / popups.popups.Count;
+            EngineObject.Instantiate(templates[i], shelf.Transform);
+            yield return from + (to - from) * (i + 1) / templates.Count;
         }
         EngineObject.DestroyImmediate(shelf);
     }

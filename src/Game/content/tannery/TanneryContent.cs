@@ -5,6 +5,7 @@ using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Assets;
 using Tribehold.Game.Content.Buildings;
+using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
 
 namespace Tribehold.Game.Content.Tannery;
@@ -23,11 +24,6 @@ public sealed class TanneryContent
     /// <summary>Size of the volume the player and workers walk into.</summary>
     public static readonly Vector3 Volume = V(5f, 2f, 5f);
 
-    private static readonly Color Pole = Color.FromHex("#6B4A2E");
-    private static readonly Color Hide = Color.FromHex("#C9A477");
-    private static readonly Color HideDark = Color.FromHex("#9C7248");
-    private static readonly Color Vat = Color.FromHex("#5A4636");
-    private static readonly Color Water = Color.FromHex("#7A5A3A");
 
     private readonly Dictionary<LevelTypes, TanneryData> _data = new();
 
@@ -48,14 +44,14 @@ public sealed class TanneryContent
     /// <summary>Builds the era's tannery beside the site (its sibling, at its place), the site being what is hidden when building starts.</summary>
     public Ovrendal.Scripts.PointsOfInterest.Tannery Place(Transform site, LevelTypes era)
     {
-        var tannery = Build(_data[era], site.GameObject);
+        var tannery = Build(_data[era], site.GameObject, era);
         tannery.Transform.SetParent(site.Parent, false);
         tannery.Transform.LocalPosition = site.LocalPosition;
         tannery.Transform.LocalRotation = site.LocalRotation;
         return tannery;
     }
 
-    public static Ovrendal.Scripts.PointsOfInterest.Tannery Build(TanneryData data, GameObject? buildZone)
+    public static Ovrendal.Scripts.PointsOfInterest.Tannery Build(TanneryData data, GameObject? buildZone, LevelTypes era = LevelTypes.StoneAge)
     {
         var root = Node("Tannery");
         var volume = root.AddComponent<BoxCollider>();
@@ -71,7 +67,7 @@ public sealed class TanneryContent
         tannery._acceptedSourceSprite = ResourceIconSprites.Get(data.WhatSourcesCanUse.ToString());
 
         var model = Node("Model", root.Transform);
-        Model(model.Transform);
+        Mesh("Yard", model.Transform, BuildingMeshes.Tannery(era));
         model.SetActive(false);
         tannery._tannery = model;
 
@@ -105,23 +101,5 @@ public sealed class TanneryContent
             SecondSourceSprite = ResourceIconSprites.Get(second.ToString()),
             SecondSourceNeedCount = SecondNeeded,
         };
-    }
-
-    /// <summary>Drying frames with hides stretched on them, a tanning vat and a bench.</summary>
-    private static void Model(Transform model)
-    {
-        foreach (float x in new[] { -1.4f, 1.4f })
-        {
-            var frame = Node("Frame", model, V(x, 0f, 0.6f)).Transform;
-            Post("Pole", frame, V(-0.7f, 0f, 0f), 0.12f, 2.2f, Pole);
-            Post("Pole", frame, V(0.7f, 0f, 0f), 0.12f, 2.2f, Pole);
-            Box("Bar", frame, V(0f, 2.1f, 0f), V(1.6f, 0.1f, 0.1f), Pole);
-            Box("Hide", frame, V(0f, 1.35f, 0f), V(1.25f, 1.3f, 0.05f), x < 0f ? Hide : HideDark);
-        }
-        Post("Vat", model, V(0f, 0f, -0.9f), 1.3f, 0.8f, Vat);
-        Post("Brew", model, V(0f, 0.8f, -0.9f), 1.1f, 0.02f, Water);
-        Box("Bench", model, V(1.6f, 0.35f, -1.2f), V(1.1f, 0.12f, 0.5f), Pole, yaw: 15f);
-        Box("Folded", model, V(1.6f, 0.5f, -1.2f), V(0.7f, 0.18f, 0.45f), Hide, yaw: 20f);
-        Primitive("Roof", PrimitiveShape.Cube, model, V(0f, 2.5f, 0.6f), V(4.3f, 0.08f, 1.6f), HideDark, V(0f, 0f, 0f));
     }
 }

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Globalization;
+using Core.Game;
+using Main.Game.Events;
+using Tribehold.Engine;
+using Tribehold.Game;
+using Tribehold.Game.Platform;
+using Zemra.EventManager;
+
+namespace Tribehold.Bench;
+
+/// <summary>
+/// The worst frame while levels are prepared: boot, the game scene loading behind the bar, play
+/// starting, a restart, and the next era. First the world's step alone, in this process and
+/// headless, per phase (where the time goes); then, under Xvfb when it is there, the real window
+/// replaying the same path with the executable's own --stats (the figure a player sees, drawing
+/// included). A frame over 33 ms is a visible stall. Timings swing with whatever else the machine
+/// runs; compare runs made together.
+/// </summary>
+public sealed class LoadingBenchmark : IScenario
+{
+    private const int FramesPerPhase = 240;
+
+    public string Name => "loading";
+
+    public void Run(TextWriter output)
+    {
+        RunHeadless(output);
+        RunWindowed(output);
+    }
+
+    private static void RunHeadless(TextWriter output)
+    {
+        var host = new HeadlessHost(1f / 60f);
+        var store = new MemoryPreferenceStore();
+        store.SetInt("LicenseAccept", 1);
+        GameEntry.Install(host.World, new GameServices(store));
+        host.World.Scenes.LoadAsync(GameEntry.FirstScene);
+        var worst = new Worst();
+
+        Phase(output, host, worst, "boot and game scene", () => { });
+        Phase(output, host, worst, "play starts", () => Press(host, Key.Space));
+        Phase(output, host, worst, "restart", () => EventManager.Invoke(MainEnumEvent.Restart));
+        Phase(output, host, worst, "next era", () => EventManager.Invoke(MainEnumEvent.NextLevel));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  headless worst step after the first frame: {worst.Ms:F2} ms at frame {worst.Frame} ({worst.Phase})"));
+        if (GameLogic.Instance?.CurrentLevel == null) output.WriteLine("  the game never prepared a level: the figures are not of loading");
+    }
+
+    private static void Phase(TextWriter output, HeadlessHost host, Worst overall, string name, Action start)
+    {
+        start();
+        var worst = new Worst();
+        for (int i = 0; i < FramesPerPhase; i++)
+        {
+            long begin = Stopwatch.GetTimestamp();
+            host.RunFrames(1);
+            double ms = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+            // Paced like the game's window, so what runs beside the frames has the time it would have.
+            if (ms < 1000.0 / 60) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60 - ms));
+            int frame = host.World.Clock.FrameCount;
+            if (frame > 1) worst.See(ms, frame, name);
+        }
+        overall.See(worst.Ms, worst.Frame, name);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-20} worst step {worst.Ms,7:F2} ms at frame {worst.Frame}"));
+    }
+
+    private static void Press(HeadlessHost host, Key key)
+    {
+        host.World.Input.Feed.KeyDown(key);
+        host.RunFrames(1);
+        host.World.Input.Feed.KeyUp(key);
+    }
+
+    private sealed class Worst
+    {
+        public double Ms;
+        public int Frame;
+        public string Phase = "";
+
+        public void See(double ms, int frame, string phase)
+        {
+            if (ms <= Ms) return;
+            Ms = ms;
+            Frame = frame;
+            Phase = phase;
+        }
+    }
+
+    /// <summary>Boot (with the consent), the game, a failed level and its restart, a won level and the next era, at 1280 × 720.</summary>
+    private const string Recording = """
+        40 down 0.52 0.733
+        42 up 0.52 0.733
+        200 key Space down
+        202 key Space up
+        300 key F10 down
+        302 key F10 up
+        500 down 0.5 0.694
+        502 up 0.5 0.694
+        650 key Space down
+        652 key Space up
+        750 key F9 down
+        752 key F9 up
+        1000 down 0.598 0.733
+        1002 up 0.598 0.733
+        1150 key Space down
+        1152 key Space up
+        """;
+
+    private static void RunWindowed(TextWriter output)
+    {
+        var executable = DesktopExecutable.Find();
+        if (executable == null)
+        {
+            output.WriteLine("  (window run skipped: src/Desktop/bin/Release/net10.0/Tribehold.dll is missing; build with -c Release first)");
+            return;
+        }
+        var dataDir = Path.Combine(Path.GetTempPath(), "tribehold-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        string replay = Path.Combine(dataDir, "loading.txt");
+        File.WriteAllText(replay, Recording.Replace("\r", "") + "\n");
+        try
+        {
+            var text = DesktopExecutable.RunUnderXvfb(executable, dataDir, "--frames", "1300", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay, "--stats");
+            var lines = text.Split('\n').Where(l => l.Contains("worst frame", StringComparison.Ordinal) || l.Contains("  frame ", StringComparison.Ordinal));
+            output.WriteLine("  window (update and draw), boot -> consent -> game -> fail -> restart -> win -> next era:");
+            foreach (var line in lines) output.WriteLine("  " + line.Trim());
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+}
