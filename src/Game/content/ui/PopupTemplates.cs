@@ -287,6 +287,10 @@ public sealed class PopupTemplates(UiKit kit)
         var resume = kit.Button(window, "ResumeButton", "Resume", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(180f, 60f), new Vector2(310f, 112f));
         resume.OnClick.AddPersistentListener(popup, p => p.Resume());
         resume.FocusFirst = true;
+        // The game holding its breath: a soft falling tone as the popup comes up, over the button's click.
+        var pauseSound = popup.GameObject.AddComponent<Main.SoundSystem.Utils.PlaySoundAction>();
+        pauseSound.ClipName = Main.SoundSystem.Core.SoundNames.Pause;
+        popup.GameObject.AddComponent<Utils.TriggerAction.Triggers.Mono.StartMonoTrigger>().Action = pauseSound;
         return popup;
     }
 
