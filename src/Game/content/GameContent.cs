@@ -40,6 +40,7 @@ public static class GameContent
         var playerLevelData = new PlayerLevelData { Name = "PlayerLevelData", CurrentLevel = LevelTypes.StoneAge };
 
         var combat = new Combat.CombatContent();
+        Core.Damagables.CombatLayers.Apply(world.Physics);
         foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance)).Concat(combat.Configs())) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
         world.Assets.Register("Data/PlayerLevelData", playerLevelData);
 
