@@ -9,6 +9,7 @@ using Main.Meta.Economic.Earnings;
 using Main.Meta.Economic.Products;
 using Main.Meta.Economic.Rewards;
 using Main.Meta.StickyFactor;
+using Main.Meta.Shop.Items;
 using Main.Saving;
 using Main.UI.Popups;
 using Ovrendal.Scripts.Level;
@@ -43,6 +44,7 @@ public static class GameContent
         var playerLevelData = new PlayerLevelData { Name = "PlayerLevelData", CurrentLevel = LevelTypes.StoneAge };
 
         var combat = new Combat.CombatContent();
+        Core.Damagables.CombatLayers.Apply(world.Physics);
         foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance)).Concat(combat.Configs())) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
         world.Assets.Register("Data/PlayerLevelData", playerLevelData);
 
@@ -62,6 +64,7 @@ public static class GameContent
         yield return new VibrationConfig { Name = nameof(VibrationConfig), Vibration = new SilentVibrationBackend() };
         var coins = new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0, ShopIcon = kit.Sprites.Coin };
         yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { coins } };
+        foreach (var config in Player.ChiefSkins.Configs(coins)) yield return config;
         yield return DailyRewards(coins);
         // One era played well pays about 100 coins, the price of the cheapest outfit.
         yield return new EarningsConfig
@@ -82,8 +85,7 @@ public static class GameContent
         };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
-        // The skins shop is not part of the game yet, so its menu button stays hidden.
-        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), _enableSkinsShop = false };
+        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true };
 
         var templates = new PopupTemplates(kit);
         var popups = new PopupsConfig { Name = nameof(PopupsConfig), PopupsBackground = templates.Background() };
@@ -99,9 +101,11 @@ public static class GameContent
         return new StickyFactorConfig
         {
             Name = nameof(StickyFactorConfig),
-            Rewards = new DailyRewardItem
+            Rewards = new ShopItem
             {
                 Name = "DailyRewards",
+                IsMultiply = true,
+                IsInfinityBuy = true,
                 Products = amounts.Select(count => new Product { Reward = new CurrencyReward { Currency = coins, Count = count } }).ToArray(),
             },
         };

@@ -91,16 +91,15 @@ public sealed class GamePopupTests : GameTest
     }
 
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, true, false)]
-    public void The_start_menu_shows_the_buttons_of_the_meta_features_that_are_on(bool metaGame, bool dailyAndQuests, bool skins)
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_start_menu_shows_its_meta_buttons_only_with_the_meta_game_on(bool metaGame, bool shown)
     {
-        // The skins shop is switched off in the content until it exists.
         MetaGameConfig.Instance.EnableMetaGame = metaGame;
         EventManager.Invoke(PopupsEnum.OpenStartGame);
         Host.RunFrames(3);
         var menu = Top<StartGamePopup>()!;
-        Assert.Equal((dailyAndQuests, dailyAndQuests, skins), (menu.OpenQuestButton!.ActiveSelf, menu.OpenStickyFactorButton!.ActiveSelf, menu.OpenSkinButton!.ActiveSelf));
+        Assert.Equal((shown, shown, shown), (menu.OpenQuestButton!.ActiveSelf, menu.OpenStickyFactorButton!.ActiveSelf, menu.OpenSkinButton!.ActiveSelf));
     }
 
     [Fact]

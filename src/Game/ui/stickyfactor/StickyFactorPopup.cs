@@ -69,7 +69,7 @@ public sealed class StickyFactorPopup : Popup
         if (!timer.IsTimeOut()) return;
         CanEarn = true;
         timer.ResetTimerToNow();
-        if (SaveSystem.Load(PREFS_LAST_EARN_COUNT_KEY, 0) >= StickyFactorConfig.Instance.Rewards.Upgrades.Length)
+        if (SaveSystem.Load(PREFS_LAST_EARN_COUNT_KEY, 0) >= StickyFactorConfig.Instance.DayCount)
             SaveSystem.Save(PREFS_LAST_EARN_COUNT_KEY, 0);
     }
 
@@ -92,9 +92,8 @@ public sealed class StickyFactorPopup : Popup
     public void EarnReward()
     {
         if (!CanEarn) return;
-        var rewards = Config.Rewards;
-        int day = rewards.CurrentUpgradeIndex;
-        if (!rewards.TryBuy())
+        int day = Config.CurrentDay;
+        if (!Config.Rewards.TryBuy())
         {
             Log.Warning($"Daily reward: day {day + 1} could not be granted; it stays waiting.");
             return;
@@ -109,10 +108,9 @@ public sealed class StickyFactorPopup : Popup
     /// <summary>Days beyond the tiles are not shown, and tiles beyond the days are hidden.</summary>
     public void UpdateViews()
     {
-        var rewards = Config.Rewards;
         int count = SaveSystem.Load(PREFS_LAST_EARN_COUNT_KEY, 0);
-        int today = CanEarn ? rewards.CurrentUpgradeIndex : -1;
-        var products = rewards.Products;
+        int today = CanEarn ? Config.CurrentDay : -1;
+        var products = Config.Rewards.Products;
         for (int i = 0; i < _dailyRewardViews.Length; i++)
         {
             var view = _dailyRewardViews[i];
