@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Tribehold.Desktop.Tests;
 
 /// <summary>The daily reward across runs on one data directory, the date set by each recording's start line.</summary>
+[Collection(ExecutableCollection.Name)]
 public sealed class DailyRewardRunTests
 {
     /// <summary>The consent's accept button, then the daily reward's collect button (fractions of the window).</summary>
