@@ -61,25 +61,36 @@ public sealed class DesktopHost
         Log.OpenFile(Path.Combine(dataDir, "tribehold.log"));
         Log.Info($"Tribehold starting; data in {dataDir}");
 
-        var world = new World(_options.Seed ?? Environment.TickCount);
-        using var store = new PreferenceStore(dataDir);
-        world.Store = store;
-        Application.Platform = _options.Headless ? RuntimePlatform.Headless : RuntimePlatform.LinuxDesktop;
-        if (!_options.Headless) Application.UrlOpener = new XdgUrlOpener();
-        var context = new HostContext(world, _options);
-        ConfigureClock(world, sessionStart);
-
+        // In a window, the world and its content are made on a worker while the window opens here:
+        // neither needs the other, each took a good part of the start-up, and nothing else touches
+        // the world meanwhile.
+        var preparing = _options.Headless
+            ? Task.FromResult(Prepare(dataDir, sessionStart))
+            : Task.Run(() => PrepareAndInstall(dataDir, sessionStart));
         GameWindow? window = null;
+        string? failure = null;
         if (!_options.Headless)
         {
             window = new GameWindow();
-            string? failure = window.Open(_options);
-            if (failure != null)
-            {
-                _error.WriteLine(failure);
-                return ExitCodes.Failure;
-            }
+            failure = window.Open(_options);
         }
+        if (failure != null)
+        {
+            // The run ends on the window's failure; whatever else the worker met adds nothing to it.
+            try
+            {
+                preparing.GetAwaiter().GetResult().Store.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Start-up after the window failed: {e.Message}");
+            }
+            _error.WriteLine(failure);
+            return ExitCodes.Failure;
+        }
+        var (context, store) = preparing.GetAwaiter().GetResult();
+        using var _store = store;
+        var world = context.World;
 
         int status;
         try
@@ -98,6 +109,27 @@ public sealed class DesktopHost
         if (recorder?.Failure == null) return status;
         _error.WriteLine(recorder.Failure);
         return ExitCodes.Failure;
+    }
+
+    /// <summary>The world with its store and clock, as the run's options say.</summary>
+    private (HostContext Context, PreferenceStore Store) Prepare(string dataDir, DateTime sessionStart)
+    {
+        var world = new World(_options.Seed ?? Environment.TickCount);
+        var store = new PreferenceStore(dataDir);
+        world.Store = store;
+        Application.Platform = _options.Headless ? RuntimePlatform.Headless : RuntimePlatform.LinuxDesktop;
+        if (!_options.Headless) Application.UrlOpener = new XdgUrlOpener();
+        var context = new HostContext(world, _options);
+        ConfigureClock(world, sessionStart);
+        return (context, store);
+    }
+
+    /// <summary>The prepared world with the content installed; a headless run installs in its own loop.</summary>
+    private (HostContext Context, PreferenceStore Store) PrepareAndInstall(string dataDir, DateTime sessionStart)
+    {
+        var prepared = Prepare(dataDir, sessionStart);
+        _install(prepared.Context);
+        return prepared;
     }
 
     private bool TryReadReplay(string path, out IReadOnlyList<RecordedInput>? replay)
@@ -230,9 +262,7 @@ public sealed class DesktopHost
     {
         var input = CreateInput(replay, devices: true);
         using var _ = input as IDisposable;
-        using var audio = AudioOutput.Open();
-        using var audioBackend = audio.IsReady ? new RaylibAudioBackend() : null;
-        if (audioBackend != null) context.World.Audio.Backend = audioBackend;
+        using var audio = new DeferredAudio();
         using var fonts = new FontSet(FontSet.DefaultDirectory);
         context.World.Ui.TextMeasurer = fonts;
         using var textures = new SpriteTextures();
@@ -245,8 +275,7 @@ public sealed class DesktopHost
         bool screenshotTried = false;
         try
         {
-            _install(context);
-            screenshotTried = RunFrames(window, context, input, recorder, replay != null, renderer, ui, stats, events, bridge, stop, out screenshotFailure);
+            screenshotTried = RunFrames(window, context, input, recorder, replay != null, renderer, ui, audio, stats, events, bridge, stop, out screenshotFailure);
         }
         finally
         {
@@ -288,7 +317,7 @@ public sealed class DesktopHost
 
     /// <summary>The window's frame loop; true when the screenshot was tried on the last frame (<paramref name="screenshotFailure"/> says why it failed).</summary>
     private bool RunFrames(GameWindow window, HostContext context, IInputSource input, InputRecorder? recorder, bool replaying, WorldRenderer renderer, UiRenderer ui,
-        FrameStats? stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
+        DeferredAudio audio, FrameStats? stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
     {
         bool screenshotTried = false;
         screenshotFailure = null;
@@ -319,6 +348,7 @@ public sealed class DesktopHost
             long drawn = Stopwatch.GetTimestamp();
             // The start-up benchmark times the arrival of this line.
             if (stats != null && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");
+            if (!audio.IsOpen) audio.Open(context.World);
             stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.

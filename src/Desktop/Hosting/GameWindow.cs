@@ -30,7 +30,11 @@ public sealed class GameWindow
             return Raylib.IsWindowReady();
         });
         // A failed window leaves Raylib in a state where the next call crashes the process.
-        if (!ready) return refused;
+        if (!ready)
+        {
+            X11Display.Release();
+            return refused;
+        }
 
         Raylib.SetWindowMinSize(320, 200);
         // Escape belongs to the game (it opens the pause popup), not to Raylib's quit shortcut.
@@ -39,11 +43,15 @@ public sealed class GameWindow
         return null;
     }
 
-    /// <summary>Full screen at the monitor's size, back to the windowed size on the next toggle.</summary>
-    public void Close() => Raylib.CloseWindow();
+    public void Close()
+    {
+        Raylib.CloseWindow();
+        X11Display.Release();
+    }
 
     public System.Numerics.Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>Full screen at the monitor's size, back to the windowed size on the next toggle.</summary>
     public void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())

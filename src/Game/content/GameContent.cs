@@ -30,11 +30,6 @@ public static class GameContent
     public static void Install(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        // Nothing needs these before the game scene and each takes many frames' time, so they are
-        // done off the main thread meanwhile: the tunes are composed, and the record serializer
-        // (the coins' statistics are stored in the first frame of play) makes its one-off set-up.
-        Music.ComposeInBackground();
-        Task.Run(() => RecordJson.Read<VariableData>(RecordJson.Write(new VariableData(nameof(GameContent)))));
         ResourceIconSprites.Register();
         HudIconSprites.Register();
         var sprites = new GameSprites();
@@ -45,6 +40,7 @@ public static class GameContent
         var playerLevelData = new PlayerLevelData { Name = "PlayerLevelData", CurrentLevel = LevelTypes.StoneAge };
 
         var combat = new Combat.CombatContent();
+        Core.Damagables.CombatLayers.Apply(world.Physics);
         foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance)).Concat(combat.Configs())) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
         world.Assets.Register("Data/PlayerLevelData", playerLevelData);
 

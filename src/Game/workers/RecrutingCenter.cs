@@ -80,6 +80,8 @@ public sealed class RecrutingCenter : Behaviour
 
     protected override void OnDisable()
     {
+        // Its routines stop with it: no transfer is running any more.
+        _playerTransfer = false;
         if (_creationStage == null) return;
         _creationStage.OnBuilt -= _changeStage;
         _creationStage.OnBuilt -= _deleteConstructionSite;

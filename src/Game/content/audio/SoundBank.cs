@@ -37,6 +37,7 @@ public static class SoundBank
         Sound(SoundNames.Pause, 0.45f, Named("Pause", AudioClip.Sweep(660f, 440f, 0.14f))),
         Sound(SoundNames.Shot, 0.5f, Named("Shot", AudioClip.Whoosh(0.2f, pitch: 1.6f, seed: 9))),
         Sound(SoundNames.UpgradeSuccessful, 0.6f, Named("Upgrade", AudioClip.Coin())),
+        Sound(LevelSounds.ArchChime, 0.3f, Named("ArchChime", AudioClip.Fanfare(pitch: 1.5f))),
     ];
 
     private static SoundContainer Sound(string key, float volume, params AudioClip[] clips)

@@ -35,6 +35,12 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
 
     public IEnumerable<float> Build(Scene scene)
     {
+        // Each of these takes many frames' time and nothing needs it before this scene is done, so
+        // it is made off the main thread while the scene builds: the tunes, and the record
+        // serializer's one-off set-up (the coins' statistics are stored in the first frame of play).
+        Audio.Music.ComposeInBackground();
+        Task.Run(() => Main.Saving.RecordJson.Read<Main.Meta.Analytics.VariableData>(Main.Saving.RecordJson.Write(new Main.Meta.Analytics.VariableData(Name))));
+
         // The era reached in earlier runs is the one built.
         EraProgression.Restore(playerLevelData);
         GameplayContent.ApplyEnvironment(scene.World, playerLevelData.CurrentLevel);

@@ -3,6 +3,7 @@ using Core.Extensions.Structs;
 using Core.Providers.Root.Effects;
 using Main.UI;
 using Main.UI.Popups;
+using Ovrendal.Scripts.Level;
 using Toolkit.Providers.Root;
 using Tribehold.Engine;
 using static Tribehold.Game.Content.UI.UiKit;
@@ -39,7 +40,7 @@ public sealed class PopupTemplates(UiKit kit)
 
     public IEnumerable<Popup> All() => new Popup[]
     {
-        StartGame(), Win(), Lose(), Settings(), Pause(), License(), Policy(), BonusLevel(), Chest(),
+        StartGame(), Win(), Ending(), Lose(), Settings(), Pause(), License(), Policy(), BonusLevel(), Chest(),
     };
 
     /// <summary>The menu over the level before play: the game's name, a hint, and the settings gear.</summary>
@@ -96,6 +97,34 @@ public sealed class PopupTemplates(UiKit kit)
         return popup;
     }
 
+    /// <summary>The last era won: the journey is complete; any era reached can be played again.</summary>
+    public EndingPopup Ending()
+    {
+        var (popup, window) = Window<EndingPopup>("EndingPopup", "Journey complete!", new Vector2(1040f, 760f), Palette.Gold);
+        kit.Icon(window, "Glow", kit.Sprites.Glow, Center, new Vector2(0f, 190f), 420f);
+        kit.Icon(window, "Star", kit.Sprites.Star, Center, new Vector2(0f, 190f), 170f, Palette.Gold);
+        var message = Label(window, "Message", "Your tribe has lived through the Stone, Bronze and Iron Ages. Its journey is complete!",
+            42f, Palette.Ink, Center, new Vector2(0f, 20f), new Vector2(900f, 120f));
+        message.Wrap = true;
+        var coins = kit.Panel(window, "CoinsLine", Center, new Vector2(0f, -95f), new Vector2(360f, 86f), new Color(0.93f, 0.86f, 0.74f));
+        kit.Icon(coins.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(-75f, 0f), 68f);
+        var count = Label(coins.GameObject, "Count", "0", 56f, Palette.Ink, Center, new Vector2(70f, 0f), new Vector2(180f, 76f), TextAnchor.MiddleLeft);
+        count.Bold = true;
+        popup._coinsCount = count;
+        Label(window, "Again", "Play an era again:", 38f, Palette.InkSoft, Bottom, new Vector2(0f, 190f), new Vector2(800f, 56f));
+        var eras = Enum.GetValues<LevelTypes>();
+        for (int i = 0; i < eras.Length; i++)
+        {
+            var era = eras[i];
+            var button = kit.Button(window, $"{era}Button", EndingPopup.NameOf(era), kit.Sprites.Play, i == eras.Length - 1 ? Palette.Green : Palette.Orange,
+                Bottom, new Vector2((i - (eras.Length - 1) / 2f) * 320f, 60f), new Vector2(300f, 112f));
+            button.OnClick.AddPersistentListener(popup, p => p.PlayEra(era));
+            button.FocusFirst = i == eras.Length - 1;
+            popup._eraButtons.Add(button.GameObject);
+        }
+        return popup;
+    }
+
     /// <summary>A failed level: try again.</summary>
     public LosePopup Lose()
     {
@@ -132,6 +161,10 @@ public sealed class PopupTemplates(UiKit kit)
         var resume = kit.Button(window, "ResumeButton", "Resume", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(180f, 60f), new Vector2(310f, 112f));
         resume.OnClick.AddPersistentListener(popup, p => p.Resume());
         resume.FocusFirst = true;
+        // The game holding its breath: a soft falling tone as the popup comes up, over the button's click.
+        var pauseSound = popup.GameObject.AddComponent<Main.SoundSystem.Utils.PlaySoundAction>();
+        pauseSound.ClipName = Main.SoundSystem.Core.SoundNames.Pause;
+        popup.GameObject.AddComponent<Utils.TriggerAction.Triggers.Mono.StartMonoTrigger>().Action = pauseSound;
         return popup;
     }
 
