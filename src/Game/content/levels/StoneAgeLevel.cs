@@ -90,6 +90,7 @@ internal static class StoneAgeLevel
     {
         var arch = level.Structure("TuskArch", x, z, 0f, V(2.6f, 2.6f, 0.6f));
         Mesh("Arch", arch, SceneryMeshes.TuskArch(Bone));
+        Audio.LevelSounds.ChimeWhenNear(arch.GameObject, V(6f, 3f, 5f), Audio.LevelSounds.ArchChime);
     }
 
     private static void DirtPatches(LevelBuilder level)
