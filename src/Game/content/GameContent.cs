@@ -48,6 +48,8 @@ public static class GameContent
         var game = new GameScene(kit, playerLevelData, combat);
         world.Scenes.Register(BootScene.Name, boot.Build);
         world.Scenes.Register(GameScene.Name, game.Build);
+        // The boot screen's sound pool is the first copy of a run: without this it paid the copier's set-up.
+        EngineObject.PrepareCopies(typeof(AudioSource), typeof(Main.SoundSystem.Core.SoundFx));
     }
 
     private static IEnumerable<ObjectConfig> Configs(UiKit kit, GuidanceSprites guidance)
