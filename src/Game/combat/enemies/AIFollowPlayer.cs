@@ -62,19 +62,7 @@ public sealed class AIFollowPlayer : Behaviour
     private Transform? FindTarget()
     {
         if (_target == TargetType.Player) return Main.Player.Player.Instance is { } player && !player.IsDestroyed ? player.Transform : null;
-        var foes = Damageable.GetAllEnemysOfTeam(_team);
-        var from = Transform.Position;
-        Transform? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < foes.Count; i++)
-        {
-            if (!foes[i].IsAlive) continue;
-            float distance = Vector3.DistanceSquared(from, foes[i].Transform.Position);
-            if (distance >= bestDistance) continue;
-            best = foes[i].Transform;
-            bestDistance = distance;
-        }
-        return best;
+        return Damageable.NearestLivingFoe(_team, Transform.Position)?.Transform;
     }
 
     private void ComputePath()
