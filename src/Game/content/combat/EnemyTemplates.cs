@@ -116,6 +116,13 @@ internal static class EnemyTemplates
 
     private static void Finish(GameObject root, List<MeshRenderer> renderers)
     {
+        // A pale wisp rises from the fallen a moment after they drop.
+        var wisp = EffectLooks.Burst("Wisp", Color.FromHex("#F4F0E6"), Color.FromHex("#BFD8E8"), 14, 0.18f, 1.2f, gravity: -2.5f);
+        wisp.GetComponent<Utils.Pools.PooledEffect>()!.Enabled = false;
+        wisp.Transform.SetParent(root.Transform, false);
+        wisp.Transform.LocalPosition = V(0f, 0.8f, 0f);
+        var vfx = root.AddComponent<SkillVFX>();
+        vfx._vfx = wisp;
         var death = root.AddComponent<EnemyDeathAnimation>();
         death._model = root.Transform.Find("Model");
         death._rendererToChangeMaterial = renderers.ToArray();
