@@ -23,30 +23,8 @@ public sealed class RealTimeTimer
 
     public uint DurationInSeconds { get; }
 
-    private static long _offsetHour = long.MinValue;
-    private static long _offsetTicks;
-
-    static RealTimeTimer() => StaticReset.Register(() => _offsetHour = long.MinValue);
-
-    /// <summary>
-    /// The current date in the ticks the timers keep: local time, as the player's clock shows it.
-    /// The zone's offset is looked up once an hour (offsets change on the hour), since the lookup
-    /// allocates and countdowns read the date every frame.
-    /// </summary>
-    public static long NowTicks
-    {
-        get
-        {
-            var utc = Time.UtcNow;
-            long hour = utc.Ticks / TimeSpan.TicksPerHour;
-            if (hour != _offsetHour)
-            {
-                _offsetHour = hour;
-                _offsetTicks = TimeZoneInfo.Local.GetUtcOffset(utc).Ticks;
-            }
-            return utc.Ticks + _offsetTicks;
-        }
-    }
+    /// <summary>The current date in the ticks the timers keep: local time, as the player's clock shows it.</summary>
+    public static long NowTicks => Time.UtcNow.ToLocalTime().Ticks;
 
     /// <summary>Time left of the period, from the start last loaded or set; negative once it is over.</summary>
     public TimeSpan RemainingTime => TimeSpan.FromTicks(_data.DataForSerializable + DurationInSeconds * TimeSpan.TicksPerSecond - NowTicks);
