@@ -80,7 +80,7 @@ public sealed class PopupTemplates(UiKit kit)
         popup._pageTemplate = page;
         popup._skinElementTemplate = SkinCard();
 
-        var dots = Node(window, "PageDots", Center, new Vector2(0f, -265f), new Vector2(400f, 40f));
+        var dots = Node(window, "PageDots", Center, new Vector2(0f, -258f), new Vector2(400f, 40f));
         var layout = dots.AddComponent<HorizontalLayout>();
         layout.Spacing = 18f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -101,7 +101,7 @@ public sealed class PopupTemplates(UiKit kit)
         kit.Button(window, "PreviousPage", "<", null, Palette.Blue, Center, new Vector2(-455f, 60f), new Vector2(80f, 120f)).OnClick.AddPersistentListener(popup, p => p.PreviousPage());
         kit.Button(window, "NextPage", ">", null, Palette.Blue, Center, new Vector2(455f, 60f), new Vector2(80f, 120f)).OnClick.AddPersistentListener(popup, p => p.NextPage());
 
-        var message = Label(window, "Message", "", 38f, Palette.Red, Bottom, new Vector2(0f, 190f), new Vector2(800f, 56f));
+        var message = Label(window, "Message", "", 34f, Palette.Red, Bottom, new Vector2(0f, 186f), new Vector2(800f, 44f));
         message.Bold = true;
         popup._message = message;
 
@@ -151,8 +151,8 @@ public sealed class PopupTemplates(UiKit kit)
             bar.RaycastTarget = false;
         }
         element._focus = focus;
-        element._icon = kit.Icon(card, "Icon", kit.Sprites.Star, Center, new Vector2(0f, 30f), 170f);
-        element._title = Label(card, "Title", "", 36f, Palette.Ink, Bottom, new Vector2(0f, 62f), new Vector2(370f, 48f));
+        element._icon = kit.Icon(card, "Icon", kit.Sprites.Star, Center, new Vector2(0f, 45f), 150f);
+        element._title = Label(card, "Title", "", 36f, Palette.Ink, Bottom, new Vector2(0f, 58f), new Vector2(370f, 46f));
         element._title.Bold = true;
         element._state = Label(card, "State", "", 30f, Palette.InkSoft, Bottom, new Vector2(0f, 22f), new Vector2(370f, 40f));
         element._lock = kit.Icon(card, "Lock", Padlock(), TopRight, new Vector2(-20f, -20f), 64f).GameObject;
