@@ -16,19 +16,22 @@ public sealed class SkinsSceneTests : GameTest
 
     public SkinsSceneTests() => Directory.CreateDirectory(_dir);
 
-    private void StartRun()
+    private HeadlessHost _host = null!;
+
+    private void StartRun(HeadlessHost host)
     {
-        World.Store = new PreferenceStore(_dir);
-        GameServices.Current = GameServices.For(World);
-        Install(World);
-        World.Scenes.Load("Game");
-        Host.RunFrames(20);
+        _host = host;
+        host.World.Store = new PreferenceStore(_dir);
+        GameServices.Current = GameServices.For(host.World);
+        Install(host.World);
+        host.World.Scenes.Load("Game");
+        host.RunFrames(20);
     }
 
     private SkinsPopup OpenSkins()
     {
-        Tap(Host, Widget(Top<StartGamePopup>()!, "Content/SkinsButton"));
-        Host.RunSeconds(0.5f);
+        Tap(_host, Widget(Top<StartGamePopup>()!, "Content/SkinsButton"));
+        _host.RunSeconds(0.5f);
         return Top<SkinsPopup>() ?? throw new InvalidOperationException("the skins popup did not open");
     }
 
@@ -39,7 +42,7 @@ public sealed class SkinsSceneTests : GameTest
     {
         try
         {
-            StartRun();
+            StartRun(Host);
             CurrencyConfig.Instance.Coins.Count = 120;
             var popup = OpenSkins();
             Assert.Equal(3, popup.PagesCount);
@@ -70,11 +73,13 @@ public sealed class SkinsSceneTests : GameTest
             World.Store!.Dispose();
 
             StaticReset.ResetAll();
-            StartRun();
+            var next = new HeadlessHost(1f / 60f);
+            StartRun(next);
             Assert.True(SkinsManager.IsSkinOpen(1));
             Assert.Equal(1, SkinsManager.SelectedSkinIndex);
             Assert.Equal(20, CurrencyConfig.Instance.Coins.Count);
             Assert.Same(boughtTorso, Worn("Torso"));
+            next.World.Store!.Dispose();
         }
         finally
         {
@@ -88,7 +93,7 @@ public sealed class SkinsSceneTests : GameTest
     {
         try
         {
-            StartRun();
+            StartRun(Host);
             CurrencyConfig.Instance.Coins.Count = 100;
             Host.RunFrames(1);
             var popup = OpenSkins();
