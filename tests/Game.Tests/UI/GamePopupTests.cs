@@ -90,26 +90,16 @@ public sealed class GamePopupTests : GameTest
         Assert.True(settings.MusicToggle!.IsOn);
     }
 
-    [Fact]
-    public void With_the_meta_game_off_the_start_menu_hides_its_meta_buttons()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_start_menu_shows_its_meta_buttons_only_with_the_meta_game_on(bool metaGame, bool shown)
     {
-        Assert.False(MetaGameConfig.Instance.EnableMetaGame);
+        MetaGameConfig.Instance.EnableMetaGame = metaGame;
         EventManager.Invoke(PopupsEnum.OpenStartGame);
         Host.RunFrames(3);
         var menu = Top<StartGamePopup>()!;
-        Assert.False(menu.OpenQuestButton!.ActiveSelf);
-        Assert.False(menu.OpenStickyFactorButton!.ActiveSelf);
-        Assert.False(menu.OpenSkinButton!.ActiveSelf);
-    }
-
-    [Fact]
-    public void With_the_meta_game_on_the_start_menu_keeps_its_meta_buttons()
-    {
-        MetaGameConfig.Instance.EnableMetaGame = true;
-        EventManager.Invoke(PopupsEnum.OpenStartGame);
-        Host.RunFrames(3);
-        var menu = Top<StartGamePopup>()!;
-        Assert.True(menu.OpenQuestButton!.ActiveSelf && menu.OpenStickyFactorButton!.ActiveSelf && menu.OpenSkinButton!.ActiveSelf);
+        Assert.Equal((shown, shown, shown), (menu.OpenQuestButton!.ActiveSelf, menu.OpenStickyFactorButton!.ActiveSelf, menu.OpenSkinButton!.ActiveSelf));
     }
 
     [Fact]

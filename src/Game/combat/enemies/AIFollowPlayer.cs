@@ -1,6 +1,5 @@
 using System.Numerics;
 using Core.Damagables;
-using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 
 namespace Misc.Enemies;
@@ -8,7 +7,8 @@ namespace Misc.Enemies;
 /// <summary>
 /// Walks an enemy to its target along the navigation surface: the path is planned by the agent
 /// (which moves nothing itself) and refreshed every few tenths of a second; each physics step the
-/// body faces the target and steps along the path, kept on the walkable ground.
+/// body faces the target and steps along the path, kept on the walkable ground. While nothing
+/// stands between it and the target it runs straight at it.
 /// </summary>
 public sealed class AIFollowPlayer : Behaviour
 {
@@ -20,11 +20,15 @@ public sealed class AIFollowPlayer : Behaviour
 
     /// <summary>Stops this far from the target: close enough to bite, without walking into it.</summary>
     [SerializeField] internal float _stopDistance = 1.1f;
+
+    /// <summary>Pack mates closer than this step apart, so a pack spreads round its prey instead of stacking into one.</summary>
+    [SerializeField] internal float _personalSpace = 0.9f;
     private Rigidbody? _rb;
     private NavMeshAgent? _agent;
     private NavMeshPath _path = new();
     private int _indexInPath;
     private bool _refreshing;
+    private bool _direct;
     private float _untilRefresh;
     private Enemy? _enemy;
 
@@ -49,33 +53,25 @@ public sealed class AIFollowPlayer : Behaviour
         if (_agent != null) _agent.Enabled = true;
         ComputePath();
         _refreshing = true;
-        _untilRefresh = _recalulatePathTime;
+        // Spread over the period, so a pack that arrives together does not plan in the same step.
+        _untilRefresh = _recalulatePathTime * Rand.Value;
     }
 
     protected override void OnDisable() => _refreshing = false;
 
     private Transform? FindTarget()
     {
-        if (_target == TargetType.Player) return ActivePlayer.Instance is { } player && !player.IsDestroyed ? player.Transform : null;
-        var foes = Damageable.GetAllEnemysOfTeam(_team);
-        var from = Transform.Position;
-        Transform? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < foes.Count; i++)
-        {
-            if (!foes[i].IsAlive) continue;
-            float distance = Vector3.DistanceSquared(from, foes[i].Transform.Position);
-            if (distance >= bestDistance) continue;
-            best = foes[i].Transform;
-            bestDistance = distance;
-        }
-        return best;
+        if (_target == TargetType.Player) return Main.Player.Player.Instance is { } player && !player.IsDestroyed ? player.Transform : null;
+        return Damageable.NearestLivingFoe(_team, Transform.Position)?.Transform;
     }
 
     private void ComputePath()
     {
         var target = FindTarget();
         if (target == null || World == null) return;
+        // In the open a straight run needs no planning: most refreshes of a chase are of this kind.
+        _direct = !World.Navigation.Raycast(Transform.Position, target.Position, out _);
+        if (_direct) return;
         if (_agent != null && _agent.IsActiveAndEnabled)
         {
             _agent.NextPosition = Transform.Position;
@@ -83,6 +79,30 @@ public sealed class AIFollowPlayer : Behaviour
         }
         else if (!World.Navigation.CalculatePath(Transform.Position, target.Position, _path)) return;
         _indexInPath = 0;
+    }
+
+    private void KeepApart(float dt)
+    {
+        var position = Transform.Position;
+        var away = Vector3.Zero;
+        var all = Enemy.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var other = all[i];
+            if (other == _enemy) continue;
+            var offset = position - other.Transform.Position;
+            offset.Y = 0f;
+            float distance = offset.Length();
+            if (distance >= _personalSpace) continue;
+            // Two on the same spot part along a fixed way rather than not at all.
+            away += distance > 1e-4f ? offset / distance * (_personalSpace - distance) : new Vector3(_personalSpace, 0f, 0f) * (InstanceId % 2 == 0 ? 1f : -1f);
+        }
+        if (away == Vector3.Zero || World == null) return;
+        var step = away * MathF.Min(1f, 6f * dt);
+        if (!World.Navigation.MoveAlongSurface(position, step, out var kept)) return;
+        var next = new Vector3(kept.X, position.Y, kept.Z);
+        if (_rb != null) _rb.MovePosition(next);
+        else Transform.Position = next;
     }
 
     protected override void FixedUpdate()
@@ -98,6 +118,7 @@ public sealed class AIFollowPlayer : Behaviour
                 ComputePath();
             }
         }
+        KeepApart(dt);
         var target = FindTarget();
         var position = Transform.Position;
         if (target != null)
@@ -107,8 +128,9 @@ public sealed class AIFollowPlayer : Behaviour
             if (facing.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(facing));
             if (facing.LengthSquared() <= _stopDistance * _stopDistance) return;
         }
-        if (!_refreshing || _indexInPath >= _path.CornerCount) return;
-        var corner = _path.GetCorner(_indexInPath);
+        if (!_refreshing) return;
+        if (!_direct && _indexInPath >= _path.CornerCount) return;
+        var corner = _direct && target != null ? target.Position : _path.GetCorner(_indexInPath);
         var toward = new Vector3(corner.X - position.X, 0f, corner.Z - position.Z);
         if (toward.LengthSquared() > 1e-8f)
         {
@@ -120,6 +142,6 @@ public sealed class AIFollowPlayer : Behaviour
             else Transform.Position = next;
         }
         var at = Transform.Position;
-        if (Vector3.Distance(at, new Vector3(corner.X, at.Y, corner.Z)) < _nextPathToleraste) _indexInPath++;
+        if (!_direct && Vector3.Distance(at, new Vector3(corner.X, at.Y, corner.Z)) < _nextPathToleraste) _indexInPath++;
     }
 }

@@ -50,15 +50,16 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         // a template a frame so the bar keeps moving.
         if (_gameplay == null)
         {
+            float progress = 0.2f;
             var gameplay = GameplayContent.Staged();
-            foreach (var _ in gameplay.Build()) yield return 0.25f;
+            foreach (var _ in gameplay.Build()) yield return progress = MathF.Min(0.38f, progress + 0.01f);
             var hunt = HuntContent.Staged();
-            foreach (var _ in hunt.Build()) yield return 0.3f;
+            foreach (var _ in hunt.Build()) yield return progress = MathF.Min(0.38f, progress + 0.01f);
             foreach (var level in gameplay.Levels)
             {
                 hunt.Furnish(level);
                 combat.Furnish([level]);
-                yield return 0.35f;
+                yield return progress = MathF.Min(0.38f, progress + 0.01f);
             }
             _gameplay = gameplay;
             _hunt = hunt;
@@ -79,18 +80,18 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         scene.Add(PointerContent.Build(sortOrder: -1));
         yield return 0.7f;
 
-        foreach (float progress in WarmCopies(PlayTemplates(_gameplay, _hunt!), 0.7f, 0.8f)) yield return progress;
+        foreach (float progress in WarmCopies(PlayTemplates(_gameplay, _hunt!, combat), 0.7f, 0.8f)) yield return progress;
         foreach (float progress in WarmCopies(PopupTemplates(), 0.8f, 0.9f)) yield return progress;
 
-        // The tunes have been composed off the main thread since the content was installed, so by
+        // The tunes have been composed off the main thread since this scene began to build, so by
         // this last step they are done. Waiting here, not over frames, keeps a replay's frames the same.
         Audio.Music.ComposeInBackground().GetAwaiter().GetResult();
         scene.Add(Audio.SoundContent.SoundSystemObject());
         scene.Add(Audio.SoundContent.MusicObject());
     }
 
-    /// <summary>What the first preparation and the first minutes of play copy: the era levels, the chief, workers, nodes, their items and the mammoth.</summary>
-    private static List<GameObject> PlayTemplates(GameplayContent gameplay, HuntContent hunt)
+    /// <summary>What the first preparation and the first minutes of play copy: the era levels, the chief, workers, nodes, their items, the mammoth and the wolves.</summary>
+    private static List<GameObject> PlayTemplates(GameplayContent gameplay, HuntContent hunt, Combat.CombatContent combat)
     {
         var templates = new List<GameObject>();
         foreach (var level in gameplay.Levels) templates.Add(level.GameObject);
@@ -103,6 +104,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         }
         if (hunt.Mammoth.POIObject != null) templates.Add(hunt.Mammoth.POIObject);
         templates.Add(hunt.Hide.GameObject);
+        templates.Add(combat.Wolf);
+        templates.Add(combat.Spearman);
         return templates;
     }
 
@@ -192,6 +195,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;
         canvas.AddComponent<StartMenuTapCloser>().Screen = screen;
+        // Over the popups, so a notification reads even while a menu is open.
+        canvas.AddComponent<PushNotifications>().Toast = MetaHud.Toast(kit, canvas);
         return canvas;
     }
 }

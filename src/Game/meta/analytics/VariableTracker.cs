@@ -18,6 +18,12 @@ public static class VariableTracker
     /// <summary>Enemies killed: bound when an enemy is created, one added per enemy killed.</summary>
     public const string EnemyKillsKey = "Enemy Kills";
 
+    /// <summary>Workers a building has raised, one added per worker.</summary>
+    public const string WorkersRaisedKey = "Workers Raised";
+
+    /// <summary>Mammoths brought down, one added per mammoth.</summary>
+    public const string MammothsHuntedKey = "Mammoths Hunted";
+
     private static readonly Dictionary<string, TrackedEvent> _tracking = new();
     private static readonly Dictionary<string, VariableData> _saveQueue = new();
     private static readonly Dictionary<string, VariableData> _datas = new();
@@ -85,27 +91,13 @@ public static class VariableTracker
     /// <summary>Reports a change by <paramref name="count"/>.</summary>
     public static void AddValue(string key, int count)
     {
-        if (!Enabled) return;
-        var data = GetDataAnyWay(key);
-        data.CurrentIntValue += count;
-        data.AddIntValue += Math.Max(count, 0);
-        data.ReducedIntValue += Math.Abs(Math.Min(count, 0));
-        data.MaxIntValue = Math.Max(data.MaxIntValue, data.CurrentIntValue);
-        data.Type = TrackingVariableType.Int;
-        ApplyData(key, data);
+        if (Enabled) UpdateValue(key, GetDataAnyWay(key).CurrentIntValue + count);
     }
 
     /// <summary>Reports a change by <paramref name="count"/>.</summary>
     public static void AddValue(string key, float count)
     {
-        if (!Enabled) return;
-        var data = GetDataAnyWay(key);
-        data.CurrentFloatValue += count;
-        data.AddFloatValue += Math.Max(count, 0f);
-        data.ReducedFloatValue += Math.Abs(Math.Min(count, 0f));
-        data.MaxFloatValue = Math.Max(data.MaxFloatValue, data.CurrentFloatValue);
-        data.Type = TrackingVariableType.Float;
-        ApplyData(key, data);
+        if (Enabled) UpdateValue(key, GetDataAnyWay(key).CurrentFloatValue + count);
     }
 
     /// <summary>
