@@ -19,8 +19,43 @@ public sealed class AudioBenchmark : IScenario
 
     public void Run(TextWriter output)
     {
+        PrintLevels(output);
         MeasureMixer(output);
         MeasureStart(output);
+    }
+
+    /// <summary>How loud each sound is as played (clip times its volume), for balancing them by number as well as by ear.</summary>
+    private static void PrintLevels(TextWriter output)
+    {
+        static string Db(double x) => x > 0 ? $"{20 * Math.Log10(x),6:F1}" : "  -inf";
+        output.WriteLine("sound levels as played, dBFS: peak, RMS over the part above -40 dB");
+        foreach (var sound in SoundBank.Config().Sounds)
+        {
+            var clip = sound.Clips.OfType<AudioClip>().First();
+            var (peak, rms) = Loudness(clip.Samples, sound.Volume);
+            output.WriteLine($"  {sound.Key,-20} {Db(peak)} {Db(rms)}  ({clip.Length * 1000:F0} ms)");
+        }
+        foreach (var tune in new[] { Music.PlayLoop, Music.MenuTheme })
+        {
+            var (peak, rms) = Loudness(tune.Samples, MusicVolume);
+            output.WriteLine($"  music {tune.Name,-14} {Db(peak)} {Db(rms)}  ({tune.Length:F1} s)");
+        }
+    }
+
+    private static float MusicVolume => SoundContent.MusicObject().GetComponent<Main.SoundSystem.Core.BackgroundMusic>()!.Volume;
+
+    private static (double Peak, double Rms) Loudness(float[] samples, float volume)
+    {
+        double peak = samples.Max(s => Math.Abs(s)) * volume;
+        double floor = peak * 0.01, sum = 0;
+        int count = 0;
+        foreach (float s in samples)
+        {
+            if (Math.Abs(s) * volume < floor) continue;
+            sum += (double)s * s * volume * volume;
+            count++;
+        }
+        return (peak, count > 0 ? Math.Sqrt(sum / count) : 0);
     }
 
     private static void MeasureMixer(TextWriter output)

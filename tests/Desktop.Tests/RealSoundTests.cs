@@ -32,8 +32,6 @@ public sealed class RealSoundTests(ITestOutputHelper output)
         using var server = PulseAudioServer.Begin();
 
         var (result, capture) = PlayAndRecord(server, dir);
-        // A virtual display that a loaded machine failed to bring up says nothing about sound: once more.
-        if (result.All.Contains("the display refused the window")) (result, capture) = PlayAndRecord(server, dir);
 
         Assert.True(result.ExitCode == 0, result.All);
         Assert.DoesNotContain("plays silently", File.ReadAllText(dir.File("tribehold.log")));

@@ -44,4 +44,41 @@ public sealed class SoundCapture
         int first = Array.FindIndex(levels, l => l > level);
         return first < 0 ? null : first * milliseconds / 1000.0;
     }
+
+    /// <summary>Samples at or beyond <paramref name="level"/> of full scale: clipped, or about to be.</summary>
+    public int Clipped(float level = 0.99f) => Samples.Count(s => MathF.Abs(s) >= level);
+
+    /// <summary>The longest run of stretches quieter than <paramref name="level"/> between two times, and where it starts.</summary>
+    public (double Seconds, double At) LongestQuiet(double from, double to, float level = 0.002f, int milliseconds = 10)
+    {
+        var levels = Levels(milliseconds);
+        int start = Math.Max(0, (int)(from * 1000 / milliseconds)), end = Math.Min(levels.Length, (int)(to * 1000 / milliseconds));
+        int run = 0, best = 0, bestAt = start;
+        for (int i = start; i < end; i++)
+        {
+            if (levels[i] < level)
+            {
+                run++;
+                if (run > best) (best, bestAt) = (run, i - run + 1);
+            }
+            else run = 0;
+        }
+        return (best * milliseconds / 1000.0, bestAt * milliseconds / 1000.0);
+    }
+
+    /// <summary>Times at which the sound jumps well above its last 50 ms: where effects start.</summary>
+    public List<double> Onsets(float level = 0.004f, int milliseconds = 10)
+    {
+        var levels = Levels(milliseconds);
+        var onsets = new List<double>();
+        int last = -100;
+        for (int i = 5; i < levels.Length; i++)
+        {
+            float before = (levels[i - 1] + levels[i - 2] + levels[i - 3] + levels[i - 4] + levels[i - 5]) / 5f;
+            if (levels[i] <= level || levels[i] <= 3f * before + 0.002f || i - last <= 8) continue;
+            onsets.Add(i * milliseconds / 1000.0);
+            last = i;
+        }
+        return onsets;
+    }
 }

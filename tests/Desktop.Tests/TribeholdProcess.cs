@@ -50,9 +50,22 @@ public static class TribeholdProcess
     public static Result Run(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 90,
         string? serverOptions = null, string? driver = null, string? executable = null, bool silentAudio = true)
     {
-        using var running = Start(args, withWindow, environment, serverOptions, driver, executable, silentAudio);
-        return running.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
+        var argList = args.ToList();
+        for (int attempt = 1; ; attempt++)
+        {
+            using var running = Start(argList, withWindow, environment, serverOptions, driver, executable, silentAudio);
+            var result = running.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
+            // On a loaded machine Xvfb sometimes fails to come up in time; that says nothing about
+            // the program, so a plain virtual display gets two more tries. A test that asks for a
+            // crippled display (serverOptions) expects the refusal and sees it at once.
+            bool displayFailed = withWindow && serverOptions == null
+                && (result.Error.Contains(DisplayRefused, StringComparison.Ordinal) || result.Error.Contains("Xvfb failed to start", StringComparison.Ordinal));
+            if (!displayFailed || attempt == 3) return result;
+        }
     }
+
+    /// <summary>The start of the program's own message when it finds no usable display.</summary>
+    private const string DisplayRefused = "Cannot open a window:";
 
     /// <summary>Starts the executable and returns at once, for tests that act on it while it runs.</summary>
     public static Running Start(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, string? serverOptions = null,

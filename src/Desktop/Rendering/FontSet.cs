@@ -6,10 +6,12 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>
-/// The bundled DejaVu Sans, regular and bold, rasterised at a few pixel sizes on first use: text
-/// drawn at the size it was loaded at is crisp, and in-between sizes scale down from the next one
-/// up with a bilinear filter. It also measures text for the Engine's layout, so what is laid out
-/// is what gets drawn.
+/// The bundled DejaVu Sans, regular and bold, at a few pixel sizes: text drawn at the size it was
+/// loaded at is crisp, and in-between sizes scale down from the next one up with a bilinear filter.
+/// It also measures text for the Engine's layout, so what is laid out is what gets drawn.
+/// Every size is rasterised on a worker from the moment the set is made (before the window is
+/// open); a size's texture is uploaded on its first use. Rasterising them there took the first
+/// frames of the boot screen over 30 ms each.
 /// </summary>
 public sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
@@ -26,7 +28,22 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private readonly Font?[] _regular = new Font?[Sizes.Length];
     private readonly Font?[] _bold = new Font?[Sizes.Length];
     private readonly int[] _codepoints;
+    private readonly Task<Rasterised>[] _rasterising = new Task<Rasterised>[Sizes.Length * 2];
     private byte[] _utf8 = new byte[256];
+
+    /// <summary>Raylib's own padding round each glyph in a TTF atlas.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>One size and weight as Raylib would load it, short of the texture: glyphs with their images, their places in the atlas, and the atlas.</summary>
+    private struct Rasterised
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Atlas;
+        public int Count;
+    }
+
+    private readonly bool[] _taken = new bool[Sizes.Length * 2];
 
     public FontSet(string fontDirectory)
     {
@@ -39,6 +56,18 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
         for (int c = 160; c < 256; c++) points.Add(c);
         points.AddRange([0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7, 0x2713, 0x2605, 0x20AC]);
         _codepoints = points.ToArray();
+        // Only CPU work of Raylib's (stb_truetype and the atlas packer), which needs no window.
+        // One task a size and weight, so that the first use of one waits for it alone.
+        var files = new[] { new Lazy<byte[]>(() => File.ReadAllBytes(PathOf(false))), new Lazy<byte[]>(() => File.ReadAllBytes(PathOf(true))) };
+        for (int index = 0; index < Sizes.Length; index++)
+        {
+            foreach (bool bold in new[] { false, true })
+            {
+                int size = Sizes[index];
+                var file = files[bold ? 1 : 0];
+                _rasterising[Slot(index, bold)] = Task.Run(() => Rasterise(file.Value, size));
+            }
+        }
     }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
@@ -74,6 +103,16 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
     {
         foreach (var f in _regular) if (f.HasValue) Raylib.UnloadFont(f.Value);
         foreach (var f in _bold) if (f.HasValue) Raylib.UnloadFont(f.Value);
+        for (int i = 0; i < _rasterising.Length; i++)
+        {
+            if (_taken[i]) continue;
+            var r = _rasterising[i].GetAwaiter().GetResult();
+            _taken[i] = true;
+            if (r.Glyphs == null) continue;
+            Raylib.UnloadFontData(r.Glyphs, r.Count);
+            Raylib.MemFree(r.Recs);
+            Raylib.UnloadImage(r.Atlas);
+        }
     }
 
     private static float Spacing(float size) => size * 0.02f;
@@ -106,9 +145,54 @@ public sealed unsafe class FontSet : ITextMeasurer, IDisposable
     {
         var cache = bold ? _bold : _regular;
         if (cache[index] is { } loaded) return loaded;
-        var font = Raylib.LoadFontEx(bold && File.Exists(_boldPath) ? _boldPath : _regularPath, Sizes[index], _codepoints, _codepoints.Length);
+        int slot = Slot(index, bold);
+        var rasterised = _rasterising[slot].GetAwaiter().GetResult();
+        Font font;
+        if (rasterised.Glyphs == null || _taken[slot])
+        {
+            font = Raylib.LoadFontEx(PathOf(bold), Sizes[index], _codepoints, _codepoints.Length);
+        }
+        else
+        {
+            // What Raylib's LoadFontEx does once the glyphs are rasterised: the atlas becomes the texture.
+            font = new Font
+            {
+                BaseSize = Sizes[index],
+                GlyphCount = rasterised.Count,
+                GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
+                Recs = rasterised.Recs,
+                Glyphs = rasterised.Glyphs,
+            };
+            Raylib.UnloadImage(rasterised.Atlas);
+        }
+        _taken[slot] = true;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         cache[index] = font;
         return font;
+    }
+
+    private static int Slot(int index, bool bold) => index * 2 + (bold ? 1 : 0);
+
+    private string PathOf(bool bold) => bold && File.Exists(_boldPath) ? _boldPath : _regularPath;
+
+    /// <summary>Raylib's LoadFontFromMemory for a TTF, short of the texture upload; empty when the font cannot be read (loading on use then reports it).</summary>
+    private Rasterised Rasterise(byte[] file, int size)
+    {
+        fixed (byte* data = file)
+        fixed (int* codepoints = _codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
+            if (glyphs == null) return default;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
+            // As Raylib keeps them: each glyph's image cut from the atlas.
+            for (int i = 0; i < _codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = _codepoints.Length };
+        }
     }
 }

@@ -43,4 +43,6 @@ public static class Physics
 
     public static int SphereCastAll(Vector3 origin, float radius, Vector3 direction, List<Collider> results, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All, bool includeTriggers = true) =>
         World.SphereCastAll(origin, radius, direction, results, maxDistance, layerMask, includeTriggers);
+
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.IgnoreLayerCollision(layerA, layerB, ignore);
 }

@@ -71,6 +71,7 @@ public sealed class PhysicsWorld
     private readonly List<Behaviour> _receivers = new();
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<RaycastHit> _scratchHits = new();
+    private readonly int[] _layerCollides = CreateLayerMatrix();
     private int _nextId = 1;
     private int _step;
     private bool _bodiesChanged;
@@ -99,6 +100,47 @@ public sealed class PhysicsWorld
             if (!(value >= 0f)) throw new ArgumentException($"MaxSweepDistance must be zero or more, got {value}", nameof(MaxSweepDistance));
             _maxSweepDistance = value;
         }
+    }
+
+    /// <summary>
+    /// Whether colliders on two layers make contacts at all (by default every pair of layers does).
+    /// Queries are not affected; they have their own layer masks. A change takes effect at the next
+    /// step: contacts between layers that no longer meet get their exit then.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        RequireLayer(layerA, nameof(layerA));
+        RequireLayer(layerB, nameof(layerB));
+        if (ignore)
+        {
+            _layerCollides[layerA] &= ~(1 << layerB);
+            _layerCollides[layerB] &= ~(1 << layerA);
+        }
+        else
+        {
+            _layerCollides[layerA] |= 1 << layerB;
+            _layerCollides[layerB] |= 1 << layerA;
+        }
+        foreach (var c in _colliders) c.NeedsRequery = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        RequireLayer(layerA, nameof(layerA));
+        RequireLayer(layerB, nameof(layerB));
+        return (_layerCollides[layerA] & (1 << layerB)) == 0;
+    }
+
+    private static int[] CreateLayerMatrix()
+    {
+        var matrix = new int[32];
+        Array.Fill(matrix, -1);
+        return matrix;
+    }
+
+    private static void RequireLayer(int layer, string name)
+    {
+        if (layer < 0 || layer > 31) throw new ArgumentOutOfRangeException(name, layer, "Layers run from 0 to 31");
     }
 
     /// <summary>
@@ -440,7 +482,7 @@ public sealed class PhysicsWorld
                 if (c == m) continue;
                 bool otherMoved = c.MovedStamp == _step;
                 if (otherMoved && c.Id < m.Id) continue;
-                var kind = Classify(m, c);
+                var kind = (_layerCollides[m.GameObject.Layer & 31] & (1 << (c.GameObject.Layer & 31))) == 0 ? ContactKind.None : Classify(m, c);
                 if (kind == ContactKind.None) continue;
 
                 var (a, b) = m.Id < c.Id ? (m, c) : (c, m);

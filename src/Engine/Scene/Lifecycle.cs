@@ -136,11 +136,14 @@ internal static class Lifecycle
         else b.CallOnDestroy();
     }
 
+    /// <summary>By index: a foreach over the read-only lists boxes an enumerator per object, and pooled objects are shown and hidden all the time.</summary>
     private static void Collect(GameObject obj, List<Behaviour> batch)
     {
-        foreach (var c in obj.Components)
-            if (c is Behaviour b && !c.Destroyed) batch.Add(b);
-        foreach (var child in obj.Transform.Children) Collect(child.GameObject, batch);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.Destroyed) batch.Add(b);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, batch);
     }
 
     private static List<Behaviour> Rent() => Pool.Count > 0 ? Pool.Pop() : new List<Behaviour>(32);

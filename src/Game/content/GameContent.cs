@@ -40,6 +40,7 @@ public static class GameContent
         var playerLevelData = new PlayerLevelData { Name = "PlayerLevelData", CurrentLevel = LevelTypes.StoneAge };
 
         var combat = new Combat.CombatContent();
+        Core.Damagables.CombatLayers.Apply(world.Physics);
         foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance)).Concat(combat.Configs())) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
         world.Assets.Register("Data/PlayerLevelData", playerLevelData);
 
@@ -57,7 +58,9 @@ public static class GameContent
         yield return new SaveConfig { Name = nameof(SaveConfig) };
         yield return SoundBank.Config();
         yield return new VibrationConfig { Name = nameof(VibrationConfig), Vibration = new SilentVibrationBackend() };
-        yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0, ShopIcon = kit.Sprites.Coin } } };
+        var coins = new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0, ShopIcon = kit.Sprites.Coin };
+        yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { coins } };
+        foreach (var config in Player.ChiefSkins.Configs(coins)) yield return config;
         // One era played well pays about 100 coins, the price of the cheapest outfit.
         yield return new EarningsConfig
         {
@@ -77,8 +80,8 @@ public static class GameContent
         };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
-        // The daily reward, quests and skins are not part of the game yet, so their menu buttons stay hidden.
-        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = false };
+        // The daily reward and quests are not part of the game yet, so their menu buttons stay hidden; the skins shop is open.
+        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true, _enableQuests = false, _enableStickyFactor = false, _enableSkinsShop = true };
 
         var templates = new PopupTemplates(kit);
         var popups = new PopupsConfig { Name = nameof(PopupsConfig), PopupsBackground = templates.Background() };

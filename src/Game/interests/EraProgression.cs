@@ -39,6 +39,9 @@ public sealed class EraProgression : Behaviour
         set => _levelData = value;
     }
 
+    /// <summary>Winning this era completes the tribe's journey: there is none after it.</summary>
+    public static bool IsLastEra(LevelTypes era) => era == LastEra;
+
     /// <summary>The era reached in earlier runs, or <paramref name="fallback"/> before any was stored.</summary>
     public static LevelTypes StoredEra(LevelTypes fallback)
     {

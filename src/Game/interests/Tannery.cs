@@ -60,6 +60,9 @@ public sealed class Tannery : Behaviour
 
     public bool IsBuild { get; private set; }
 
+    /// <summary>What giving the bronze skin grants beyond this era (the bronze outfit among the player's skins).</summary>
+    [SerializeField] internal Main.Meta.Economic.IReward? _bronzeReward;
+
     /// <summary>Raised once, when the tannery has given the player the bronze skin.</summary>
     public event Action? OnBronzeSkinGiven;
 
@@ -237,6 +240,8 @@ public sealed class Tannery : Behaviour
         inventory.RemoveItem(Transform.Position, accepted);
         _resourceCounter?.Add(1);
         logic.HasBronzeSkin = true;
+        // The outfit is the player's for good: it stays among his skins in later eras.
+        if (_bronzeReward != null && _bronzeReward.CanTakeReward()) _bronzeReward.TakeReward();
         OnBronzeSkinGiven?.Invoke();
     }
 

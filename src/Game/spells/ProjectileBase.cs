@@ -19,6 +19,11 @@ public abstract class ProjectileBase : Behaviour
     private Vector3 _startPos;
     private bool _live;
 
+    static ProjectileBase() => StaticReset.Register(() => LiveCount = 0);
+
+    /// <summary>Projectiles in flight in the run, of every kind.</summary>
+    public static int LiveCount { get; private set; }
+
     public Rigidbody? Rb => _rb;
     public StatBase? Stat => _stat;
     public Transform? Target { get; set; }
@@ -41,13 +46,14 @@ public abstract class ProjectileBase : Behaviour
         Target = target;
         _startPos = Transform.Position;
         _coveredDistance = 0f;
+        if (!_live) LiveCount++;
         _live = true;
         OnInitBase();
     }
 
     protected override void Awake() => _rb = GetComponent<Rigidbody>();
 
-    protected override void OnDisable() => _live = false;
+    protected override void OnDisable() => Land();
 
     protected virtual void OnInitBase() { }
 
@@ -77,10 +83,17 @@ public abstract class ProjectileBase : Behaviour
     public void Remove()
     {
         if (!_live) return;
-        _live = false;
+        Land();
         OnRemoved();
         ObjectPool.Release(GameObject);
     }
 
     protected virtual void OnRemoved() { }
+
+    private void Land()
+    {
+        if (!_live) return;
+        _live = false;
+        LiveCount--;
+    }
 }

@@ -71,4 +71,36 @@ public class AudioClipTests
         var error = Assert.Throws<FormatException>(() => AudioClip.FromWav("Broken", new byte[64]));
         Assert.Contains("'Broken'", error.Message);
     }
+
+    [Theory]
+    [InlineData("not a wav")]
+    [InlineData("truncated")]
+    [InlineData("missing")]
+    public void A_sound_file_that_cannot_be_played_is_one_warning_and_no_clip(string what)
+    {
+        var warnings = new List<string>();
+        void OnLine(LogLevel level, string line)
+        {
+            if (level == LogLevel.Warning) warnings.Add(line);
+        }
+        Log.LineWritten += OnLine;
+        string dir = Path.Combine(Path.GetTempPath(), "tribehold-wav-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string path = Path.Combine(dir, "chirp.wav");
+            if (what == "not a wav") File.WriteAllText(path, "ID3 this is an mp3, honest");
+            // A header cut off before its format chunk, as a download that stopped early leaves it.
+            if (what == "truncated") File.WriteAllBytes(path, "RIFF\x24\0\0\0WAVEfm"u8.ToArray());
+
+            Assert.Null(WavFile.Load(path));
+            Assert.Null(WavFile.Load(path));
+            Assert.Single(warnings, w => w.Contains("chirp.wav"));
+        }
+        finally
+        {
+            Log.LineWritten -= OnLine;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

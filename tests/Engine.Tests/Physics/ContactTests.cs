@@ -5,6 +5,32 @@ namespace Tribehold.Engine.Tests.Physics;
 
 public class ContactTests : PhysicsTest
 {
+    [Fact]
+    public void Layers_told_to_ignore_each_other_make_no_contacts_and_a_standing_contact_ends_at_the_next_step()
+    {
+        var trigger = Box("t", Vector3.Zero, Vector3.One, trigger: true);
+        var mover = Sphere("m", new Vector3(0.2f, 0f, 0f), 0.25f, body: true);
+        trigger.GameObject.Layer = 8;
+        mover.GameObject.Layer = 9;
+        Step();
+        Assert.Contains("m.TriggerEnter(t)", Of("m"));
+
+        World.Physics.IgnoreLayerCollision(9, 8);
+        Assert.True(World.Physics.GetIgnoreLayerCollision(8, 9));
+        Step();
+        Assert.Equal("m.TriggerExit(t)", Of("m").Last());
+        mover.Transform.Position = new Vector3(-0.2f, 0f, 0f);
+        Step();
+        Step();
+        Assert.Equal("m.TriggerExit(t)", Of("m").Last());
+        Assert.Single(World.Physics.OverlapSphere(mover.Transform.Position, 0.25f, LayerMask.Of(8)));
+
+        World.Physics.IgnoreLayerCollision(8, 9, ignore: false);
+        Step();
+        Assert.Equal("m.TriggerEnter(t)", Of("m").Last());
+        Assert.Throws<ArgumentOutOfRangeException>(() => World.Physics.IgnoreLayerCollision(32, 0));
+    }
+
     [Theory]
     [InlineData(0.1f, "mover")]  // walks through: many steps inside
     [InlineData(0.7f, "mover")]  // a few steps inside

@@ -156,13 +156,18 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         Assert.Equal(good, File.ReadAllBytes(_folder.MainFile));
     }
 
+    /// <summary>A data directory under a file: impossible to create, even for root, until the file goes.</summary>
+    private (string Blocker, string Directory) BlockedDirectory()
+    {
+        string blocker = Path.Combine(_folder.Root, "blocker");
+        File.WriteAllText(blocker, "");
+        return (blocker, Path.Combine(blocker, "data"));
+    }
+
     [Fact]
     public void UnwritableDirectoryKeepsPlayInMemoryReportsOnceAndRetriesLater()
     {
-        // A file where a folder of the path should be makes the data directory impossible to create, even for root.
-        string blocker = Path.Combine(_folder.Root, "blocker");
-        File.WriteAllText(blocker, "");
-        string directory = Path.Combine(blocker, "data");
+        var (blocker, directory) = BlockedDirectory();
         using var store = _folder.Open(directory);
 
         store.SetInt("level", 4);
@@ -190,9 +195,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [Fact]
     public void OnceTheDiskRecoversEachChangeIsWrittenAtTheEndOfItsFrameAgainAndANewFailureIsReported()
     {
-        string blocker = Path.Combine(_folder.Root, "blocker");
-        File.WriteAllText(blocker, "");
-        string directory = Path.Combine(blocker, "data");
+        var (blocker, directory) = BlockedDirectory();
         using var store = _folder.Open(directory);
         store.SetInt("level", 1);
         Assert.False(store.FlushIfDirty());
@@ -217,9 +220,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [Fact]
     public void TheQuitFlushWritesWithoutWaitingForTheRetry()
     {
-        string blocker = Path.Combine(_folder.Root, "blocker");
-        File.WriteAllText(blocker, "");
-        string directory = Path.Combine(blocker, "data");
+        var (blocker, directory) = BlockedDirectory();
         using var store = _folder.Open(directory);
         store.SetString("name", "Ugg");
         Assert.False(store.Flush());

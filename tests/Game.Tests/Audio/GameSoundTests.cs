@@ -78,6 +78,27 @@ public sealed class GameSoundTests : GameTest
     }
 
     [Fact]
+    public void The_tusk_arch_chimes_when_the_chief_walks_up_and_not_again_within_its_cooldown()
+    {
+        StartGameScene();
+        StartPlay();
+        var zone = GameLogic.Instance!.CurrentLevel!.GetComponentsInChildren<BoxCollider>().First(c => c.Name == "ChimeZone");
+        var player = GameLogic.Instance.CurrentPlayer!;
+        var away = player.Transform.Position;
+        int Chimes() => _played.Count(n => n == Tribehold.Game.Content.Audio.LevelSounds.ArchChime);
+
+        foreach (float wait in new[] { 0.5f, 2f, 9f, 0f })
+        {
+            player.Transform.Position = zone.Transform.Position;
+            RunDismissingHints(0.5f);
+            player.Transform.Position = away;
+            RunDismissingHints(wait);
+        }
+
+        Assert.Equal(2, Chimes());
+    }
+
+    [Fact]
     public void The_menu_theme_plays_until_play_starts_then_crossfades_into_the_loop()
     {
         var music = StartGameScene();

@@ -19,6 +19,9 @@ public sealed class ContentLintTests : GameTest
     {
         ["DropPlaceMarker._tannery"] = "only a tannery's marker follows its stages; the others take one fixed resource",
         ["SettingsPopup._scoreText"] = "the game keeps no score",
+        ["SkinsPopup._selected"] = "the card in hand is chosen when the popup opens",
+        ["SkinsPopup._pricePresentor"] = "the buy button shows the chosen skin's price itself",
+        ["SelectionContext.PreviewSelected"] = "nothing is selected before the first tap",
         ["MeshRenderer.Mesh"] = "a renderer without a mesh draws its primitive shape",
         ["CameraHolder._mainCamera"] = "without its own camera the rig's view goes through the scene's main camera",
         ["CameraManager._animator"] = "the rig plays no authored camera animation",

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Core.Game;
 using Main.UI.Popups;
+using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.PointsOfInterest;
 using Ovrendal.Scripts.Sources;
@@ -22,7 +23,7 @@ public abstract class HuntSceneTest : GameTest
     /// <summary>A point low on the screen, inside the joystick's area and clear of every button.</summary>
     protected static readonly Vector2 StickCentre = new(640f, 160f);
 
-    protected HuntSceneTest(bool dataDirectory = false)
+    protected HuntSceneTest(bool dataDirectory = false, LevelTypes era = LevelTypes.StoneAge)
     {
         if (dataDirectory)
         {
@@ -31,6 +32,8 @@ public abstract class HuntSceneTest : GameTest
             World.Store = new PreferenceStore(DataDirectory);
             GameServices.Current = GameServices.For(World);
         }
+        // The era reached in earlier runs is the one the scene builds.
+        if (era != LevelTypes.StoneAge) Main.Saving.SaveSystem.Save(EraProgression.EraKey, (int)era);
         Install(World);
         World.Scenes.Load("Game");
         Host.RunFrames(20);

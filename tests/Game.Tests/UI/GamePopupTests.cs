@@ -91,21 +91,25 @@ public sealed class GamePopupTests : GameTest
     }
 
     [Fact]
-    public void With_the_meta_game_off_the_start_menu_hides_its_meta_buttons()
+    public void The_start_menu_shows_only_the_meta_buttons_whose_features_exist_and_none_with_the_meta_game_off()
     {
-        Assert.False(MetaGameConfig.Instance.EnableMetaGame);
         EventManager.Invoke(PopupsEnum.OpenStartGame);
         Host.RunFrames(3);
         var menu = Top<StartGamePopup>()!;
-        Assert.False(menu.OpenQuestButton!.ActiveSelf);
-        Assert.False(menu.OpenStickyFactorButton!.ActiveSelf);
-        Assert.False(menu.OpenSkinButton!.ActiveSelf);
+        Assert.Equal((false, false, true), (menu.OpenQuestButton!.ActiveSelf, menu.OpenStickyFactorButton!.ActiveSelf, menu.OpenSkinButton!.ActiveSelf));
+        menu.FastClose();
+
+        MetaGameConfig.Instance.EnableMetaGame = false;
+        EventManager.Invoke(PopupsEnum.OpenStartGame);
+        Host.RunFrames(3);
+        Assert.False(Top<StartGamePopup>()!.OpenSkinButton!.ActiveSelf);
     }
 
     [Fact]
     public void With_the_meta_game_on_the_start_menu_keeps_its_meta_buttons()
     {
-        MetaGameConfig.Instance.EnableMetaGame = true;
+        var meta = MetaGameConfig.Instance;
+        (meta._enableQuests, meta._enableStickyFactor) = (true, true);
         EventManager.Invoke(PopupsEnum.OpenStartGame);
         Host.RunFrames(3);
         var menu = Top<StartGamePopup>()!;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Core.Damagables;
-using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 
 namespace Misc.Enemies;
@@ -8,7 +7,8 @@ namespace Misc.Enemies;
 /// <summary>
 /// Walks an enemy to its target along the navigation surface: the path is planned by the agent
 /// (which moves nothing itself) and refreshed every few tenths of a second; each physics step the
-/// body faces the target and steps along the path, kept on the walkable ground.
+/// body faces the target and steps along the path, kept on the walkable ground. While nothing
+/// stands between it and the target it runs straight at it.
 /// </summary>
 public sealed class AIFollowPlayer : Behaviour
 {
@@ -25,6 +25,7 @@ public sealed class AIFollowPlayer : Behaviour
     private NavMeshPath _path = new();
     private int _indexInPath;
     private bool _refreshing;
+    private bool _direct;
     private float _untilRefresh;
     private Enemy? _enemy;
 
@@ -49,14 +50,15 @@ public sealed class AIFollowPlayer : Behaviour
         if (_agent != null) _agent.Enabled = true;
         ComputePath();
         _refreshing = true;
-        _untilRefresh = _recalulatePathTime;
+        // Spread over the period, so a pack that arrives together does not plan in the same step.
+        _untilRefresh = _recalulatePathTime * Rand.Value;
     }
 
     protected override void OnDisable() => _refreshing = false;
 
     private Transform? FindTarget()
     {
-        if (_target == TargetType.Player) return ActivePlayer.Instance is { } player && !player.IsDestroyed ? player.Transform : null;
+        if (_target == TargetType.Player) return Main.Player.Player.Instance is { } player && !player.IsDestroyed ? player.Transform : null;
         var foes = Damageable.GetAllEnemysOfTeam(_team);
         var from = Transform.Position;
         Transform? best = null;
@@ -76,6 +78,9 @@ public sealed class AIFollowPlayer : Behaviour
     {
         var target = FindTarget();
         if (target == null || World == null) return;
+        // In the open a straight run needs no planning: most refreshes of a chase are of this kind.
+        _direct = !World.Navigation.Raycast(Transform.Position, target.Position, out _);
+        if (_direct) return;
         if (_agent != null && _agent.IsActiveAndEnabled)
         {
             _agent.NextPosition = Transform.Position;
@@ -107,8 +112,9 @@ public sealed class AIFollowPlayer : Behaviour
             if (facing.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(facing));
             if (facing.LengthSquared() <= _stopDistance * _stopDistance) return;
         }
-        if (!_refreshing || _indexInPath >= _path.CornerCount) return;
-        var corner = _path.GetCorner(_indexInPath);
+        if (!_refreshing) return;
+        if (!_direct && _indexInPath >= _path.CornerCount) return;
+        var corner = _direct && target != null ? target.Position : _path.GetCorner(_indexInPath);
         var toward = new Vector3(corner.X - position.X, 0f, corner.Z - position.Z);
         if (toward.LengthSquared() > 1e-8f)
         {
@@ -120,6 +126,6 @@ public sealed class AIFollowPlayer : Behaviour
             else Transform.Position = next;
         }
         var at = Transform.Position;
-        if (Vector3.Distance(at, new Vector3(corner.X, at.Y, corner.Z)) < _nextPathToleraste) _indexInPath++;
+        if (!_direct && Vector3.Distance(at, new Vector3(corner.X, at.Y, corner.Z)) < _nextPathToleraste) _indexInPath++;
     }
 }

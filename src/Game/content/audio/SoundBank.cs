@@ -6,8 +6,9 @@ namespace Tribehold.Game.Content.Audio;
 
 /// <summary>
 /// The game's sound effects, generated in code, and the sound config that names them. Peaks are
-/// balanced by ear against each other and the music: frequent sounds (a pick-up every quarter
-/// second) sit low, rare rewards sit high. Clips are made once per run and shared.
+/// balanced against each other and the music (the audio benchmark prints each one's level): most
+/// sit between -24 and -18 dBFS RMS, frequent ones (a pick-up every half second) at the low end,
+/// the music some 5 dB under them. Clips are made once per run and shared.
 /// </summary>
 public static class SoundBank
 {
@@ -24,19 +25,20 @@ public static class SoundBank
     [
         Sound(SoundNames.Click, 0.55f, AudioClip.Click(pitch: 1f, seed: 1), AudioClip.Click(pitch: 1.08f, seed: 2)),
         // Three pitches so a run of pick-ups does not drone.
-        Sound(SoundNames.Pickup, 0.4f, Named("Pickup1", AudioClip.Pop(pitch: 1f, seed: 1)), Named("Pickup2", AudioClip.Pop(pitch: 1.12f, seed: 2)), Named("Pickup3", AudioClip.Pop(pitch: 1.26f, seed: 3))),
+        Sound(SoundNames.Pickup, 0.3f, Named("Pickup1", AudioClip.Pop(pitch: 1f, seed: 1)), Named("Pickup2", AudioClip.Pop(pitch: 1.12f, seed: 2)), Named("Pickup3", AudioClip.Pop(pitch: 1.26f, seed: 3))),
         Sound(SoundNames.Drop, 0.5f, Named("Drop1", AudioClip.Thud(pitch: 1.8f, seed: 1)), Named("Drop2", AudioClip.Thud(pitch: 2f, seed: 2))),
         Sound(SoundNames.BuildingFinished, 0.7f, Named("Built", AudioClip.Fanfare(pitch: 0.75f))),
-        Sound(SoundNames.WorkerBorn, 0.6f, Named("WorkerBorn", AudioClip.Sweep(420f, 880f, 0.18f, waveform: AudioWaveform.Triangle))),
+        Sound(SoundNames.WorkerBorn, 0.42f, Named("WorkerBorn", AudioClip.Sweep(420f, 880f, 0.18f, waveform: AudioWaveform.Triangle))),
         Sound(SoundNames.WorkerHandedOver, 0.5f, Named("HandedOver", AudioClip.Whoosh(0.28f, pitch: 1.3f, seed: 4))),
         Sound(SoundNames.EnemyHit, 0.6f, Named("Hit1", AudioClip.Chop(pitch: 0.7f, seed: 1)), Named("Hit2", AudioClip.Chop(pitch: 0.78f, seed: 2))),
-        Sound(SoundNames.EnemyDie, 0.8f, Named("Down", AudioClip.Thud(pitch: 0.55f, seed: 7))),
+        Sound(SoundNames.EnemyDie, 0.62f, Named("Down", AudioClip.Thud(pitch: 0.55f, seed: 7))),
         Sound(SoundNames.CountdownTick, 0.35f, Named("Tick", AudioClip.Tone(1320f, 0.05f))),
         Sound(SoundNames.Win, 0.8f, Named("Win", AudioClip.Fanfare())),
-        Sound(SoundNames.Lose, 0.7f, Named("Lose", AudioClip.Fail())),
-        Sound(SoundNames.Pause, 0.45f, Named("Pause", AudioClip.Sweep(660f, 440f, 0.14f))),
+        Sound(SoundNames.Lose, 0.55f, Named("Lose", AudioClip.Fail())),
+        Sound(SoundNames.Pause, 0.35f, Named("Pause", AudioClip.Sweep(660f, 440f, 0.14f))),
         Sound(SoundNames.Shot, 0.5f, Named("Shot", AudioClip.Whoosh(0.2f, pitch: 1.6f, seed: 9))),
-        Sound(SoundNames.UpgradeSuccessful, 0.6f, Named("Upgrade", AudioClip.Coin())),
+        Sound(SoundNames.UpgradeSuccessful, 0.45f, Named("Upgrade", AudioClip.Coin())),
+        Sound(LevelSounds.ArchChime, 0.4f, Named("ArchChime", AudioClip.Fanfare(pitch: 1.5f))),
     ];
 
     private static SoundContainer Sound(string key, float volume, params AudioClip[] clips)

@@ -24,6 +24,8 @@ public static class SoundContent
     {
         var holder = new GameObject("BackgroundMusic");
         var music = holder.AddComponent<BackgroundMusic>();
+        // Under the effects: the tunes are dense, so a lower level still carries.
+        music.Volume = 0.3f;
         music.MenuSource = Source(holder, "MenuTheme", Music.MenuTheme);
         music.PlaySource = Source(holder, "PlayLoop", Music.PlayLoop);
         return holder;

@@ -64,6 +64,7 @@ public static class CameraRigContent
         rig.AddComponent<CameraRotator>();
         rig.AddComponent<CameraManagerDebug>();
         rig.AddComponent<CameraManager>().Reset();
+        rig.AddComponent<OccluderFader>();
         return rig;
     }
 }

@@ -74,6 +74,7 @@ internal static class EnemyTemplates
     {
         var root = Node(name);
         root.Tag = "Enemy";
+        root.Layer = CombatLayers.Enemy;
         root.AddComponent<Rigidbody>().IsKinematic = true;
         var collider = root.AddComponent<CapsuleCollider>();
         collider.Radius = 0.45f;

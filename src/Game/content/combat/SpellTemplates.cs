@@ -130,6 +130,7 @@ internal static class SpellTemplates
     private static T Projectile<T>(string name, float radius, GameObject? hit) where T : SimpleProjectile, new()
     {
         var root = Node(name);
+        root.Layer = Core.Damagables.CombatLayers.Projectile;
         root.AddComponent<Rigidbody>().IsKinematic = true;
         var collider = root.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
@@ -227,6 +228,7 @@ internal static class SpellTemplates
     {
         var weapon = Node("LightingAirStrikeWeapon").AddComponent<LightingAirStrikeWeapon>();
         var strike = Node("SkyStrike");
+        strike.Layer = Core.Damagables.CombatLayers.Projectile;
         strike.AddComponent<Rigidbody>().IsKinematic = true;
         var column = strike.AddComponent<CapsuleCollider>();
         column.IsTrigger = true;

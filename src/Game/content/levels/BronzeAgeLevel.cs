@@ -104,8 +104,11 @@ internal static class BronzeAgeLevel
     }
 
     /// <summary>A palm of one of three shapes (by where it stands), <paramref name="h"/> tall to its crown.</summary>
-    private static void Palm(Transform palm, float h) =>
+    private static void Palm(Transform palm, float h)
+    {
         Mesh("Palm", palm, NatureMeshes.Palm(Decorations.Variant(palm, 3), Color.FromHex("#5A9E3A")), scale: h / 3.5f);
+        Decorations.FadesBeforeTheChief(palm, 1.6f * h / 3.5f, h + 0.4f);
+    }
 
     private static void Jars(LevelBuilder level, float x, float z)
     {

@@ -7,6 +7,14 @@ namespace Tribehold.Game.Content.Levels;
 /// <summary>Small ground decorations that make a meadow read as one: tufts, flowers, pebbles, shrubs and mushrooms.</summary>
 internal static class Decorations
 {
+    /// <summary>Lets a tall tree fade while it stands between the camera and the chief.</summary>
+    public static void FadesBeforeTheChief(Transform tree, float radius, float height)
+    {
+        var occluder = tree.GameObject.AddComponent<Main.CameraOccluder>();
+        occluder.Radius = radius;
+        occluder.Height = height;
+    }
+
     public static void Tuft(Transform at, Random random, Color color)
     {
         for (int i = 0; i < 3; i++)

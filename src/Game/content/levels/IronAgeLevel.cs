@@ -118,8 +118,11 @@ internal static class IronAgeLevel
     }
 
     /// <summary>An oak of one of three shapes (by where it stands).</summary>
-    private static void Oak(Transform oak, float s) =>
+    private static void Oak(Transform oak, float s)
+    {
         Mesh("Oak", oak, NatureMeshes.Oak(Decorations.Variant(oak, 3), Color.FromHex("#2E5A2C")), scale: s);
+        Decorations.FadesBeforeTheChief(oak, 1.4f * s, 4f * s);
+    }
 
     private static void Roads(LevelBuilder level)
     {

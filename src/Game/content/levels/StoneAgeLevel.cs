@@ -90,6 +90,7 @@ internal static class StoneAgeLevel
     {
         var arch = level.Structure("TuskArch", x, z, 0f, V(2.6f, 2.6f, 0.6f));
         Mesh("Arch", arch, SceneryMeshes.TuskArch(Bone));
+        Audio.LevelSounds.ChimeWhenNear(arch.GameObject, V(6f, 3f, 5f), Audio.LevelSounds.ArchChime);
     }
 
     private static void DirtPatches(LevelBuilder level)
@@ -105,8 +106,11 @@ internal static class StoneAgeLevel
     }
 
     /// <summary>A pine of one of three shapes (by where it stands).</summary>
-    private static void Pine(Transform pine, float s) =>
+    private static void Pine(Transform pine, float s)
+    {
         Mesh("Pine", pine, NatureMeshes.Pine(Decorations.Variant(pine, 3), Color.FromHex("#2F6B3A")), scale: s);
+        Decorations.FadesBeforeTheChief(pine, 1.1f * s, 3.6f * s);
+    }
 
     private static void BackTrees(LevelBuilder level)
     {

@@ -42,6 +42,14 @@ internal static class BodyMeshes
             b.Add(MeshShapes.Sphere("Pupil", 0.022f, 0, Dark), V(side * 0.07f, 0.24f, 0.19f), V(1f, 1f, 0.7f), default, Color.White);
         }
         b.Add(MeshShapes.BevelBox("Mouth", V(0.07f, 0.016f, 0.02f), 0.006f, Mouth), V(0f, 0.125f, 0.19f), Color.White);
+        if (s.FacePaint is { } paint)
+        {
+            // Two stripes on each cheek and a band over the brow, just proud of the skin.
+            foreach (float side in new[] { -1f, 1f })
+                foreach (float y in new[] { 0.17f, 0.2f })
+                    b.Add(MeshShapes.BevelBox("Paint", V(0.07f, 0.014f, 0.02f), 0.005f, paint), V(side * 0.115f, y, 0.155f), V(1f, 1f, 1f), V(0f, side * 30f, side * -12f), Color.White);
+            b.Add(MeshShapes.BevelBox("BrowPaint", V(0.2f, 0.02f, 0.03f), 0.006f, paint), V(0f, 0.31f, 0.175f), Color.White);
+        }
         return b.Build("Head");
     }
 
@@ -60,8 +68,50 @@ internal static class BodyMeshes
         return b.Build("Hair");
     }
 
+    /// <summary>What the style wears on the head: by default a gold band with two feathers standing at the back.</summary>
+    private static MeshAsset BuildHeadwear(BodyStyle s) => s.HeadwearKind switch
+    {
+        HeadwearKind.Horns => BuildHorns(s),
+        HeadwearKind.FurHat => BuildFurHat(s),
+        HeadwearKind.Helmet => BuildHelmet(s),
+        _ => BuildFeathers(s),
+    };
+
+    /// <summary>A leather cap with two horns curving up and out.</summary>
+    private static MeshAsset BuildHorns(BodyStyle s)
+    {
+        var b = new MeshBuilder();
+        b.Add(MeshShapes.Sphere("Cap", 0.225f, s.Detail, s.Trim), V(0f, 0.29f, -0.03f), V(1.02f, 0.62f, 1.04f), default, Color.White);
+        var bone = Color.FromHex("#EFE6D2");
+        foreach (float side in new[] { -1f, 1f })
+            b.Add(MeshShapes.Sweep("Horn", [V(side * 0.18f, 0.33f, 0f), V(side * 0.3f, 0.4f, 0f), V(side * 0.34f, 0.52f, 0.02f), V(side * 0.3f, 0.62f, 0.04f)], [0.05f, 0.04f, 0.025f, 0.005f], 7, bone), Matrix4x4.Identity);
+        return b.Build("Headwear");
+    }
+
+    /// <summary>A round fur hat pulled down to the brows.</summary>
+    private static MeshAsset BuildFurHat(BodyStyle s)
+    {
+        var b = new MeshBuilder();
+        b.Add(MeshShapes.DisplacedSphere("Hat", 0.24f, 2, MeshShapes.Lumps(26, 12, 0.14f, 7f), s.Fur), V(0f, 0.36f, -0.03f), V(1.02f, 0.72f, 1.04f), default, Color.White);
+        b.Add(MeshShapes.Sphere("Pompom", 0.05f, 1, s.Fur * 0.8f), V(0f, 0.53f, -0.03f), Color.White);
+        return b.Build("Headwear");
+    }
+
+    /// <summary>A polished bronze helmet with a crest and cheek guards.</summary>
+    private static MeshAsset BuildHelmet(BodyStyle s)
+    {
+        var b = new MeshBuilder();
+        var bronze = s.Belt;
+        b.Add(MeshShapes.Sphere("Dome", 0.232f, s.Detail, bronze), V(0f, 0.3f, -0.02f), V(1.02f, 0.78f, 1.04f), default, Color.White);
+        b.Add(MeshShapes.Lathe("Rim", [new(0f, 0.26f), new(0.24f, 0.26f), new(0.24f, 0.29f), new(0f, 0.29f)], 16, bronze * 0.8f), V(0f, 0f, -0.02f), V(1f, 1f, 1.06f), default, Color.White);
+        b.Add(MeshShapes.Sweep("Crest", [V(0f, 0.46f, 0.16f), V(0f, 0.53f, 0f), V(0f, 0.48f, -0.2f)], [0.03f, 0.045f, 0.02f], 6, s.Trim), Matrix4x4.Identity);
+        foreach (float side in new[] { -1f, 1f })
+            b.Add(MeshShapes.BevelBox("Guard", V(0.03f, 0.12f, 0.1f), 0.01f, bronze), V(side * 0.205f, 0.19f, 0.06f), Color.White);
+        return b.Build("Headwear");
+    }
+
     /// <summary>A gold band round the head with two feathers standing at the back.</summary>
-    private static MeshAsset BuildHeadwear(BodyStyle s)
+    private static MeshAsset BuildFeathers(BodyStyle s)
     {
         var b = new MeshBuilder();
         b.Add(MeshShapes.Lathe("Band", [new(0f, 0.315f), new(0.222f, 0.315f), new(0.218f, 0.36f), new(0f, 0.36f)], 16, s.Belt), V(0f, 0f, -0.045f), V(1f, 1f, 1.06f), default, Color.White);
@@ -84,6 +134,15 @@ internal static class BodyMeshes
         // Folds down the front of the skirt, a shade darker than the cloth.
         foreach (float x in new[] { -0.14f, -0.04f, 0.07f, 0.16f })
             b.Add(MeshShapes.Sweep("Fold", [V(x, 0.0f, 0.19f), V(x * 1.08f, -0.15f, 0.215f)], [0.014f, 0.02f], 5, s.Tunic * 0.82f), Matrix4x4.Identity);
+        if (s.Stripes is { } stripes)
+        {
+            // Bands round the chest, a little wider than the cloth under them.
+            foreach (float y in new[] { 0.2f, 0.32f, 0.44f })
+            {
+                float r = y < 0.3f ? 0.268f : 0.276f;
+                b.Add(MeshShapes.Lathe("Stripe", [new(0f, y), new(r, y), new(r, y + 0.045f), new(0f, y + 0.045f)], 6 * s.Detail + 4, stripes), V(0f, 0f, 0f), V(1.02f, 1f, 0.74f), default, Color.White);
+            }
+        }
         if (s.Hood)
             b.Add(MeshShapes.DisplacedSphere("Hood", 0.2f, 1, MeshShapes.Lumps(23, 5, 0.1f), s.Trim), V(0f, 0.6f, -0.12f), V(1.15f, 0.55f, 0.8f), default, Color.White);
         return b.Build("Torso");

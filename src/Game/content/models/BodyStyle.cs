@@ -34,4 +34,13 @@ internal sealed record BodyStyle(string Name, float Scale)
 
     /// <summary>A hood fallen back on the shoulders (part of the torso).</summary>
     public bool Hood { get; init; }
+
+    /// <summary>What is worn on the head when <see cref="Headwear"/> is on.</summary>
+    public HeadwearKind HeadwearKind { get; init; }
+
+    /// <summary>Bands across the tunic in this colour; none when null.</summary>
+    public Color? Stripes { get; init; }
+
+    /// <summary>Stripes of paint across the cheeks and brow; none when null.</summary>
+    public Color? FacePaint { get; init; }
 }

@@ -56,6 +56,7 @@ internal static class PlayerTemplate
         var animator = model.AddComponent<Animator>();
         animator.Controller = PlayerAnimations.Controller();
         var axe = BuildBody(model.Transform);
+        ChiefSkins.Attach(root, model.GetComponent<Model>()!);
 
         var input = root.AddComponent<PlayerInput>();
         var movement = root.AddComponent<PlayerMovement>();

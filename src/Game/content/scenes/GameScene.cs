@@ -79,18 +79,18 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         scene.Add(PointerContent.Build(sortOrder: -1));
         yield return 0.7f;
 
-        foreach (float progress in WarmCopies(PlayTemplates(_gameplay, _hunt!), 0.7f, 0.8f)) yield return progress;
+        foreach (float progress in WarmCopies(PlayTemplates(_gameplay, _hunt!, combat), 0.7f, 0.8f)) yield return progress;
         foreach (float progress in WarmCopies(PopupTemplates(), 0.8f, 0.9f)) yield return progress;
 
-        // The tunes have been composed off the main thread since the content was installed, so by
+        // The tunes have been composed off the main thread since this scene began to build, so by
         // this last step they are done. Waiting here, not over frames, keeps a replay's frames the same.
         Audio.Music.ComposeInBackground().GetAwaiter().GetResult();
         scene.Add(Audio.SoundContent.SoundSystemObject());
         scene.Add(Audio.SoundContent.MusicObject());
     }
 
-    /// <summary>What the first preparation and the first minutes of play copy: the era levels, the chief, workers, nodes, their items and the mammoth.</summary>
-    private static List<GameObject> PlayTemplates(GameplayContent gameplay, HuntContent hunt)
+    /// <summary>What the first preparation and the first minutes of play copy: the era levels, the chief, workers, nodes, their items, the mammoth and the wolves.</summary>
+    private static List<GameObject> PlayTemplates(GameplayContent gameplay, HuntContent hunt, Combat.CombatContent combat)
     {
         var templates = new List<GameObject>();
         foreach (var level in gameplay.Levels) templates.Add(level.GameObject);
@@ -103,6 +103,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         }
         if (hunt.Mammoth.POIObject != null) templates.Add(hunt.Mammoth.POIObject);
         templates.Add(hunt.Hide.GameObject);
+        templates.Add(combat.Wolf);
+        templates.Add(combat.Spearman);
         return templates;
     }
 

@@ -50,7 +50,11 @@ internal static class NodeTemplates
         Mesh("Vein", look, NatureMeshes.Vein("GoldVein", Color.FromHex("#7D746A"), ResourceLook.Gold, ResourceLook.Gold * 0.85f)));
 
     private static SourceManager Tree(string name, MeshAsset mesh) =>
-        Build(name, SourceType.Wood, obstacleRadius: 0.45f, counterHeight: 4.4f, look: look => Mesh("Tree", look, mesh));
+        Build(name, SourceType.Wood, obstacleRadius: 0.45f, counterHeight: 4.4f, look: look =>
+        {
+            Mesh("Tree", look, mesh);
+            Levels.Decorations.FadesBeforeTheChief(look, 1.2f, 3.8f);
+        });
 
     private static SourceManager Build(string name, SourceType type, float obstacleRadius, Action<Transform> look, float counterHeight = 2.2f)
     {

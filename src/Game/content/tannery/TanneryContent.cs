@@ -62,6 +62,7 @@ public sealed class TanneryContent
         tannery._data = data;
         tannery._buildZone = buildZone;
         tannery._timeForGetItem = 0.5f;
+        tannery._bronzeReward = new Main.Meta.Economic.Rewards.UnlockSkin { SkinData = Player.ChiefSkins.Bronze };
         tannery._firstNeedSourceSprite = ResourceIconSprites.Get(data.WhatSourceIsNeededToBeBuilt.ToString());
         tannery._secondNeedSourceSprite = ResourceIconSprites.Get(data.SecondSourceNeed.ToString());
         tannery._acceptedSourceSprite = ResourceIconSprites.Get(data.WhatSourcesCanUse.ToString());

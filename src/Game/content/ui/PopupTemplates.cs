@@ -3,6 +3,7 @@ using Core.Extensions.Structs;
 using Core.Providers.Root.Effects;
 using Main.UI;
 using Main.UI.Popups;
+using Ovrendal.Scripts.Level;
 using Toolkit.Providers.Root;
 using Tribehold.Engine;
 using static Tribehold.Game.Content.UI.UiKit;
@@ -39,8 +40,134 @@ public sealed class PopupTemplates(UiKit kit)
 
     public IEnumerable<Popup> All() => new Popup[]
     {
-        StartGame(), Win(), Lose(), Settings(), Pause(), License(), Policy(), BonusLevel(), Chest(),
+        StartGame(), Win(), Ending(), Lose(), Settings(), Pause(), License(), Policy(), BonusLevel(), Chest(), Skins(),
     };
+
+    /// <summary>
+    /// The chief's skins, four cards a page over a swipeable strip with its dots, arrows to turn
+    /// pages without a mouse, the coins the player has, and one button that buys or wears the chosen skin.
+    /// </summary>
+    public Main.UI.Skins.SkinsPopup Skins()
+    {
+        var (popup, window) = Window<Main.UI.Skins.SkinsPopup>(StartGamePopup.SkinsPopupName, "Skins", new Vector2(1000f, 960f), Palette.Purple);
+        popup.ClosesOnBack = true;
+        CloseButton(window, popup);
+
+        var wallet = kit.Panel(window, "Coins", TopLeft, new Vector2(60f, -40f), new Vector2(230f, 80f), new Color(0.93f, 0.86f, 0.74f));
+        RectTransform.Require(wallet.GameObject).Pivot = new Vector2(0f, 1f);
+        kit.Icon(wallet.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(-70f, 0f), 60f);
+        var count = Label(wallet.GameObject, "Count", "0", 46f, Palette.Ink, Center, new Vector2(35f, 0f), new Vector2(140f, 64f), TextAnchor.MiddleLeft);
+        count.Bold = true;
+        popup._coinsText = count;
+
+        window.AddComponent<Main.UI.Main.SelectionContext>();
+        var viewport = Node(window, "Pages", Center, new Vector2(0f, 60f), new Vector2(840f, 600f));
+        viewport.AddComponent<RectMask>();
+        var strip = Node(viewport, "Strip", Center, Vector2.Zero, new Vector2(840f, 600f));
+        var snap = viewport.AddComponent<ScrollSnap>();
+        snap.Content = RectTransform.Require(strip);
+        popup._scrollSnap = snap;
+        popup._pageParent = strip.Transform;
+
+        var page = new GameObject("PageTemplate");
+        RectTransform.Require(page).SizeDelta = new Vector2(840f, 600f);
+        var grid = page.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(400f, 290f);
+        grid.Spacing = new Vector2(20f, 20f);
+        grid.Columns = 2;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        page.SetActive(false);
+        popup._pageTemplate = page;
+        popup._skinElementTemplate = SkinCard();
+
+        var dots = Node(window, "PageDots", Center, new Vector2(0f, -265f), new Vector2(400f, 40f));
+        var layout = dots.AddComponent<HorizontalLayout>();
+        layout.Spacing = 18f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        var indicator = dots.AddComponent<PageIndicator>();
+        indicator.ActiveColor = Palette.Purple;
+        indicator.DotSprite = SpriteLibrary.Get(SpriteLibrary.Dot);
+        indicator.InactiveColor = new Color(0.55f, 0.5f, 0.6f, 0.5f);
+        snap.Indicator = indicator;
+        popup._pagination = indicator;
+        var dot = new GameObject("PageDot");
+        RectTransform.Require(dot).SizeDelta = new Vector2(26f, 26f);
+        var dotImage = dot.AddComponent<Image>();
+        dotImage.Sprite = SpriteLibrary.Get(SpriteLibrary.Dot);
+        dotImage.RaycastTarget = false;
+        dot.SetActive(false);
+        popup._pageToggleTemplate = dot;
+
+        kit.Button(window, "PreviousPage", "<", null, Palette.Blue, Center, new Vector2(-455f, 60f), new Vector2(80f, 120f)).OnClick.AddPersistentListener(popup, p => p.PreviousPage());
+        kit.Button(window, "NextPage", ">", null, Palette.Blue, Center, new Vector2(455f, 60f), new Vector2(80f, 120f)).OnClick.AddPersistentListener(popup, p => p.NextPage());
+
+        var message = Label(window, "Message", "", 38f, Palette.Red, Bottom, new Vector2(0f, 190f), new Vector2(800f, 56f));
+        message.Bold = true;
+        popup._message = message;
+
+        var buy = kit.Button(window, "BuyButton", "", null, Palette.Green, Bottom, new Vector2(0f, 60f), new Vector2(420f, 120f));
+        buy.OnClick.AddPersistentListener(popup, p => p.BuyButton());
+        buy.FocusFirst = true;
+        var view = buy.GameObject.AddComponent<Main.UI.Skins.SkinSelectionButtonPresentor>();
+        view._text = Title(buy.GameObject, "Label", "", 50f, Center, new Vector2(0f, 4f), new Vector2(380f, 100f));
+        view._text.Wrap = false;
+        var price = Node(buy.GameObject, "Price", Center, Vector2.Zero, new Vector2(380f, 100f));
+        var presentor = price.AddComponent<Main.UI.Economic.PricePresentor>();
+        var coinPrice = price.AddComponent<Main.UI.Economic.PriceVisuals.CurrencyPriceVisualizer>();
+        price.AddComponent<CanvasGroup>();
+        coinPrice.Icon = kit.Icon(price, "Coin", kit.Sprites.Coin, Center, new Vector2(-80f, 0f), 64f);
+        coinPrice.Text = Title(price, "Count", "0", 54f, Center, new Vector2(40f, 4f), new Vector2(200f, 90f));
+        coinPrice._textFormat = "{0}";
+        coinPrice._cannotBuyColor = new Color(1f, 0.75f, 0.7f);
+        presentor.Prices = new Main.UI.Economic.PriceVisuals.PriceVisualizerBase[] { coinPrice };
+        view._price = presentor;
+        popup._buttonView = view;
+        return popup;
+    }
+
+    /// <summary>A skin's card: its bust, its name, a padlock or a check mark, and a line of state (price, how it is earned, owned, worn).</summary>
+    private Main.UI.Skins.SkinElement SkinCard()
+    {
+        var card = new GameObject("SkinCard");
+        RectTransform.Require(card).SizeDelta = new Vector2(400f, 290f);
+        var image = card.AddComponent<Image>();
+        image.Sprite = kit.Sprites.Panel;
+        image.Type = ImageType.Sliced;
+        var button = card.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedScale = 0.96f;
+        var item = card.AddComponent<Main.UI.Main.SelectionItem>();
+        button.OnClick.AddPersistentListener(item, i => i.Select());
+        var element = card.AddComponent<Main.UI.Skins.SkinElement>();
+        element._card = image;
+        element._selection = item;
+
+        // A gold frame round the card the button acts on.
+        var focus = Node(card, "Focus", Center, Vector2.Zero, new Vector2(400f, 290f));
+        foreach (var (name, anchor, size) in new[] { ("Top", Top, new Vector2(400f, 10f)), ("Bottom", Bottom, new Vector2(400f, 10f)), ("Left", new Vector2(0f, 0.5f), new Vector2(10f, 290f)), ("Right", new Vector2(1f, 0.5f), new Vector2(10f, 290f)) })
+        {
+            var bar = Node(focus, name, anchor, Vector2.Zero, size).AddComponent<Image>();
+            bar.Color = Palette.Gold;
+            bar.RaycastTarget = false;
+        }
+        element._focus = focus;
+        element._icon = kit.Icon(card, "Icon", kit.Sprites.Star, Center, new Vector2(0f, 30f), 170f);
+        element._title = Label(card, "Title", "", 36f, Palette.Ink, Bottom, new Vector2(0f, 62f), new Vector2(370f, 48f));
+        element._title.Bold = true;
+        element._state = Label(card, "State", "", 30f, Palette.InkSoft, Bottom, new Vector2(0f, 22f), new Vector2(370f, 40f));
+        element._lock = kit.Icon(card, "Lock", Padlock(), TopRight, new Vector2(-20f, -20f), 64f).GameObject;
+        element._worn = kit.Icon(card, "Worn", kit.Sprites.Check, TopLeft, new Vector2(20f, -20f), 64f, Palette.Green).GameObject;
+        card.SetActive(false);
+        return element;
+    }
+
+    private static Sprite? _padlock;
+
+    private static Sprite Padlock() => _padlock ??= new SpritePainter(64, 64)
+        .Fill(Sdf.Outline(Sdf.Subtract(Sdf.Circle(new Vector2(32, 26), 14), Sdf.RoundedRect(new Vector2(32, 40), new Vector2(40, 20), 0)), 7), new Color(0.3f, 0.26f, 0.24f))
+        .Fill(Sdf.RoundedRect(new Vector2(32, 42), new Vector2(40, 30), 6), new Color(0.3f, 0.26f, 0.24f))
+        .Fill(Sdf.Circle(new Vector2(32, 40), 4), new Color(0.9f, 0.8f, 0.5f))
+        .ToSprite("Padlock");
 
     /// <summary>The menu over the level before play: the game's name, a hint, and the settings gear.</summary>
     public StartGamePopup StartGame()
@@ -96,6 +223,34 @@ public sealed class PopupTemplates(UiKit kit)
         return popup;
     }
 
+    /// <summary>The last era won: the journey is complete; any era reached can be played again.</summary>
+    public EndingPopup Ending()
+    {
+        var (popup, window) = Window<EndingPopup>("EndingPopup", "Journey complete!", new Vector2(1040f, 760f), Palette.Gold);
+        kit.Icon(window, "Glow", kit.Sprites.Glow, Center, new Vector2(0f, 190f), 420f);
+        kit.Icon(window, "Star", kit.Sprites.Star, Center, new Vector2(0f, 190f), 170f, Palette.Gold);
+        var message = Label(window, "Message", "Your tribe has lived through the Stone, Bronze and Iron Ages. Its journey is complete!",
+            42f, Palette.Ink, Center, new Vector2(0f, 20f), new Vector2(900f, 120f));
+        message.Wrap = true;
+        var coins = kit.Panel(window, "CoinsLine", Center, new Vector2(0f, -95f), new Vector2(360f, 86f), new Color(0.93f, 0.86f, 0.74f));
+        kit.Icon(coins.GameObject, "Coin", kit.Sprites.Coin, Center, new Vector2(-75f, 0f), 68f);
+        var count = Label(coins.GameObject, "Count", "0", 56f, Palette.Ink, Center, new Vector2(70f, 0f), new Vector2(180f, 76f), TextAnchor.MiddleLeft);
+        count.Bold = true;
+        popup._coinsCount = count;
+        Label(window, "Again", "Play an era again:", 38f, Palette.InkSoft, Bottom, new Vector2(0f, 190f), new Vector2(800f, 56f));
+        var eras = Enum.GetValues<LevelTypes>();
+        for (int i = 0; i < eras.Length; i++)
+        {
+            var era = eras[i];
+            var button = kit.Button(window, $"{era}Button", EndingPopup.NameOf(era), kit.Sprites.Play, i == eras.Length - 1 ? Palette.Green : Palette.Orange,
+                Bottom, new Vector2((i - (eras.Length - 1) / 2f) * 320f, 60f), new Vector2(300f, 112f));
+            button.OnClick.AddPersistentListener(popup, p => p.PlayEra(era));
+            button.FocusFirst = i == eras.Length - 1;
+            popup._eraButtons.Add(button.GameObject);
+        }
+        return popup;
+    }
+
     /// <summary>A failed level: try again.</summary>
     public LosePopup Lose()
     {
@@ -132,6 +287,10 @@ public sealed class PopupTemplates(UiKit kit)
         var resume = kit.Button(window, "ResumeButton", "Resume", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(180f, 60f), new Vector2(310f, 112f));
         resume.OnClick.AddPersistentListener(popup, p => p.Resume());
         resume.FocusFirst = true;
+        // The game holding its breath: a soft falling tone as the popup comes up, over the button's click.
+        var pauseSound = popup.GameObject.AddComponent<Main.SoundSystem.Utils.PlaySoundAction>();
+        pauseSound.ClipName = Main.SoundSystem.Core.SoundNames.Pause;
+        popup.GameObject.AddComponent<Utils.TriggerAction.Triggers.Mono.StartMonoTrigger>().Action = pauseSound;
         return popup;
     }
 

@@ -31,8 +31,9 @@ public sealed class SettingsPopup : Popup
     public void SetSound(bool value)
     {
         _ = value;
-        SoundPlayer.PlaySoundFx("Click");
+        // Switched first, so turning sound on is heard at once (and turning it off is not).
         if (_soundToggle != null) SoundPlayer.SoundEnabled = _soundToggle.IsOn;
+        SoundPlayer.PlaySoundFx("Click");
     }
 
     public void SetMusic(bool value)

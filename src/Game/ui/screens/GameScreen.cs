@@ -21,6 +21,7 @@ public sealed class GameScreen : BaseScreen
     public const string WinPopupName = "WinPopup";
     public const string SettingsPopupName = "SettingsPopup";
     public const string PausePopupName = "PausePopup";
+    public const string EndingPopupName = "EndingPopup";
 
     public readonly EventDisposal disp = new();
     [SerializeField] private GameObject? _hud;
@@ -76,7 +77,17 @@ public sealed class GameScreen : BaseScreen
 
     public void OpenLosePopup() => OpenPopup<LosePopup>(LosePopupName, null, null, true, false);
 
-    public void OpenWinPopup(CurrencyReward reward) => OpenPopup<WinPopup>(WinPopupName, p => p.Initialize(reward), null, true, false);
+    /// <summary>The win popup, or after the last era the ending, which has no next era to offer.</summary>
+    public void OpenWinPopup(CurrencyReward reward)
+    {
+        var era = GameLogic.Instance?.CurrentLevel?.LevelData.LevelType;
+        if (era is { } won && Ovrendal.Scripts.PointsOfInterest.EraProgression.IsLastEra(won))
+        {
+            OpenPopup<EndingPopup>(EndingPopupName, p => p.Initialize(reward), null, true, false);
+            return;
+        }
+        OpenPopup<WinPopup>(WinPopupName, p => p.Initialize(reward), null, true, false);
+    }
 
     /// <summary>
     /// Holds play under the pause popup (the pause button and Escape). Opening raises the pause

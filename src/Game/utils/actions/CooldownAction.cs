@@ -5,12 +5,14 @@ namespace Utils.Triggers.Actions;
 /// <summary>Fires its action, then ignores fires for <see cref="Delay"/> seconds of game time.</summary>
 public sealed class CooldownAction : ActionBase
 {
+    [SerializeField] private float _delay;
     [SerializeField] private ActionBase? _action;
+    [SerializeField] private bool _isInCooldown;
     private Tribehold.Engine.Timer? _timer;
 
-    public float Delay { get; set; }
+    public float Delay { get => _delay; set => _delay = value; }
     public ActionBase? Action { get => _action; set => _action = value; }
-    public bool IsInCooldown { get; set; }
+    public bool IsInCooldown { get => _isInCooldown; set => _isInCooldown = value; }
 
     public override void Fire()
     {

@@ -6,9 +6,10 @@ namespace Utils.Triggers.Actions;
 public sealed class OnceAction : ActionBase
 {
     [SerializeField] private ActionBase? _action;
+    [SerializeField] private bool _isUsed;
 
     public ActionBase? Action { get => _action; set => _action = value; }
-    public bool IsUsed { get; set; }
+    public bool IsUsed { get => _isUsed; set => _isUsed = value; }
 
     public override void Fire()
     {

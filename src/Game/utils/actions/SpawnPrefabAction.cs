@@ -7,11 +7,13 @@ public sealed class SpawnPrefabAction : ActionBase
 {
     [SerializeField] private GameObject? _prefab;
     [SerializeField] private bool _attachToSelf;
+    [SerializeField] private bool _isTemporary;
+    [SerializeField] private float _temporaryLifespan;
 
     public GameObject? Prefab { get => _prefab; set => _prefab = value; }
     public bool AttachToSelf { get => _attachToSelf; set => _attachToSelf = value; }
-    public bool IsTemporary { get; set; }
-    public float TemporaryLifespan { get; set; }
+    public bool IsTemporary { get => _isTemporary; set => _isTemporary = value; }
+    public float TemporaryLifespan { get => _temporaryLifespan; set => _temporaryLifespan = value; }
 
     public override void Fire()
     {

@@ -7,8 +7,9 @@ public sealed class ToggleAction : ActionBase
 {
     [SerializeField] private ActionBase? _enabledAction;
     [SerializeField] private ActionBase? _disabledAction;
+    [SerializeField] private bool _isToggled;
 
-    public bool IsToggled { get; set; }
+    public bool IsToggled { get => _isToggled; set => _isToggled = value; }
     public ActionBase? EnabledAction { get => _enabledAction; set => _enabledAction = value; }
     public ActionBase? DisabledAction { get => _disabledAction; set => _disabledAction = value; }
 

@@ -30,7 +30,7 @@ public sealed class MultiplePrice : IPrice
             {
                 null => false,
                 MultiplePrice nested => nested.CanBuyParts(whole),
-                CurrencyPrice { Currency: { } currency } => currency.Count >= whole.TotalOf(currency),
+                CurrencyPrice { Currency: { } currency } part => part.IsSound() && currency.Count >= whole.TotalOf(currency),
                 _ => price.IsCanBuy(),
             };
             if (!canBuy) return false;

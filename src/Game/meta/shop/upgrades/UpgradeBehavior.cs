@@ -1,0 +1,32 @@
+using Main.Saving;
+using Tribehold.Engine;
+using Utils.Triggers.Actions;
+
+namespace Main.Meta.Shop.Upgrades;
+
+/// <summary>A component with a stored upgrade level; what a level changes is its subclass's business.</summary>
+public abstract class UpgradeBehavior : Behaviour
+{
+    public const string InternalKey = "upgrades";
+
+    public ActionBase? _upgradeAction;
+
+    protected abstract string KeyPostfix { get; }
+
+    public int Level
+    {
+        get => SaveSystem.Load(InternalKey + "." + KeyPostfix, 0);
+        private set => SaveSystem.Save(InternalKey + "." + KeyPostfix, value);
+    }
+
+    public void Init() => SetLevelInternal(Level);
+
+    public void Upgrade()
+    {
+        Level += 1;
+        SetLevelInternal(Level);
+        _upgradeAction?.Fire();
+    }
+
+    protected abstract void SetLevelInternal(int levelIndex);
+}

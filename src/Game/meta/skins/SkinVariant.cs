@@ -1,0 +1,22 @@
+using Main.Meta.Skins.Configuration;
+using Tribehold.Engine;
+
+namespace Main.Meta.Skins;
+
+/// <summary>A scene object that shows only while its skin is the selected one.</summary>
+public sealed class SkinVariant : Behaviour
+{
+    public SkinData? _attachedSkin;
+
+    protected override void Awake() => SkinsManager.SelectedSkinChange += Show;
+
+    protected override void Start()
+    {
+        var selected = SkinsManager.SelectedSkin;
+        if (selected != null) Show(selected);
+    }
+
+    protected override void OnDestroy() => SkinsManager.SelectedSkinChange -= Show;
+
+    private void Show(SkinData skin) => GameObject.SetActive(ReferenceEquals(_attachedSkin, skin));
+}

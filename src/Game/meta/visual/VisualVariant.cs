@@ -1,0 +1,21 @@
+using Tribehold.Engine;
+
+namespace Main.Visual;
+
+/// <summary>A scene object shown only while its look is the selected one.</summary>
+public sealed class VisualVariant : Behaviour
+{
+    public VisualData? _visual;
+
+    public VisualData? Visual => _visual;
+
+    public bool IsUsed => _visual != null && ReferenceEquals(_visual, VisualManager.SelectedVisual);
+
+    protected override void Awake() => VisualManager.OnChangeVisual += Show;
+
+    protected override void Start() => GameObject.SetActive(IsUsed);
+
+    protected override void OnDestroy() => VisualManager.OnChangeVisual -= Show;
+
+    private void Show(VisualData selected) => GameObject.SetActive(ReferenceEquals(_visual, selected));
+}

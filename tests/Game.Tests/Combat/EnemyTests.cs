@@ -1,0 +1,109 @@
+using System.Numerics;
+using Core.Damagables;
+using Main.Player;
+using Misc.Enemies;
+using Tarnwick.Enemies;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Combat;
+using Team = Core.Damagables.Damageable.Team;
+
+namespace Tribehold.Game.Tests.Combat;
+
+public sealed class EnemyTests : GameTest
+{
+    private readonly AIConfig _config;
+
+    public EnemyTests()
+    {
+        _config = RegisterConfig(EnemyTemplates.Config(SpellTemplates.EnemySpear()));
+        RegisterConfig(SpellTemplates.Config());
+        RegisterConfig(new Main.Meta.Economic.Currencies.CurrencyConfig { Name = "CurrencyConfig" });
+    }
+
+    private Damageable Chief(Vector3 at)
+    {
+        var go = new GameObject("chief");
+        go.Transform.Position = at;
+        var damageable = go.AddComponent<Damageable>();
+        damageable._team = Team.Player;
+        damageable._maxHp = 20;
+        go.AddComponent<Main.Player.Player>().Damageable = damageable;
+        World.ActiveScene.Add(go);
+        return damageable;
+    }
+
+    private GameObject Spawn(GameObject template, Vector3 at) => EngineObject.Instantiate(template, at, Quaternion.Identity);
+
+    [Fact]
+    public void A_wolf_bites_only_within_reach_keeps_trying_and_dies_once_and_its_body_goes_in_bounded_time()
+    {
+        var chief = Chief(new Vector3(5f, 0f, 0f));
+        var wolf = Spawn(EnemyTemplates.Wolf(), Vector3.Zero);
+        wolf.GetComponent<AIFollowPlayer>()!.Enabled = false;
+        var enemy = wolf.GetComponent<Enemy>()!;
+        int attacks = 0, deaths = 0;
+        enemy.OnAttack += () => attacks++;
+        enemy.Dead += state => deaths += state == DeathState.Die ? 1 : 0;
+        Host.RunFrames(200);
+        Assert.Equal(0, attacks);
+        Assert.Equal(20, chief.HP);
+
+        chief.Transform.Position = new Vector3(1f, 0f, 0f);
+        Host.RunFrames(130);
+        Assert.Equal(2, attacks);
+        Assert.Equal(18, chief.HP);
+
+        var damageable = wolf.GetComponent<Damageable>()!;
+        damageable.DealDamage(10, Team.Player, [new RepulsionParameter(Vector3.UnitX, 40f)]);
+        damageable.DealDamage(10, Team.Player, null);
+        enemy.Death();
+        Assert.Equal(1, deaths);
+        Assert.DoesNotContain(enemy, Enemy.All);
+        Host.RunFrames(120);
+        Assert.Equal(2, attacks);
+
+        // However hard it was thrown, the body lies, sinks and is gone within the corpse and sinking times.
+        Host.RunFrames((int)((_config.CorpseTime + _config.DisposeTime) * 60f) + 10);
+        Assert.True(wolf.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_spearman_throws_while_alive_and_puts_his_weapon_down_when_he_falls()
+    {
+        Chief(new Vector3(0f, 0f, 6f));
+        var spearman = Spawn(EnemyTemplates.Spearman(), Vector3.Zero);
+        spearman.GetComponent<AIFollowPlayer>()!.Enabled = false;
+        var enemy = spearman.GetComponent<Enemy>()!;
+        int attacks = 0;
+        enemy.OnAttack += () => attacks++;
+        Host.RunFrames(60 * 6);
+        Assert.True(attacks >= 1);
+        var weapon = spearman.GetComponent<RangeAttackEnemy>()!.Weapon!;
+        Assert.True(weapon.IsShot);
+
+        spearman.GetComponent<Damageable>()!.ForceKill();
+        Assert.False(weapon.IsShot);
+    }
+
+    [Fact]
+    public void A_follower_walks_around_a_wall_to_the_chief_and_stops_short_of_him()
+    {
+        var ground = Create("ground");
+        var surface = ground.AddComponent<NavMeshSurface>();
+        surface.Size = new Vector2(40f, 40f);
+        var wall = Create("wall");
+        var obstacle = wall.AddComponent<NavMeshObstacle>();
+        obstacle.Shape = NavMeshObstacleShape.Box;
+        obstacle.Size = new Vector3(1f, 2f, 12f);
+        Host.RunFrames(1);
+        surface.BuildNavMesh();
+        var chief = Chief(new Vector3(8f, 0f, 0f));
+        var wolf = Spawn(EnemyTemplates.Wolf(), new Vector3(-8f, 0f, 0f));
+        var follow = wolf.GetComponent<AIFollowPlayer>()!;
+        Host.RunFrames(40);
+        Assert.True(follow.Path.CornerCount >= 3, $"{follow.Path.CornerCount} corners");
+        Host.RunFrames(60 * 10);
+        float distance = Vector3.Distance(wolf.Transform.Position, chief.Transform.Position);
+        Assert.InRange(distance, 0.8f, 1.6f);
+    }
+}
