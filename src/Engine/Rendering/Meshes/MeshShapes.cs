@@ -93,29 +93,30 @@ public static class MeshShapes
         var inner = half - new Vector3(bevel);
         var b = new MeshBuilder();
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        Span<float> steps = [-1f, 0f, 0f, 1f];
         foreach (var n in axes)
         {
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
             int first = b.VertexCount;
-            // Four lines across each face: its two edges and the two where the rounding starts.
-            for (int j = 0; j < 4; j++)
+            // Four lines across each face: its two edges and the two where the rounding starts;
+            // a sharp box needs only its edges, one quad a face.
+            int lines = bevel > 0f ? 4 : 2;
+            for (int j = 0; j < lines; j++)
             {
-                for (int i = 0; i < 4; i++)
+                for (int i = 0; i < lines; i++)
                 {
-                    var q = n * half + u * Line(i, u, half, inner) + v * Line(j, v, half, inner);
+                    var q = n * half + u * Line(lines == 4 ? i : i * 3, u, half, inner) + v * Line(lines == 4 ? j : j * 3, v, half, inner);
                     var core = Vector3.Clamp(q, -inner, inner);
                     var dir = q - core;
                     dir = dir.LengthSquared() > 1e-12f ? Vector3.Normalize(dir) : n;
                     b.AddVertex(core + dir * bevel, dir, color);
                 }
             }
-            for (int j = 0; j < 3; j++)
-                for (int i = 0; i < 3; i++)
+            for (int j = 0; j < lines - 1; j++)
+                for (int i = 0; i < lines - 1; i++)
                 {
-                    int a = first + j * 4 + i;
-                    b.AddQuad(a, a + 1, a + 5, a + 4, n);
+                    int a = first + j * lines + i;
+                    b.AddQuad(a, a + 1, a + lines + 1, a + lines, n);
                 }
         }
         return b.Build(name);

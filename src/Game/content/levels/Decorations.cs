@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Models;
 using static Tribehold.Game.Content.Shapes;
@@ -41,9 +42,17 @@ internal static class Decorations
         for (int i = 0; i < count; i++)
         {
             float s = 0.15f + random.NextSingle() * 0.2f;
-            Box("Pebble", at, V((random.NextSingle() - 0.5f) * 0.6f, s * 0.3f, (random.NextSingle() - 0.5f) * 0.6f), V(s, s * 0.6f, s * 0.8f), color, yaw: random.NextSingle() * 90f, shadows: false);
+            var pebble = Mesh("Pebble", at, Pebble(random.Next(3), color), V((random.NextSingle() - 0.5f) * 0.6f, 0f, (random.NextSingle() - 0.5f) * 0.6f), V(0f, random.NextSingle() * 90f, 0f), shadows: false);
+            pebble.Transform.LocalScale = V(s, s * 0.6f, s * 0.8f);
         }
     }
+
+    /// <summary>A faceted stone one unit across, resting on the ground.</summary>
+    public static MeshAsset Pebble(int variant, Color color) => MeshCache.Get($"Pebble{variant}{color}", () =>
+    {
+        var stone = ItemMeshes.Chunk($"PebbleChunk{variant}{color}", 70 + variant, Vector3.One, color);
+        return new MeshBuilder().Add(stone, Matrix4x4.CreateTranslation(0f, -stone.Bounds.Min.Y, 0f)).Build("Pebble");
+    });
 
     public static void Shrub(Transform at, Random random, Color color) =>
         Mesh("Shrub", at, NatureMeshes.Bush(random.Next(3), 0.6f, color, Color.Clear), scale: 0.85f + random.NextSingle() * 0.4f);

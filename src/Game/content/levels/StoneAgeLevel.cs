@@ -102,7 +102,10 @@ internal static class StoneAgeLevel
         Patch("Patch", patches, V(-12f, 0f, -1f), new(3f, 2f), Color.FromHex("#7FA04B"), yaw: 30f);
         Patch("Patch", patches, V(12f, 0f, 10f), new(2.5f, 3.5f), Color.FromHex("#7FA04B"), yaw: -20f);
         foreach (var (px, pz) in new[] { (-9f, -13f), (10f, -13.5f), (20f, 13f), (-2f, -14f) })
-            Box("Pebble", patches, V(px, 0.15f, pz), V(0.6f, 0.35f, 0.5f), Stone, yaw: px * 7f);
+        {
+            var pebble = Mesh("Pebble", patches, Decorations.Pebble((int)MathF.Abs(px) % 3, Stone), V(px, 0f, pz), V(0f, px * 7f, 0f));
+            pebble.Transform.LocalScale = V(0.6f, 0.35f, 0.5f);
+        }
     }
 
     /// <summary>A pine of one of three shapes (by where it stands).</summary>

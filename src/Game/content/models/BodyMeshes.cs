@@ -23,6 +23,9 @@ internal static class BodyMeshes
     public static MeshAsset Hand(BodyStyle style) => Cached(style, "Hand", BuildHand);
     public static MeshAsset Leg(BodyStyle style) => Cached(style, "Leg", BuildLeg);
 
+    /// <summary>Sides around a limb: eight or nine read as round up close, six do for a worker seen small.</summary>
+    private static int Round(BodyStyle s) => s.Detail > 1 ? 9 : 6;
+
     /// <summary>Built once per style and part: every villager of a style draws the same meshes, in one batch each.</summary>
     private static MeshAsset Cached(BodyStyle style, string part, Func<BodyStyle, MeshAsset> build) =>
         MeshCache.Get($"{style.Name}{part}", () => new MeshBuilder().Add(build(style), Matrix4x4.CreateScale(style.Scale)).Build(part));
@@ -33,15 +36,15 @@ internal static class BodyMeshes
         var b = new MeshBuilder();
         b.Add(MeshShapes.Lathe("Neck", [new(0f, -0.06f), new(0.075f, -0.06f), new(0.07f, 0.1f), new(0f, 0.1f)], 10, s.Skin), Matrix4x4.Identity);
         b.Add(MeshShapes.Sphere("Skull", 0.2f, s.Detail, s.Skin), V(0f, 0.2f, 0f), V(1f, 1.05f, 1f), default, Color.White);
-        b.Add(MeshShapes.Sphere("Jaw", 0.14f, 1, s.Skin), V(0f, 0.1f, 0.06f), V(1f, 0.8f, 1f), default, Color.White);
-        b.Add(MeshShapes.Sphere("Nose", 0.04f, 1, s.Nose), V(0f, 0.19f, 0.2f), V(0.8f, 1f, 1.1f), default, Color.White);
+        b.Add(MeshShapes.Sphere("Jaw", 0.14f, s.Detail - 1, s.Skin), V(0f, 0.1f, 0.06f), V(1f, 0.8f, 1f), default, Color.White);
+        b.Add(MeshShapes.Sphere("Nose", 0.04f, s.Detail - 1, s.Nose), V(0f, 0.19f, 0.2f), V(0.8f, 1f, 1.1f), default, Color.White);
         foreach (float side in new[] { -1f, 1f })
         {
-            b.Add(MeshShapes.Sphere("Ear", 0.05f, 1, s.Skin), V(side * 0.195f, 0.2f, 0f), V(0.5f, 1f, 0.8f), default, Color.White);
-            b.Add(MeshShapes.Sphere("EyeWhite", 0.04f, 1, EyeWhite), V(side * 0.07f, 0.24f, 0.172f), V(1f, 0.8f, 0.5f), default, Color.White);
+            b.Add(MeshShapes.Sphere("Ear", 0.05f, s.Detail - 1, s.Skin), V(side * 0.195f, 0.2f, 0f), V(0.5f, 1f, 0.8f), default, Color.White);
+            b.Add(MeshShapes.Sphere("EyeWhite", 0.04f, s.Detail - 1, EyeWhite), V(side * 0.07f, 0.24f, 0.172f), V(1f, 0.8f, 0.5f), default, Color.White);
             b.Add(MeshShapes.Sphere("Pupil", 0.022f, 0, Dark), V(side * 0.07f, 0.24f, 0.19f), V(1f, 1f, 0.7f), default, Color.White);
         }
-        b.Add(MeshShapes.BevelBox("Mouth", V(0.07f, 0.016f, 0.02f), 0.006f, Mouth), V(0f, 0.125f, 0.19f), Color.White);
+        b.Add(MeshShapes.BevelBox("Mouth", V(0.07f, 0.016f, 0.02f), 0f, Mouth), V(0f, 0.125f, 0.19f), Color.White);
         if (s.FacePaint is { } paint)
         {
             // Two stripes on each cheek and a band over the brow, just proud of the skin.
@@ -59,7 +62,7 @@ internal static class BodyMeshes
         var b = new MeshBuilder();
         b.Add(MeshShapes.DisplacedSphere("Cap", 0.215f, s.Detail, MeshShapes.Lumps(21, 10, 0.12f, 6f), s.Hair), V(0f, 0.29f, -0.05f), V(1.04f, 0.75f, 1.06f), default, Color.White);
         foreach (float side in new[] { -1f, 1f })
-            b.Add(MeshShapes.BevelBox("Brow", V(0.075f, 0.02f, 0.025f), 0.008f, s.Hair), V(side * 0.07f, 0.285f, 0.18f), V(1f, 1f, 1f), V(0f, 0f, side * -8f), Color.White);
+            b.Add(MeshShapes.BevelBox("Brow", V(0.075f, 0.02f, 0.025f), 0f, s.Hair), V(side * 0.07f, 0.285f, 0.18f), V(1f, 1f, 1f), V(0f, 0f, side * -8f), Color.White);
         if (s.Beard)
         {
             b.Add(MeshShapes.DisplacedSphere("Beard", 0.12f, 1, MeshShapes.Lumps(22, 6, 0.15f), s.Hair), V(0f, 0.06f, 0.12f), V(1.15f, 1f, 0.75f), default, Color.White);
@@ -130,7 +133,7 @@ internal static class BodyMeshes
         b.Add(MeshShapes.Lathe("Tunic", [new(0f, -0.12f), new(0.29f, -0.15f), new(0.29f, -0.15f), new(0.3f, -0.08f), new(0.26f, 0.1f), new(0.27f, 0.32f), new(0.27f, 0.47f), new(0.2f, 0.6f), new(0.1f, 0.66f), new(0f, 0.67f)], 6 * s.Detail + 4, s.Tunic), V(0f, 0f, 0f), flat, default, Color.White);
         b.Add(MeshShapes.Lathe("Hem", [new(0f, -0.18f), new(0.305f, -0.18f), new(0.31f, -0.11f), new(0f, -0.11f)], 6 * s.Detail + 4, s.Trim), V(0f, 0f, 0f), flat, default, Color.White);
         b.Add(MeshShapes.Lathe("Belt", [new(0f, 0.02f), new(0.275f, 0.02f), new(0.275f, 0.09f), new(0f, 0.09f)], 6 * s.Detail + 4, s.Belt), V(0f, 0f, 0f), V(1f, 1f, 0.75f), default, Color.White);
-        b.Add(MeshShapes.BevelBox("Buckle", V(0.08f, 0.075f, 0.03f), 0.01f, s.Trim), V(0f, 0.055f, 0.205f), Color.White);
+        b.Add(MeshShapes.BevelBox("Buckle", V(0.08f, 0.075f, 0.03f), 0f, s.Trim), V(0f, 0.055f, 0.205f), Color.White);
         // Folds down the front of the skirt, a shade darker than the cloth.
         foreach (float x in new[] { -0.14f, -0.04f, 0.07f, 0.16f })
             b.Add(MeshShapes.Sweep("Fold", [V(x, 0.0f, 0.19f), V(x * 1.08f, -0.15f, 0.215f)], [0.014f, 0.02f], 5, s.Tunic * 0.82f), Matrix4x4.Identity);
@@ -144,7 +147,7 @@ internal static class BodyMeshes
             }
         }
         if (s.Hood)
-            b.Add(MeshShapes.DisplacedSphere("Hood", 0.2f, 1, MeshShapes.Lumps(23, 5, 0.1f), s.Trim), V(0f, 0.6f, -0.12f), V(1.15f, 0.55f, 0.8f), default, Color.White);
+            b.Add(MeshShapes.DisplacedSphere("Hood", 0.2f, s.Detail - 1, MeshShapes.Lumps(23, 5, 0.1f), s.Trim), V(0f, 0.6f, -0.12f), V(1.15f, 0.55f, 0.8f), default, Color.White);
         return b.Build("Torso");
     }
 
@@ -161,9 +164,9 @@ internal static class BodyMeshes
     private static MeshAsset BuildArm(BodyStyle s, float side)
     {
         var b = new MeshBuilder();
-        b.Add(MeshShapes.Sweep("Sleeve", [V(0f, 0.04f, 0f), V(side * 0.01f, -0.12f, 0f), V(side * 0.01f, -0.22f, 0f)], [0.088f, 0.084f, 0.076f], 9, s.Sleeve ?? s.Tunic), Matrix4x4.Identity);
-        b.Add(MeshShapes.Sweep("Cuff", [V(side * 0.01f, -0.2f, 0f), V(side * 0.01f, -0.24f, 0.005f)], [0.08f, 0.078f], 9, s.Trim), Matrix4x4.Identity);
-        b.Add(MeshShapes.Sweep("Forearm", [V(side * 0.01f, -0.22f, 0.005f), V(0f, -0.33f, 0.015f), V(0f, -0.45f, 0.03f)], [0.062f, 0.058f, 0.05f], 8, s.Skin), Matrix4x4.Identity);
+        b.Add(MeshShapes.Sweep("Sleeve", [V(0f, 0.04f, 0f), V(side * 0.01f, -0.12f, 0f), V(side * 0.01f, -0.22f, 0f)], [0.088f, 0.084f, 0.076f], Round(s), s.Sleeve ?? s.Tunic), Matrix4x4.Identity);
+        b.Add(MeshShapes.Sweep("Cuff", [V(side * 0.01f, -0.2f, 0f), V(side * 0.01f, -0.24f, 0.005f)], [0.08f, 0.078f], Round(s), s.Trim), Matrix4x4.Identity);
+        b.Add(MeshShapes.Sweep("Forearm", [V(side * 0.01f, -0.22f, 0.005f), V(0f, -0.33f, 0.015f), V(0f, -0.45f, 0.03f)], [0.062f, 0.058f, 0.05f], Round(s), s.Skin), Matrix4x4.Identity);
         return b.Build(side < 0f ? "ArmL" : "ArmR");
     }
 
@@ -180,9 +183,9 @@ internal static class BodyMeshes
     private static MeshAsset BuildLeg(BodyStyle s)
     {
         var b = new MeshBuilder();
-        b.Add(MeshShapes.Sweep("Trousers", [V(0f, 0.03f, 0f), V(0f, -0.34f, 0.012f), V(0f, -0.7f, 0f)], [0.118f, 0.1f, 0.082f], 9, s.Trousers), Matrix4x4.Identity);
-        b.Add(MeshShapes.Lathe("Wrap", [new(0f, -0.7f), new(0.095f, -0.7f), new(0.1f, -0.64f), new(0.092f, -0.58f), new(0f, -0.58f)], 9, s.Fur), Matrix4x4.Identity);
-        b.Add(MeshShapes.BevelBox("Boot", V(0.165f, 0.14f, 0.29f), 0.055f, s.Boots), V(0f, -0.76f, 0.045f), Color.White);
+        b.Add(MeshShapes.Sweep("Trousers", [V(0f, 0.03f, 0f), V(0f, -0.34f, 0.012f), V(0f, -0.7f, 0f)], [0.118f, 0.1f, 0.082f], Round(s), s.Trousers), Matrix4x4.Identity);
+        b.Add(MeshShapes.Lathe("Wrap", [new(0f, -0.7f), new(0.095f, -0.7f), new(0.1f, -0.64f), new(0.092f, -0.58f), new(0f, -0.58f)], Round(s), s.Fur), Matrix4x4.Identity);
+        b.Add(MeshShapes.BevelBox("Boot", V(0.165f, 0.14f, 0.29f), s.Detail > 1 ? 0.055f : 0.03f, s.Boots), V(0f, -0.76f, 0.045f), Color.White);
         return b.Build("Leg");
     }
 }

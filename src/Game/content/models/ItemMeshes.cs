@@ -27,7 +27,8 @@ internal static class ItemMeshes
     public static MeshAsset Berries(Color berry, Color leaf) => MeshCache.Get("ItemBerries", () =>
     {
         var b = new MeshBuilder();
-        var ball = MeshShapes.Sphere("Berry", 0.075f, 1, berry);
+        // Carried twenty at a time on many backs: each berry is a handful of facets.
+        var ball = MeshShapes.Sphere("Berry", 0.075f, 0, berry);
         foreach (var at in new[] { V(-0.1f, 0f, 0f), V(0.05f, 0f, 0.06f), V(0.08f, 0f, -0.08f), V(-0.02f, 0.1f, -0.01f), V(-0.06f, 0f, -0.11f) })
             b.Add(ball, at, Color.White);
         b.Add(Leaf(leaf), V(0.02f, 0.12f, 0.02f), V(1f, 1f, 1f), V(-20f, 30f, 0f), Color.White);

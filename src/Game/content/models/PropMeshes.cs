@@ -30,7 +30,7 @@ internal static class PropMeshes
             b.Add(MeshShapes.Sweep("Strap", [V(x, 0.32f, -0.02f), V(x, 0.3f, 0.1f), V(x, 0.2f, 0.16f)], [0.025f, 0.025f, 0.025f], 5, strap), Matrix4x4.Identity);
         }
         b.Add(MeshShapes.Sweep("Bar", [V(-0.2f, 0.42f, -0.06f), V(0.2f, 0.42f, -0.06f)], [0.025f, 0.025f], 6, wood), Matrix4x4.Identity);
-        b.Add(MeshShapes.BevelBox("Shelf", V(0.5f, 0.05f, 0.34f), 0.015f, wood), V(0f, -0.33f, -0.2f), Color.White);
+        b.Add(MeshShapes.BevelBox("Shelf", V(0.5f, 0.05f, 0.34f), 0f, wood), V(0f, -0.33f, -0.2f), Color.White);
         return b.Build("CarryingFrame");
     });
 }
