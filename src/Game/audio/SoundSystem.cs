@@ -30,6 +30,7 @@ public sealed class SoundSystem : Behaviour
     // Picks of their own, so whether sound is on never changes the game's random numbers (nor a replay).
     private readonly RandomService _random = new(5011);
     private bool _isInit;
+    private int _grownInFrame = -1;
 
     public SoundFx? Prefab { get => _prefab; set => _prefab = value; }
     public ISoundLibrary? Library { get => _library; set => _library = value; }
@@ -195,7 +196,12 @@ public sealed class SoundSystem : Behaviour
     /// </summary>
     private SoundFx? Take(bool forLoop)
     {
-        if (_idle.Count <= LowWater) Grow(Math.Max(4, WarmPool / 4));
+        // Copies made this frame are not free yet, so a burst of sounds in one frame grows the pool once.
+        if (_idle.Count <= LowWater && _grownInFrame != Time.FrameCount)
+        {
+            _grownInFrame = Time.FrameCount;
+            Grow(Math.Max(4, WarmPool / 4));
+        }
         if (_idle.Count > 0) return _idle.Pop();
         SoundFx? oldest = null;
         foreach (var fx in _all)

@@ -192,4 +192,18 @@ public sealed class SoundSystemTests : GameTest
         Assert.Equal(objects, system.PoolSize);
         Assert.Equal(300, _device.PlayCount);
     }
+
+    [Fact]
+    public void A_burst_of_sounds_in_one_frame_grows_the_pool_once_and_the_oldest_one_shot_gives_way()
+    {
+        Sound("Pop", 1f, Clip("Pop", 1f));
+        var system = System();
+        int warm = system.PoolSize;
+
+        for (int i = 0; i < 100; i++) SoundPlayer.PlaySoundFx("Pop");
+
+        Assert.InRange(system.PoolSize, warm + 1, warm + warm / 2);
+        Assert.Equal(100, _device.PlayCount);
+        Assert.Equal(warm, system.BusyCount);
+    }
 }
