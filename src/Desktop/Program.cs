@@ -59,6 +59,7 @@ public static class Program
         },
         HostOptions.WorkersSceneName => WorkerShowcase.Install,
         HostOptions.ModelsSceneName => context => ModelGallery.Install(context.World),
+        HostOptions.CombatSceneName => CombatShowcase.Install,
         _ => context => ShowcaseScene.Install(context, options.ShowcaseCount),
     };
 }

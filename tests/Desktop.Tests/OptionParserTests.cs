@@ -37,7 +37,7 @@ public sealed class OptionParserTests
     [InlineData("-x", "unknown option '-x'")]
     [InlineData("--record a --replay b", "--record and --replay cannot be combined")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
-    [InlineData("--scene menu", "--scene is 'showcase', 'game', 'workers' or 'models', got 'menu'")]
+    [InlineData("--scene menu", "--scene is 'showcase', 'game', 'workers', 'models' or 'combat', got 'menu'")]
     public void A_bad_command_line_is_named(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));

@@ -41,6 +41,9 @@ public sealed record HostOptions
     /// <summary>The worker economy on the stone-age level: a squad in a chain and workers carrying loads.</summary>
     public const string WorkersSceneName = "workers";
 
+    /// <summary>The chief on the iron-age level trying each spell weapon in turn on the wolves around him.</summary>
+    public const string CombatSceneName = "combat";
+
     /// <summary>The game's models side by side, close up, for looking at them.</summary>
     public const string ModelsSceneName = "models";
 

@@ -27,7 +27,8 @@ public static class OptionParser
           --stats               print frame-time figures (update and draw) on exit
           --debug               write debug lines to the log and the terminal too
                                 (or set TRIBEHOLD_DEBUG=1)
-          --scene NAME          what to run: game (default, from its boot scene), showcase, workers (the worker economy) or models (close-ups)
+          --scene NAME          what to run: game (default, from its boot scene), showcase, workers (the
+                                worker economy), models (close-ups) or combat (each spell on a wolf pack)
           --showcase-count N    add N primitives to the showcase scene (benchmarking)
           -h, --help            show this text
         """;
@@ -82,8 +83,8 @@ public static class OptionParser
                 case "--record": options = options with { Record = RequirePath(name, value, ref error) }; break;
                 case "--replay": options = options with { Replay = RequirePath(name, value, ref error) }; break;
                 case "--scene":
-                    if (value is not (HostOptions.GameSceneName or HostOptions.ShowcaseSceneName or HostOptions.WorkersSceneName or HostOptions.ModelsSceneName))
-                        error = $"--scene is '{HostOptions.ShowcaseSceneName}', '{HostOptions.GameSceneName}', '{HostOptions.WorkersSceneName}' or '{HostOptions.ModelsSceneName}', got '{Excerpt.Of(value)}'";
+                    if (value is not (HostOptions.GameSceneName or HostOptions.ShowcaseSceneName or HostOptions.WorkersSceneName or HostOptions.ModelsSceneName or HostOptions.CombatSceneName))
+                        error = $"--scene is '{HostOptions.ShowcaseSceneName}', '{HostOptions.GameSceneName}', '{HostOptions.WorkersSceneName}', '{HostOptions.ModelsSceneName}' or '{HostOptions.CombatSceneName}', got '{Excerpt.Of(value)}'";
                     options = options with { Scene = value };
                     break;
                 case "--showcase-count": options = options with { ShowcaseCount = ParseInt(name, value, 0, 100_000, ref error) }; break;

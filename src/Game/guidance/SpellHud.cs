@@ -26,7 +26,7 @@ public sealed class SpellHud : Behaviour
         if (_collector == null || _collector.IsDestroyed) _collector = player != null && !player.IsDestroyed ? player.GetComponent<SpellCollector>() : null;
         var pickups = _collector?.Pickups;
         int held = pickups?.Count ?? 0;
-        _panel?.SetActive(held > 0);
+        _panel?.SetActive(held > 0 || _collector?.SelectedWeaponBase != null);
         if (held != _shownPickups || (pickups != null && held > 0))
         {
             _shownPickups = held;

@@ -30,7 +30,11 @@ public sealed class SpellPickup : Behaviour
 
     protected override void Update()
     {
-        if (_look != null && IsAvailable) _look.Transform.LocalRotation = MathUtil.Euler(0f, Time.GameTime * 90f, 0f);
+        if (_look != null && IsAvailable)
+        {
+            _look.Transform.LocalRotation = MathUtil.Euler(0f, Time.GameTime * 90f, 0f);
+            _look.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.12f * MathF.Sin(Time.GameTime * 3f), 0f);
+        }
         if (_untilBack < 0f) return;
         _untilBack -= Time.DeltaTime;
         if (_untilBack <= 0f)

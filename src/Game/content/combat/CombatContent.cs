@@ -145,13 +145,15 @@ public sealed class CombatContent
         trigger.Radius = 0.8f;
         trigger.Center = V(0f, 0.8f, 0f);
         var look = Node("Look", root.Transform);
-        var orb = Ball("Orb", look.Transform, V(0f, 0.85f, 0f), V(0.55f, 0.55f, 0.55f), Color.Lerp(color, Color.White, 0.25f));
-        orb.Unlit = true;
-        Ball("Halo", look.Transform, V(0f, 0.85f, 0f), V(0.85f, 0.85f, 0.85f), color.WithAlpha(0.3f), shadows: false).Unlit = true;
-        Box("Facet", look.Transform, V(0f, 0.85f, 0f), V(0.32f, 0.32f, 0.32f), Color.White.WithAlpha(0.6f), yaw: 45f, shadows: false).Unlit = true;
-        Patch("Glow", look.Transform, Vector3.Zero, new Vector2(1.3f, 1.3f), color.WithAlpha(0.35f)).Unlit = true;
+        // A solid, lit gem of the element's colour over a soft ring on the ground: it reads as a thing to pick up from the camera's height.
+        Ball("Orb", look.Transform, V(0f, 0.9f, 0f), V(0.6f, 0.6f, 0.6f), color);
+        Ball("Shine", look.Transform, V(-0.1f, 1.05f, -0.12f), V(0.18f, 0.18f, 0.18f), Color.Lerp(color, Color.White, 0.75f), shadows: false).Unlit = true;
+        Primitive("Band", PrimitiveShape.Cylinder, look.Transform, V(0f, 0.9f, 0f), V(0.78f, 0.08f, 0.78f), Color.Lerp(color, Color.White, 0.4f), shadows: false);
+        var ring = Primitive("Ring", PrimitiveShape.Cylinder, root.Transform, V(0f, 0.03f, 0f), V(1.5f, 0.02f, 1.5f), color.WithAlpha(0.45f), shadows: false);
+        ring.Unlit = true;
+        ring.Transform.SetParent(look.Transform, true);
         var motes = EffectLooks.Trail(look.Transform, color, Color.White, 0.1f, 8f);
-        motes.Transform.LocalPosition = V(0f, 0.85f, 0f);
+        motes.Transform.LocalPosition = V(0f, 0.9f, 0f);
         motes.Gravity = -1f;
         var pickup = root.AddComponent<SpellPickup>();
         pickup.Type = type;

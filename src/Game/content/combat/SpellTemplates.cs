@@ -38,12 +38,12 @@ internal static class SpellTemplates
         var water = Spell("Water", PickupType.Water, new WaterData
         {
             _weaponBasePrefab = Weapon<WaterWeapon>("WaterWeapon", waterBall),
-            _stats = { _damage = 1, _shotDelayInMiliSecond = 450, _shotSpeed = 14f, _cubicDistance = Range, _bulletCount = 30, _punchForce = 2f, _ragdollVelocity = 3f },
+            _stats = { _damage = 1, _shotDelayInMiliSecond = 450, _shotSpeed = 14f, _cubicDistance = Range, _bulletCount = 30, _punchForce = 1.5f, _ragdollVelocity = 1f },
         });
         var meteor = Spell("Fire", PickupType.Fire, new MeteorData
         {
             _weaponBasePrefab = Weapon<MeteorWeapon>("MeteorWeapon", Orb<MeteorProjectile>("Meteor", 0.35f, FireColor, fireHit, trail: 60f)),
-            _stats = { _damage = 2, _shotDelayInMiliSecond = 900, _shotSpeed = 1.4f, _distance = 10f, _cubicDistance = Range, _bulletCount = 14, _aoe = 1.8f, _angle = 50f, _destoyYPos = 0.15f, _ragdollVelocity = 5f },
+            _stats = { _damage = 2, _shotDelayInMiliSecond = 900, _shotSpeed = 1.4f, _distance = 10f, _cubicDistance = Range, _bulletCount = 14, _aoe = 1.8f, _angle = 50f, _destoyYPos = 0.15f, _ragdollVelocity = 2f },
         });
         var bolt = Orb<LightingProjectile>("Bolt", 0.22f, LightningColor, sparkHit, trail: 20f);
         bolt._line = Line(bolt.Transform, 0.07f, LightningColor.WithAlpha(0.9f), worldSpace: true);
@@ -57,20 +57,20 @@ internal static class SpellTemplates
         var cascade = Spell("Water Cascade", PickupType.Water, new WaterCascadeData
         {
             _weaponBasePrefab = Cascade(waterBall, 6),
-            _stats = { _damage = 1, _shotDelayInMiliSecond = 700, _shotSpeed = 12f, _cubicDistance = Range, _bulletCount = 20, _punchForce = 3f },
+            _stats = { _damage = 1, _shotDelayInMiliSecond = 700, _shotSpeed = 12f, _cubicDistance = Range, _bulletCount = 20, _punchForce = 2f },
             _craft = [Pickup(PickupType.Water), Pickup(PickupType.Water)],
         });
         var steam = Spell("Steam", PickupType.Water, new SteamData
         {
             _weaponBasePrefab = Weapon<SteamProjectileWeapon>("SteamWeapon", Cloud()),
-            _stats = { _damage = 1, _shotDelayInMiliSecond = 900, _distance = 3f, _cubicDistance = new Vector2(10f, 10f), _bulletCount = 14, _punchForce = 4f, _lifetimeInMilisecond = 1600 },
+            _stats = { _damage = 1, _shotDelayInMiliSecond = 900, _distance = 3f, _cubicDistance = new Vector2(10f, 10f), _bulletCount = 14, _punchForce = 2.5f, _lifetimeInMilisecond = 1600 },
             _disposeTime = 0.8f,
             _craft = [Pickup(PickupType.Water), Pickup(PickupType.Fire)],
         });
         var impulse = Spell("Fire Ring", PickupType.Fire, new CirculImpulsData
         {
             _weaponBasePrefab = Weapon<CirculImpulsWeapon>("CirculImpulsWeapon", Ring(fireHit)),
-            _stats = { _damage = 2, _shotDelayInMiliSecond = 1200, _shotSpeed = 9f, _distance = 6f, _cubicDistance = new Vector2(10f, 10f), _bulletCount = 10, _ragdollVelocity = 6f },
+            _stats = { _damage = 2, _shotDelayInMiliSecond = 1200, _shotSpeed = 9f, _distance = 6f, _cubicDistance = new Vector2(10f, 10f), _bulletCount = 10, _ragdollVelocity = 3f },
             _sizeMultiplyOverLifetime = new AmplitudeCurve(new AmplitudeCurve.Key(0f, 0.1f), new AmplitudeCurve.Key(0.6f, 0.85f), new AmplitudeCurve.Key(1f, 1f)),
             _craft = [Pickup(PickupType.Fire), Pickup(PickupType.Fire)],
         });
@@ -143,9 +143,10 @@ internal static class SpellTemplates
     private static T Orb<T>(string name, float radius, Color color, GameObject hit, float trail = 40f) where T : SimpleProjectile, new()
     {
         var projectile = Projectile<T>(name, radius, hit);
-        Glow("Core", projectile.Transform, radius * 2f, Color.Lerp(color, Color.White, 0.35f));
-        Glow("Halo", projectile.Transform, radius * 3f, color.WithAlpha(0.35f));
-        EffectLooks.Trail(projectile.Transform, color, Color.Lerp(color, Color.White, 0.5f), radius * 1.2f, trail);
+        // Drawn bigger than it touches: from the camera's height a ball of its true size is a dot.
+        Glow("Core", projectile.Transform, radius * 2.6f, Color.Lerp(color, Color.White, 0.35f));
+        Glow("Halo", projectile.Transform, radius * 4.2f, color.WithAlpha(0.35f));
+        EffectLooks.Trail(projectile.Transform, color, Color.Lerp(color, Color.White, 0.5f), radius * 1.6f, trail);
         return projectile;
     }
 
