@@ -118,7 +118,11 @@ public sealed class DesktopHost
         var store = new PreferenceStore(dataDir);
         world.Store = store;
         Application.Platform = _options.Headless ? RuntimePlatform.Headless : RuntimePlatform.LinuxDesktop;
-        if (!_options.Headless) Application.UrlOpener = new XdgUrlOpener();
+        if (!_options.Headless)
+        {
+            Application.UrlOpener = new XdgUrlOpener();
+            Application.Notifier = new NotifySendNotifier();
+        }
         var context = new HostContext(world, _options);
         ConfigureClock(world, sessionStart);
         return (context, store);

@@ -6,8 +6,9 @@ namespace Tribehold.Desktop;
 
 /// <summary>
 /// Draws the world's mesh renderers: one instanced draw per shape and per mesh made in code (lit,
-/// unlit and see-through apart; a mesh is uploaded the first time it is seen), under a sky gradient, lit by the environment's sun and ambient, with fog and a blob
-/// shadow under every shadow caster. The world's left-handed matrices are loaded as they are,
+/// unlit and see-through apart; a mesh is uploaded the first time it is seen), under a sky
+/// gradient, lit by the environment's sun and ambient, with fog and a blob shadow under every
+/// shadow caster. The world's left-handed matrices are loaded as they are,
 /// so +X is right when the camera looks along +Z, and the meshes are wound for that frame.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable

@@ -2,7 +2,7 @@ namespace Tribehold.Engine;
 
 /// <summary>
 /// The application around the game: its version, the platform, the frame rate the host aims for,
-/// opening web addresses, and quitting (a request the host reads after the frame).
+/// opening web addresses, desktop notifications, and quitting (a request the host reads after the frame).
 /// </summary>
 public static class Application
 {
@@ -30,6 +30,9 @@ public static class Application
     /// <summary>How web addresses open; headless runs record them.</summary>
     public static IUrlOpener UrlOpener { get; set; } = new HeadlessUrlOpener();
 
+    /// <summary>How notifications reach the desktop; headless runs record them.</summary>
+    public static ISystemNotifier Notifier { get; set; } = new HeadlessNotifier();
+
     public static void Quit() => QuitRequested = true;
 
     public static void OpenUrl(string url)
@@ -48,5 +51,6 @@ public static class Application
         TargetFrameRate = DefaultTargetFrameRate;
         QuitRequested = false;
         UrlOpener = new HeadlessUrlOpener();
+        Notifier = new HeadlessNotifier();
     }
 }

@@ -41,6 +41,17 @@ public abstract class EngineObject
         obj.DestroyNow();
     }
 
+    /// <summary>
+    /// Learns, off the main thread, how to copy components of these types: a type's copier is
+    /// compiled on its first copy, and the first compile of a run also sets up the expression
+    /// compiler, tens of milliseconds in all. Nothing of any world is touched.
+    /// </summary>
+    public static Task PrepareCopies(params Type[] componentTypes) =>
+        Task.Run(() =>
+        {
+            foreach (var type in componentTypes) ComponentCopier.For(type);
+        });
+
     /// <summary>Clones a game object tree (or the tree of a component, returning the copy's component).</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject =>
         Instancing.Instantiate(original, parent, worldPositionStays, null, null);

@@ -17,6 +17,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _sorted = new();
     private readonly PointerEventData[] _pointers = new PointerEventData[InputState.MaxPointers];
     private readonly bool[] _pressedOnUi = new bool[InputState.MaxPointers];
+    private GameObject? _hovered;
     private RectTransform[] _nodes = new RectTransform[256];
     private int _nodeCount;
     private int _pass;
@@ -415,13 +416,41 @@ public sealed class UiSystem
 
     private void UpdateHover(InputState input)
     {
+        var underMouse = RaycastNode(input.PointerPosition)?.GameObject;
         for (int id = 0; id < InputState.MaxPointers; id++)
         {
             bool over = _pointers[id].IsPressed
                 ? _pressedOnUi[id]
-                : id == 0 && RaycastNode(input.PointerPosition) != null;
+                : id == 0 && underMouse != null;
             input.SetPointerOverUi(id, over);
         }
+        UpdateEnterExit(underMouse, input.PointerPosition);
+    }
+
+    /// <summary>Only the mouse hovers: a touch has no position between its taps.</summary>
+    private void UpdateEnterExit(GameObject? underMouse, Vector2 position)
+    {
+        var target = FindHoverTarget(underMouse);
+        // A hovered object switched off or destroyed has been left, even though the mouse did not move.
+        if (_hovered != null && !IsLive(_hovered)) _hovered = null;
+        if (ReferenceEquals(target, _hovered)) return;
+        var data = _pointers[0];
+        data.Position = position;
+        var left = _hovered;
+        _hovered = target;
+        if (left != null) Send<IPointerExitHandler>(left, data, static (h, d) => h.OnPointerExit(d), "OnPointerExit");
+        if (target != null) Send<IPointerEnterHandler>(target, data, static (h, d) => h.OnPointerEnter(d), "OnPointerEnter");
+    }
+
+    private static GameObject? FindHoverTarget(GameObject? start)
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IPointerEnterHandler or IPointerExitHandler && IsLive(components[i])) return t.GameObject;
+        }
+        return null;
     }
 
     /// <summary>The object, from <paramref name="start"/> up through its ancestors, with a live component that handles <typeparamref name="T"/>.</summary>

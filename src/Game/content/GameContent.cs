@@ -6,6 +6,10 @@ using Main.Meta;
 using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
 using Main.Meta.Economic.Earnings;
+using Main.Meta.Economic.Products;
+using Main.Meta.Economic.Rewards;
+using Main.Meta.StickyFactor;
+using Main.Meta.Shop.Items;
 using Main.Saving;
 using Main.UI.Popups;
 using Ovrendal.Scripts.Level;
@@ -48,6 +52,8 @@ public static class GameContent
         var game = new GameScene(kit, playerLevelData, combat);
         world.Scenes.Register(BootScene.Name, boot.Build);
         world.Scenes.Register(GameScene.Name, game.Build);
+        // The boot screen's sound pool is the first copy of a run: without this it paid the copier's set-up.
+        EngineObject.PrepareCopies(typeof(AudioSource), typeof(Main.SoundSystem.Core.SoundFx));
     }
 
     private static IEnumerable<ObjectConfig> Configs(UiKit kit, GuidanceSprites guidance)
@@ -61,6 +67,7 @@ public static class GameContent
         var coins = new Currency { Name = CurrencyConfig.CoinsName, StartCount = 0, ShopIcon = kit.Sprites.Coin };
         yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { coins } };
         foreach (var config in Player.ChiefSkins.Configs(coins)) yield return config;
+        yield return DailyRewards(coins);
         // One era played well pays about 100 coins, the price of the cheapest outfit.
         yield return new EarningsConfig
         {
@@ -80,13 +87,29 @@ public static class GameContent
         };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
-        // The daily reward and quests are not part of the game yet, so their menu buttons stay hidden; the skins shop is open.
-        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true, _enableQuests = false, _enableStickyFactor = false, _enableSkinsShop = true };
+        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true };
 
         var templates = new PopupTemplates(kit);
         var popups = new PopupsConfig { Name = nameof(PopupsConfig), PopupsBackground = templates.Background() };
         popups.popups.AddRange(templates.All());
         popups.popups.Add(TutorialContent.Popup(kit, guidance, input.Type));
         yield return popups;
+    }
+
+    /// <summary>A week of coins that grows towards its seventh day, then starts again.</summary>
+    private static StickyFactorConfig DailyRewards(Currency coins)
+    {
+        int[] amounts = [10, 15, 20, 25, 30, 40, 60];
+        return new StickyFactorConfig
+        {
+            Name = nameof(StickyFactorConfig),
+            Rewards = new ShopItem
+            {
+                Name = "DailyRewards",
+                IsMultiply = true,
+                IsInfinityBuy = true,
+                Products = amounts.Select(count => new Product { Reward = new CurrencyReward { Currency = coins, Count = count } }).ToArray(),
+            },
+        };
     }
 }

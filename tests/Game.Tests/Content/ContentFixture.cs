@@ -1,5 +1,6 @@
 using Core.UI.Screens;
 using Main.UI.Popups;
+using Main.UI.StickyFactor;
 using Tribehold.Engine;
 using Tribehold.Game.Content;
 
@@ -8,7 +9,17 @@ namespace Tribehold.Game.Tests.Content;
 /// <summary>Helpers for tests that run the game's real content.</summary>
 public static class ContentFixture
 {
-    public static void Install(World world) => GameContent.Install(world);
+    /// <summary>
+    /// The game's content. Unless <paramref name="dailyRewardDue"/>, today's daily reward counts as
+    /// taken, so that the start menu is the top popup as it is on any later run of the day.
+    /// </summary>
+    public static void Install(World world, bool dailyRewardDue = false)
+    {
+        GameContent.Install(world);
+        if (dailyRewardDue) return;
+        StickyFactorPopup.RequestToResetBlocker();
+        StickyFactorPopup.CanEarn = false;
+    }
 
     /// <summary>Presses and releases a key over two frames, as a player would.</summary>
     public static void Press(HeadlessHost host, Key key)

@@ -90,30 +90,16 @@ public sealed class GamePopupTests : GameTest
         Assert.True(settings.MusicToggle!.IsOn);
     }
 
-    [Fact]
-    public void The_start_menu_shows_only_the_meta_buttons_whose_features_exist_and_none_with_the_meta_game_off()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_start_menu_shows_its_meta_buttons_only_with_the_meta_game_on(bool metaGame, bool shown)
     {
+        MetaGameConfig.Instance.EnableMetaGame = metaGame;
         EventManager.Invoke(PopupsEnum.OpenStartGame);
         Host.RunFrames(3);
         var menu = Top<StartGamePopup>()!;
-        Assert.Equal((false, false, true), (menu.OpenQuestButton!.ActiveSelf, menu.OpenStickyFactorButton!.ActiveSelf, menu.OpenSkinButton!.ActiveSelf));
-        menu.FastClose();
-
-        MetaGameConfig.Instance.EnableMetaGame = false;
-        EventManager.Invoke(PopupsEnum.OpenStartGame);
-        Host.RunFrames(3);
-        Assert.False(Top<StartGamePopup>()!.OpenSkinButton!.ActiveSelf);
-    }
-
-    [Fact]
-    public void With_the_meta_game_on_the_start_menu_keeps_its_meta_buttons()
-    {
-        var meta = MetaGameConfig.Instance;
-        (meta._enableQuests, meta._enableStickyFactor) = (true, true);
-        EventManager.Invoke(PopupsEnum.OpenStartGame);
-        Host.RunFrames(3);
-        var menu = Top<StartGamePopup>()!;
-        Assert.True(menu.OpenQuestButton!.ActiveSelf && menu.OpenStickyFactorButton!.ActiveSelf && menu.OpenSkinButton!.ActiveSelf);
+        Assert.Equal((shown, shown, shown), (menu.OpenQuestButton!.ActiveSelf, menu.OpenStickyFactorButton!.ActiveSelf, menu.OpenSkinButton!.ActiveSelf));
     }
 
     [Fact]

@@ -194,6 +194,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;
         canvas.AddComponent<StartMenuTapCloser>().Screen = screen;
+        // Over the popups, so a notification reads even while a menu is open.
+        canvas.AddComponent<PushNotifications>().Toast = MetaHud.Toast(kit, canvas);
         return canvas;
     }
 }

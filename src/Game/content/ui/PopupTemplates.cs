@@ -41,7 +41,7 @@ public sealed class PopupTemplates(UiKit kit)
     public IEnumerable<Popup> All() => new Popup[]
     {
         StartGame(), Win(), Ending(), Lose(), Settings(), Pause(), License(), Policy(), BonusLevel(), Chest(), Skins(),
-    };
+    }.Concat(new MetaPopupTemplates(kit, this).All());
 
     /// <summary>
     /// The chief's skins, four cards a page over a swipeable strip with its dots, arrows to turn
@@ -383,7 +383,7 @@ public sealed class PopupTemplates(UiKit kit)
     }
 
     /// <summary>A popup with a card window and a title ribbon, popped in and out by scale.</summary>
-    private (T Popup, GameObject Window) Window<T>(string name, string title, Vector2 size, Color ribbon) where T : Popup, new()
+    internal (T Popup, GameObject Window) Window<T>(string name, string title, Vector2 size, Color ribbon) where T : Popup, new()
     {
         PopupRoot<T>(name, out var popup);
         var window = kit.Panel(popup.GameObject, "Window", Center, new Vector2(0f, -20f), size, Palette.Cream).GameObject;
@@ -410,7 +410,7 @@ public sealed class PopupTemplates(UiKit kit)
         },
     };
 
-    private void CloseButton(GameObject window, Popup popup) =>
+    internal void CloseButton(GameObject window, Popup popup) =>
         kit.IconButton(window, "CloseButton", kit.Sprites.Close, Palette.Red, TopRight, new Vector2(30f, 30f), 96f)
             .OnClick.AddPersistentListener(popup, p => p.Close());
 

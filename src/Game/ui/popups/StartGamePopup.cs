@@ -1,6 +1,7 @@
 using Core.UI.Screens;
 using Main.Meta;
 using Main.SoundSystem.Core;
+using Main.UI.StickyFactor;
 using Tribehold.Engine;
 
 namespace Main.UI.Popups;
@@ -26,7 +27,7 @@ public sealed class StartGamePopup : Popup
 
     public static StartGamePopup? Instance { get; private set; }
 
-    // The daily reward, quests and skins popups are opened by name until their own kinds exist.
+    // The meta popups are opened by name, so a build without one of them still starts.
     public void OpenStickyFactorPopup() => OpenMetaPopup(StickyFactorPopupName);
 
     public void OpenQuestsPopup() => OpenMetaPopup(QuestsPopupName);
@@ -59,9 +60,10 @@ public sealed class StartGamePopup : Popup
         if (!meta.EnableSkinsShop) OpenSkinButton?.SetActive(false);
     }
 
-    /// <summary>The daily reward opens itself here when it can be earned; until it exists there is nothing to offer.</summary>
+    /// <summary>A waiting daily reward opens itself over the menu.</summary>
     private static void OfferDailyReward()
     {
+        if (StickyFactorPopup.CanShow()) OpenMetaPopup(StickyFactorPopupName);
     }
 
     private static void OpenMetaPopup(string name) => GameScreen.Instance?.OpenPopup<Popup>(name, null, null, true, false);
