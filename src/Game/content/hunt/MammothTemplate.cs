@@ -109,6 +109,38 @@ internal static class MammothTemplate
         return node;
     }
 
+    /// <summary>Seconds the mammoth takes to walk onto its place when it appears.</summary>
+    public const float ArriveTime = 2.4f;
+
+    /// <summary>
+    /// Walks in from a few strides behind its place: only the look moves, so the obstacle and the
+    /// hand-over volume stand where they belong from the start. Diagonal legs swing together, the
+    /// body rolls a little with each step and the head nods.
+    /// </summary>
+    private static AnimationClip Arrive()
+    {
+        const float stride = 0.6f;
+        var clip = AnimationClip.Build("Arrive", ArriveTime)
+            .Position("Body/Pose", (0f, V(0f, 0f, -3.6f)), (ArriveTime * 0.5f, V(0f, 0.05f, -1.5f)), (ArriveTime, V(0f, 0f, 0f)))
+            .EulerAngles("Body/Pose/Head", (0f, V(0f, 0f, 0f)), (stride * 0.5f, V(5f, 0f, 0f)), (stride, V(0f, 0f, 0f)), (stride * 1.5f, V(5f, 0f, 0f)), (stride * 2f, V(0f, 0f, 0f)), (stride * 2.5f, V(5f, 0f, 0f)), (stride * 3f, V(0f, 0f, 0f)), (ArriveTime, V(0f, 0f, 0f)))
+            .EulerAngles("Body/Pose/Tail", (0f, V(0f, 0f, 10f)), (stride, V(0f, 0f, -10f)), (stride * 2f, V(0f, 0f, 10f)), (ArriveTime, V(0f, 0f, 0f)));
+        foreach (var (leg, phase) in new[] { ("LegFL", 1f), ("LegBR", 1f), ("LegFR", -1f), ("LegBL", -1f) })
+        {
+            var keys = new List<(float, Vector3)>();
+            for (int step = 0; step <= 8; step++)
+            {
+                float t = step * stride * 0.5f;
+                if (t > ArriveTime) break;
+                // The last step comes to rest with every foot flat under the body.
+                float swing = t >= ArriveTime - 0.01f ? 0f : (step % 2 == 0 ? 1f : -1f) * phase * 18f;
+                keys.Add((t, V(swing, 0f, 0f)));
+            }
+            if (keys[^1].Item1 < ArriveTime) keys.Add((ArriveTime, V(0f, 0f, 0f)));
+            clip.EulerAngles($"Body/Pose/{leg}", keys.ToArray());
+        }
+        return clip;
+    }
+
     private static AnimatorController Animations()
     {
         var idle = AnimationClip.Build("Idle", 2.4f, loop: true)
@@ -116,6 +148,7 @@ internal static class MammothTemplate
             .EulerAngles("Body/Pose/Head", (0f, V(0f, 0f, 0f)), (1.2f, V(4f, 6f, 0f)), (2.4f, V(0f, 0f, 0f)))
             .EulerAngles("Body/Pose/Head/Trunk", (0f, V(0f, 0f, 0f)), (0.8f, V(12f, 0f, 6f)), (1.6f, V(-6f, 0f, -6f)), (2.4f, V(0f, 0f, 0f)))
             .EulerAngles("Body/Pose/Tail", (0f, V(0f, 0f, 0f)), (0.6f, V(0f, 0f, 12f)), (1.8f, V(0f, 0f, -12f)), (2.4f, V(0f, 0f, 0f)));
+        var arrive = Arrive();
         var hit = AnimationClip.Build("Hit", 0.7f, loop: true)
             .Position("Body/Pose", (0f, V(0f, 0f, 0f)), (0.15f, V(0.06f, -0.05f, -0.1f)), (0.35f, V(-0.05f, 0f, 0.05f)), (0.7f, V(0f, 0f, 0f)))
             .EulerAngles("Body/Pose/Head", (0f, V(0f, 0f, 0f)), (0.2f, V(-18f, 14f, 0f)), (0.45f, V(-10f, -16f, 0f)), (0.7f, V(0f, 0f, 0f)))
@@ -138,10 +171,13 @@ internal static class MammothTemplate
             .Bool(MammothAnimatorController.IsAttacking)
             .Bool(MammothAnimatorController.IsIdling, true)
             .Trigger(MammothAnimatorController.IsDeath)
+            .State("Arrive", arrive)
             .State("Idle", idle)
             .State("Hit", hit)
             .State("Death", death)
-            .Default("Idle")
+            .Default("Arrive")
+            .Transition("Arrive", "Idle", (AnimatorCondition?)null, duration: 0.3f, exitTime: 1f)
+            .Transition("Arrive", "Hit", AnimatorCondition.Bool(MammothAnimatorController.IsAttacking), duration: 0.15f)
             .Transition("Idle", "Hit", AnimatorCondition.Bool(MammothAnimatorController.IsAttacking), duration: 0.15f)
             .Transition("Hit", "Idle", AnimatorCondition.Bool(MammothAnimatorController.IsIdling), duration: 0.25f)
             .AnyState("Death", AnimatorCondition.Trigger(MammothAnimatorController.IsDeath), duration: 0.1f);
