@@ -91,7 +91,8 @@ public static class GameContent
         };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
-        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true };
+        // Quests are not part of the game yet, so their menu button stays hidden.
+        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true, _enableQuests = false };
 
         var templates = new PopupTemplates(kit);
         var popups = new PopupsConfig { Name = nameof(PopupsConfig), PopupsBackground = templates.Background() };
