@@ -244,7 +244,8 @@ public sealed class SourceManager : Behaviour
         }
         if (_infinite)
         {
-            _currentCapacity += 1;
+            // Never past what it can hold: a full worker leaving takes nothing, and its counter showed 13/12.
+            if (_currentCapacity < _maxCapacity) _currentCapacity += 1;
             ShowCapacity();
             return;
         }
