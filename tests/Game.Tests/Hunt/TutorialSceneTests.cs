@@ -85,7 +85,15 @@ public sealed class TutorialSceneTests : HuntSceneTest
         WalkTo(Beside(tree));
         Until(() => squad.Count == 0, 10f, "the workers handed to the tree");
 
-        Until(() => Said(guide, TutorialGuide.Hunt), 60f, "the hunt hint");
+        // Everyone is at the tree: the chief has nobody to lead, so he is sent to raise a worker first.
+        Until(() => Said(guide, TutorialGuide.HuntRaise), 60f, "the hint to raise a hunter");
+        Assert.DoesNotContain(TutorialGuide.Hunt, guide.Shown);
+        Gather(SourceType.Food, center.CenterData.HowManyItemsToProduce);
+        WalkTo(center.DropItem!.Transform.Position);
+        Until(() => Said(guide, TutorialGuide.HuntPickUp), 30f, "the hint to pick up the new worker");
+        waiting = Nearest<WorkerWaitMarker>(m => m.IsWaiting);
+        WalkTo(waiting.Transform.Position, within: WorkerWaitMarker.JoinDistance - 0.3f);
+        Until(() => Said(guide, TutorialGuide.Hunt), 5f, "the hunt hint");
         Tribehold.Engine.GameObject.FindObjectOfType<POI>()!.Died();
         Until(() => Said(guide, TutorialGuide.BuildTannery), 2f, "the tannery hint");
         var tannery = BuildTheTannery();
@@ -96,7 +104,7 @@ public sealed class TutorialSceneTests : HuntSceneTest
 
         Assert.Equal(
             [TutorialGuide.CutWood, TutorialGuide.BuildCenter, TutorialGuide.FeedCenter, TutorialGuide.PickUpWorkers, TutorialGuide.HandOver,
-             TutorialGuide.Hunt, TutorialGuide.BuildTannery, TutorialGuide.FeedTannery, TutorialGuide.Finished],
+             TutorialGuide.HuntRaise, TutorialGuide.HuntPickUp, TutorialGuide.Hunt, TutorialGuide.BuildTannery, TutorialGuide.FeedTannery, TutorialGuide.Finished],
             guide.Shown);
         Assert.Equal(1, Store.GetInt(TutorialController.TutorKey));
     }

@@ -41,6 +41,8 @@ public sealed class TutorialGuide : Behaviour
     public const string PickUpWorkers = "Walk past your waiting workers to lead them!";
     public const string HandOver = "Stand by a tree or bush: your workers take over there!";
     public const string Hunt = "Lead your workers to the mammoth!";
+    public const string HuntPickUp = "Pick up a free worker to hunt the mammoth with!";
+    public const string HuntRaise = "Your workers are all busy: bring food to the center for one to hunt with!";
     public const string BuildTannery = "Carry the hides, then wood, to the tannery!";
     public const string FeedTannery = "Feed the tannery for your bronze outfit!";
     public const string Finished = "Well done, chief!";
@@ -69,7 +71,7 @@ public sealed class TutorialGuide : Behaviour
         Add(EmojyLogic.FourEmojy, FeedCenter, () => Center() is { IsBuilt: true }, () => AnyWorker(), LeadToDoor);
         Add(EmojyLogic.PopupEmojy, PickUpWorkers, () => WaitingWorker() != null, () => SquadCount() > 0 || AnyWorkerAtWork(), LeadToWaitingWorker);
         Add(EmojyLogic.ThreeEmojy, HandOver, () => SquadCount() > 0, () => AnyWorkerAtWork(), LeadToWood);
-        Add(EmojyLogic.PopupEmojy, Hunt, () => Mammoth() != null && (SquadCount() > 0 || AnyWorker()), () => MammothFell(), LeadToMammoth);
+        Add(EmojyLogic.PopupEmojy, HuntHint, () => Mammoth() != null && (SquadCount() > 0 || AnyWorker()), () => MammothFell(), LeadToMammoth);
         Add(EmojyLogic.FourEmojy, BuildTannery, () => MammothFell() || Tannery() is { FirstBuildStageComplete: true }, () => Tannery() is { IsBuild: true }, LeadForTannery);
         Add(EmojyLogic.ReturnPillowEmojy, FeedTannery, () => Tannery() is { IsBuild: true }, () => PlayerLogic.Instance is { HasBronzeSkin: true }, LeadForTannery);
         _controller.Steps[^1].OnFinish = () => Say(EmojyLogic.ReturnPillowEmojy, Finished, ClosingHintSeconds);
@@ -80,14 +82,20 @@ public sealed class TutorialGuide : Behaviour
     /// aim is met. The aims are made once here: a lambda made inside a step's update would be a new
     /// delegate every frame.
     /// </summary>
-    private void Add(EmojyContainer faces, string text, Func<bool> possible, Func<bool> done, Action lead)
+    private void Add(EmojyContainer faces, string text, Func<bool> possible, Func<bool> done, Action lead) =>
+        Add(faces, () => text, possible, done, lead);
+
+    /// <summary>A step whose hint follows what can be done right now; it is said again whenever that changes.</summary>
+    private void Add(EmojyContainer faces, Func<string> text, Func<bool> possible, Func<bool> done, Action lead)
     {
         bool begun = false;
+        string? said = null;
         var step = new TutorialStep
         {
             OnStart = () =>
             {
                 begun = false;
+                said = null;
                 _lookClock = LookInterval;
             },
             OnUpdate = () =>
@@ -102,7 +110,12 @@ public sealed class TutorialGuide : Behaviour
                 {
                     if (!possible()) return;
                     begun = true;
-                    Say(faces, text);
+                }
+                var now = text();
+                if (!ReferenceEquals(now, said))
+                {
+                    said = now;
+                    Say(faces, now);
                 }
                 lead();
             },
@@ -163,7 +176,22 @@ public sealed class TutorialGuide : Behaviour
 
     private void LeadToWaitingWorker() => PointTo(WaitingWorker()?.Transform, IconType.Worker);
 
-    private void LeadToMammoth() => PointTo(Mammoth()?.Transform, IconType.Mamonth);
+    /// <summary>
+    /// Leading to the mammoth needs someone in the squad; with everyone at a node the chief is first
+    /// sent to a free worker, or to the center to raise one.
+    /// </summary>
+    private string HuntHint()
+    {
+        if (SquadCount() > 0) return Hunt;
+        return WaitingWorker() != null ? HuntPickUp : HuntRaise;
+    }
+
+    private void LeadToMammoth()
+    {
+        if (SquadCount() > 0) PointTo(Mammoth()?.Transform, IconType.Mamonth);
+        else if (WaitingWorker() != null) LeadToWaitingWorker();
+        else LeadToDoor();
+    }
 
     /// <summary>To the tannery with what it takes now in the stack (or the hands), else to where that is found.</summary>
     private void LeadForTannery()
