@@ -182,7 +182,8 @@ public sealed class PopupTemplates(UiKit kit)
         // Low enough to clear the settings button in the corner when a portrait window narrows the canvas.
         Title(content, "GameTitle", "TRIBEHOLD", 150f, Top, new Vector2(0f, -145f), new Vector2(1400f, 190f));
         Title(content, "Tagline", "Gather, build, grow your tribe", 48f, Top, new Vector2(0f, -320f), new Vector2(1200f, 70f));
-        var level = kit.Panel(content, "LevelBadge", Top, new Vector2(0f, -410f), new Vector2(330f, 96f), Palette.Orange);
+        // Just over the start hint: the chief stands in the middle of the screen, right under the tagline.
+        var level = kit.Panel(content, "LevelBadge", Bottom, new Vector2(0f, 260f), new Vector2(330f, 96f), Palette.Orange);
         level.RaycastTarget = false;
         popup.LevelNumber = Title(level.GameObject, "LevelNumber", "Level 1", 56f, Center, new Vector2(0f, 2f), new Vector2(300f, 84f));
         var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
@@ -193,7 +194,7 @@ public sealed class PopupTemplates(UiKit kit)
         var settings = kit.IconButton(content, "SettingsButton", kit.Sprites.Gear, Palette.Blue, TopLeft, new Vector2(40f, -40f), 130f);
         settings.OnClick.AddPersistentListener(popup, p => p.OpenSettings());
 
-        // Below the level badge, so that a portrait window, where the title spans the width, keeps them clear of it.
+        // Below the tagline, so that a portrait window, where the title spans the width, keeps them clear of it.
         popup.OpenStickyFactorButton = MetaButton(content, popup, "DailyRewardButton", kit.Sprites.Chest, "Daily", -480f, p => p.OpenStickyFactorPopup());
         popup.OpenQuestButton = MetaButton(content, popup, "QuestsButton", kit.Sprites.Document, "Quests", -650f, p => p.OpenQuestsPopup());
         popup.OpenSkinButton = MetaButton(content, popup, "SkinsButton", kit.Sprites.Star, "Skins", -820f, p => p.OpenSkinPopup());
