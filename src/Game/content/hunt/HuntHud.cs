@@ -11,7 +11,7 @@ public static class HuntHud
 {
     public static readonly Vector2 TopLeftCorner = new(0f, 1f);
 
-    /// <summary>A round plate at the top left showing the seconds to the next mammoth, then the mammoth for a moment.</summary>
+    /// <summary>A round plate at the top left showing the seconds to the next mammoth with a caption under it saying what it counts, then the mammoth for a moment.</summary>
     public static MamontCooldown Cooldown(GameObject hud)
     {
         var widget = Node(hud, "MamontCooldown", TopLeftCorner, new Vector2(40f, -40f), new Vector2(150f, 150f));
@@ -36,6 +36,16 @@ public static class HuntHud
         text.OutlineWidth = 4f;
         text.OutlineColor = Color.FromHex("#1E1A16");
         text.RaycastTarget = false;
+        // A bare number says nothing: the caption goes with the seconds.
+        var caption = Node(textNode, "Caption", Vector2.Zero, new Vector2(0f, -46f), new Vector2(240f, 44f)).AddComponent<Text>();
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Content = "Next mammoth";
+        caption.FontSize = 30f;
+        caption.Bold = true;
+        caption.Color = Color.White;
+        caption.OutlineWidth = 3f;
+        caption.OutlineColor = Color.FromHex("#1E1A16");
+        caption.RaycastTarget = false;
         textNode.SetActive(false);
 
         var cooldown = widget.AddComponent<MamontCooldown>();
