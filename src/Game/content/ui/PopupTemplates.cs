@@ -70,6 +70,7 @@ public sealed class PopupTemplates(UiKit kit)
 
         var page = new GameObject("PageTemplate");
         RectTransform.Require(page).SizeDelta = new Vector2(840f, 580f);
+        page.AddComponent<CanvasGroup>();
         var grid = page.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(400f, 280f);
         grid.Spacing = new Vector2(20f, 20f);
