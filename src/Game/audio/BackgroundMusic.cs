@@ -48,12 +48,20 @@ public sealed class BackgroundMusic : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        SetMuted(!SoundPlayer.MusicEnabled);
+        // The music hears the switch the way every effect does: by the sound player's notice.
+        RefreshMute();
+        SoundPlayer.UpdateMusic += RefreshMute;
         EventManager.Add(GameStatesEM.StartGame, PlayLoop).AddTo(_dispose);
         EventManager.Add(GameStatesEM.EndGame, PlayMenuTheme).AddTo(_dispose);
     }
 
-    protected override void OnDestroy() => _dispose.Dispose();
+    protected override void OnDestroy()
+    {
+        SoundPlayer.UpdateMusic -= RefreshMute;
+        _dispose.Dispose();
+    }
+
+    private void RefreshMute() => SetMuted(!SoundPlayer.MusicEnabled);
 
     protected override void Update()
     {

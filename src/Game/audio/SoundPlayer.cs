@@ -56,7 +56,6 @@ public static class SoundPlayer
         set
         {
             Write(MusicActiveKey, MusicStateKey, value);
-            BackgroundMusic.Instance?.SetMuted(!value);
             UpdateMusic?.Invoke();
         }
     }
