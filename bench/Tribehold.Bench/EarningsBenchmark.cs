@@ -8,7 +8,6 @@ using Main.Tutorial;
 using Core.Game;
 using Core.UI.Screens;
 using Tribehold.Engine;
-using Tribehold.Game.Content;
 using Tribehold.Game.Platform;
 using Zemra.EventManager;
 
@@ -25,17 +24,11 @@ public sealed class EarningsBenchmark : IScenario
 
     public void Run(TextWriter output)
     {
-        StaticReset.ResetAll();
-        var host = new HeadlessHost(1f / 60f, seed: 7);
-        Log.ConsoleLevel = LogLevel.Error;
         var store = new MemoryPreferenceStore();
         store.SetInt(LicensePopup.LicenseAcceptKey, 1);
         // A finished tutorial: its first hint would hold the game, and nothing would rise or roll.
         store.SetInt(TutorialController.TutorKey, 1);
-        GameServices.Current = new GameServices(store);
-        GameContent.Install(host.World);
-        host.World.Scenes.Load("Game");
-        host.RunFrames(30);
+        var host = GameSceneHost.Start(30, store);
         // Play as a player starts it: every menu closed, so the coin counter on the game screen shows and rolls.
         for (int i = 0; i < 10 && GameScreen.Instance?.TopPopup is { IsClosed: false } top; i++)
         {
