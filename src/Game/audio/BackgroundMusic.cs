@@ -48,20 +48,12 @@ public sealed class BackgroundMusic : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        // The music hears the switch the way every effect does: by the sound player's notice.
-        RefreshMute();
-        SoundPlayer.UpdateMusic += RefreshMute;
+        SetMuted(!SoundPlayer.MusicEnabled);
         EventManager.Add(GameStatesEM.StartGame, PlayLoop).AddTo(_dispose);
         EventManager.Add(GameStatesEM.EndGame, PlayMenuTheme).AddTo(_dispose);
     }
 
-    protected override void OnDestroy()
-    {
-        SoundPlayer.UpdateMusic -= RefreshMute;
-        _dispose.Dispose();
-    }
-
-    private void RefreshMute() => SetMuted(!SoundPlayer.MusicEnabled);
+    protected override void OnDestroy() => _dispose.Dispose();
 
     protected override void Update()
     {

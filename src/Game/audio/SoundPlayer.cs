@@ -56,6 +56,7 @@ public static class SoundPlayer
         set
         {
             Write(MusicActiveKey, MusicStateKey, value);
+            BackgroundMusic.Instance?.SetMuted(!value);
             UpdateMusic?.Invoke();
         }
     }
