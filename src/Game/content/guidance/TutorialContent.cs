@@ -19,6 +19,7 @@ namespace Tribehold.Game.Content.Guidance;
 public static class TutorialContent
 {
     private const float HintWidth = 720f;
+    private const float HintHeight = 110f;
 
     /// <summary>The popup, named as the steps open it; its hint panel stands for the configured control style.</summary>
     public static TutorialPopup Popup(UiKit kit, GuidanceSprites sprites, ControlType style)
@@ -62,18 +63,23 @@ public static class TutorialContent
         return popup;
     }
 
-    /// <summary>The hint bubble, high on the screen above the play.</summary>
+    /// <summary>The hint bubble, low on the screen below the play.</summary>
     public static TutorialHint Hint(UiKit kit, GameObject hud)
     {
-        // Narrow enough to leave the pause button and the hunt timer in the top corners uncovered
-        // in a portrait window, whose canvas is only 1080 units wide; long hints shrink to fit.
-        var holder = Node(hud, "TutorialHint", Top, new Vector2(0f, -40f), new Vector2(HintWidth, 130f));
+        // At the top it hid the far side of the view, where the buildings' counters and the
+        // pointer's arrows are; here it stays above the wolf counter in the corner. Long hints shrink to fit.
+        var holder = Node(hud, "TutorialHint", Bottom, new Vector2(0f, 110f), new Vector2(HintWidth, HintHeight));
         var hint = holder.AddComponent<TutorialHint>();
-        var bubble = kit.Panel(holder, "Bubble", Center, Vector2.Zero, new Vector2(HintWidth, 130f), Palette.Cream).GameObject;
-        var face = kit.Icon(bubble, "Face", SpriteLibrary.Get(SpriteLibrary.Dot), new Vector2(0f, 0.5f), new Vector2(70f, 0f), 96f);
-        // Clear of the face, which stands 70 to 166 units from the bubble's left edge.
-        var text = Label(bubble, "Text", "", 46f, Palette.Ink, Center, new Vector2(100f, 0f), new Vector2(HintWidth - 220f, 100f));
+        var panel = kit.Panel(holder, "Bubble", Center, Vector2.Zero, new Vector2(HintWidth, HintHeight), Palette.Cream);
+        // A press on it still reaches the joystick below.
+        panel.RaycastTarget = false;
+        var bubble = panel.GameObject;
+        var face = kit.Icon(bubble, "Face", SpriteLibrary.Get(SpriteLibrary.Dot), new Vector2(0f, 0.5f), new Vector2(60f, 0f), 80f);
+        face.RaycastTarget = false;
+        // Clear of the face, which stands 60 to 140 units from the bubble's left edge.
+        var text = Label(bubble, "Text", "", 40f, Palette.Ink, Center, new Vector2(80f, 0f), new Vector2(HintWidth - 190f, 90f));
         text.Bold = true;
+        text.RaycastTarget = false;
         hint._bubble = bubble;
         hint._face = face;
         hint._text = text;
