@@ -148,6 +148,24 @@ public class Damageable : Behaviour
         }
     }
 
+    /// <summary>The nearest living damageable that the team fights, by straight distance (the first of equals); null when there is none.</summary>
+    public static Damageable? NearestLivingFoe(Team team, Vector3 from)
+    {
+        var foes = GetAllEnemysOfTeam(team);
+        Damageable? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < foes.Count; i++)
+        {
+            var foe = foes[i];
+            if (!foe.IsAlive) continue;
+            float distance = Vector3.DistanceSquared(from, foe.Transform.Position);
+            if (distance >= bestDistance) continue;
+            best = foe;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
     protected override void Awake()
     {
         _damagablesEffects = GetComponents<DamagablesEffect>();

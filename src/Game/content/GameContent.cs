@@ -9,6 +9,8 @@ using Main.Meta.Economic.Earnings;
 using Main.Meta.Economic.Products;
 using Main.Meta.Economic.Rewards;
 using Main.Meta.StickyFactor;
+using Main.Meta.Quests.Configuration;
+using Tribehold.Game.Content.Quests;
 using Main.Meta.Shop.Items;
 using Main.Saving;
 using Main.UI.Popups;
@@ -47,6 +49,7 @@ public static class GameContent
         Core.Damagables.CombatLayers.Apply(world.Physics);
         foreach (var config in Configs(kit, guidance).Concat(GuidanceContent.Configs(guidance)).Concat(combat.Configs())) world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
         world.Assets.Register("Data/PlayerLevelData", playerLevelData);
+        QuestContent.Register(world.Assets, world.Assets.Load<QuestsConfig>(ObjectConfig.PathOf(typeof(QuestsConfig)))!);
 
         var boot = new BootScene(kit);
         var game = new GameScene(kit, playerLevelData, combat);
@@ -68,6 +71,7 @@ public static class GameContent
         yield return new CurrencyConfig { Name = nameof(CurrencyConfig), UsedInGame = { coins } };
         foreach (var config in Player.ChiefSkins.Configs(coins)) yield return config;
         yield return DailyRewards(coins);
+        yield return QuestContent.Config(coins);
         // One era played well pays about 100 coins, the price of the cheapest outfit.
         yield return new EarningsConfig
         {
@@ -87,7 +91,8 @@ public static class GameContent
         };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
-        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true };
+        // Quests are not part of the game yet, so their menu button stays hidden.
+        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true, _enableQuests = false };
 
         var templates = new PopupTemplates(kit);
         var popups = new PopupsConfig { Name = nameof(PopupsConfig), PopupsBackground = templates.Background() };

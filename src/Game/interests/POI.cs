@@ -1,3 +1,4 @@
+using Main.Meta.Analytics;
 using Main.Meta.Economic.Earnings;
 using Main.SoundSystem.Core;
 using System.Collections;
@@ -190,6 +191,7 @@ public sealed class POI : Behaviour
 
         DropItems(data);
         PlayEarnings.Credit(Earning.MammothKilled, Transform.Position);
+        VariableTracker.AddValue(VariableTracker.MammothsHuntedKey, 1);
         // The fall of the beast jolts the view.
         EventManager.Invoke(CameraEM.StartShake);
         var cooldown = MamontCooldown.Instance;

@@ -1,3 +1,4 @@
+using Main.Meta.Analytics;
 using Main.Meta.Economic.Earnings;
 using Main.SoundSystem.Core;
 using Ovrendal.Scripts.Recruting;
@@ -105,6 +106,7 @@ public sealed class ProducingStage : Behaviour
             worker.OnGotToSquad += _reduceActiveWorkers;
             worker.DestinationPoint = position;
             PlayEarnings.Credit(Earning.WorkerProduced, spawn);
+            VariableTracker.AddValue(VariableTracker.WorkersRaisedKey, 1);
         }
         complete_action?.Invoke();
     }

@@ -59,8 +59,11 @@ public sealed class EnemyTests : GameTest
         enemy.Death();
         Assert.Equal(1, deaths);
         Assert.DoesNotContain(enemy, Enemy.All);
+        var wisp = wolf.Transform.Find("Wisp")!.GameObject;
+        Assert.False(wisp.ActiveSelf);
         Host.RunFrames(120);
         Assert.Equal(2, attacks);
+        Assert.True(wisp.ActiveSelf);
 
         // However hard it was thrown, the body lies, sinks and is gone within the corpse and sinking times.
         Host.RunFrames((int)((_config.CorpseTime + _config.DisposeTime) * 60f) + 10);

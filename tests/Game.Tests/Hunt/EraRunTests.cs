@@ -41,6 +41,19 @@ public sealed class EraRunTests : HuntSceneTest
         Assert.False(PlayerLogic.Instance!.HasBronzeSkin);
         Assert.NotNull(Top<StartGamePopup>());
 
+        // The bronze outfit stays the player's: in the next era he puts it on from the skins popup.
+        int bronze = Main.Meta.Skins.Configuration.SkinsConfig.Instance.GetSkinIndex(Tribehold.Game.Content.Player.ChiefSkins.Bronze);
+        Assert.True(Main.Meta.Skins.SkinsManager.IsSkinOpen(bronze));
+        Tap(Host, Widget(Top<StartGamePopup>()!, "Content/SkinsButton"));
+        Seconds(0.5f);
+        var skins = Top<Main.UI.Skins.SkinsPopup>()!;
+        skins.ClickToSkinIndex(bronze);
+        Assert.Equal(bronze, Main.Meta.Skins.SkinsManager.SelectedSkinIndex);
+        var torso = Main.Player.Skins.PlayerSkins.Instance!.GetComponentInChildren<Model>()!.Part("Torso");
+        Assert.Same(Main.Player.Skins.PlayerSkins.Instance.containers[bronze].skinPack.Single(p => p.go == torso.GameObject).mesh, torso.Mesh);
+        skins.Close();
+        Seconds(0.5f);
+
         // A new run on the same data directory starts in the bronze age.
         World.Store!.Flush();
         World.Store.Dispose();

@@ -21,6 +21,8 @@ public abstract class WorkerTest : IDisposable
     {
         StaticReset.ResetAll();
         Host = new HeadlessHost(1f / 60f);
+        // Raised workers are counted in the statistics, which are stored.
+        Host.World.Assets.Register(Configuration.ObjectConfig.PathOf(typeof(Main.Saving.SaveConfig)), new Main.Saving.SaveConfig());
         _onLine = (level, line) => Lines.Add((level, line));
         Log.LineWritten += _onLine;
         Log.ConsoleLevel = LogLevel.Error;

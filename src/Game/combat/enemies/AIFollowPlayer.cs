@@ -20,6 +20,9 @@ public sealed class AIFollowPlayer : Behaviour
 
     /// <summary>Stops this far from the target: close enough to bite, without walking into it.</summary>
     [SerializeField] internal float _stopDistance = 1.1f;
+
+    /// <summary>Pack mates closer than this step apart, so a pack spreads round its prey instead of stacking into one.</summary>
+    [SerializeField] internal float _personalSpace = 0.9f;
     private Rigidbody? _rb;
     private NavMeshAgent? _agent;
     private NavMeshPath _path = new();
@@ -59,19 +62,7 @@ public sealed class AIFollowPlayer : Behaviour
     private Transform? FindTarget()
     {
         if (_target == TargetType.Player) return Main.Player.Player.Instance is { } player && !player.IsDestroyed ? player.Transform : null;
-        var foes = Damageable.GetAllEnemysOfTeam(_team);
-        var from = Transform.Position;
-        Transform? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < foes.Count; i++)
-        {
-            if (!foes[i].IsAlive) continue;
-            float distance = Vector3.DistanceSquared(from, foes[i].Transform.Position);
-            if (distance >= bestDistance) continue;
-            best = foes[i].Transform;
-            bestDistance = distance;
-        }
-        return best;
+        return Damageable.NearestLivingFoe(_team, Transform.Position)?.Transform;
     }
 
     private void ComputePath()
@@ -90,6 +81,30 @@ public sealed class AIFollowPlayer : Behaviour
         _indexInPath = 0;
     }
 
+    private void KeepApart(float dt)
+    {
+        var position = Transform.Position;
+        var away = Vector3.Zero;
+        var all = Enemy.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var other = all[i];
+            if (other == _enemy) continue;
+            var offset = position - other.Transform.Position;
+            offset.Y = 0f;
+            float distance = offset.Length();
+            if (distance >= _personalSpace) continue;
+            // Two on the same spot part along a fixed way rather than not at all.
+            away += distance > 1e-4f ? offset / distance * (_personalSpace - distance) : new Vector3(_personalSpace, 0f, 0f) * (InstanceId % 2 == 0 ? 1f : -1f);
+        }
+        if (away == Vector3.Zero || World == null) return;
+        var step = away * MathF.Min(1f, 6f * dt);
+        if (!World.Navigation.MoveAlongSurface(position, step, out var kept)) return;
+        var next = new Vector3(kept.X, position.Y, kept.Z);
+        if (_rb != null) _rb.MovePosition(next);
+        else Transform.Position = next;
+    }
+
     protected override void FixedUpdate()
     {
         if (_enemy is { HasDied: true }) return;
@@ -103,6 +118,7 @@ public sealed class AIFollowPlayer : Behaviour
                 ComputePath();
             }
         }
+        KeepApart(dt);
         var target = FindTarget();
         var position = Transform.Position;
         if (target != null)

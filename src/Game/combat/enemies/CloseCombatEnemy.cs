@@ -54,18 +54,6 @@ public sealed class CloseCombatEnemy : Behaviour
     private Damageable? FindTarget()
     {
         if (_target == TargetType.Player) return Player.Instance is { } player && !player.IsDestroyed ? player.Damageable : null;
-        if (_damagable == null) return null;
-        var foes = Damageable.GetAllEnemysOfTeam(_damagable.CurrentTeam);
-        Damageable? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < foes.Count; i++)
-        {
-            if (!foes[i].IsAlive) continue;
-            float distance = Vector3.DistanceSquared(Transform.Position, foes[i].Transform.Position);
-            if (distance >= bestDistance) continue;
-            best = foes[i];
-            bestDistance = distance;
-        }
-        return best;
+        return _damagable == null ? null : Damageable.NearestLivingFoe(_damagable.CurrentTeam, Transform.Position);
     }
 }

@@ -15,17 +15,7 @@ public sealed class LookAtNearestEnemy : Behaviour
     protected override void Update()
     {
         if (_damagable == null) return;
-        var foes = Damageable.GetAllEnemysOfTeam(_damagable.CurrentTeam);
-        Damageable? best = null;
-        float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < foes.Count; i++)
-        {
-            if (!foes[i].IsAlive) continue;
-            float distance = Vector3.DistanceSquared(Transform.Position, foes[i].Transform.Position);
-            if (distance >= bestDistance) continue;
-            best = foes[i];
-            bestDistance = distance;
-        }
+        var best = Damageable.NearestLivingFoe(_damagable.CurrentTeam, Transform.Position);
         if (best == null) return;
         var difference = best.Transform.Position - Transform.Position;
         if (difference.LengthSquared() < 1e-8f) return;

@@ -38,18 +38,20 @@ internal static class EnemyTemplates
         bite._delayBetweenAttack = 1f;
         bite._rangeToAttack = 1.6f;
         root.AddComponent<WolfBounty>().Coins = 5;
+        Animate(root, EnemyAnimations.Wolf(), AttackType.Mille, bite._rangeToAttack);
 
-        renderers.Add(Primitive("Body", PrimitiveShape.Capsule, model, V(0f, 0.62f, 0f), V(0.5f, 0.55f, 0.5f), Fur, V(90f, 0f, 0f)));
+        renderers.Add(Primitive("Body", PrimitiveShape.Capsule, model, EnemyAnimations.WolfBody, V(0.5f, 0.55f, 0.5f), Fur, V(90f, 0f, 0f)));
         renderers.Add(Box("Belly", model, V(0f, 0.5f, 0f), V(0.36f, 0.16f, 0.8f), Belly, shadows: false));
-        var head = Node("Head", model, V(0f, 0.85f, 0.62f)).Transform;
+        var head = Node("Head", model, EnemyAnimations.WolfHead).Transform;
         renderers.Add(Box("Skull", head, Vector3.Zero, V(0.36f, 0.32f, 0.36f), Fur));
         renderers.Add(Primitive("Snout", PrimitiveShape.Cone, head, V(0f, -0.05f, 0.3f), V(0.22f, 0.32f, 0.2f), FurDark, V(90f, 0f, 0f), shadows: false));
         renderers.Add(Primitive("EarL", PrimitiveShape.Cone, head, V(-0.11f, 0.24f, -0.04f), V(0.1f, 0.18f, 0.08f), FurDark, shadows: false));
         renderers.Add(Primitive("EarR", PrimitiveShape.Cone, head, V(0.11f, 0.24f, -0.04f), V(0.1f, 0.18f, 0.08f), FurDark, shadows: false));
         Ball("EyeL", head, V(-0.09f, 0.05f, 0.18f), V(0.06f, 0.06f, 0.03f), Color.FromHex("#F2C230"), shadows: false).Unlit = true;
         Ball("EyeR", head, V(0.09f, 0.05f, 0.18f), V(0.06f, 0.06f, 0.03f), Color.FromHex("#F2C230"), shadows: false).Unlit = true;
-        foreach (var (x, z) in new[] { (-0.15f, 0.35f), (0.15f, 0.35f), (-0.15f, -0.35f), (0.15f, -0.35f) })
-            renderers.Add(Post("Leg", model, V(x, 0f, z), 0.11f, 0.45f, FurDark));
+        // Each leg hangs from its hip, so the run swings it from there.
+        foreach (var (name, x, z) in new[] { ("LegFL", -0.15f, 0.35f), ("LegFR", 0.15f, 0.35f), ("LegBL", -0.15f, -0.35f), ("LegBR", 0.15f, -0.35f) })
+            renderers.Add(Post("Shin", Node(name, model, V(x, 0.45f, z)).Transform, V(0f, -0.45f, 0f), 0.11f, 0.45f, FurDark));
         renderers.Add(Primitive("Tail", PrimitiveShape.Cylinder, model, V(0f, 0.72f, -0.62f), V(0.1f, 0.4f, 0.1f), FurDark, V(-55f, 0f, 0f), shadows: false));
         Finish(root, renderers);
         return root;
@@ -62,10 +64,13 @@ internal static class EnemyTemplates
         root.AddComponent<WolfBounty>().Coins = 8;
         var hide = Color.FromHex("#6A4A32");
         renderers.Add(Primitive("Legs", PrimitiveShape.Capsule, model, V(0f, 0.45f, 0f), V(0.34f, 0.42f, 0.3f), Color.FromHex("#3E3028")));
-        renderers.Add(Box("Torso", model, V(0f, 1.05f, 0f), V(0.5f, 0.6f, 0.32f), hide));
-        renderers.Add(Ball("Head", model, V(0f, 1.55f, 0f), V(0.36f, 0.38f, 0.36f), Color.FromHex("#C89A72")));
-        renderers.Add(Ball("Mask", model, V(0f, 1.6f, 0.08f), V(0.38f, 0.16f, 0.3f), Color.FromHex("#2A2420"), shadows: false));
-        renderers.Add(Primitive("Spear", PrimitiveShape.Cylinder, model, V(0.32f, 1.1f, 0.1f), V(0.06f, 0.8f, 0.06f), Color.FromHex("#7A5230"), V(20f, 0f, 0f), shadows: false));
+        var torso = Node("Torso", model, EnemyAnimations.SpearmanTorso).Transform;
+        renderers.Add(Box("Tunic", torso, Vector3.Zero, V(0.5f, 0.6f, 0.32f), hide));
+        renderers.Add(Ball("Head", torso, V(0f, 0.5f, 0f), V(0.36f, 0.38f, 0.36f), Color.FromHex("#C89A72")));
+        renderers.Add(Ball("Mask", torso, V(0f, 0.55f, 0.08f), V(0.38f, 0.16f, 0.3f), Color.FromHex("#2A2420"), shadows: false));
+        var spear = Node("Spear", model, V(0.32f, 1.1f, 0.1f)).Transform;
+        renderers.Add(Primitive("Shaft", PrimitiveShape.Cylinder, spear, Vector3.Zero, V(0.06f, 0.8f, 0.06f), Color.FromHex("#7A5230"), V(20f, 0f, 0f), shadows: false));
+        Animate(root, EnemyAnimations.Spearman(), AttackType.Range, 0f);
         Finish(root, renderers);
         return root;
     }
@@ -95,8 +100,29 @@ internal static class EnemyTemplates
         return (root, model, new List<MeshRenderer>());
     }
 
+    /// <summary>The animator and its driver; a melee enemy also shows its reach as a red disc while it lunges.</summary>
+    private static void Animate(GameObject root, AnimatorController controller, AttackType type, float reach)
+    {
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        var driver = root.AddComponent<EnemyAnimator>();
+        driver._animator = animator;
+        driver.TypeOfAttack = type;
+        if (reach <= 0f) return;
+        var disc = Primitive("RangeOfAttack", PrimitiveShape.Cylinder, root.Transform, V(0f, 0.03f, 0.4f), V(reach * 1.4f, 0.02f, reach * 1.4f), Color.FromHex("#E83A2A").WithAlpha(0.35f), shadows: false);
+        disc.Unlit = true;
+        driver.RangeOfAttack = disc.GameObject;
+    }
+
     private static void Finish(GameObject root, List<MeshRenderer> renderers)
     {
+        // A pale wisp rises from the fallen a moment after they drop.
+        var wisp = EffectLooks.Burst("Wisp", Color.FromHex("#F4F0E6"), Color.FromHex("#BFD8E8"), 14, 0.18f, 1.2f, gravity: -2.5f);
+        wisp.GetComponent<Utils.Pools.PooledEffect>()!.Enabled = false;
+        wisp.Transform.SetParent(root.Transform, false);
+        wisp.Transform.LocalPosition = V(0f, 0.8f, 0f);
+        var vfx = root.AddComponent<SkillVFX>();
+        vfx._vfx = wisp;
         var death = root.AddComponent<EnemyDeathAnimation>();
         death._model = root.Transform.Find("Model");
         death._rendererToChangeMaterial = renderers.ToArray();

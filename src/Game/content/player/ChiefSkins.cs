@@ -126,7 +126,7 @@ internal static class ChiefSkins
         if (s.Cloak) painter.FillOutlined(Ellipse(new Vector2(64, 84), new Vector2(44, 12)), Paint.Solid(s.Fur), 3f, outline);
         var face = Circle(new Vector2(64, 56), 26);
         painter.FillOutlined(face, Paint.Solid(s.Skin), 3f, outline);
-        painter.Fill(Intersect(face, Circle(new Vector2(64, 36), 24)), s.Hair);
+        painter.Fill(Intersect(face, Circle(new Vector2(64, 28), 22)), s.Hair);
         if (s.Beard) painter.Fill(Intersect(face, Ellipse(new Vector2(64, 78), new Vector2(18, 12))), s.Hair);
         foreach (float x in new[] { 55f, 73f }) painter.Fill(Circle(new Vector2(x, 56), 3.2f), outline);
         if (s.FacePaint is { } paint)

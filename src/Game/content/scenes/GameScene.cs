@@ -50,15 +50,16 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         // a template a frame so the bar keeps moving.
         if (_gameplay == null)
         {
+            float progress = 0.2f;
             var gameplay = GameplayContent.Staged();
-            foreach (var _ in gameplay.Build()) yield return 0.25f;
+            foreach (var _ in gameplay.Build()) yield return progress = MathF.Min(0.38f, progress + 0.01f);
             var hunt = HuntContent.Staged();
-            foreach (var _ in hunt.Build()) yield return 0.3f;
+            foreach (var _ in hunt.Build()) yield return progress = MathF.Min(0.38f, progress + 0.01f);
             foreach (var level in gameplay.Levels)
             {
                 hunt.Furnish(level);
                 combat.Furnish([level]);
-                yield return 0.35f;
+                yield return progress = MathF.Min(0.38f, progress + 0.01f);
             }
             _gameplay = gameplay;
             _hunt = hunt;

@@ -61,18 +61,18 @@ public sealed class PopupTemplates(UiKit kit)
         popup._coinsText = count;
 
         window.AddComponent<Main.UI.Main.SelectionContext>();
-        var viewport = Node(window, "Pages", Center, new Vector2(0f, 60f), new Vector2(840f, 600f));
+        var viewport = Node(window, "Pages", Center, new Vector2(0f, 70f), new Vector2(840f, 580f));
         viewport.AddComponent<RectMask>();
-        var strip = Node(viewport, "Strip", Center, Vector2.Zero, new Vector2(840f, 600f));
+        var strip = Node(viewport, "Strip", Center, Vector2.Zero, new Vector2(840f, 580f));
         var snap = viewport.AddComponent<ScrollSnap>();
         snap.Content = RectTransform.Require(strip);
         popup._scrollSnap = snap;
         popup._pageParent = strip.Transform;
 
         var page = new GameObject("PageTemplate");
-        RectTransform.Require(page).SizeDelta = new Vector2(840f, 600f);
+        RectTransform.Require(page).SizeDelta = new Vector2(840f, 580f);
         var grid = page.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(400f, 290f);
+        grid.CellSize = new Vector2(400f, 280f);
         grid.Spacing = new Vector2(20f, 20f);
         grid.Columns = 2;
         grid.ChildAlignment = TextAnchor.MiddleCenter;
@@ -80,7 +80,7 @@ public sealed class PopupTemplates(UiKit kit)
         popup._pageTemplate = page;
         popup._skinElementTemplate = SkinCard();
 
-        var dots = Node(window, "PageDots", Center, new Vector2(0f, -265f), new Vector2(400f, 40f));
+        var dots = Node(window, "PageDots", Center, new Vector2(0f, -240f), new Vector2(400f, 40f));
         var layout = dots.AddComponent<HorizontalLayout>();
         layout.Spacing = 18f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -98,10 +98,11 @@ public sealed class PopupTemplates(UiKit kit)
         dot.SetActive(false);
         popup._pageToggleTemplate = dot;
 
-        kit.Button(window, "PreviousPage", "<", null, Palette.Blue, Center, new Vector2(-455f, 60f), new Vector2(80f, 120f)).OnClick.AddPersistentListener(popup, p => p.PreviousPage());
-        kit.Button(window, "NextPage", ">", null, Palette.Blue, Center, new Vector2(455f, 60f), new Vector2(80f, 120f)).OnClick.AddPersistentListener(popup, p => p.NextPage());
+        kit.Button(window, "PreviousPage", "<", null, Palette.Blue, Center, new Vector2(-455f, 70f), new Vector2(80f, 120f)).OnClick.AddPersistentListener(popup, p => p.PreviousPage());
+        kit.Button(window, "NextPage", ">", null, Palette.Blue, Center, new Vector2(455f, 70f), new Vector2(80f, 120f)).OnClick.AddPersistentListener(popup, p => p.NextPage());
 
-        var message = Label(window, "Message", "", 38f, Palette.Red, Bottom, new Vector2(0f, 190f), new Vector2(800f, 56f));
+        // Beside the coins, which is what a refusal is about.
+        var message = Label(window, "Message", "", 36f, Palette.Red, TopLeft, new Vector2(320f, -56f), new Vector2(440f, 48f), TextAnchor.MiddleLeft);
         message.Bold = true;
         popup._message = message;
 
@@ -129,7 +130,7 @@ public sealed class PopupTemplates(UiKit kit)
     private Main.UI.Skins.SkinElement SkinCard()
     {
         var card = new GameObject("SkinCard");
-        RectTransform.Require(card).SizeDelta = new Vector2(400f, 290f);
+        RectTransform.Require(card).SizeDelta = new Vector2(400f, 280f);
         var image = card.AddComponent<Image>();
         image.Sprite = kit.Sprites.Panel;
         image.Type = ImageType.Sliced;
@@ -143,16 +144,16 @@ public sealed class PopupTemplates(UiKit kit)
         element._selection = item;
 
         // A gold frame round the card the button acts on.
-        var focus = Node(card, "Focus", Center, Vector2.Zero, new Vector2(400f, 290f));
-        foreach (var (name, anchor, size) in new[] { ("Top", Top, new Vector2(400f, 10f)), ("Bottom", Bottom, new Vector2(400f, 10f)), ("Left", new Vector2(0f, 0.5f), new Vector2(10f, 290f)), ("Right", new Vector2(1f, 0.5f), new Vector2(10f, 290f)) })
+        var focus = Node(card, "Focus", Center, Vector2.Zero, new Vector2(400f, 280f));
+        foreach (var (name, anchor, size) in new[] { ("Top", Top, new Vector2(400f, 10f)), ("Bottom", Bottom, new Vector2(400f, 10f)), ("Left", new Vector2(0f, 0.5f), new Vector2(10f, 280f)), ("Right", new Vector2(1f, 0.5f), new Vector2(10f, 280f)) })
         {
             var bar = Node(focus, name, anchor, Vector2.Zero, size).AddComponent<Image>();
             bar.Color = Palette.Gold;
             bar.RaycastTarget = false;
         }
         element._focus = focus;
-        element._icon = kit.Icon(card, "Icon", kit.Sprites.Star, Center, new Vector2(0f, 30f), 170f);
-        element._title = Label(card, "Title", "", 36f, Palette.Ink, Bottom, new Vector2(0f, 62f), new Vector2(370f, 48f));
+        element._icon = kit.Icon(card, "Icon", kit.Sprites.Star, Center, new Vector2(0f, 45f), 150f);
+        element._title = Label(card, "Title", "", 36f, Palette.Ink, Bottom, new Vector2(0f, 58f), new Vector2(370f, 46f));
         element._title.Bold = true;
         element._state = Label(card, "State", "", 30f, Palette.InkSoft, Bottom, new Vector2(0f, 22f), new Vector2(370f, 40f));
         element._lock = kit.Icon(card, "Lock", Padlock(), TopRight, new Vector2(-20f, -20f), 64f).GameObject;

@@ -145,7 +145,12 @@ public sealed class GameLogic : ExtendedMonoBehavior
         EventManager.Add(MainEnumEvent.Pause, SetPause).AddTo(_dispose);
     }
 
-    protected override void Start() => EventManager.Invoke(MainEnumEvent.Restart);
+    protected override void Start()
+    {
+        // Quests count from the first frame of play; a run started at the boot scene made the updater there already.
+        Main.Meta.Quests.QuestsUpdater.CreateUpdater();
+        EventManager.Invoke(MainEnumEvent.Restart);
+    }
 
     protected override void OnDestroy() => _dispose.Dispose();
 

@@ -18,6 +18,12 @@ public static class VariableTracker
     /// <summary>Enemies killed: bound when an enemy is created, one added per enemy killed.</summary>
     public const string EnemyKillsKey = "Enemy Kills";
 
+    /// <summary>Workers a building has raised, one added per worker.</summary>
+    public const string WorkersRaisedKey = "Workers Raised";
+
+    /// <summary>Mammoths brought down, one added per mammoth.</summary>
+    public const string MammothsHuntedKey = "Mammoths Hunted";
+
     private static readonly Dictionary<string, TrackedEvent> _tracking = new();
     private static readonly Dictionary<string, VariableData> _saveQueue = new();
     private static readonly Dictionary<string, VariableData> _datas = new();

@@ -32,6 +32,7 @@ public sealed class MainLoader : Core.ExtendedMonoBehavior
 
     protected override void Start()
     {
+        Main.Meta.Quests.QuestsUpdater.CreateUpdater();
         if (SaveSystem.Load(LicensePopup.LicenseAcceptKey, 0) != 0)
         {
             StartLoadingGameScene();

@@ -18,7 +18,8 @@ public sealed class TabButton : Selectable, IPointerEnterHandler, IPointerExitHa
     public CallbackList _onTabDeselected = new();
     [SerializeField] internal Image? _background;
     [SerializeField] internal bool _isSelected;
-    [SerializeField] internal TabGroup? _tabGroup;
+    // Set by its group when the group is created, never authored.
+    [NonSerialized] internal TabGroup? _tabGroup;
 
     public int Index { get; private set; }
 

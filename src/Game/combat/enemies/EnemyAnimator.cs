@@ -1,0 +1,75 @@
+using Misc.Enemies;
+using Tribehold.Engine;
+
+namespace Tarnwick.Enemies;
+
+/// <summary>
+/// Plays an enemy's run and attacks. An attack shows its reach on the ground from the start of the
+/// lunge to its end, so the player sees the bite coming; then the enemy runs on.
+/// </summary>
+public sealed class EnemyAnimator : Behaviour, IAnimationEventReceiver
+{
+    public const string AttackParameter = "Attack";
+    public const string RunParameter = "Run";
+    public const string AttackModeParameter = "Attack mode";
+
+    [SerializeField] internal Enemy? _enemy;
+    public GameObject? RangeOfAttack;
+    public AttackType TypeOfAttack = AttackType.Mille;
+    [SerializeField] internal Animator? _animator;
+    private Action? _onAttack;
+    private Action<DeathState>? _onDead;
+
+    protected override void Awake()
+    {
+        _enemy ??= GetComponent<Enemy>();
+        _animator ??= GetComponent<Animator>();
+        _animator?.Play("Idle");
+        _onAttack = Attack;
+        _onDead = state =>
+        {
+            if (state != DeathState.Die) return;
+            RangeOfAttack?.SetActive(false);
+            _animator?.CrossFade("Idle", 0.1f);
+        };
+    }
+
+    protected override void Start()
+    {
+        if (_enemy != null)
+        {
+            _enemy.OnAttack += _onAttack;
+            _enemy.Dead += _onDead;
+        }
+        RangeOfAttack?.SetActive(false);
+        if (TypeOfAttack != AttackType.Range) _animator?.SetTrigger(RunParameter);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_enemy == null) return;
+        _enemy.OnAttack -= _onAttack;
+        _enemy.Dead -= _onDead;
+    }
+
+    private void Attack()
+    {
+        if (_animator == null) return;
+        _animator.SetInteger(AttackModeParameter, (int)TypeOfAttack);
+        _animator.SetTrigger(AttackParameter);
+    }
+
+    public void OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        switch (animationEvent.FunctionName)
+        {
+            case "A_BossStartAttack":
+                RangeOfAttack?.SetActive(true);
+                break;
+            case "A_BossEndAttackAnimation":
+                RangeOfAttack?.SetActive(false);
+                if (_enemy is not { HasDied: true }) _animator?.SetTrigger(RunParameter);
+                break;
+        }
+    }
+}

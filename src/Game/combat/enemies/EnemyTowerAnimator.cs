@@ -1,0 +1,35 @@
+using Misc.Enemies;
+using Tribehold.Engine;
+
+namespace Tarnwick.Enemies;
+
+/// <summary>A standing enemy (a tower) that holds still until it falls, then plays its "Lose" state.</summary>
+public sealed class EnemyTowerAnimator : Behaviour
+{
+    [SerializeField] internal Enemy? _enemy;
+    [SerializeField] internal Animator? _animator;
+    private Action<DeathState>? _onDead;
+
+    protected override void Awake()
+    {
+        _enemy ??= GetComponent<Enemy>();
+        _animator ??= GetComponent<Animator>();
+        if (_animator != null) _animator.Enabled = false;
+        _onDead = state =>
+        {
+            if (state != DeathState.Die || _animator == null) return;
+            _animator.Enabled = true;
+            _animator.Play("Lose");
+        };
+    }
+
+    protected override void OnEnable()
+    {
+        if (_enemy != null) _enemy.Dead += _onDead;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_enemy != null) _enemy.Dead -= _onDead;
+    }
+}

@@ -1,0 +1,120 @@
+using Main.Meta.Economic.Currencies;
+using Main.Meta.Skins;
+using Main.Player.Skins;
+using Main.UI.Popups;
+using Main.UI.Skins;
+using Tribehold.Engine;
+using Tribehold.Game.Platform;
+using static Tribehold.Game.Tests.Content.ContentFixture;
+
+namespace Tribehold.Game.Tests.Meta;
+
+/// <summary>The skins popup in the real game scene, on a store kept on disk between two runs.</summary>
+public sealed class SkinsSceneTests : GameTest
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tribehold-skins-" + Guid.NewGuid().ToString("N"));
+
+    public SkinsSceneTests() => Directory.CreateDirectory(_dir);
+
+    private HeadlessHost _host = null!;
+
+    private void StartRun(HeadlessHost host)
+    {
+        _host = host;
+        host.World.Store = new PreferenceStore(_dir);
+        GameServices.Current = GameServices.For(host.World);
+        Install(host.World);
+        host.World.Scenes.Load("Game");
+        host.RunFrames(20);
+    }
+
+    private SkinsPopup OpenSkins()
+    {
+        Tap(_host, Widget(Top<StartGamePopup>()!, "Content/SkinsButton"));
+        _host.RunSeconds(0.5f);
+        return Top<SkinsPopup>() ?? throw new InvalidOperationException("the skins popup did not open");
+    }
+
+    private static MeshAsset? Worn(string part) => PlayerSkins.Instance!.GetComponentInChildren<Model>()!.Part(part).Mesh;
+
+    [Fact]
+    public void A_skin_bought_and_worn_stays_owned_and_worn_after_a_restart_and_too_few_coins_change_nothing()
+    {
+        try
+        {
+            StartRun(Host);
+            CurrencyConfig.Instance.Coins.Count = 120;
+            var popup = OpenSkins();
+            Assert.Equal(3, popup.PagesCount);
+            var chiefTorso = Worn("Torso");
+
+            // The second card costs 100: choose it, buy it, and the chief wears it.
+            Tap(Host, popup._skins[1].GameObject);
+            Assert.False(SkinsManager.IsSkinOpen(1));
+            Assert.NotSame(chiefTorso, Worn("Torso"));
+            Tap(Host, Widget(popup, "Window/BuyButton"));
+            Assert.Equal(20, CurrencyConfig.Instance.Coins.Count);
+            Assert.True(SkinsManager.IsSkinOpen(1));
+            Assert.Equal(1, SkinsManager.SelectedSkinIndex);
+            var boughtTorso = Worn("Torso");
+            Assert.NotSame(chiefTorso, boughtTorso);
+            Assert.Equal("Selected", popup._buttonView!._text!.Content);
+
+            // The third costs 150: refused in words, nothing taken, and the chief goes back to what he owns.
+            Tap(Host, popup._skins[2].GameObject);
+            Tap(Host, Widget(popup, "Window/BuyButton"));
+            Assert.Equal(SkinsPopup.NotEnoughText, popup._message!.Content);
+            Assert.Equal(20, CurrencyConfig.Instance.Coins.Count);
+            Assert.False(SkinsManager.IsSkinOpen(2));
+            Assert.Equal(1, SkinsManager.SelectedSkinIndex);
+            popup.Close();
+            Host.RunSeconds(0.5f);
+            Assert.Same(boughtTorso, Worn("Torso"));
+            World.Store!.Dispose();
+
+            StaticReset.ResetAll();
+            var next = new HeadlessHost(1f / 60f);
+            StartRun(next);
+            Assert.True(SkinsManager.IsSkinOpen(1));
+            Assert.Equal(1, SkinsManager.SelectedSkinIndex);
+            Assert.Equal(20, CurrencyConfig.Instance.Coins.Count);
+            Assert.Same(boughtTorso, Worn("Torso"));
+            next.World.Store!.Dispose();
+        }
+        finally
+        {
+            World.Store?.Dispose();
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Coins_and_ownership_reach_the_disk_in_the_same_write()
+    {
+        try
+        {
+            StartRun(Host);
+            CurrencyConfig.Instance.Coins.Count = 100;
+            Host.RunFrames(1);
+            var popup = OpenSkins();
+            string file = ((PreferenceStore)World.Store!).FilePath;
+
+            popup.ClickToSkinIndex(1);
+            Host.RunFrames(1);
+            string before = File.ReadAllText(file);
+            popup.BuyButton();
+            // Both changes wait in memory until the frame's end, when one file replaces the old.
+            Assert.Equal(before, File.ReadAllText(file));
+            Host.RunFrames(1);
+            string after = File.ReadAllText(file);
+            Assert.Contains("\"Currency.Coins\"", after);
+            Assert.Contains("[0,1]", after);
+            Assert.DoesNotContain("[0,1]", before);
+        }
+        finally
+        {
+            World.Store?.Dispose();
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+}
