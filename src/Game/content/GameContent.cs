@@ -91,8 +91,7 @@ public static class GameContent
         };
         var input = new InputConfig { Name = nameof(InputConfig), Sensetivity = 1f, Type = ControlType.SwipeTorsion };
         yield return input;
-        // Quests are not part of the game yet, so their menu button stays hidden.
-        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true, _enableQuests = false };
+        yield return new MetaGameConfig { Name = nameof(MetaGameConfig), EnableMetaGame = true };
 
         var templates = new PopupTemplates(kit);
         var popups = new PopupsConfig { Name = nameof(PopupsConfig), PopupsBackground = templates.Background() };

@@ -95,10 +95,7 @@ public sealed class GamePopupTests : GameTest
     [InlineData(true, true)]
     public void The_start_menu_shows_its_meta_buttons_only_with_the_meta_game_on(bool metaGame, bool shown)
     {
-        var meta = MetaGameConfig.Instance;
-        Assert.False(meta.EnableQuests);
-        // Quests are off in the content until they exist; the switch itself is what is under test.
-        (meta.EnableMetaGame, meta._enableQuests) = (metaGame, true);
+        MetaGameConfig.Instance.EnableMetaGame = metaGame;
         EventManager.Invoke(PopupsEnum.OpenStartGame);
         Host.RunFrames(3);
         var menu = Top<StartGamePopup>()!;
