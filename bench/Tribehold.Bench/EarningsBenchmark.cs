@@ -13,7 +13,7 @@ namespace Tribehold.Bench;
 /// <summary>
 /// What paying coins costs in the running game scene: a worker's delivery that earns no coin yet
 /// (target: nothing allocated), one that does, a coin credited with its statistics record and the
-/// rolling counter, a tracked value alone, and a building's pay with its floating "+N".
+/// rolling counter, a tracked value alone, and a payment's floating "+N" until it is back in its pool.
 /// </summary>
 public sealed class EarningsBenchmark : IScenario
 {
@@ -42,6 +42,12 @@ public sealed class EarningsBenchmark : IScenario
         rates.ItemsPerCoin = perCoin;
         host.RunFrames(1);
         Measure.Print(output, "a delivery that pays a coin (with its +N)", Measure.Run(() => PlayEarnings.Credit(Earning.ItemsDelivered, at, perCoin), warmup: 100, samples: 2000));
+        // The +N's life is 0.7 s: a payment and the frames until its text is back in the pool.
+        Measure.Print(output, "a paid coin, its +N risen and pooled again (45 frames)", Measure.Run(() =>
+        {
+            PlayEarnings.Credit(Earning.ItemsDelivered, at, perCoin);
+            host.RunFrames(45);
+        }, warmup: 20, samples: 100));
         Measure.Print(output, "  a coin credited (count, earnings, statistics record, counter)", Measure.Run(() => coins.Count += 1, warmup: 100, samples: 2000));
         Measure.Print(output, "  a tracked value alone", Measure.Run(() => VariableTracker.AddValue("bench", 1), warmup: 100, samples: 2000));
         Measure.Print(output, "a frame of play after the credits", Measure.Run(() => host.RunFrames(1), warmup: 120, samples: 600));

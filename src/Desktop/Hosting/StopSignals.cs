@@ -14,10 +14,10 @@ public sealed class StopSignals : IDisposable
 
     public StopSignals()
     {
+        // Windows has no hang-up signal to register.
         _registrations = OperatingSystem.IsWindows()
-            ? [PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)]
-            : [PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
-               PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal)];
+            ? [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM)]
+            : [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGHUP)];
     }
 
     public bool Requested => _requested;
@@ -26,6 +26,8 @@ public sealed class StopSignals : IDisposable
     {
         foreach (var registration in _registrations) registration.Dispose();
     }
+
+    private PosixSignalRegistration Register(PosixSignal signal) => PosixSignalRegistration.Create(signal, OnSignal);
 
     private void OnSignal(PosixSignalContext context)
     {

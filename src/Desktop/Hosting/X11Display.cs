@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static Tribehold.Desktop.X11Library;
 
 namespace Tribehold.Desktop;
 
@@ -7,7 +7,7 @@ namespace Tribehold.Desktop;
 /// the process when it cannot reach the display or make a context, so the question is put before
 /// Raylib is touched.
 /// </summary>
-public static partial class X11Display
+public static class X11Display
 {
     private static nint _probe;
 
@@ -48,13 +48,4 @@ public static partial class X11Display
         XCloseDisplay(_probe);
         _probe = 0;
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

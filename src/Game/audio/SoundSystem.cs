@@ -248,9 +248,9 @@ public sealed class SoundSystem : Behaviour
     private float VolumeOf(SoundContainer container)
     {
         float volume = container.Volume;
-        if (float.IsFinite(volume) && volume is >= 0f and <= 1f) return volume;
-        WarnOnce(container.Key, $"Sound '{container.Key}' has volume {volume}; it plays at {(float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f))}");
-        return float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        float heard = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        if (heard != volume) WarnOnce(container.Key, $"Sound '{container.Key}' has volume {volume}; it plays at {heard}");
+        return heard;
     }
 
     private void WarnOnce(string soundName, string message)

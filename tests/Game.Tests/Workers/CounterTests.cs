@@ -109,7 +109,7 @@ public sealed class CounterTests : WorkerTest
     }
 
     [Fact]
-    public void A_falling_counter_spawns_a_fading_text_near_its_point_and_removes_it_after_its_duration()
+    public void A_falling_counter_spawns_a_fading_text_near_its_point_and_hides_it_for_reuse_after_its_duration()
     {
         var template = new GameObject("FloatingText");
         var label = template.AddComponent<Text>();
@@ -138,7 +138,15 @@ public sealed class CounterTests : WorkerTest
         Assert.InRange(p.X, -1.5f, 1.5f);
         Assert.InRange(p.Y, 2f, 2.5f);
         Seconds(0.75f);
-        Assert.True(spawned.IsDestroyed);
+        Assert.False(spawned.ActiveSelf);
+
+        counter.UpdateValue(12);
+        Assert.Same(spawned, World.ActiveScene.RootObjects.Single(r => r.GetComponent<FallingText>() != null));
+        Assert.True(spawned.ActiveSelf);
+        Assert.Equal("+12", text.Content);
+        Assert.True(spawned.GetComponent<Animator>()!.IsInState("text_fade"));
+        Seconds(0.75f);
+        Assert.False(spawned.ActiveSelf);
     }
 
     [Fact]

@@ -43,6 +43,8 @@ public static class CoinHud
         var earnings = root.AddComponent<PlayEarnings>();
         earnings.Currency = coins;
         earnings.Floating = CounterViewTemplates.Floating(root.Transform, CounterViewTemplates.FloatingText(), "+", EarnedColor);
+        // Over a worker's or a building's head rather than in its feet.
+        earnings.FloatingLift = new Vector3(0f, 2.6f, 0f);
         return earnings;
     }
 }

@@ -51,10 +51,20 @@ public sealed class DigitalCounter : CounterViewBase
         }
     }
 
+    // Formats on the stack so a rolling meter makes one string per shown step, not one per piece.
     private void Show(int value)
     {
-        string digits = value.ToString(_format, CultureInfo.InvariantCulture);
-        if (_trimZeros) digits = digits.TrimStart('0');
-        if (_target != null) _target.Content = (Prefix ?? "") + digits + (Postfix ?? "");
+        if (_target == null) return;
+        Span<char> digits = stackalloc char[32];
+        if (!value.TryFormat(digits, out int written, _format, CultureInfo.InvariantCulture))
+        {
+            _target.Content = (Prefix ?? "") + Trimmed(value.ToString(_format, CultureInfo.InvariantCulture)) + (Postfix ?? "");
+            return;
+        }
+        ReadOnlySpan<char> shown = digits[..written];
+        if (_trimZeros) shown = shown.TrimStart('0');
+        _target.Content = string.Concat(Prefix.AsSpan(), shown, Postfix.AsSpan());
     }
+
+    private string Trimmed(string digits) => _trimZeros ? digits.TrimStart('0') : digits;
 }

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Tribehold.Engine;
+using Utils.Pools;
 
 namespace Main.UI.Counters;
 
-/// <summary>Shows each added amount as a short-lived floating text near a point.</summary>
+/// <summary>
+/// Shows each added amount as a short-lived floating text near a point. The texts come from the
+/// pool and their labels from a small cache, because coins are paid in a handful of amounts many
+/// times a level, and a copy and a string for every payment would be garbage in the middle of play.
+/// </summary>
 public sealed class FallingCounter : CounterViewBase
 {
     /// <summary>Where and how the floating texts appear.</summary>
@@ -35,6 +40,12 @@ public sealed class FallingCounter : CounterViewBase
     [SerializeField] internal SpawnParameters _spawn = new();
     [SerializeField] internal OptionalSettings _optional = new();
 
+    // Enough for every amount the game pays; a view that shows many more just formats again.
+    private const int LabelCacheSize = 16;
+
+    private readonly Dictionary<int, string> _labels = new(LabelCacheSize);
+    private string? _labelPrefix, _labelPostfix;
+
     public override void UpdateValue(int value)
     {
         var template = _spawn.template;
@@ -45,11 +56,26 @@ public sealed class FallingCounter : CounterViewBase
             Rand.Range(ranges.x.X, ranges.x.Y),
             Rand.Range(ranges.y.X, ranges.y.Y),
             Rand.Range(ranges.z.X, ranges.z.Y));
-        var text = Instantiate(template, basePosition + offset, Quaternion.Identity);
-        text.SetText(PrepareValue(value));
+        var text = ObjectPool.Get(template, basePosition + offset, Quaternion.Identity, null);
+        text.SetText(Label(value));
         text.SetColor(_optional.color);
         text.FadeOut();
-        var spawned = text.GameObject;
-        World?.Timers.After(_duration, () => Destroy(spawned));
+        text.ReleaseAfter(_duration);
+    }
+
+    private string Label(int value)
+    {
+        if (!ReferenceEquals(Prefix, _labelPrefix) || !ReferenceEquals(Postfix, _labelPostfix) || _labels.Count >= LabelCacheSize)
+        {
+            _labels.Clear();
+            _labelPrefix = Prefix;
+            _labelPostfix = Postfix;
+        }
+        if (!_labels.TryGetValue(value, out var label))
+        {
+            label = PrepareValue(value);
+            _labels[value] = label;
+        }
+        return label;
     }
 }

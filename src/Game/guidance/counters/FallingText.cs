@@ -1,4 +1,5 @@
 using Tribehold.Engine;
+using Utils.Pools;
 
 namespace Main.UI.Counters;
 
@@ -8,6 +9,9 @@ public sealed class FallingText : Behaviour
     [SerializeField] internal Text? _text;
     [SerializeField] internal Animator? _animator;
     [SerializeField] internal string _stateName = "text_fade";
+
+    // Seconds until the text goes back to its pool; negative while it has no end set.
+    private float _remaining = -1f;
 
     public Text? Text => _text;
 
@@ -23,4 +27,16 @@ public sealed class FallingText : Behaviour
 
     /// <summary>Plays the fade from its start.</summary>
     public void FadeOut() => _animator?.Play(_stateName, 0f);
+
+    /// <summary>Hides the text for reuse after <paramref name="seconds"/> of game time.</summary>
+    public void ReleaseAfter(float seconds) => _remaining = seconds;
+
+    protected override void Update()
+    {
+        if (_remaining < 0f) return;
+        _remaining -= Time.DeltaTime;
+        if (_remaining > 0f) return;
+        _remaining = -1f;
+        ObjectPool.Release(GameObject);
+    }
 }

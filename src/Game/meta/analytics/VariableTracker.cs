@@ -91,27 +91,13 @@ public static class VariableTracker
     /// <summary>Reports a change by <paramref name="count"/>.</summary>
     public static void AddValue(string key, int count)
     {
-        if (!Enabled) return;
-        var data = GetDataAnyWay(key);
-        data.CurrentIntValue += count;
-        data.AddIntValue += Math.Max(count, 0);
-        data.ReducedIntValue += Math.Abs(Math.Min(count, 0));
-        data.MaxIntValue = Math.Max(data.MaxIntValue, data.CurrentIntValue);
-        data.Type = TrackingVariableType.Int;
-        ApplyData(key, data);
+        if (Enabled) UpdateValue(key, GetDataAnyWay(key).CurrentIntValue + count);
     }
 
     /// <summary>Reports a change by <paramref name="count"/>.</summary>
     public static void AddValue(string key, float count)
     {
-        if (!Enabled) return;
-        var data = GetDataAnyWay(key);
-        data.CurrentFloatValue += count;
-        data.AddFloatValue += Math.Max(count, 0f);
-        data.ReducedFloatValue += Math.Abs(Math.Min(count, 0f));
-        data.MaxFloatValue = Math.Max(data.MaxFloatValue, data.CurrentFloatValue);
-        data.Type = TrackingVariableType.Float;
-        ApplyData(key, data);
+        if (Enabled) UpdateValue(key, GetDataAnyWay(key).CurrentFloatValue + count);
     }
 
     /// <summary>

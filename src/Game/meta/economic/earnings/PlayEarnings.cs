@@ -17,11 +17,9 @@ namespace Main.Meta.Economic.Earnings;
 /// </summary>
 public sealed class PlayEarnings : Behaviour
 {
-    /// <summary>How far above the spot of the earning its "+N" appears.</summary>
-    public static readonly Vector3 FloatingLift = new(0f, 2.6f, 0f);
-
     [SerializeField] internal Currency? _currency;
     [SerializeField] internal FallingCounter? _floating;
+    [SerializeField] internal Vector3 _floatingLift;
     private readonly EventDisposal _disposal = new();
     private int _deliveredItems;
 
@@ -31,6 +29,9 @@ public sealed class PlayEarnings : Behaviour
 
     public Currency? Currency { get => _currency; set => _currency = value; }
     public FallingCounter? Floating { get => _floating; set => _floating = value; }
+
+    /// <summary>How far above the spot of the earning its "+N" appears.</summary>
+    public Vector3 FloatingLift { get => _floatingLift; set => _floatingLift = value; }
 
     /// <summary>Reports an event of play at <paramref name="at"/>; <paramref name="count"/> counts delivered items.</summary>
     public static void Credit(Earning earning, Vector3 at, int count = 1) => Instance?.Pay(earning, at, count);
@@ -44,7 +45,7 @@ public sealed class PlayEarnings : Behaviour
         if (coins <= 0) return;
         _currency.Count += coins;
         if (_floating == null) return;
-        _floating.Transform.Position = at + FloatingLift;
+        _floating.Transform.Position = at + _floatingLift;
         _floating.UpdateValue(coins);
     }
 
