@@ -69,6 +69,26 @@ public sealed class SkinsManagerTests : GameTest
     }
 
     [Fact]
+    public void A_skin_variant_shows_only_while_its_skin_is_worn_and_stops_listening_when_destroyed()
+    {
+        var hat = new GameObject("Hat");
+        hat.AddComponent<SkinVariant>()._attachedSkin = Skin(2);
+        var cape = new GameObject("Cape");
+        cape.AddComponent<SkinVariant>()._attachedSkin = Skin(1);
+        World.ActiveScene.Add(hat);
+        World.ActiveScene.Add(cape);
+        Host.RunFrames(1);
+        Assert.Equal((false, true), (hat.ActiveSelf, cape.ActiveSelf));
+
+        SkinsManager.SelectedSkinIndex = 2;
+        Assert.Equal((true, false), (hat.ActiveSelf, cape.ActiveSelf));
+        EngineObject.Destroy(hat);
+        Host.RunFrames(1);
+        SkinsManager.SelectedSkinIndex = 1;
+        Assert.True(cape.ActiveSelf);
+    }
+
+    [Fact]
     public void Look_ups_name_what_is_missing()
     {
         Assert.Equal(3, _config.GetSkinIndex(_config.GetSkin(3, _winter)));

@@ -67,8 +67,12 @@ public sealed class SkinsSceneTests : GameTest
             Assert.Equal(20, CurrencyConfig.Instance.Coins.Count);
             Assert.False(SkinsManager.IsSkinOpen(2));
             Assert.Equal(1, SkinsManager.SelectedSkinIndex);
-            popup.Close();
+            // Going back closes it, as on every popup that a keyboard or gamepad can leave.
+            World.Input.Feed.ButtonDown(UiNavigation.Cancel);
+            Host.RunFrames(1);
+            World.Input.Feed.ButtonUp(UiNavigation.Cancel);
             Host.RunSeconds(0.5f);
+            Assert.True(popup.IsDestroyed);
             Assert.Same(boughtTorso, Worn("Torso"));
             World.Store!.Dispose();
 

@@ -50,7 +50,6 @@ public sealed class PopupTemplates(UiKit kit)
     public Main.UI.Skins.SkinsPopup Skins()
     {
         var (popup, window) = Window<Main.UI.Skins.SkinsPopup>(StartGamePopup.SkinsPopupName, "Skins", new Vector2(1000f, 960f), Palette.Purple);
-        popup.ClosesOnBack = true;
         CloseButton(window, popup);
 
         var wallet = kit.Panel(window, "Coins", TopLeft, new Vector2(60f, -40f), new Vector2(230f, 80f), new Color(0.93f, 0.86f, 0.74f));

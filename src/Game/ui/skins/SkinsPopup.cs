@@ -58,6 +58,8 @@ public sealed class SkinsPopup : Popup
         var skin = SkinsManager.Config.GetSkin(index);
         _selectedSkinIndex = index;
         _selected = _skins[index];
+        // A card reached with the keyboard may lie on another page: that page comes into view.
+        _scrollSnap?.GoToPage(index / Math.Max(1, _skinsCountInPage));
         SayNothing();
         // An owned skin is worn and kept; a locked one is only tried on.
         if (SkinsManager.IsSkinOpen(index)) SkinsManager.SelectedSkinIndex = index;
@@ -84,6 +86,9 @@ public sealed class SkinsPopup : Popup
         else Say(skin.ShopDefaultPrice is CurrencyPrice ? NotEnoughText : skin.Hint);
         Refresh();
     }
+
+    /// <summary>Back leaves the skins as the close button does; nothing is lost, choices are kept as they are made.</summary>
+    public override void GoBack() => Close();
 
     public void NextPage() => _scrollSnap?.Next();
 
