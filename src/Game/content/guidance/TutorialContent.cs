@@ -71,7 +71,8 @@ public static class TutorialContent
         var hint = holder.AddComponent<TutorialHint>();
         var bubble = kit.Panel(holder, "Bubble", Center, Vector2.Zero, new Vector2(HintWidth, 130f), Palette.Cream).GameObject;
         var face = kit.Icon(bubble, "Face", SpriteLibrary.Get(SpriteLibrary.Dot), new Vector2(0f, 0.5f), new Vector2(70f, 0f), 96f);
-        var text = Label(bubble, "Text", "", 46f, Palette.Ink, Center, new Vector2(60f, 0f), new Vector2(HintWidth - 150f, 100f));
+        // Clear of the face, which stands 70 to 166 units from the bubble's left edge.
+        var text = Label(bubble, "Text", "", 46f, Palette.Ink, Center, new Vector2(100f, 0f), new Vector2(HintWidth - 220f, 100f));
         text.Bold = true;
         hint._bubble = bubble;
         hint._face = face;

@@ -164,15 +164,22 @@ internal static class PlayerTemplate
         var ui = Node("ApproachUi", root, V(0f, 2.75f, 0f));
         var canvas = ui.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.PixelsPerUnit = 200f;
+        canvas.PixelsPerUnit = 120f;
         canvas.RectTransform.SizeDelta = new Vector2(180f, 70f);
         var dots = ui.AddComponent<ApproachDots>();
         for (int i = 0; i < 3; i++)
         {
             var node = Node($"Dot{i}", ui.Transform);
             var rect = node.AddComponent<RectTransform>();
-            rect.Place(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 52f, 0f), new Vector2(40f, 40f));
-            var dot = node.AddComponent<Image>();
+            rect.Place(new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 52f, 0f), new Vector2(44f, 44f));
+            // A dark rim keeps the dots readable on sunlit grass.
+            var rim = node.AddComponent<Image>();
+            rim.Sprite = SpriteLibrary.Get(SpriteLibrary.Dot);
+            rim.Color = Color.FromHex("#3A2A10");
+            rim.RaycastTarget = false;
+            var core = Node("Core", node.Transform);
+            core.AddComponent<RectTransform>().Stretch(6f, 6f, 6f, 6f);
+            var dot = core.AddComponent<Image>();
             dot.Sprite = SpriteLibrary.Get(SpriteLibrary.Dot);
             dot.Color = Color.FromHex("#FFE27A");
             dot.RaycastTarget = false;

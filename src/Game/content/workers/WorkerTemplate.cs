@@ -223,10 +223,10 @@ internal static class WorkerTemplate
     /// <summary>A bobbing "!" bubble over the head while he waits to be fetched.</summary>
     private static void WaitMarker(GameObject root, WorkerHandler worker)
     {
-        var ui = Node("WaitMarker", root.Transform, V(0f, 1.95f, 0f));
+        var ui = Node("WaitMarker", root.Transform, V(0f, 2.05f, 0f));
         var canvas = ui.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.PixelsPerUnit = 200f;
+        canvas.PixelsPerUnit = 130f;
         canvas.RectTransform.SizeDelta = new Vector2(84f, 84f);
         var edgeNode = Node("Edge", ui.Transform);
         edgeNode.AddComponent<RectTransform>().Stretch();

@@ -42,7 +42,7 @@ public sealed class TutorialGuide : Behaviour
     public const string HandOver = "Stand by a tree or bush: your workers take over there!";
     public const string Hunt = "Lead your workers to the mammoth!";
     public const string BuildTannery = "Carry the hides, then wood, to the tannery!";
-    public const string FeedTannery = "Bring food to the tannery for your bronze outfit!";
+    public const string FeedTannery = "Feed the tannery for your bronze outfit!";
     public const string Finished = "Well done, chief!";
 
     [SerializeField] internal TutorialController? _controller;
