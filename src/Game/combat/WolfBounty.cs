@@ -1,17 +1,20 @@
 using Core.Damagables;
-using Main.Meta.Economic.Currencies;
+using Main.Meta.Economic.Earnings;
 using Ovrendal.Scripts.PointsOfInterest;
 using Tribehold.Engine;
 
 namespace Misc.Enemies;
 
 /// <summary>
-/// What a fallen wolf is worth: one on the wolf counter (which reports the tracked "wolfs kills")
-/// and its coins, which the level's earnings count as they arrive.
+/// What a fallen enemy is worth: its coins, paid where it fell, and for a wolf one on the wolf
+/// counter (which reports the tracked "wolfs kills").
 /// </summary>
 public sealed class WolfBounty : Behaviour
 {
-    public int Coins = 5;
+    public Earning Earning = Earning.WolfKilled;
+
+    /// <summary>Counts on the wolf counter.</summary>
+    public bool IsWolf = true;
     private Damageable? _damageable;
     private Action? _onDeath;
 
@@ -33,8 +36,7 @@ public sealed class WolfBounty : Behaviour
 
     private void Pay()
     {
-        WolfKiller.Active?.KillWolf();
-        var coins = CurrencyConfig.Instance.Find(CurrencyConfig.CoinsName);
-        if (coins != null) coins.Count += Coins;
+        if (IsWolf) WolfKiller.Active?.KillWolf();
+        PlayEarnings.Credit(Earning, Transform.Position);
     }
 }

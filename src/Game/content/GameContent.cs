@@ -80,6 +80,8 @@ public static class GameContent
             WorkerProduced = 2,
             MammothKilled = 10,
             EraGoalReached = 40,
+            WolfKilled = 5,
+            SpearmanKilled = 8,
             ItemsPerCoin = 5,
         };
         yield return new AnalyticsConfig { Name = nameof(AnalyticsConfig) };

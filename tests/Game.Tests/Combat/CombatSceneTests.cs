@@ -49,7 +49,8 @@ public sealed class CombatSceneTests : HuntSceneTest
         Assert.Equal(killsBefore + pack.Count, counter.WolfsKills);
         Assert.True(VariableTracker.TryGetData(WolfKiller.TrackedName, out var tracked));
         Assert.Equal(counter.WolfsKills, tracked.CurrentIntValue);
-        Assert.Equal(coinsBefore + 5 * pack.Count, CurrencyConfig.Instance.Coins.Count);
+        Assert.Equal(coinsBefore + Main.Meta.Economic.Earnings.EarningsConfig.Instance.WolfKilled * pack.Count, CurrencyConfig.Instance.Coins.Count);
+        Assert.True(Main.Meta.Economic.Earnings.EarningsConfig.Instance.WolfKilled > 0);
         // The fallen sink away and are removed.
         Until(() => pack.All(w => w.IsDestroyed), 5f, "the bodies to go");
     }

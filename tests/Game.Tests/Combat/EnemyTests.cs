@@ -17,7 +17,6 @@ public sealed class EnemyTests : GameTest
     {
         _config = RegisterConfig(EnemyTemplates.Config(SpellTemplates.EnemySpear()));
         RegisterConfig(SpellTemplates.Config());
-        RegisterConfig(new Main.Meta.Economic.Currencies.CurrencyConfig { Name = "CurrencyConfig" });
     }
 
     private Damageable Chief(Vector3 at)

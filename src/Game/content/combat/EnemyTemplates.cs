@@ -37,7 +37,7 @@ internal static class EnemyTemplates
         bite._damage = 1;
         bite._delayBetweenAttack = 1f;
         bite._rangeToAttack = 1.6f;
-        root.AddComponent<WolfBounty>().Coins = 5;
+        root.AddComponent<WolfBounty>();
         Animate(root, EnemyAnimations.Wolf(), AttackType.Mille, bite._rangeToAttack);
 
         renderers.Add(Primitive("Body", PrimitiveShape.Capsule, model, EnemyAnimations.WolfBody, V(0.5f, 0.55f, 0.5f), Fur, V(90f, 0f, 0f)));
@@ -61,7 +61,9 @@ internal static class EnemyTemplates
     {
         var (root, model, renderers) = Body("Spearman", hp: 4, speed: 2.4f, stopAt: 7f);
         root.AddComponent<RangeAttackEnemy>();
-        root.AddComponent<WolfBounty>().Coins = 8;
+        var bounty = root.AddComponent<WolfBounty>();
+        bounty.Earning = Main.Meta.Economic.Earnings.Earning.SpearmanKilled;
+        bounty.IsWolf = false;
         var hide = Color.FromHex("#6A4A32");
         renderers.Add(Primitive("Legs", PrimitiveShape.Capsule, model, V(0f, 0.45f, 0f), V(0.34f, 0.42f, 0.3f), Color.FromHex("#3E3028")));
         var torso = Node("Torso", model, EnemyAnimations.SpearmanTorso).Transform;

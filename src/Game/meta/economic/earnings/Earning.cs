@@ -8,4 +8,6 @@ public enum Earning
     MammothKilled = 2,
     EraGoalReached = 3,
     ItemsDelivered = 4,
+    WolfKilled = 5,
+    SpearmanKilled = 6,
 }

@@ -17,6 +17,12 @@ public sealed class EarningsConfig : ObjectConfig<EarningsConfig>
     /// <summary>Coins for reaching the era's goal.</summary>
     public int EraGoalReached;
 
+    /// <summary>Coins for each wolf the chief's spells bring down.</summary>
+    public int WolfKilled;
+
+    /// <summary>Coins for each spearman brought down.</summary>
+    public int SpearmanKilled;
+
     /// <summary>Items workers must deliver to buildings for one coin, so that a crowd of workers does not flood the purse.</summary>
     public int ItemsPerCoin = 1;
 
@@ -27,6 +33,8 @@ public sealed class EarningsConfig : ObjectConfig<EarningsConfig>
         Earning.WorkerProduced => WorkerProduced,
         Earning.MammothKilled => MammothKilled,
         Earning.EraGoalReached => EraGoalReached,
+        Earning.WolfKilled => WolfKilled,
+        Earning.SpearmanKilled => SpearmanKilled,
         _ => 0,
     };
 }
