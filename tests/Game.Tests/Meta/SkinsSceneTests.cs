@@ -92,6 +92,51 @@ public sealed class SkinsSceneTests : GameTest
         }
     }
 
+    private void Button(string name)
+    {
+        World.Input.Feed.ButtonDown(name);
+        Host.RunFrames(1);
+        World.Input.Feed.ButtonUp(name);
+        Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void Without_a_mouse_the_focus_reaches_a_card_and_submitting_it_chooses_that_skin()
+    {
+        try
+        {
+            StartRun(Host);
+            var popup = OpenSkins();
+            // The first key shows the focus on the buy button; up from there is a card of the page.
+            Button(UiNavigation.Up);
+            Assert.Same(Widget(popup, "Window/BuyButton"), World.Ui.Navigation.Focused?.GameObject);
+            Button(UiNavigation.Up);
+            var focused = World.Ui.Navigation.Focused!.GameObject;
+            int card = Array.FindIndex(popup._skins, s => s.GameObject == focused);
+            Assert.True(card >= 0, $"the focus went to {focused.Name}, not a card");
+            Button(UiNavigation.Submit);
+            Assert.Equal(card, popup.SelectedSkinIndex);
+            Assert.InRange(card, 0, 3);
+
+            // The focus stays on the page in view; the next page's cards come within reach once it is turned to.
+            var hidden = popup._skins.Skip(4).Select(s => s.GameObject).ToList();
+            for (int i = 0; i < 4; i++)
+            {
+                Button(UiNavigation.Right);
+                Assert.DoesNotContain(World.Ui.Navigation.Focused!.GameObject, hidden);
+            }
+            popup.NextPage();
+            Host.RunSeconds(0.5f);
+            for (int i = 0; i < 3 && !hidden.Take(4).Contains(World.Ui.Navigation.Focused!.GameObject); i++) Button(UiNavigation.Left);
+            Assert.Contains(World.Ui.Navigation.Focused!.GameObject, hidden.Take(4));
+        }
+        finally
+        {
+            World.Store?.Dispose();
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void Coins_and_ownership_reach_the_disk_in_the_same_write()
     {

@@ -70,6 +70,7 @@ public sealed class PopupTemplates(UiKit kit)
 
         var page = new GameObject("PageTemplate");
         RectTransform.Require(page).SizeDelta = new Vector2(840f, 580f);
+        page.AddComponent<CanvasGroup>();
         var grid = page.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(400f, 280f);
         grid.Spacing = new Vector2(20f, 20f);
@@ -192,9 +193,10 @@ public sealed class PopupTemplates(UiKit kit)
         var settings = kit.IconButton(content, "SettingsButton", kit.Sprites.Gear, Palette.Blue, TopLeft, new Vector2(40f, -40f), 130f);
         settings.OnClick.AddPersistentListener(popup, p => p.OpenSettings());
 
-        popup.OpenStickyFactorButton = MetaButton(content, popup, "DailyRewardButton", kit.Sprites.Chest, "Daily", -200f, p => p.OpenStickyFactorPopup());
-        popup.OpenQuestButton = MetaButton(content, popup, "QuestsButton", kit.Sprites.Document, "Quests", -380f, p => p.OpenQuestsPopup());
-        popup.OpenSkinButton = MetaButton(content, popup, "SkinsButton", kit.Sprites.Star, "Skins", -560f, p => p.OpenSkinPopup());
+        // Below the level badge, so that a portrait window, where the title spans the width, keeps them clear of it.
+        popup.OpenStickyFactorButton = MetaButton(content, popup, "DailyRewardButton", kit.Sprites.Chest, "Daily", -480f, p => p.OpenStickyFactorPopup());
+        popup.OpenQuestButton = MetaButton(content, popup, "QuestsButton", kit.Sprites.Document, "Quests", -650f, p => p.OpenQuestsPopup());
+        popup.OpenSkinButton = MetaButton(content, popup, "SkinsButton", kit.Sprites.Star, "Skins", -820f, p => p.OpenSkinPopup());
         return popup;
     }
 

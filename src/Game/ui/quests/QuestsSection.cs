@@ -30,7 +30,8 @@ public sealed class QuestsSection : Behaviour
         _timer = new RealTimeTimer(timerKey, info.RefusedTimeSeconds);
         _info = info;
         UpdateData();
-        Subscribe();
+        // A section on a hidden tab listens once it is shown: one never shown would never be told to stop.
+        if (IsActiveAndEnabled) Subscribe();
     }
 
     public void UpdateData()
@@ -48,7 +49,11 @@ public sealed class QuestsSection : Behaviour
         Subscribe();
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
     {
         if (!_subscribed) return;
         QuestManager.AnyQuestDataChanged -= _onChanged;

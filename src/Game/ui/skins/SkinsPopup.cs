@@ -141,6 +141,19 @@ public sealed class SkinsPopup : Popup
         if (_scrollSnap == null) return;
         _scrollSnap.StartPage = CurrentPage;
         _scrollSnap.GoToPage(CurrentPage, animate: false);
+        _scrollSnap.OnPageChanged.AddListener(ShowPage);
+        ShowPage(CurrentPage);
+    }
+
+    /// <summary>Only the page in view takes taps and the keyboard's focus: the others lie hidden behind the mask.</summary>
+    private void ShowPage(int page)
+    {
+        for (int p = 0; p < _pages.Length; p++)
+        {
+            if (_pages[p].GetComponent<CanvasGroup>() is not { } group) continue;
+            group.Interactable = p == page;
+            group.BlocksRaycasts = p == page;
+        }
     }
 
     private void UpdatePageToggles()

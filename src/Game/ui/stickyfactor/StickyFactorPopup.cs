@@ -32,9 +32,9 @@ public sealed class StickyFactorPopup : Popup
     [SerializeField] internal string _canCollectText = "collect!";
     [SerializeField] internal string _collectedText = "close";
     [SerializeField] internal Text? _timerText;
-    [SerializeField] internal string _timerTextFormat = "Next reward in {0:00}:{1:00}:{2:00}";
+    [SerializeField] internal string _timerTextFormat = "Next reward in {0}h {1:00}m";
     private StickyFactorConfig? _config;
-    private long _shownSeconds = -1;
+    private long _shownMinutes = -1;
 
     static StickyFactorPopup() => StaticReset.Register(() =>
     {
@@ -130,7 +130,7 @@ public sealed class StickyFactorPopup : Popup
         if (_collectText != null) _collectText.Content = canEarn ? _canCollectText : _collectedText;
         if (_collectTextBg != null) _collectTextBg.Color = canEarn ? _canCollectColor : _collectedColor;
         _timerText?.GameObject.SetActive(!canEarn);
-        _shownSeconds = -1;
+        _shownMinutes = -1;
         UpdateTimer();
     }
 
@@ -157,14 +157,14 @@ public sealed class StickyFactorPopup : Popup
 
     private StickyFactorConfig Config => _config ??= StickyFactorConfig.Instance;
 
-    /// <summary>Written only when the shown second changes, so the open popup costs no text per frame.</summary>
+    /// <summary>Written only when the shown minute changes, so the open popup lays out no text per frame.</summary>
     private void UpdateTimer()
     {
         if (_timerText == null || CanEarn) return;
         var remaining = RemainingTime;
-        long seconds = Math.Max(0L, (long)Math.Ceiling(remaining.TotalSeconds));
-        if (seconds == _shownSeconds) return;
-        _shownSeconds = seconds;
-        _timerText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, _timerTextFormat, seconds / 3600, seconds / 60 % 60, seconds % 60);
+        long minutes = Math.Max(0L, (long)Math.Ceiling(remaining.TotalMinutes));
+        if (minutes == _shownMinutes) return;
+        _shownMinutes = minutes;
+        _timerText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, _timerTextFormat, minutes / 60, minutes % 60);
     }
 }
