@@ -4,8 +4,6 @@ using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
 using Main.Meta.Economic.Earnings;
 using Tribehold.Engine;
-using Tribehold.Game.Content;
-using Tribehold.Game.Platform;
 using Zemra.EventManager;
 
 namespace Tribehold.Bench;
@@ -21,13 +19,7 @@ public sealed class EarningsBenchmark : IScenario
 
     public void Run(TextWriter output)
     {
-        StaticReset.ResetAll();
-        var host = new HeadlessHost(1f / 60f, seed: 7);
-        Log.ConsoleLevel = LogLevel.Error;
-        GameServices.Current = new GameServices(new MemoryPreferenceStore());
-        GameContent.Install(host.World);
-        host.World.Scenes.Load("Game");
-        host.RunFrames(30);
+        var host = GameSceneHost.Start(30);
         EventManager.Invoke(GameStatesEM.StartGame);
         host.RunFrames(5);
 

@@ -5,8 +5,6 @@ using Main.UI.Popups;
 using Main.UI.Quests;
 using Main.UI.StickyFactor;
 using Tribehold.Engine;
-using Tribehold.Game.Content;
-using Tribehold.Game.Platform;
 using Zemra.EventManager;
 
 namespace Tribehold.Bench;
@@ -22,13 +20,7 @@ public sealed class MetaBenchmark : IScenario
 
     public void Run(TextWriter output)
     {
-        StaticReset.ResetAll();
-        var host = new HeadlessHost(1f / 60f, seed: 7);
-        Log.ConsoleLevel = LogLevel.Error;
-        GameServices.Current = new GameServices(new MemoryPreferenceStore());
-        GameContent.Install(host.World);
-        host.World.Scenes.Load("Game");
-        host.RunFrames(60);
+        var host = GameSceneHost.Start(60);
 
         // The daily reward opens over the start menu: collect it, which schedules its notification.
         var daily = GameScreen.Instance!.TopPopup as StickyFactorPopup ?? throw new InvalidOperationException("no daily reward offered");

@@ -4,8 +4,6 @@ using Main.UI.Popups;
 using Main.UI.Skins;
 using Core.UI.Screens;
 using Tribehold.Engine;
-using Tribehold.Game.Content;
-using Tribehold.Game.Platform;
 
 namespace Tribehold.Bench;
 
@@ -20,13 +18,7 @@ public sealed class SkinsBenchmark : IScenario
 
     public void Run(TextWriter output)
     {
-        StaticReset.ResetAll();
-        var host = new HeadlessHost(1f / 60f, seed: 7);
-        Log.ConsoleLevel = LogLevel.Error;
-        GameServices.Current = new GameServices(new MemoryPreferenceStore());
-        GameContent.Install(host.World);
-        host.World.Scenes.Load("Game");
-        host.RunFrames(30);
+        var host = GameSceneHost.Start(30);
 
         var skins = PlayerSkins.Instance!;
         int next = 0;

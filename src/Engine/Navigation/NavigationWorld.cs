@@ -28,6 +28,9 @@ public sealed class NavigationWorld
     /// <summary>Enabled obstacles, which the next bake of a surface under them cuts out.</summary>
     public IReadOnlyList<NavMeshObstacle> Obstacles => _obstacles;
 
+    /// <summary>Goes up whenever an obstacle is enabled or disabled: a bake older than that is out of date.</summary>
+    public int ObstaclesVersion { get; private set; }
+
     public World World => _world;
 
     /// <summary>Adds a source of grounds or obstacles (static colliders, say) that every bake consults.</summary>
@@ -71,7 +74,15 @@ public sealed class NavigationWorld
 
     internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
 
-    internal void AddObstacle(NavMeshObstacle obstacle) => _obstacles.Add(obstacle);
+    internal void AddObstacle(NavMeshObstacle obstacle)
+    {
+        _obstacles.Add(obstacle);
+        ObstaclesVersion++;
+    }
 
-    internal void RemoveObstacle(NavMeshObstacle obstacle) => _obstacles.Remove(obstacle);
+    internal void RemoveObstacle(NavMeshObstacle obstacle)
+    {
+        _obstacles.Remove(obstacle);
+        ObstaclesVersion++;
+    }
 }

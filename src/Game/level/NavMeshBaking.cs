@@ -12,6 +12,8 @@ namespace Ovrendal.Scripts.Navigation;
 /// of), so a restart neither rebakes a dead level nor subscribes a spawner twice.
 /// Spawners' notifications are gathered into one rebuild at the end of the frame: a level's
 /// spawners all place their nodes in its first frame, and a full rebuild for each of them froze it.
+/// An obstacle that goes (a used-up node, a fallen mammoth) rebuilds it too, at the end of that
+/// frame: its cut-out would otherwise stay an invisible wall until something new was placed.
 /// </summary>
 public sealed class NavMeshBaking : Behaviour
 {
@@ -20,6 +22,7 @@ public sealed class NavMeshBaking : Behaviour
     private readonly List<POISpawner> _poiSpawners = new();
     private Action? _requestBake;
     private bool _bakeRequested;
+    private int _bakedObstacles = -1;
 
     public IReadOnlyList<NavMeshSurface> Environment => _environment;
     public IReadOnlyList<SourceSpawner> SourceSpawners => _sourceSpawners;
@@ -45,6 +48,7 @@ public sealed class NavMeshBaking : Behaviour
     public void BakeMesh()
     {
         _bakeRequested = false;
+        if (World != null) _bakedObstacles = World.Navigation.ObstaclesVersion;
         foreach (var surface in _environment)
         {
             if (surface.IsAlive()) surface.BuildNavMesh();
@@ -57,8 +61,11 @@ public sealed class NavMeshBaking : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_bakeRequested) BakeMesh();
+        if (_bakeRequested || ObstaclesChangedSinceBake()) BakeMesh();
     }
+
+    private bool ObstaclesChangedSinceBake() =>
+        _environment.Count > 0 && World != null && World.Navigation.ObstaclesVersion != _bakedObstacles;
 
     protected override void OnDisable() => Unsubscribe();
 

@@ -15,8 +15,11 @@ namespace Ovrendal.Scripts.Sources;
 /// </summary>
 public sealed class SourceManager : Behaviour
 {
-    /// <summary>Never runs out for workers; the player's production still stops at 0.</summary>
+    /// <summary>Never runs out for workers; for the player it counts down and grows back.</summary>
     [SerializeField] internal bool _infinite = true;
+
+    /// <summary>Seconds for a never-ending node to grow one item back: a player who emptied it is never stuck without.</summary>
+    [SerializeField] internal float _regrowInterval = 2f;
 
     /// <summary>Flight time of a thrown item.</summary>
     [SerializeField] internal float _spreadingTime = 0.25f;
@@ -33,6 +36,7 @@ public sealed class SourceManager : Behaviour
     private PlayerInventory? _playerInventory;
     private bool _gathering;
     private float _lifeTime;
+    private float _regrowClock;
     private bool _over;
     private int _stepsVersion;
     private Routine? _crashTimer;
@@ -138,8 +142,9 @@ public sealed class SourceManager : Behaviour
 
     protected override void Update()
     {
-        if (_steps.Count == 0) return;
         float deltaTime = Time.DeltaTime;
+        if (_infinite) Regrow(deltaTime);
+        if (_steps.Count == 0) return;
         int version = _stepsVersion;
         int waiting = _steps.Count;
         int i = 0;
@@ -198,17 +203,20 @@ public sealed class SourceManager : Behaviour
             _gathering = false;
             return;
         }
-        _punchScaler?.Scale();
+        _gathering = true;
         if (_currentCapacity > 0)
         {
+            _punchScaler?.Scale();
             ShowItem(null, null);
             _currentCapacity -= 1;
             ShowCapacity();
-            _gathering = true;
-            AddStep(null, null);
-            if (_currentCapacity > 0) return;
         }
-        if (_infinite) return;
+        if (_currentCapacity > 0 || _infinite)
+        {
+            // An emptied never-ending node keeps him gathering: he gets the next item once it has grown back.
+            AddStep(null, null);
+            return;
+        }
         UseUp();
     }
 
@@ -241,6 +249,20 @@ public sealed class SourceManager : Behaviour
             return;
         }
         if (_currentCapacity <= 0) UseUp();
+    }
+
+    private void Regrow(float deltaTime)
+    {
+        if (_currentCapacity >= _maxCapacity || _regrowInterval <= 0f)
+        {
+            _regrowClock = 0f;
+            return;
+        }
+        _regrowClock += deltaTime;
+        if (_regrowClock < _regrowInterval) return;
+        _regrowClock -= _regrowInterval;
+        _currentCapacity += 1;
+        ShowCapacity();
     }
 
     /// <summary>The counter shows what the node holds, refills of a never-ending node included.</summary>

@@ -101,6 +101,21 @@ public sealed class SpellWeaponTests : GameTest
     }
 
     [Fact]
+    public void A_beam_from_behind_its_owner_passes_through_him_to_the_foe()
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        var foe = Body("foe", Team.Enemy, new Vector3(0f, 0f, 4f));
+        Host.RunFrames(1);
+        var weapon = Arm(owner, Spell("Laser"));
+        // The beam starts behind the owner's body, so its ray meets him first.
+        weapon.Transform.Position = new Vector3(0f, 0.8f, -1.5f);
+        Host.RunFrames(120);
+
+        Assert.True(foe.HP < 100, $"the foe is at {foe.HP}");
+        Assert.Equal(20, owner.HP);
+    }
+
+    [Fact]
     public void A_bolt_jumps_to_foes_it_has_not_struck_and_never_back_to_the_one_it_just_hit()
     {
         var owner = Body("chief", Team.Player, Vector3.Zero);

@@ -66,10 +66,14 @@ public sealed class GatheringRunTests : LevelTest
         Stack.ClearInventory(start + new Vector3(0f, 0f, -3f));
         int bakes = _scene.Baking.BakeCount;
         Assert.True(_script.WalkTo(Beside(tree)));
+        var treeSpot = tree.Transform.Position;
         StepUntil(() => tree.IsDestroyed, 60 * 10, "the tree to be used up");
         Step(30);
         Assert.Equal(capacity - 20, Stack.Count);
         Assert.Empty(spawner.Sources);
+        // Its cut-out goes with it at once, not when the replacement grows.
+        Assert.Equal(bakes + 1, _scene.Baking.BakeCount);
+        Assert.True(World.Navigation.SamplePosition(treeSpot, out var freed, 0.1f) && freed.Distance < 0.05f, "the used-up tree's spot is walkable");
 
         // The replacement grows after the spawn time and the navigation data is rebuilt around it.
         float spawnTime = spawner.SourceData!.SpawnTime;
@@ -77,7 +81,7 @@ public sealed class GatheringRunTests : LevelTest
         Assert.Empty(spawner.Sources);
         StepSeconds(1.5f);
         var replacement = Assert.Single(spawner.Sources);
-        Assert.Equal(bakes + 1, _scene.Baking.BakeCount);
+        Assert.Equal(bakes + 2, _scene.Baking.BakeCount);
         Assert.False(World.Navigation.SamplePosition(replacement.Transform.Position, out var hit, 0.1f) && hit.Distance < 0.05f);
     }
 

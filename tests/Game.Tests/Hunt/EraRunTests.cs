@@ -55,17 +55,8 @@ public sealed class EraRunTests : HuntSceneTest
         Seconds(0.5f);
 
         // A new run on the same data directory starts in the bronze age.
-        World.Store!.Flush();
-        World.Store.Dispose();
-        World.Store = null;
-        StaticReset.ResetAll();
-        var next = new HeadlessHost(FrameTime);
-        next.World.Store = new PreferenceStore(DataDirectory!);
-        GameServices.Current = GameServices.For(next.World);
-        Install(next.World);
-        next.World.Scenes.Load("Game");
-        next.RunFrames(20);
+        var next = NextRun();
         Assert.Equal(LevelTypes.BronzeAge, Core.Game.GameLogic.Instance!.CurrentLevel!.LevelData.LevelType);
-        next.World.Store.Dispose();
+        next.World.Store!.Dispose();
     }
 }

@@ -96,6 +96,9 @@ public sealed class HuntRunTests : HuntSceneTest
         var carcass = mammoth.Source!;
         Until(() => carcass.GameObject.ActiveSelf, 3f, "the carcass");
         Assert.False(mammoth.Mammoth!.GetComponent<NavMeshObstacle>()!.Enabled);
+        // Where it stood is open ground again at once, not an invisible wall until the next mammoth.
+        Seconds(0.1f);
+        Assert.True(World.Navigation.SamplePosition(mammoth.Transform.Position, out var ground, 0.1f) && ground.Distance < 0.05f, "the fallen mammoth's spot is walkable");
         WalkTo(Outside(mammoth));
         WalkTo(Beside(carcass, 2f));
         Until(() => Carried(SourceType.Meat) >= 3, 20f, "meat from the carcass");

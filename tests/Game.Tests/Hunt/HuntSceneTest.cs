@@ -48,6 +48,25 @@ public abstract class HuntSceneTest : GameTest
     protected ActivePlayer Player => ActivePlayer.Instance!;
     protected PlayerInventory Stack => Player.Inventory!;
 
+    /// <summary>
+    /// The next run of the program on the same data directory: this run's store written and closed,
+    /// every static forgotten, and the game scene loaded afresh. The caller disposes its store.
+    /// </summary>
+    protected HeadlessHost NextRun()
+    {
+        World.Store!.Flush();
+        World.Store.Dispose();
+        World.Store = null;
+        StaticReset.ResetAll();
+        var next = new HeadlessHost(FrameTime);
+        next.World.Store = new PreferenceStore(DataDirectory!);
+        GameServices.Current = GameServices.For(next.World);
+        Install(next.World);
+        next.World.Scenes.Load("Game");
+        next.RunFrames(20);
+        return next;
+    }
+
     protected void StartPlay()
     {
         Assert.NotNull(Top<StartGamePopup>());

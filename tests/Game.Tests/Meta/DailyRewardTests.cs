@@ -158,4 +158,18 @@ public sealed class DailyRewardTests : GameTest
         Assert.Empty(Errors);
         Assert.True(Top<StickyFactorPopup>() == null);
     }
+
+    [Fact]
+    public void Going_back_keeps_a_waiting_reward_open_and_closes_it_once_collected()
+    {
+        var popup = OpenDaily();
+        Press(Host, Key.Escape);
+        Host.RunSeconds(0.5f);
+        Assert.Same(popup, Top<StickyFactorPopup>());
+
+        popup.CollectButton();
+        Press(Host, Key.Escape);
+        Host.RunSeconds(0.5f);
+        Assert.Null(Top<StickyFactorPopup>());
+    }
 }

@@ -60,19 +60,10 @@ public sealed class QuestRunTests : HuntSceneTest
         Assert.Contains(QuestManager.QuestsData, d => d.ScriptableName == "DailyWorkers");
 
         // The next run on the same data directory, the same day.
-        World.Store!.Flush();
-        World.Store.Dispose();
-        World.Store = null;
-        StaticReset.ResetAll();
-        var next = new HeadlessHost(FrameTime);
-        next.World.Store = new PreferenceStore(DataDirectory!);
-        GameServices.Current = GameServices.For(next.World);
-        Install(next.World);
-        next.World.Scenes.Load("Game");
-        next.RunFrames(20);
+        var next = NextRun();
         Assert.Equal(before + 20, CurrencyConfig.Instance.Coins.Count);
         Assert.Equal(new[] { "DailyWorkers" }, QuestManager.QuestsData.Select(d => d.ScriptableName).Where(n => n.StartsWith("Daily", StringComparison.Ordinal)));
         Assert.NotNull(QuestsUpdater.Instance);
-        next.World.Store.Dispose();
+        next.World.Store!.Dispose();
     }
 }

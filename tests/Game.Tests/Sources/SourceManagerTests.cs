@@ -84,16 +84,25 @@ public sealed class SourceManagerTests : LevelTest
     }
 
     [Fact]
-    public void An_infinite_node_stops_producing_for_the_player_at_zero_and_stays()
+    public void An_infinite_node_the_player_emptied_grows_back_while_he_waits_and_fills_up_after_he_left()
     {
         var node = Tree(3, infinite: true);
+        node._regrowInterval = 2f;
 
         Enter();
-        StepSeconds(1f + 0.5f * 6);
+        StepSeconds(1f + 0.5f * 3 + 0.1f);
+        Assert.Equal(3, Stack.Count + Stack.ItemsOnTheWay);
+        StepSeconds(2f * 4);
 
         Assert.False(node.IsDestroyed);
-        Assert.Equal(0, node.CurrentCapacity);
-        Assert.Equal(3, Stack.Count);
+        Assert.True(Stack.Count >= 6, $"he got {Stack.Count} items standing at the emptied node");
+        Assert.IsType<GatheringState>(_player.StateHandler!.CurrentState);
+
+        Leave();
+        StepSeconds(2f * 3 + 0.1f);
+        Assert.Equal(3, node.CurrentCapacity);
+        StepSeconds(2f * 2);
+        Assert.Equal(3, node.CurrentCapacity);
     }
 
     [Fact]

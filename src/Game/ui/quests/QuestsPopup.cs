@@ -26,6 +26,9 @@ public sealed class QuestsPopup : Popup
         _weeklySecton?.Init(PREFS_KEY_WEEKLY, config.WeeklyQuests);
     }
 
+    /// <summary>Going back closes it, as its close button does.</summary>
+    public override void GoBack() => Close();
+
     protected override void OnStart()
     {
     }

@@ -79,6 +79,12 @@ public sealed class StickyFactorPopup : Popup
         return CanEarn;
     }
 
+    /// <summary>Going back closes it once nothing waits; a waiting reward is collected first.</summary>
+    public override void GoBack()
+    {
+        if (!CanEarn) Close();
+    }
+
     public void CollectButton()
     {
         if (CanEarn) EarnReward();
