@@ -25,7 +25,8 @@ public sealed class MetaBenchmark : IScenario
         // The daily reward opens over the start menu: collect it, which schedules its notification.
         var daily = GameScreen.Instance!.TopPopup as StickyFactorPopup ?? throw new InvalidOperationException("no daily reward offered");
         daily.CollectButton();
-        host.RunFrames(10);
+        // The first seconds of the scene still settle (one-off caches); the figures are for after.
+        host.RunFrames(600);
         Measure.Print(output, "a frame with the collected daily reward open (its countdown)", Measure.Run(() => host.RunFrames(1), warmup: 120, samples: 600));
         daily.CollectButton();
         host.RunFrames(30);

@@ -93,6 +93,24 @@ public sealed class ExecutableTests
         Assert.Contains("Frame times over 90 frames", result.Output);
     }
 
+    /// <summary>Each scene the command line offers has everything it needs: a lifecycle handler that throws is logged as an error and goes unseen otherwise.</summary>
+    [Theory]
+    [InlineData("game")]
+    [InlineData("showcase")]
+    [InlineData("workers")]
+    [InlineData("models")]
+    [InlineData("combat")]
+    public void Every_scene_runs_without_an_error_in_the_log(string scene)
+    {
+        using var dir = new TempDirectory();
+
+        var result = TribeholdProcess.Run(["--headless", "--scene", scene, "--frames", "240", "--fixed-dt", "0.0166667", "--data-dir", dir.Path], withWindow: false);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        var errors = File.ReadLines(dir.File("tribehold.log")).Where(line => line.Contains("[error]", StringComparison.Ordinal)).Take(3).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
     /// <summary>Raylib crashes inside window creation when GLFW cannot make a context; the program must say so and exit 1 first.</summary>
     [Fact]
     public void A_display_without_OpenGL_gets_the_no_display_message_and_exit_1_instead_of_a_crash()

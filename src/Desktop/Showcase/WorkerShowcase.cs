@@ -24,6 +24,8 @@ public static class WorkerShowcase
     public static void Install(HostContext context)
     {
         var world = context.World;
+        // The chief's skins and health read their configurations, as in the game.
+        GameContent.Install(world);
         var scene = world.ActiveScene;
         var gameplay = new GameplayContent();
         GameplayContent.ApplyEnvironment(world, LevelTypes.StoneAge);

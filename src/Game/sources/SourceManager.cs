@@ -244,7 +244,9 @@ public sealed class SourceManager : Behaviour
         }
         if (_infinite)
         {
-            _currentCapacity += 1;
+            // Never past what it can hold (a full worker leaving takes nothing; a bush read 13/12),
+            // yet an empty one always has his next item.
+            if (_currentCapacity < Math.Max(_maxCapacity, 1)) _currentCapacity += 1;
             ShowCapacity();
             return;
         }

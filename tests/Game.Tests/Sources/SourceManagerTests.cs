@@ -128,6 +128,13 @@ public sealed class SourceManagerTests : LevelTest
         Assert.Equal(6, landed);
         Assert.Equal(2, node.CurrentCapacity);
         Assert.Equal("2/2", counter.Shown);
+
+        // A full worker leaving takes nothing: the node never holds more than it can.
+        var full = Worker(capacity: 0);
+        node.StartWorkerGathering(full, new GatheringPoint(full.Transform, true));
+        StepSeconds(0.6f);
+        Assert.Equal(2, node.CurrentCapacity);
+        Assert.Equal("2/2", counter.Shown);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class QuestPresentor : Behaviour
     public RewardPresentor? pricePresentor;
     [SerializeField] internal Button? _collectButton;
     private QuestData? _data;
+    private Quest? _shownQuest;
 
     public Text? HeaderText { get => _headerText; set => _headerText = value; }
     public QuestProgressBar? ProgressBar { get => _progressBar; set => _progressBar = value; }
@@ -23,9 +24,14 @@ public sealed class QuestPresentor : Behaviour
     {
         _data = data;
         var quest = data.Scriptable;
-        if (_headerText != null && quest != null && !ReferenceEquals(_headerText.Content, quest.HeaderName)) _headerText.Content = quest.HeaderName;
+        // The title and the reward change only with the quest; the list refreshes every tick.
+        if (!ReferenceEquals(quest, _shownQuest))
+        {
+            _shownQuest = quest;
+            if (_headerText != null) _headerText.Content = quest?.HeaderName ?? "";
+            pricePresentor?.UpdateView(quest?.Reward);
+        }
         _progressBar?.UpdateView(MathF.Floor(data.Value), MathF.Floor(data.EndValue));
-        pricePresentor?.UpdateView(quest?.Reward);
         if (_collectButton != null) _collectButton.Interactable = data.IsCompleted;
     }
 
