@@ -47,6 +47,8 @@ public sealed class PlayerWalkBenchmark : IScenario
     {
         var host = new HeadlessHost(1f / 60f);
         var world = host.World;
+        // The chief reads the game's configurations (skins, health) when he wakes.
+        GameContent.Install(world);
         var root = world.ActiveScene.CreateObject("Game");
         var handler = root.AddComponent<LevelHandler>();
         var creator = root.AddComponent<PlayerCreator>();

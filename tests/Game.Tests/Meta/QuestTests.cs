@@ -59,6 +59,29 @@ public sealed class QuestTests : GameTest
         Assert.Throws<ArgumentException>(() => QuestManager.GiveQuest(null)).Message.StartsWith("quest is null", StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("reduced", 0f, 4f)]
+    [InlineData("max from nothing", 0f, 50f)]
+    [InlineData("max from the start", 40f, 10f)]
+    public void The_other_measures_count_decreases_and_new_highs(string measure, float startValue, float value)
+    {
+        VariableTracker.UpdateValue(Variable, 40);
+        var quest = MakeQuest("Measure");
+        quest.CompletionType = measure switch
+        {
+            "reduced" => new GetScore { IsPositiveOrNegative = false, _targetScore = 4f },
+            "max from nothing" => new MaxScore { _targetScore = 50f },
+            _ => new MaxScore { _targetScore = 10f, _isAttachedToStartScore = true },
+        };
+        QuestManager.GiveQuest(quest);
+
+        VariableTracker.UpdateValue(Variable, 36);
+        VariableTracker.UpdateValue(Variable, 50);
+
+        var data = QuestManager.QuestsData[0];
+        Assert.Equal((startValue, value, true), (data.StartValue, data.Value, data.IsCompleted));
+    }
+
     [Fact]
     public void Each_given_copy_of_a_quest_keeps_its_own_lifetime_in_the_store_and_only_the_expired_ones_go()
     {
