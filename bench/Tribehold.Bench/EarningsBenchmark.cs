@@ -3,7 +3,12 @@ using Main.Game.Events;
 using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
 using Main.Meta.Economic.Earnings;
+using Main.UI.Popups;
+using Main.Tutorial;
+using Core.Game;
+using Core.UI.Screens;
 using Tribehold.Engine;
+using Tribehold.Game.Platform;
 using Zemra.EventManager;
 
 namespace Tribehold.Bench;
@@ -19,9 +24,20 @@ public sealed class EarningsBenchmark : IScenario
 
     public void Run(TextWriter output)
     {
-        var host = GameSceneHost.Start(30);
-        EventManager.Invoke(GameStatesEM.StartGame);
+        var store = new MemoryPreferenceStore();
+        store.SetInt(LicensePopup.LicenseAcceptKey, 1);
+        // A finished tutorial: its first hint would hold the game, and nothing would rise or roll.
+        store.SetInt(TutorialController.TutorKey, 1);
+        var host = GameSceneHost.Start(30, store);
+        // Play as a player starts it: every menu closed, so the coin counter on the game screen shows and rolls.
+        for (int i = 0; i < 10 && GameScreen.Instance?.TopPopup is { IsClosed: false } top; i++)
+        {
+            top.Close();
+            host.RunFrames(1);
+        }
+        if (GameLogic.Instance is { States.IsStarted: false }) EventManager.Invoke(GameStatesEM.StartGame);
         host.RunFrames(5);
+        if (GameScreen.Instance?.Hud is not { ActiveInHierarchy: true }) output.WriteLine("the game screen is hidden: the counter's figures below leave it out");
 
         var coins = CurrencyConfig.Instance.Coins;
         var at = new Vector3(1f, 0f, 2f);
@@ -41,6 +57,12 @@ public sealed class EarningsBenchmark : IScenario
             host.RunFrames(45);
         }, warmup: 20, samples: 100));
         Measure.Print(output, "  a coin credited (count, earnings, statistics record, counter)", Measure.Run(() => coins.Count += 1, warmup: 100, samples: 2000));
+        // Forty coins roll in ten frames at four a frame; each frame shows a new number.
+        Measure.Print(output, "  forty coins credited and rolled in (10 frames)", Measure.Run(() =>
+        {
+            coins.Count += 40;
+            host.RunFrames(10);
+        }, warmup: 20, samples: 200));
         Measure.Print(output, "  a tracked value alone", Measure.Run(() => VariableTracker.AddValue("bench", 1), warmup: 100, samples: 2000));
         Measure.Print(output, "a frame of play after the credits", Measure.Run(() => host.RunFrames(1), warmup: 120, samples: 600));
     }

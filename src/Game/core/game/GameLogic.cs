@@ -121,14 +121,14 @@ public sealed class GameLogic : ExtendedMonoBehavior
 
     public void LevelWinPopup()
     {
-        SoundPlayer.PlaySoundFx("Win");
+        SoundPlayer.PlaySoundFx(SoundNames.Win);
         var reward = _earned != null ? _earned.GenerateReward() : new CurrencyReward();
         EventManager.Invoke<CurrencyReward>(PopupsEnum.OpenWinPopup, reward);
     }
 
     public void LevelFailPopup()
     {
-        SoundPlayer.PlaySoundFx("Lose");
+        SoundPlayer.PlaySoundFx(SoundNames.Lose);
         EventManager.Invoke(PopupsEnum.OpenLosePopup);
     }
 

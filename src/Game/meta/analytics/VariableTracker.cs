@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Configuration;
 using Main.Saving;
@@ -65,11 +66,7 @@ public static class VariableTracker
     {
         if (!Enabled) return;
         var data = GetDataAnyWay(key);
-        int change = value - data.CurrentIntValue;
-        data.AddIntValue += Math.Max(change, 0);
-        data.ReducedIntValue += Math.Abs(Math.Min(change, 0));
-        data.MaxIntValue = Math.Max(data.MaxIntValue, value);
-        data.CurrentIntValue = value;
+        Record(ref data.CurrentIntValue, ref data.MaxIntValue, ref data.AddIntValue, ref data.ReducedIntValue, value);
         data.Type = TrackingVariableType.Int;
         ApplyData(key, data);
     }
@@ -79,11 +76,7 @@ public static class VariableTracker
     {
         if (!Enabled) return;
         var data = GetDataAnyWay(key);
-        float change = value - data.CurrentFloatValue;
-        data.AddFloatValue += Math.Max(change, 0f);
-        data.ReducedFloatValue += Math.Abs(Math.Min(change, 0f));
-        data.MaxFloatValue = Math.Max(data.MaxFloatValue, value);
-        data.CurrentFloatValue = value;
+        Record(ref data.CurrentFloatValue, ref data.MaxFloatValue, ref data.AddFloatValue, ref data.ReducedFloatValue, value);
         data.Type = TrackingVariableType.Float;
         ApplyData(key, data);
     }
@@ -175,6 +168,16 @@ public static class VariableTracker
     {
         foreach (var (key, data) in _saveQueue) SaveSystem.Save(PrefsKey(key), data);
         _saveQueue.Clear();
+    }
+
+    /// <summary>One rule for both halves of a record: the step from the last value goes to the rises or the falls.</summary>
+    private static void Record<T>(ref T current, ref T max, ref T rises, ref T falls, T value) where T : INumber<T>
+    {
+        T change = value - current;
+        rises += T.Max(change, T.Zero);
+        falls += T.Abs(T.Min(change, T.Zero));
+        max = T.Max(max, value);
+        current = value;
     }
 
     private static VariableData GetDataAnyWay(string key)

@@ -15,7 +15,7 @@ public sealed class LicensePopup : Popup
 
     public void OpenURL()
     {
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         Application.OpenUrl(URL);
     }
 
@@ -27,14 +27,14 @@ public sealed class LicensePopup : Popup
             OpenURL();
             return;
         }
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         var screen = ParentScreen;
         if (screen.IsAlive()) screen.OpenPopup<PolicyPopup>(PolicyPopupName, null, null, false, false);
     }
 
     public void Accept()
     {
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         SaveSystem.Save(LicenseAcceptKey, 1);
         Close();
     }

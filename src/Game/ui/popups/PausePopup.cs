@@ -14,14 +14,14 @@ public sealed class PausePopup : Popup
 
     public void Resume()
     {
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         EventManager.Invoke(MainEnumEvent.Pause);
         Close();
     }
 
     public void Home()
     {
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         EventManager.Invoke(MainEnumEvent.Restart);
         Close();
     }
@@ -32,5 +32,5 @@ public sealed class PausePopup : Popup
     {
     }
 
-    protected override void OnStart() => SoundPlayer.PlaySoundFx("Click");
+    protected override void OnStart() => SoundPlayer.PlaySoundFx(SoundNames.Click);
 }

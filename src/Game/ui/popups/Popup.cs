@@ -34,7 +34,7 @@ public abstract class Popup : ExtendedMonoBehavior
         if (_isClosed) return;
         _isClosed = true;
         CloseMute();
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
     }
 
     /// <summary>What going back does while this popup is on top.</summary>

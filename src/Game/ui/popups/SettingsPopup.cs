@@ -33,13 +33,13 @@ public sealed class SettingsPopup : Popup
         _ = value;
         // Switched first, so turning sound on is heard at once (and turning it off is not).
         if (_soundToggle != null) SoundPlayer.SoundEnabled = _soundToggle.IsOn;
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
     }
 
     public void SetMusic(bool value)
     {
         _ = value;
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         if (_musicToggle != null) SoundPlayer.MusicEnabled = _musicToggle.IsOn;
     }
 

@@ -38,7 +38,7 @@ public sealed class GameScreen : BaseScreen
 
     public void Settings()
     {
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         OpenPopup<SettingsPopup>(SettingsPopupName, null, null, false, false);
     }
 

@@ -50,7 +50,7 @@ public sealed class TabButton : Selectable, IPointerEnterHandler, IPointerExitHa
     public override void Submit()
     {
         if (!IsInteractable() || _tabGroup == null) return;
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         _tabGroup.OnTabSelected(this);
     }
 

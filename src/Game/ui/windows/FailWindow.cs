@@ -23,7 +23,7 @@ public sealed class FailWindow : WindowObject
 
     public void RestartLevel()
     {
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         GameObject.SetActive(false);
     }
 

@@ -26,13 +26,13 @@ public sealed class WInWindow : WindowObject
 
     public void RestartLevel()
     {
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         GameObject.SetActive(false);
     }
 
     public void NextLevel()
     {
-        SoundPlayer.PlaySoundFx("Click");
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
         GameObject.SetActive(false);
     }
 }
