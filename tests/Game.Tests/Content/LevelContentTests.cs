@@ -102,4 +102,43 @@ public sealed class LevelContentTests : LevelTest
             }
         }
     }
+
+    [Theory]
+    [InlineData(LevelTypes.StoneAge)]
+    [InlineData(LevelTypes.BronzeAge)]
+    [InlineData(LevelTypes.IronAge)]
+    public void Every_structure_blocks_what_it_draws_at_body_height_and_no_more(LevelTypes era)
+    {
+        // Eaves, roofs and cloth over head height may reach past the obstacle; walls, steps and posts may not.
+        const float body = 1.8f, slack = 0.35f;
+        var level = EngineObject.Instantiate(Template(era));
+        // The decorations' structures; the sites' buildings keep their own footprints.
+        foreach (var obstacle in level.Transform.Find("Decor")!.GetComponentsInChildren<NavMeshObstacle>())
+        {
+            var structure = obstacle.Transform;
+            var toLocal = Matrix4x4.Invert(structure.LocalToWorldMatrix, out var inverse) ? inverse : throw new InvalidOperationException();
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var renderer in structure.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (renderer.Mesh is not { } mesh) continue;
+                var world = renderer.Transform.LocalToWorldMatrix;
+                foreach (var p in mesh.Positions)
+                {
+                    var w = Vector3.Transform(p, world);
+                    if (w.Y > body) continue;
+                    var local = Vector3.Transform(w, toLocal);
+                    min = Vector2.Min(min, new Vector2(local.X, local.Z));
+                    max = Vector2.Max(max, new Vector2(local.X, local.Z));
+                }
+            }
+            if (min.X > max.X) continue;
+            var half = new Vector2(obstacle.Size.X, obstacle.Size.Z) / 2f;
+            var centre = new Vector2(obstacle.Center.X, obstacle.Center.Z);
+            Assert.True(Vector2.Max(max - centre - half, -(min - centre) - half).X <= slack && Vector2.Max(max - centre - half, -(min - centre) - half).Y <= slack,
+                $"{era}: {structure.GameObject.Name} draws out to {min}..{max} at body height, past its obstacle of half size {half}");
+            Assert.True((max - min).X >= 2f * half.X - 2f * slack && (max - min).Y >= 2f * half.Y - 2f * slack,
+                $"{era}: {structure.GameObject.Name}'s obstacle of half size {half} blocks much more than it draws ({min}..{max})");
+        }
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tribehold.Engine;
 using Tribehold.Game.Content;
 using Tribehold.Game.Content.Hunt;
+using Tribehold.Game.Content.Models;
 
 namespace Tribehold.Game.Tests.Content;
 
@@ -56,6 +57,35 @@ public sealed class ModelGroundTests : LevelTest
             float bottom = Lowest(part);
             Assert.True(MathF.Abs(bottom) <= Tolerance, $"{name}'s {foot} reaches down to {bottom:F3}, not to the ground");
         }
+    }
+
+    /// <summary>The props of the towns and meadows, each a mesh that stands on the ground at its origin.</summary>
+    public static TheoryData<string> Props => new(PropMeshes.Keys);
+
+    private static readonly Color Stone = Color.FromHex("#9A9890");
+
+    private static readonly Dictionary<string, Func<MeshAsset>> PropMeshes = new()
+    {
+        ["BrickHouse"] = () => TownMeshes.BrickHouse(false, Stone, Stone),
+        ["BrickHouseTwoStorey"] = () => TownMeshes.BrickHouse(true, Stone, Stone),
+        ["Shrine"] = () => TownMeshes.Shrine(Stone, Stone),
+        ["Wheat"] = () => TownMeshes.WheatRows(new(5f, 3f), 5, Stone),
+        ["Longhouse"] = () => TownMeshes.Longhouse(Stone, Stone, Stone),
+        ["StoneWall"] = () => TownMeshes.StoneWall(8f, Stone),
+        ["Tower"] = () => TownMeshes.Tower(Stone, Stone, Stone),
+        ["Smithy"] = () => TownMeshes.Smithy(Stone, Stone, Stone),
+        ["Banner"] = () => TownMeshes.Banner(Stone, Stone),
+        ["Tuft0"] = () => MeadowMeshes.Tuft(0),
+        ["Blooms"] = MeadowMeshes.Blooms,
+        ["Mushrooms"] = () => MeadowMeshes.Mushrooms(Stone),
+    };
+
+    [Theory]
+    [MemberData(nameof(Props))]
+    public void Props_stand_on_the_ground(string name)
+    {
+        float lowest = PropMeshes[name]().Bounds.Min.Y;
+        Assert.True(MathF.Abs(lowest) <= Tolerance, $"{name}'s lowest point is at {lowest:F3}, not on the ground");
     }
 
     /// <summary>A part's path below the model, found by the end of its name wherever it hangs.</summary>

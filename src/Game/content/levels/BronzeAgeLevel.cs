@@ -18,7 +18,6 @@ internal static class BronzeAgeLevel
     private static readonly Color BrickDark = Color.FromHex("#A7744B");
     private static readonly Color Bronze = Color.FromHex("#B87333");
     private static readonly Color Wheat = Color.FromHex("#E3C45A");
-    private static readonly Color Shade = Color.FromHex("#4A3322");
 
     public static Level Build(SourceCatalog sources)
     {
@@ -47,7 +46,7 @@ internal static class BronzeAgeLevel
         House(level, 4f, 14f, 0f, twoStorey: false);
         House(level, -19.5f, -11.5f, 90f, twoStorey: false);
         Shrine(level, 19f, -3f);
-        WheatField(level, -17f, 13f);
+        WheatField(level, -18.2f, 13f);
         Palms(level);
         Jars(level, 8.5f, 12.5f);
         Paths(level);
@@ -63,36 +62,21 @@ internal static class BronzeAgeLevel
 
     private static void House(LevelBuilder level, float x, float z, float yaw, bool twoStorey)
     {
-        var house = level.Structure("House", x, z, yaw, V(4f, 2.4f, 3f));
-        Box("Walls", house, V(0f, 1.1f, 0f), V(4f, 2.2f, 3f), Brick);
-        Box("Roof", house, V(0f, 2.28f, 0f), V(4.4f, 0.16f, 3.4f), BrickDark);
-        Box("Door", house, V(0.8f, 0.65f, -1.52f), V(0.7f, 1.3f, 0.06f), Shade);
-        Box("Window", house, V(-0.9f, 1.4f, -1.52f), V(0.5f, 0.4f, 0.06f), Shade);
-        for (int i = 0; i < 5; i++)
-            Post("Beam", house, V(-1.8f + i * 0.9f, 2.1f, -1.55f), 0.1f, 0.1f, Color.FromHex("#6E4B2E"), V(90f, 0f, 0f));
-        if (!twoStorey) return;
-        Box("Upper", house, V(-0.6f, 3.0f, 0.3f), V(2.2f, 1.4f, 2f), Brick);
-        Box("UpperRoof", house, V(-0.6f, 3.75f, 0.3f), V(2.5f, 0.14f, 2.3f), BrickDark);
-        Box("UpperWindow", house, V(-0.6f, 3.0f, -0.72f), V(0.45f, 0.4f, 0.06f), Shade);
+        var house = level.Structure("House", x, z, yaw, V(4f, twoStorey ? 3.9f : 2.5f, 3f));
+        Mesh("House", house, TownMeshes.BrickHouse(twoStorey, Brick, BrickDark));
     }
 
     private static void Shrine(LevelBuilder level, float x, float z)
     {
-        var shrine = level.Structure("Shrine", x, z, -90f, V(3.4f, 3f, 3.4f));
-        Box("Step", shrine, V(0f, 0.3f, 0f), V(3.4f, 0.6f, 3.4f), Color.FromHex("#D8B07A"));
-        Box("Step", shrine, V(0f, 0.8f, 0f), V(2.5f, 0.4f, 2.5f), Color.FromHex("#CDA46C"));
-        Box("Step", shrine, V(0f, 1.15f, 0f), V(1.6f, 0.3f, 1.6f), Color.FromHex("#C39860"));
-        Post("Statue", shrine, V(0f, 1.3f, 0f), 0.45f, 1.3f, Bronze);
-        Ball("StatueHead", shrine, V(0f, 2.8f, 0f), V(0.5f, 0.5f, 0.5f), Bronze);
-        Box("Spear", shrine, V(0.35f, 2.5f, 0f), V(0.06f, 1.6f, 0.06f), Color.FromHex("#8C5A2B"));
+        var shrine = level.Structure("Shrine", x, z, -90f, V(3.4f, 3.8f, 3.4f));
+        Mesh("Shrine", shrine, TownMeshes.Shrine(Color.FromHex("#D8B07A"), Bronze));
     }
 
     private static void WheatField(LevelBuilder level, float x, float z)
     {
         var field = level.Scenery("WheatField", x, z);
-        Patch("Soil", field, V(0f, 0f, 0f), new(6f, 3.6f), Color.FromHex("#8E6A3E"));
-        for (int row = 0; row < 5; row++)
-            Box("Wheat", field, V(0f, 0.3f, -1.4f + row * 0.7f), V(5.6f, 0.55f, 0.3f), Wheat, shadows: false);
+        Patch("Soil", field, V(0f, 0f, 0f), new(5.4f, 3.6f), Color.FromHex("#8E6A3E"));
+        Mesh("Wheat", field, TownMeshes.WheatRows(new(5f, 3.3f), 6, Wheat), shadows: false);
     }
 
     private static void Palms(LevelBuilder level)

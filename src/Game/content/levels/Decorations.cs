@@ -16,24 +16,18 @@ internal static class Decorations
         occluder.Height = height;
     }
 
+    /// <summary>A grass tuft; the colour tints a shared white mesh, so tufts of every colour are one batch.</summary>
     public static void Tuft(Transform at, Random random, Color color)
     {
-        for (int i = 0; i < 3; i++)
-        {
-            float x = (random.NextSingle() - 0.5f) * 0.3f, z = (random.NextSingle() - 0.5f) * 0.3f;
-            float h = 0.3f + random.NextSingle() * 0.25f;
-            Primitive("Blade", PrimitiveShape.Cone, at, V(x, h / 2f, z), V(0.16f, h, 0.16f), color, V((random.NextSingle() - 0.5f) * 30f, 0f, (random.NextSingle() - 0.5f) * 30f), shadows: false);
-        }
+        var tuft = Mesh("Tuft", at, MeadowMeshes.Tuft(random.Next(MeadowMeshes.TuftVariants)), scale: 0.85f + random.NextSingle() * 0.35f, shadows: false);
+        tuft.Color = color;
     }
 
     public static void Flowers(Transform at, Random random, Color leaves, Color[] petals)
     {
         Tuft(at, random, leaves);
-        for (int i = 0; i < 3; i++)
-        {
-            float x = (random.NextSingle() - 0.5f) * 0.4f, z = (random.NextSingle() - 0.5f) * 0.4f;
-            Ball("Flower", at, V(x, 0.32f + random.NextSingle() * 0.1f, z), V(0.12f, 0.08f, 0.12f), petals[random.Next(petals.Length)], shadows: false);
-        }
+        var blooms = Mesh("Flowers", at, MeadowMeshes.Blooms(), V(0f, 0f, 0f), V(0f, random.NextSingle() * 360f, 0f), shadows: false);
+        blooms.Color = petals[random.Next(petals.Length)];
     }
 
     public static void Pebbles(Transform at, Random random, Color color)
@@ -64,16 +58,8 @@ internal static class Decorations
         return (int)(MathF.Abs(p.X * 7.3f + p.Z * 3.1f) % count);
     }
 
-    public static void Mushroom(Transform at, Random random, Color cap)
-    {
-        for (int i = 0; i < 2; i++)
-        {
-            float x = (random.NextSingle() - 0.5f) * 0.35f, z = (random.NextSingle() - 0.5f) * 0.35f;
-            float h = 0.15f + random.NextSingle() * 0.1f;
-            Post("Stem", at, V(x, 0f, z), 0.06f, h, Color.FromHex("#EDE3CF"));
-            Ball("Cap", at, V(x, h, z), V(0.2f, 0.1f, 0.2f), cap, shadows: false);
-        }
-    }
+    public static void Mushroom(Transform at, Random random, Color cap) =>
+        Mesh("Mushrooms", at, MeadowMeshes.Mushrooms(cap), scale: 0.9f + random.NextSingle() * 0.3f, shadows: false);
 
     /// <summary>
     /// A row of trees and rocks along the back of the level, so that it ends in a treeline rather

@@ -64,41 +64,27 @@ internal static class IronAgeLevel
 
     private static void Longhouse(LevelBuilder level, float x, float z)
     {
-        var house = level.Structure("Longhouse", x, z, 0f, V(5f, 3.2f, 3f));
-        Box("Walls", house, V(0f, 0.9f, 0f), V(5f, 1.8f, 3f), Timber);
-        Box("RoofLeft", house, V(0f, 2.35f, -0.75f), V(5.4f, 0.16f, 2.2f), Slate);
-        house.Find("RoofLeft")!.LocalRotation = MathUtil.Euler(-38f, 0f, 0f);
-        Box("RoofRight", house, V(0f, 2.35f, 0.75f), V(5.4f, 0.16f, 2.2f), Slate);
-        house.Find("RoofRight")!.LocalRotation = MathUtil.Euler(38f, 0f, 0f);
-        Box("Door", house, V(0f, 0.65f, -1.52f), V(0.8f, 1.3f, 0.06f), Color.FromHex("#3A2A1C"));
-        Post("Chimney", house, V(1.6f, 2f, 0.4f), 0.4f, 1.6f, Wall);
-        foreach (float px in new[] { -2.4f, 2.4f })
-            Post("Post", house, V(px, 0f, -1.55f), 0.18f, 1.9f, Color.FromHex("#5C4128"));
+        var house = level.Structure("Longhouse", x, z, 0f, V(5f, 3.5f, 3f));
+        Mesh("Longhouse", house, TownMeshes.Longhouse(Timber, Slate, Wall));
     }
 
     private static void Smithy(LevelBuilder level, float x, float z)
     {
         var smithy = level.Structure("Smithy", x, z, -90f, V(3f, 2.4f, 2.4f));
-        Box("Hearth", smithy, V(0f, 0.5f, 0.5f), V(2.2f, 1f, 1.2f), Wall);
-        var ember = Box("Ember", smithy, V(0f, 1.02f, 0.5f), V(1.2f, 0.06f, 0.7f), Color.FromHex("#FF6A1A"), shadows: false);
-        ember.Unlit = true;
-        Post("Chimney", smithy, V(0.6f, 1f, 0.8f), 0.5f, 2.2f, Color.FromHex("#7E7C76"));
-        Box("Anvil", smithy, V(0f, 0.35f, -0.8f), V(0.4f, 0.7f, 0.3f), Color.FromHex("#3C4046"));
-        Box("AnvilTop", smithy, V(0f, 0.75f, -0.8f), V(0.8f, 0.16f, 0.34f), Color.FromHex("#4A5058"));
-        Box("Bar", smithy, V(1.1f, 0.8f, -0.9f), V(0.5f, 0.06f, 0.06f), Color.FromHex("#FF8A3A"));
+        Mesh("Smithy", smithy, TownMeshes.Smithy(Wall, Slate, Color.FromHex("#3C4046")));
+        // The fire glows by itself: unlit, and casting no shadow.
+        var coals = Mesh("Coals", smithy, TownMeshes.Coals(), shadows: false);
+        coals.Unlit = true;
     }
 
     private static void StoneWall(LevelBuilder level)
     {
-        var wall = level.Structure("WallWest", -16f, 14.6f, 0f, V(10f, 1.6f, 0.8f));
-        Box("Wall", wall, V(0f, 0.8f, 0f), V(10f, 1.6f, 0.8f), Wall);
-        for (int i = 0; i < 7; i++)
-            Box("Merlon", wall, V(-4.5f + i * 1.5f, 1.8f, 0f), V(0.6f, 0.4f, 0.8f), Wall);
-        var tower = level.Structure("Tower", -21f, 14.2f, 0f, V(2.4f, 4f, 2.4f));
-        Post("Tower", tower, V(0f, 0f, 0f), 2.4f, 3.8f, Color.FromHex("#8E8C84"));
-        Cone("TowerRoof", tower, V(0f, 3.8f, 0f), 2.8f, 1.6f, Slate);
-        var east = level.Structure("WallEast", 15f, 14.8f, 0f, V(8f, 1.6f, 0.8f));
-        Box("Wall", east, V(0f, 0.8f, 0f), V(8f, 1.6f, 0.8f), Wall);
+        var west = level.Structure("WallWest", -16f, 14.6f, 0f, V(10f, 2f, 1.2f));
+        Mesh("Wall", west, TownMeshes.StoneWall(10f, Wall));
+        var tower = level.Structure("Tower", -21f, 14.2f, 0f, V(2.4f, 5.6f, 2.4f));
+        Mesh("Tower", tower, TownMeshes.Tower(Color.FromHex("#8E8C84"), Slate, Banner));
+        var east = level.Structure("WallEast", 15f, 14.8f, 0f, V(8f, 2f, 1.2f));
+        Mesh("Wall", east, TownMeshes.StoneWall(8f, Wall));
     }
 
     private static void Banners(LevelBuilder level)
@@ -106,8 +92,7 @@ internal static class IronAgeLevel
         foreach (var (x, z) in new[] { (-10.5f, -14f), (10.5f, -14f) })
         {
             var banner = level.Structure("Banner", x, z, 0f, V(0.4f, 3f, 0.4f));
-            Post("Pole", banner, V(0f, 0f, 0f), 0.12f, 3.2f, Color.FromHex("#4A3A2A"));
-            Box("Cloth", banner, V(0.45f, 2.5f, 0f), V(0.8f, 1.1f, 0.04f), Banner);
+            Mesh("Banner", banner, TownMeshes.Banner(Banner, Color.FromHex("#4A3A2A")));
         }
     }
 

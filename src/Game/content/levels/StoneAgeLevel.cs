@@ -66,7 +66,7 @@ internal static class StoneAgeLevel
 
     private static void Camp(LevelBuilder level, float x, float z)
     {
-        var fire = level.Structure("Campfire", x, z, 0f, V(1.6f, 0.6f, 1.6f));
+        var fire = level.Structure("Campfire", x, z, 0f, V(3.6f, 0.6f, 1.8f));
         Mesh("Hearth", fire, SceneryMeshes.Hearth(Stone, Stick));
         // Flames glow by themselves: unlit, and casting no shadow.
         foreach (var (at, yaw, scale) in new[] { (V(0f, 0.12f, 0f), 0f, 1f), (V(0.12f, 0.1f, 0.08f), 40f, 0.7f), (V(-0.1f, 0.1f, -0.06f), 75f, 0.6f) })
@@ -88,7 +88,7 @@ internal static class StoneAgeLevel
 
     private static void TuskArch(LevelBuilder level, float x, float z)
     {
-        var arch = level.Structure("TuskArch", x, z, 0f, V(2.6f, 2.6f, 0.6f));
+        var arch = level.Structure("TuskArch", x, z, 0f, V(2.6f, 2.6f, 1.4f));
         Mesh("Arch", arch, SceneryMeshes.TuskArch(Bone));
         Audio.LevelSounds.ChimeWhenNear(arch.GameObject, V(6f, 3f, 5f), Audio.LevelSounds.ArchChime);
     }

@@ -24,7 +24,7 @@ internal static class BuildingMeshes
     public static MeshAsset Tannery(LevelTypes era) => MeshCache.Get($"Tannery{era}", () => TanneryYard(era));
 
     /// <summary>Courses of brick or stone: rows darker and lighter by height, and joints staggered row to row.</summary>
-    private static Func<Vector3, Vector3, Color, Color> Courses(float rowHeight, float blockWidth) => (p, n, c) =>
+    internal static Func<Vector3, Vector3, Color, Color> Courses(float rowHeight, float blockWidth) => (p, n, c) =>
     {
         int row = (int)MathF.Floor(p.Y / rowHeight);
         float along = MathF.Abs(n.X) > 0.5f ? p.Z : p.X;
@@ -34,15 +34,15 @@ internal static class BuildingMeshes
     };
 
     /// <summary>Boards or thatch running down a slope: bands across <paramref name="axis"/>.</summary>
-    private static Func<Vector3, Vector3, Color, Color> Bands(Vector3 axis, float spacing) => (p, _, c) =>
+    internal static Func<Vector3, Vector3, Color, Color> Bands(Vector3 axis, float spacing) => (p, _, c) =>
         c * (0.9f + 0.1f * MathF.Sin(Vector3.Dot(p, axis) / spacing * MathF.Tau));
 
     /// <summary>A triangle standing upright across X, its base on y = 0 and apex at <paramref name="height"/>, <paramref name="thickness"/> deep towards -z.</summary>
-    private static MeshAsset Gable(float width, float height, float thickness, Color color) =>
+    internal static MeshAsset Gable(float width, float height, float thickness, Color color) =>
         new MeshBuilder().Add(MeshShapes.Extrude("Gable", [new(-width / 2f, 0f), new(width / 2f, 0f), new(0f, height)], thickness, color), Vector3.Zero, Vector3.One, V(-90f, 0f, 0f), Color.White).Build("Gable");
 
     /// <summary>A pitched roof of two slabs meeting on a ridge along Z.</summary>
-    private static void Roof(MeshBuilder b, Vector3 ridge, float span, float pitch, float length, float thickness, Color color, Func<Vector3, Vector3, Color, Color> look)
+    internal static void Roof(MeshBuilder b, Vector3 ridge, float span, float pitch, float length, float thickness, Color color, Func<Vector3, Vector3, Color, Color> look)
     {
         float slope = span / 2f / MathF.Cos(pitch * MathF.PI / 180f);
         foreach (float side in new[] { -1f, 1f })
@@ -53,7 +53,7 @@ internal static class BuildingMeshes
         }
     }
 
-    private static void Door(MeshBuilder b, Vector3 at, float width, float height)
+    internal static void Door(MeshBuilder b, Vector3 at, float width, float height)
     {
         // An arched opening: straight sides and a round top.
         var outline = new List<Vector2> { new(-width / 2f, 0f), new(width / 2f, 0f) };
