@@ -76,7 +76,6 @@ public sealed class ModelGroundTests : LevelTest
         ["Smithy"] = () => TownMeshes.Smithy(Stone, Stone, Stone),
         ["Banner"] = () => TownMeshes.Banner(Stone, Stone),
         ["Tuft0"] = () => MeadowMeshes.Tuft(0),
-        ["Tuft1"] = () => MeadowMeshes.Tuft(1),
         ["Blooms"] = MeadowMeshes.Blooms,
         ["Mushrooms"] = () => MeadowMeshes.Mushrooms(Stone),
     };

@@ -74,6 +74,8 @@ public sealed class GameCycleTests : GameTest
         Host.RunFrames(1);
         scene.Logic.LevelWin();
         Assert.Equal(0d, PlayerStats.WinsCount);
+        // Collected under the start menu (a daily reward, a quest): not earned by this level.
+        scene.Coins.Count += 10;
 
         EventManager.Invoke(GameStatesEM.StartGame);
         scene.Coins.Count += 7;

@@ -11,14 +11,15 @@ namespace Tribehold.Game.Content.Models;
 /// </summary>
 internal static class MeadowMeshes
 {
-    public const int TuftVariants = 2;
+    /// <summary>One shape: turned and scaled per copy it varies enough, and every tuft stays in one batch.</summary>
+    public const int TuftVariants = 1;
 
     /// <summary>A tuft of curved blades about half a unit tall, fanning out from one root.</summary>
     public static MeshAsset Tuft(int variant) => MeshCache.Get($"Tuft{variant}", () =>
     {
         var random = new Random(60 + variant);
         var b = new MeshBuilder();
-        int blades = 5 + variant * 2;
+        int blades = 6 + variant * 2;
         for (int i = 0; i < blades; i++)
         {
             float a = i * MathF.Tau / blades + random.NextSingle() * 0.6f;

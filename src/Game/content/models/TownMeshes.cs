@@ -210,9 +210,10 @@ internal static class TownMeshes
         b.Add(MeshShapes.Shade(MeshShapes.BevelBox("Chimney", V(0.7f, 1.4f, 0.7f), 0.05f, stone * 0.9f), Courses(0.25f, 0.35f)), V(0.6f, 1.7f, 0.8f), Color.White);
         b.Add(MeshShapes.Shade(MeshShapes.BevelBox("Flue", V(0.5f, 1.0f, 0.5f), 0.04f, stone * 0.85f), Courses(0.25f, 0.25f)), V(0.6f, 2.9f, 0.8f), Color.White);
         // A lean-to of slates on two posts shelters the forge.
+        // A lean-to of slates over the back of the forge, leaving the fire open to the sky and the camera.
         foreach (float x in new[] { -1.4f, 1.4f })
-            b.Add(MeshShapes.Sweep("Post", [V(x, 0f, -0.2f), V(x, 2.15f, -0.2f)], [0.08f, 0.07f], 6, Beam), Matrix4x4.Identity);
-        b.Add(MeshShapes.Shade(MeshShapes.BevelBox("LeanTo", V(3.1f, 0.12f, 1.7f), 0.03f, slate), Courses(0.2f, 0.3f)), V(0f, 2.3f, 0.5f), Vector3.One, V(-14f, 0f, 0f), Color.White);
+            b.Add(MeshShapes.Sweep("Post", [V(x, 0f, 0.55f), V(x, 2.15f, 0.55f)], [0.08f, 0.07f], 6, Beam), Matrix4x4.Identity);
+        b.Add(MeshShapes.BevelBox("LeanTo", V(3.1f, 0.12f, 0.9f), 0.03f, slate), V(0f, 2.3f, 0.95f), Vector3.One, V(-14f, 0f, 0f), Color.White);
         // The anvil: a waisted body and a horn, on a log block.
         b.Add(MeshShapes.Lathe("Block", [new(0f, 0f), new(0.26f, 0f), new(0.24f, 0.4f), new(0.24f, 0.4f), new(0f, 0.4f)], 9, Beam), V(0f, 0f, -0.8f), Color.White);
         b.Add(MeshShapes.BevelBox("AnvilFoot", V(0.34f, 0.1f, 0.26f), 0.02f, iron), V(0f, 0.45f, -0.8f), Color.White);

@@ -1,5 +1,6 @@
 using Main.Meta.Economic.Currencies;
 using Main.Meta.Economic.Rewards;
+using Core.Game;
 using Tribehold.Engine;
 
 namespace Main.Game;
@@ -42,11 +43,17 @@ public sealed class InGameEarnedCurrency : Behaviour
     private void Subscribe()
     {
         if (_observedCurrency == null) return;
-        // Only gains count: coins spent in the start menu's shop are no negative earning of the level.
-        _onCountChanged ??= change => _count += Math.Max(change, 0);
+        // Only gains made in play count: coins spent in the start menu's shop are no negative
+        // earning of the level, and a daily reward or quest collected there is not the level's.
+        _onCountChanged ??= change =>
+        {
+            if (change > 0 && InPlay) _count += change;
+        };
         _observedCurrency.CountChanged += _onCountChanged;
         _subscribed = _observedCurrency;
     }
+
+    private static bool InPlay => GameLogic.Instance is not { } logic || !logic.IsAlive() || logic.States.IsStarted;
 
     private void Unsubscribe()
     {
