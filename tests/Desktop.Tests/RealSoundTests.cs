@@ -51,8 +51,18 @@ public sealed class RealSoundTests(ITestOutputHelper output)
     private static (TribeholdProcess.Result, SoundCapture) PlayAndRecord(PulseAudioServer server, TempDirectory dir)
     {
         var recording = server.Record();
-        var result = TribeholdProcess.Run(["--data-dir", dir.Path, "--frames", "480", "--replay", dir.File("press.rec")], withWindow: true,
+        // A run that counts frames goes as fast as it can, so on a quiet machine 480 frames took under
+        // two seconds of sound. This run keeps the game's own frame rate and is stopped after eight
+        // seconds, as a player would close the window.
+        using var running = TribeholdProcess.Start(["--data-dir", dir.Path, "--replay", dir.File("press.rec")], withWindow: true,
             environment: new Dictionary<string, string> { ["PULSE_SERVER"] = server.Address }, silentAudio: false);
+        string log = dir.File("tribehold.log");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Tribehold starting")) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
+        Thread.Sleep(8000);
+        using (var stop = System.Diagnostics.Process.Start("kill", ["-s", "TERM", TribeholdProcess.GameProcess(dir.Path).ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            stop.WaitForExit();
+        var result = running.WaitForExit(TimeSpan.FromSeconds(30));
         // The device plays what was mixed last a little after the window closes.
         Thread.Sleep(300);
         return (result, recording.Stop());

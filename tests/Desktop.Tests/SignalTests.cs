@@ -24,7 +24,7 @@ public sealed class SignalTests
         Thread.Sleep(500);
 
         // Under a window the process started is xvfb-run, which passes no signal on: the game's own process gets it.
-        int game = withWindow ? GameProcess(dir.Path) : running.Id;
+        int game = withWindow ? TribeholdProcess.GameProcess(dir.File("data")) : running.Id;
         using (var kill = Process.Start("kill", ["-s", signal, game.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
         var result = running.WaitForExit(TimeSpan.FromSeconds(30));
 
@@ -32,24 +32,5 @@ public sealed class SignalTests
         Assert.EndsWith("[info] Tribehold stopped", File.ReadAllLines(log)[^1]);
         Assert.Contains("Showcase final state:", File.ReadAllText(log));
         Assert.Matches(@"^0 start \d{4}-", File.ReadAllLines(recording)[1]);
-    }
-
-    /// <summary>The dotnet process whose command line names the folder.</summary>
-    private static int GameProcess(string folder)
-    {
-        foreach (var entry in Directory.GetDirectories("/proc"))
-        {
-            if (!int.TryParse(Path.GetFileName(entry), out int pid)) continue;
-            try
-            {
-                var arguments = File.ReadAllText(Path.Combine(entry, "cmdline")).Split('\0');
-                if (Path.GetFileName(arguments[0]) == "dotnet" && arguments.Contains(Path.Combine(folder, "data"))) return pid;
-            }
-            catch (IOException)
-            {
-                // Gone meanwhile.
-            }
-        }
-        throw new InvalidOperationException($"No game process for {folder}");
     }
 }

@@ -113,6 +113,25 @@ public static class TribeholdProcess
         return new Running(process, string.Join(' ', args));
     }
 
+    /// <summary>The game's own dotnet process under xvfb-run (which passes no signal on), found by the data directory on its command line.</summary>
+    public static int GameProcess(string dataDir)
+    {
+        foreach (var entry in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(entry), out int pid)) continue;
+            try
+            {
+                var arguments = File.ReadAllText(Path.Combine(entry, "cmdline")).Split('\0');
+                if (Path.GetFileName(arguments[0]) == "dotnet" && arguments.Contains(dataDir)) return pid;
+            }
+            catch (IOException)
+            {
+                // Gone meanwhile.
+            }
+        }
+        throw new InvalidOperationException($"No game process for {dataDir}");
+    }
+
     public sealed class Running : IDisposable
     {
         private readonly Process _process;
