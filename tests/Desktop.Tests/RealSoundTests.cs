@@ -56,9 +56,7 @@ public sealed class RealSoundTests(ITestOutputHelper output)
         // seconds, as a player would close the window.
         using var running = TribeholdProcess.Start(["--data-dir", dir.Path, "--replay", dir.File("press.rec")], withWindow: true,
             environment: new Dictionary<string, string> { ["PULSE_SERVER"] = server.Address }, silentAudio: false);
-        string log = dir.File("tribehold.log");
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Tribehold starting")) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
+        TribeholdProcess.WaitUntilStarted(dir.File("tribehold.log"));
         Thread.Sleep(8000);
         using (var stop = System.Diagnostics.Process.Start("kill", ["-s", "TERM", TribeholdProcess.GameProcess(dir.Path).ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             stop.WaitForExit();

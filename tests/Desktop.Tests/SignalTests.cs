@@ -18,8 +18,7 @@ public sealed class SignalTests
         string recording = dir.File("session.txt");
         using var running = TribeholdProcess.Start(
             ["--scene", "showcase", "--fixed-dt", "0.02", "--data-dir", dir.File("data"), "--record", recording, .. withWindow ? Array.Empty<string>() : ["--headless"]], withWindow);
-        var waited = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Tribehold starting")) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
+        TribeholdProcess.WaitUntilStarted(log);
         // Into the frame loop, past the scene's set-up.
         Thread.Sleep(500);
 

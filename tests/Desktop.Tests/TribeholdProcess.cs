@@ -113,6 +113,13 @@ public static class TribeholdProcess
         return new Running(process, string.Join(' ', args));
     }
 
+    /// <summary>Waits (30 s at most) until the log at <paramref name="log"/> says the run has started.</summary>
+    public static void WaitUntilStarted(string log)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Tribehold starting")) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
+    }
+
     /// <summary>The game's own dotnet process under xvfb-run (which passes no signal on), found by the data directory on its command line.</summary>
     public static int GameProcess(string dataDir)
     {
