@@ -17,12 +17,17 @@ public sealed class DesktopShowcaseScenario : IScenario
     private const int Rounds = 5;
     private const string Frames = "600";
 
-    /// <summary>The eras' game scenes: the start menu closed at frame 150, the controls hint at 260, play timed from 300.</summary>
+    /// <summary>
+    /// The eras' game scenes: the start menu closed at frame 150, the controls hint at 260, a few
+    /// steps to the right (a chief who never walks gets the hint again), play timed from 340.
+    /// </summary>
     private const string StartPlay = """
         150 key Space down
         152 key Space up
         260 down 0.5 0.5
         262 up 0.5 0.5
+        280 key D down
+        310 key D up
         """;
 
     private static readonly string[] Eras = ["Stone", "Bronze", "Iron"];
@@ -124,7 +129,7 @@ public sealed class DesktopShowcaseScenario : IScenario
                 + ",\"Meta.Daily.CanTake\":0},\"floats\":{},\"strings\":{\"Meta.Daily.Timer\":\"{\\\"DataForSerializable\\\":639079524011000000}\"}}");
             string replay = Path.Combine(dataDir, "start-play.txt");
             File.WriteAllText(replay, StartPlay.Replace("\r", "") + "\n");
-            return ["--frames", "900", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay, "--stats", "--stats-from", "300"];
+            return ["--frames", "900", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay, "--stats", "--stats-from", "340"];
         });
 
     private static string Run(VirtualDisplay display, string program, params string[] arguments) => Run(display, program, _ => arguments);
