@@ -138,6 +138,7 @@ public sealed class ExecutableTests
         Assert.Contains(reason, result.Error);
         Assert.Contains("--headless", result.Error);
         Assert.Contains("xvfb-run", result.Error);
+        Assert.Contains($"[error] Cannot open a window: {reason}", File.ReadAllText(dir.File("tribehold.log")));
     }
 
     [Theory]

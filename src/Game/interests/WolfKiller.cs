@@ -1,5 +1,6 @@
 using Main.Meta.Analytics;
 using Tribehold.Engine;
+using Utils;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -40,7 +41,7 @@ public sealed class WolfKiller : Behaviour
 
     public void KillWolf()
     {
-        _wolfsKills += 1;
+        _wolfsKills = Saturating.Add(_wolfsKills, 1);
         ShowAndReport();
     }
 
