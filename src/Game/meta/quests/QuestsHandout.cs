@@ -61,9 +61,13 @@ public static class QuestsHandout
         _shuffled.Clear();
         foreach (var quest in info.Quests)
             if (quest != null && !IsGiven(quest)) _shuffled.Add(quest);
+        // Drawn from numbers of its own, seeded by the date of the renewal: quests given at the start
+        // of a run must not shift the seeded numbers the level is built and played with.
+        long now = RealTimeTimer.NowTicks;
+        var random = new RandomService((int)(now ^ (now >> 32)));
         for (int k = _shuffled.Count; k >= 2; k--)
         {
-            int j = Rand.Range(0, k);
+            int j = random.Range(0, k);
             (_shuffled[k - 1], _shuffled[j]) = (_shuffled[j], _shuffled[k - 1]);
         }
         for (int i = 0; i < count - kept && i < _shuffled.Count; i++) QuestManager.GiveQuest(_shuffled[i]);
