@@ -13,9 +13,9 @@ public static class EraText
 
     public static string Goal(LevelTypes era) => era switch
     {
-        LevelTypes.StoneAge => "Raise workers, hunt the mammoth and win the bronze outfit",
-        LevelTypes.BronzeAge => "Wolves prowl: fight them with gems and win the bronze outfit",
-        LevelTypes.IronAge => "Wolves and spearmen: hold them off and win the bronze outfit",
-        _ => "Win the bronze outfit",
+        LevelTypes.StoneAge => "raise workers, hunt the mammoth, win the bronze outfit",
+        LevelTypes.BronzeAge => "fight off the wolves with gems, win the bronze outfit",
+        LevelTypes.IronAge => "hold off wolves and spearmen, win the bronze outfit",
+        _ => "win the bronze outfit",
     };
 }
