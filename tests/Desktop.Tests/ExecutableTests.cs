@@ -137,7 +137,23 @@ public sealed class ExecutableTests
         Assert.Equal(1, result.ExitCode);
         Assert.Contains(reason, result.Error);
         Assert.Contains("--headless", result.Error);
-        Assert.Contains("xvfb-run", result.Error);
+        // Started through the SDK, as from the project's folder: the hint is a command that works there.
+        Assert.Contains("xvfb-run -a ./run.sh", result.Error);
+    }
+
+    /// <summary>Mesa's loader finds no driver where it is told to look, as on a machine without libgl1-mesa-dri.</summary>
+    [Fact]
+    public void Without_Mesas_driver_the_refusal_names_the_driver_and_its_package()
+    {
+        using var dir = new TempDirectory();
+        // The game's alone: Xvfb's own GLX loads the same driver.
+        string noDrivers = $"LIBGL_DRIVERS_PATH='{dir.File("no-drivers")}' exec \"$@\"";
+
+        var result = TribeholdProcess.Run(["--frames", "10", "--data-dir", dir.Path], withWindow: true, driver: noDrivers);
+
+        Assert.True(result.ExitCode == 1, result.All);
+        Assert.True(result.Error.Contains("Mesa's OpenGL driver (swrast_dri.so) is not installed"), result.All);
+        Assert.Contains("sudo apt-get install -y libgl1-mesa-dri", result.Error);
     }
 
     [Theory]
