@@ -206,21 +206,8 @@ public sealed class ExecutableTests
     public void A_played_session_through_building_and_a_worker_ends_with_the_same_store_with_and_without_a_window()
     {
         using var dir = new TempDirectory();
-        string session = Path.Combine(AppContext.BaseDirectory, "Sessions", "first-worker.txt");
 
-        string RunSession(bool withWindow)
-        {
-            string data = dir.File(withWindow ? "windowed" : "headless");
-            Directory.CreateDirectory(data);
-            // Consent given and the day's reward taken, so no popup opens over the start menu to take the first key.
-            File.WriteAllText(Path.Combine(data, "prefs.json"),
-                """{"version":1,"ints":{"LicenseAccept":1,"Meta.Daily.CanTake":0},"floats":{},"strings":{"Meta.Daily.Timer":"{\"DataForSerializable\":639079524011000000}"}}""");
-            // A small window keeps the software renderer quick; the interface lays out at the same size headless.
-            var result = TribeholdProcess.Run(["--fixed-dt", "0.016666668", "--seed", "1", "--frames", "2100", "--width", "320", "--height", "240",
-                "--replay", session, "--data-dir", data, .. withWindow ? Array.Empty<string>() : ["--headless"]], withWindow);
-            Assert.True(result.ExitCode == 0, result.All);
-            return File.ReadAllText(Path.Combine(data, "prefs.json"));
-        }
+        string RunSession(bool withWindow) => FirstWorkerSession.Play(dir.File(withWindow ? "windowed" : "headless"), withWindow);
 
         string headless = RunSession(withWindow: false);
         string windowed = RunSession(withWindow: true);
