@@ -14,7 +14,7 @@ namespace Tribehold.Bench;
 /// <summary>
 /// A thousand restarts in the game scene, each as "Try again" does it: the level prepared afresh,
 /// play started with a touch and a second of it played. Resident and managed memory (after a full
-/// collection) are read after the first third and at the end: a restart that leaves its old level
+/// collection) are read after the first and the second third and at the end: a restart that leaves its old level
 /// reachable grows both by the size of a level each time. TRIBEHOLD_RESTARTS changes the count.
 /// </summary>
 public sealed class RestartBenchmark : IScenario
@@ -48,7 +48,7 @@ public sealed class RestartBenchmark : IScenario
             host.World.Input.Feed.PointerUp(640f, 160f);
             host.RunFrames(60);
             if (GameLogic.Instance is not { States.IsStarted: true }) unplayed++;
-            if (i == restarts / 3 || i == restarts) figures.Add((i, ResidentMiB(), ManagedMiB()));
+            if (i == restarts / 3 || i == 2 * restarts / 3 || i == restarts) figures.Add((i, ResidentMiB(), ManagedMiB()));
         }
         if (unplayed > 0) output.WriteLine($"play did not start after {unplayed} of the restarts");
         foreach (var (restart, resident, managed) in figures)
@@ -56,7 +56,7 @@ public sealed class RestartBenchmark : IScenario
         var (first, last) = (figures[0], figures[^1]);
         int between = last.Restart - first.Restart;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"growth over the last {between} restarts: resident {last.ResidentMiB - first.ResidentMiB:F1} MiB, managed {last.ManagedMiB - first.ManagedMiB:F2} MiB ({(last.ManagedMiB - first.ManagedMiB) * 1024 / between:F1} KiB a restart); {clock.Elapsed.TotalSeconds:F0} s"));
+            $"growth over the last two thirds ({between} restarts): resident {last.ResidentMiB - first.ResidentMiB:F1} MiB, managed {last.ManagedMiB - first.ManagedMiB:F2} MiB ({(last.ManagedMiB - first.ManagedMiB) * 1024 / between:F1} KiB a restart); {clock.Elapsed.TotalSeconds:F0} s"));
     }
 
     private static double ManagedMiB() => GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
