@@ -39,12 +39,7 @@ public sealed class POISpawner : Behaviour
     /// <summary>Waits the spawner's delay (frame time summed each frame), then places a mammoth.</summary>
     public IEnumerator SpawnProcess()
     {
-        float clock = 0f;
-        while (clock < _timeBeforeSpawn)
-        {
-            yield return null;
-            clock += Time.DeltaTime;
-        }
+        yield return Wait.SummedFrameTime(_timeBeforeSpawn);
         Place();
     }
 

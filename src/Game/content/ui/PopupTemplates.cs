@@ -396,7 +396,8 @@ public sealed class PopupTemplates(UiKit kit)
         return (popup, window);
     }
 
-    private static TransformRoot PopRoot(Transform window) => new()
+    /// <summary>A popup window that pops in from nothing and shrinks away, on the unscaled clock so a paused game still animates it.</summary>
+    internal static TransformRoot PopRoot(Transform window) => new()
     {
         _root = window,
         _activationEffect = new DoScaleTransformEffect

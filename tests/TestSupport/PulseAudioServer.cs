@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tribehold.Desktop.Tests;
+namespace Tribehold.TestSupport;
 
 /// <summary>
 /// A private PulseAudio server with one null sink, started for a test: the sink keeps real time

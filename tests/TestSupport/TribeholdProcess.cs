@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tribehold.Desktop.Tests;
+namespace Tribehold.TestSupport;
 
 /// <summary>Runs the built executable (under Xvfb when it needs a window) and collects what it printed.</summary>
 public static class TribeholdProcess

@@ -1,4 +1,4 @@
-namespace Tribehold.Desktop.Tests;
+namespace Tribehold.TestSupport;
 
 /// <summary>A fresh folder for one test's data, removed afterwards.</summary>
 public sealed class TempDirectory : IDisposable

@@ -1,4 +1,4 @@
-namespace Tribehold.Desktop.Tests;
+namespace Tribehold.TestSupport;
 
 /// <summary>Recorded stereo sound and the few measures the sound tests need.</summary>
 public sealed class SoundCapture
