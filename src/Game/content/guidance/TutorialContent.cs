@@ -78,5 +78,9 @@ public static class TutorialContent
         var guide = gameRoot.AddComponent<TutorialGuide>();
         guide._controller = controller;
         guide._hint = hint;
+        var era = gameRoot.AddComponent<EraGuide>();
+        era._hint = hint;
+        era._guide = guide;
+        guide._era = era;
     }
 }

@@ -71,6 +71,18 @@ public sealed class TutorialController : Behaviour
         _currentStep.Activate();
     }
 
+    /// <summary>
+    /// Runs the steps again from <paramref name="from"/> for a player who has finished the
+    /// tutorial: each level is new ground and gets its guidance, and the finished flag stays.
+    /// </summary>
+    public void Replay(int from)
+    {
+        if (from < 0 || from >= Steps.Count) return;
+        _currentStepIndex = from;
+        _currentStep = Steps[from];
+        _currentStep.Activate();
+    }
+
     public void NextStep()
     {
         if (_currentStepIndex >= 0 && _currentStepIndex < Steps.Count) Steps[_currentStepIndex].Deactivate();
