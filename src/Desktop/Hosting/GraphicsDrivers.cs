@@ -8,7 +8,7 @@ namespace Tribehold.Desktop;
 /// driver, each from its own package; without any one of them the window fails with no more than
 /// a refusal (and Mesa's loader errors), which names nothing a player can install.
 /// </summary>
-public static class GraphicsDrivers
+internal static class GraphicsDrivers
 {
     /// <summary>A missing piece and the Debian or Ubuntu package that brings it.</summary>
     public readonly record struct Missing(string What, string Package);
