@@ -15,7 +15,7 @@ namespace Tribehold.Desktop;
 /// so each press carries where the pointer stood when it happened, even when it moved in the same
 /// frame (Raylib's position then still shows the place it left).
 /// </summary>
-public sealed partial class X11ButtonListener : IDisposable
+internal sealed partial class X11ButtonListener : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
