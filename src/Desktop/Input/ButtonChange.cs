@@ -6,4 +6,4 @@ namespace Tribehold.Desktop;
 /// One press or release of the mouse button as the X server saw it, with where the pointer stood
 /// in the window at that moment (pixels from the top left), when the listener knows.
 /// </summary>
-public readonly record struct ButtonChange(bool Pressed, Vector2? Position);
+internal readonly record struct ButtonChange(bool Pressed, Vector2? Position);
