@@ -104,7 +104,7 @@ public sealed class CombatBenchmark : IScenario
         var phases = new PhaseClock(world);
         for (int i = 0; i < 600; i++) Frame();
         phases.Print(output, 600);
-        output.WriteLine($"  live projectiles at the end: {live}, wolves {Damageable.GetAll(Damageable.Team.Enemy).Count}, chief hit points {health.HP}");
+        output.WriteLine($"  live projectiles at the end: {live}, wolves {Damageable.GetAll(Damageable.Team.Enemy).Count}, chief hit points {health.HP}, {world.Physics.ContactCount} contacts standing");
         return figures;
     }
 
