@@ -94,12 +94,10 @@ public sealed class ExecutableTests
     }
 
     /// <summary>Each scene the command line offers has everything it needs: a lifecycle handler that throws is logged as an error and goes unseen otherwise.</summary>
+    public static TheoryData<string> RegisteredScenes => new(Tribehold.Game.Content.Launch.RunnableScenes.All.Select(s => s.Name));
+
     [Theory]
-    [InlineData("game")]
-    [InlineData("showcase")]
-    [InlineData("workers")]
-    [InlineData("models")]
-    [InlineData("combat")]
+    [MemberData(nameof(RegisteredScenes))]
     public void Every_scene_runs_without_an_error_in_the_log(string scene)
     {
         using var dir = new TempDirectory();

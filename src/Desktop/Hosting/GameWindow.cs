@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Tribehold.Desktop;
 
 /// <summary>The Raylib window: opened resizable, checked before anything is drawn into it.</summary>
-public sealed class GameWindow
+internal sealed class GameWindow
 {
     private int _windowedWidth;
     private int _windowedHeight;
