@@ -102,6 +102,7 @@ public sealed class AIFollowPlayer : Behaviour
             // Two on the same spot part along a fixed way rather than not at all.
             away += distance > 1e-4f ? offset / distance * (_personalSpace - distance) : new Vector3(_personalSpace, 0f, 0f) * (InstanceId % 2 == 0 ? 1f : -1f);
         }
+        near.Clear();
         if (away == Vector3.Zero) return;
         var step = away * MathF.Min(1f, 6f * dt);
         if (!World.Navigation.MoveAlongSurface(position, step, out var kept)) return;

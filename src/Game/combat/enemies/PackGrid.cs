@@ -7,7 +7,8 @@ namespace Misc.Enemies;
 /// The living enemies filed on the ground by where they stood when the physics step began, so that
 /// each one looks for room among its neighbours instead of among the whole pack (a pack of n costs n
 /// looks, not n squared). Positions are read live; the filing is widened by <see cref="Slack"/>, more
-/// than anyone moves in one step, so nobody within reach is missed.
+/// than anyone moves in one step, so nobody within reach is missed. An enemy leaving play empties the
+/// filing, so it never keeps a left level's pack alive.
 /// </summary>
 internal sealed class PackGrid
 {
@@ -21,6 +22,9 @@ internal sealed class PackGrid
     private int _step = -1;
 
     static PackGrid() => StaticReset.Register(() => Shared.Clear());
+
+    /// <summary>Forgets the filing (an enemy left play); the next look files the pack again.</summary>
+    public static void Forget() => Shared.Clear();
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with every enemy that may stand within <paramref name="radius"/> on the ground.</summary>
     public static void Near(World world, Vector3 position, float radius, List<Enemy> results) => Shared.Find(world, position, radius, results);
