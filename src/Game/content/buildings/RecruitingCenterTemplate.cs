@@ -73,7 +73,7 @@ internal static class RecruitingCenterTemplate
         dropVolume.Size = V(2.4f, 2f, 1.6f);
         dropVolume.Center = V(0f, 1f, 0f);
         center._dropItem = dropZone.AddComponent<TriggerZone>();
-        Guidance.DropPlaceMarkerTemplate.Build(dropZone.Transform, Vector3.Zero, 1.8f, data.WhatSourcesCanUse);
+        Guidance.DropPlaceMarkerTemplate.BuildFrame(dropZone.Transform, Vector3.Zero, new Vector2(dropVolume.Size.X, dropVolume.Size.Z), data.WhatSourcesCanUse);
         dropZone.SetActive(false);
         creation.DropPlace = Node("DropPlace", root.Transform, DropPlace).Transform;
 
