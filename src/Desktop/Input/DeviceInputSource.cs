@@ -9,7 +9,7 @@ namespace Tribehold.Desktop;
 /// since the last frame as events, the same events a recording holds. Every press and release
 /// counts, also a quick tap that began and ended between two frames.
 /// </summary>
-public sealed class DeviceInputSource : IInputSource, IDisposable
+internal sealed class DeviceInputSource : IInputSource, IDisposable
 {
     /// <summary>Stick travel below this is rest: worn sticks never sit exactly at zero.</summary>
     private const float StickDeadZone = 0.15f;

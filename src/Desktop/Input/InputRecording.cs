@@ -21,7 +21,7 @@ namespace Tribehold.Desktop;
 /// Frames count from 1 (the world's first frame) and never go down. Positions are fractions of the
 /// window, top left 0 0, so a recording plays back at any window size.
 /// </summary>
-public static class InputRecording
+internal static class InputRecording
 {
     public const string Header = "# Tribehold input recording: FRAME EVENT ARGUMENTS, one event a line; positions are fractions of the window.";
 

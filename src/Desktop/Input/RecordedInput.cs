@@ -7,7 +7,7 @@ namespace Tribehold.Desktop;
 /// One thing a device reported, as a recording holds it: stamped with the frame it belongs to. Pointer positions are
 /// fractions of the window (0,0 top left, 1,1 bottom right), so a recording replays at any size.
 /// </summary>
-public readonly record struct RecordedInput(int Frame, RecordedInputKind Kind, Vector2 Position = default, Key Key = Key.None, string? Axis = null, float Value = 0f, DateTime Time = default,
+internal readonly record struct RecordedInput(int Frame, RecordedInputKind Kind, Vector2 Position = default, Key Key = Key.None, string? Axis = null, float Value = 0f, DateTime Time = default,
     PadButton Pad = PadButton.None)
 {
     public static RecordedInput Start(DateTime utc) => new(0, RecordedInputKind.Start, Time: utc);

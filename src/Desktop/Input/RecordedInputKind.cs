@@ -1,6 +1,6 @@
 namespace Tribehold.Desktop;
 
-public enum RecordedInputKind
+internal enum RecordedInputKind
 {
     /// <summary>The session's wall-clock start (frame 0 only), so a replay sees the same dates.</summary>
     Start,

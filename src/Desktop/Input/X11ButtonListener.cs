@@ -11,7 +11,7 @@ namespace Tribehold.Desktop;
 /// from the window. Without X11 or its input extension (2.1 or later) the listener stays off and the
 /// caller falls back to Raylib's view.
 /// </summary>
-public sealed partial class X11ButtonListener : IDisposable
+internal sealed partial class X11ButtonListener : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;

@@ -11,7 +11,7 @@ namespace Tribehold.Desktop;
 /// shadow caster. The world's left-handed matrices are loaded as they are,
 /// so +X is right when the camera looks along +Z, and the meshes are wound for that frame.
 /// </summary>
-public sealed unsafe class WorldRenderer : IDisposable
+internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int ShapeCount = 7;
     private const float ShadowLift = 0.015f;

@@ -33,6 +33,8 @@ public sealed class POISpawner : Behaviour
         if (_spawnOnAwake) Place();
     }
 
+    protected override void OnDestroy() => InterestsManager.Instance?.RemovePOISpawner(this);
+
     /// <summary>Starts the delayed placement.</summary>
     public void Spawn() => StartRoutine(SpawnProcess());
 

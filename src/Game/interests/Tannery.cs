@@ -102,6 +102,8 @@ public sealed class Tannery : Behaviour
         _resourceCounter?.SetIcon(_firstNeedSourceSprite!, _firstSourceNeedCount, false);
     }
 
+    protected override void OnDestroy() => InterestsManager.Instance?.RemoveGettingItemBuild(_secondSourceNeedType, GameObject);
+
     protected override void OnTriggerEnter(Collider other)
     {
         var obj = other.GameObject;

@@ -107,8 +107,8 @@ public sealed class SkinsSceneTests : GameTest
         {
             StartRun(Host);
             var popup = OpenSkins();
-            // The first key shows the focus on the buy button; up from there is a card of the page.
-            Button(UiNavigation.Up);
+            // The focus stands on the buy button from the start; up from there is a card of the page.
+            Host.RunSeconds(0.2f);
             Assert.Same(Widget(popup, "Window/BuyButton"), World.Ui.Navigation.Focused?.GameObject);
             Button(UiNavigation.Up);
             var focused = World.Ui.Navigation.Focused!.GameObject;

@@ -193,7 +193,7 @@ public sealed class PopupTemplates(UiKit kit)
         var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
         // The hint lies over the joystick: a tap on it must reach the joystick (which starts play).
         hint.RaycastTarget = false;
-        Title(hint.GameObject, "HintText", "Tap anywhere to start", 54f, Center, Vector2.Zero, new Vector2(700f, 100f));
+        Title(hint.GameObject, "HintText", "Click or press Enter to start", 50f, Center, Vector2.Zero, new Vector2(700f, 100f));
 
         var settings = kit.IconButton(content, "SettingsButton", kit.Sprites.Gear, Palette.Blue, TopLeft, new Vector2(40f, -40f), 130f);
         settings.OnClick.AddPersistentListener(popup, p => p.OpenSettings());
@@ -307,7 +307,7 @@ public sealed class PopupTemplates(UiKit kit)
         var (popup, window) = Window<LicensePopup>("LicensePopup", "Privacy", new Vector2(1000f, 700f), Palette.Blue);
         kit.Icon(window, "DocumentIcon", kit.Sprites.Document, Center, new Vector2(0f, 150f), 120f, Palette.Blue);
         var body = Label(window, "Body",
-            "Welcome, chief! Before you lead your tribe, please read our Privacy Policy: the game keeps only your settings, progress and a log, on this computer. By tapping Accept you agree to it.",
+            "Welcome, chief! Before you lead your tribe, please read our Privacy Policy: the game keeps only your settings, progress and a log, on this computer. By clicking Accept or pressing Enter you agree to it.",
             40f, Palette.Ink, Center, new Vector2(0f, 0f), new Vector2(900f, 170f));
         body.Wrap = true;
         kit.Button(window, "ReadButton", "Read policy", kit.Sprites.Document, Palette.Blue, Bottom, new Vector2(-295f, 60f), new Vector2(340f, 112f))

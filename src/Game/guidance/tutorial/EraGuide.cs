@@ -177,6 +177,8 @@ public sealed class EraGuide : Behaviour
             bestDistance = distance;
             best = gem;
         }
+        // A scratch list left full would keep this level in memory after it is gone.
+        _gems.Clear();
         return best;
     }
 }

@@ -91,7 +91,14 @@ public sealed class TutorialGuide : Behaviour
     protected override void Start()
     {
         EventManager.Add(Main.Game.Events.GameStatesEM.StartGame, GuideThisLevel).AddTo(_disposal);
-        EventManager.Add(Main.Game.Events.MainEnumEvent.Clear, () => _playing = false).AddTo(_disposal);
+        EventManager.Add(Main.Game.Events.MainEnumEvent.Clear, LeaveLevel).AddTo(_disposal);
+    }
+
+    /// <summary>The level goes: nothing of it stays in the guide's lists, or it would stay in memory.</summary>
+    private void LeaveLevel()
+    {
+        _playing = false;
+        _workers.Clear();
     }
 
     protected override void OnDestroy() => _disposal.Dispose();
@@ -373,6 +380,7 @@ public sealed class TutorialGuide : Behaviour
             bestDistance = distance;
             best = item;
         }
+        _items.Clear();
         return best;
     }
 
@@ -398,6 +406,8 @@ public sealed class TutorialGuide : Behaviour
                 best = node;
             }
         }
+        // A scratch list left full would keep this level in memory after it is gone.
+        _spawners.Clear();
         return best;
     }
 }

@@ -25,6 +25,9 @@ public abstract class Popup : ExtendedMonoBehavior
 
     /// <summary>Whether the keyboard and gamepad focus moves over its buttons while it is on top.</summary>
     public virtual bool TakesFocus => true;
+
+    /// <summary>When its focus shows: on its default button from the start, so the first Enter presses it.</summary>
+    public virtual FocusReveal FocusReveal => FocusReveal.AtOnce;
     public RootProvider? RootProvider { get => _root; set => _root = value; }
     public bool IsClosed => _isClosed;
 

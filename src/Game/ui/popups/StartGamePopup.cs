@@ -47,8 +47,11 @@ public sealed class StartGamePopup : Popup
         GameScreen.Instance?.Settings();
     }
 
-    /// <summary>Its first key starts play, so the focus would only flash on a closing menu.</summary>
-    public override bool TakesFocus => false;
+    /// <summary>
+    /// Enter, Space, A or a movement key start play while no focus shows; Tab or the d-pad show it
+    /// on the menu's buttons, and from then on the arrows move it and Enter presses.
+    /// </summary>
+    public override FocusReveal FocusReveal => FocusReveal.OnTabOrPad;
 
     /// <summary>Nothing lies behind the start menu to go back to.</summary>
     public override void GoBack()
