@@ -17,12 +17,32 @@ public static class LevelNeeds
     [ThreadStatic] private static List<Tannery>? _tanneries;
 
     /// <summary>The level in play has buildings to ask; without them nothing is said about needs.</summary>
-    public static bool Known => Collect() > 0;
+    public static bool Known
+    {
+        get
+        {
+            bool known = Collect() > 0;
+            Forget();
+            return known;
+        }
+    }
 
     /// <summary>Some building takes an item of this kind now.</summary>
     public static bool IsWantedNow(SourceType have)
     {
         Collect();
+        try
+        {
+            return WantedNow(have);
+        }
+        finally
+        {
+            Forget();
+        }
+    }
+
+    private static bool WantedNow(SourceType have)
+    {
         foreach (var center in _centers!)
         {
             var data = center.CenterData;
@@ -41,7 +61,18 @@ public static class LevelNeeds
     /// <summary>Some building of the level takes this kind at some stage; true when the level has no buildings to ask.</summary>
     public static bool IsEverWanted(SourceType have)
     {
-        if (Collect() == 0) return true;
+        try
+        {
+            return Collect() == 0 || EverWanted(have);
+        }
+        finally
+        {
+            Forget();
+        }
+    }
+
+    private static bool EverWanted(SourceType have)
+    {
         foreach (var center in _centers!)
         {
             var data = center.CenterData;
@@ -77,6 +108,13 @@ public static class LevelNeeds
             if (child.GameObject.Tag == InterestsManager.TrashTag) return child;
         }
         return null;
+    }
+
+    /// <summary>The scratch lists hold no building between calls, so a level that goes is not kept through them.</summary>
+    private static void Forget()
+    {
+        _centers?.Clear();
+        _tanneries?.Clear();
     }
 
     private static int Collect()
