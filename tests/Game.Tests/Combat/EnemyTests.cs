@@ -108,4 +108,27 @@ public sealed class EnemyTests : GameTest
         float distance = Vector3.Distance(wolf.Transform.Position, chief.Transform.Position);
         Assert.InRange(distance, 0.8f, 1.6f);
     }
+
+    [Fact]
+    public void A_pack_dropped_on_one_spot_spreads_out_across_the_ground_round_its_prey()
+    {
+        var ground = Create("ground");
+        ground.AddComponent<NavMeshSurface>().Size = new Vector2(40f, 40f);
+        Host.RunFrames(1);
+        ground.GetComponent<NavMeshSurface>()!.BuildNavMesh();
+        Chief(new Vector3(0f, 0f, 4f)).SetImmortal(true);
+        // Huddled across the origin, where the ground's filing of who stands near whom changes square.
+        var pack = new List<GameObject>();
+        for (int i = 0; i < 12; i++)
+            pack.Add(Spawn(EnemyTemplates.Wolf(), new Vector3((i % 4 - 1.5f) * 0.05f, 0f, (i / 4 - 1f) * 0.05f)));
+        Host.RunFrames(60 * 3);
+        float closest = float.MaxValue;
+        for (int a = 0; a < pack.Count; a++)
+            for (int b = a + 1; b < pack.Count; b++)
+            {
+                var offset = pack[a].Transform.Position - pack[b].Transform.Position;
+                closest = MathF.Min(closest, new Vector2(offset.X, offset.Z).Length());
+            }
+        Assert.True(closest > 0.6f, $"two wolves {closest:F2} apart");
+    }
 }

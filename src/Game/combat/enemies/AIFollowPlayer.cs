@@ -32,6 +32,9 @@ public sealed class AIFollowPlayer : Behaviour
     private float _untilRefresh;
     private Enemy? _enemy;
 
+    /// <summary>Scratch for the pack mates near this one; steps run one at a time, so one list serves them all.</summary>
+    private static readonly List<Enemy> Neighbours = new();
+
     public float MovementSpeed { get => _movementSpeed; set => _movementSpeed = value; }
     public NavMeshPath Path => _path;
 
@@ -83,12 +86,14 @@ public sealed class AIFollowPlayer : Behaviour
 
     private void KeepApart(float dt)
     {
+        if (World == null) return;
         var position = Transform.Position;
         var away = Vector3.Zero;
-        var all = Enemy.All;
-        for (int i = 0; i < all.Count; i++)
+        var near = Neighbours;
+        PackGrid.Near(World, position, _personalSpace, near);
+        for (int i = 0; i < near.Count; i++)
         {
-            var other = all[i];
+            var other = near[i];
             if (other == _enemy) continue;
             var offset = position - other.Transform.Position;
             offset.Y = 0f;
@@ -97,7 +102,8 @@ public sealed class AIFollowPlayer : Behaviour
             // Two on the same spot part along a fixed way rather than not at all.
             away += distance > 1e-4f ? offset / distance * (_personalSpace - distance) : new Vector3(_personalSpace, 0f, 0f) * (InstanceId % 2 == 0 ? 1f : -1f);
         }
-        if (away == Vector3.Zero || World == null) return;
+        near.Clear();
+        if (away == Vector3.Zero) return;
         var step = away * MathF.Min(1f, 6f * dt);
         if (!World.Navigation.MoveAlongSurface(position, step, out var kept)) return;
         var next = new Vector3(kept.X, position.Y, kept.Z);
