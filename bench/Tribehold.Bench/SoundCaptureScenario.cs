@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tribehold.Desktop.Tests;
+using Tribehold.TestSupport;
 
 namespace Tribehold.Bench;
 

@@ -10,7 +10,7 @@ namespace Tribehold.Desktop;
 /// it stays crisp), then the screen canvases in their order. Images are quads (sprites uploaded
 /// once as textures), filled images draw only their filled part, sliced images keep their corners.
 /// </summary>
-public sealed class UiRenderer
+internal sealed class UiRenderer
 {
     private readonly FontSet _fonts;
     private readonly List<UiDrawItem> _items = new(256);

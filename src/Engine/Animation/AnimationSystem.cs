@@ -1,23 +1,9 @@
 namespace Tribehold.Engine;
 
-/// <summary>
-/// Advances animation controllers, particle effects and sound sources each frame, in that order,
-/// so that sounds and effects started by this frame's animation events are already counted.
-/// </summary>
+/// <summary>Advances the enabled animation controllers each frame.</summary>
 public sealed class AnimationSystem
 {
     private readonly BehaviourList _animators = new(b => ((Animator)b).AnimationSlot, (b, s) => ((Animator)b).AnimationSlot = s);
-
-    internal AnimationSystem(World world)
-    {
-        Effects = new EffectsWorld();
-        Audio = new AudioSystem(world);
-    }
-
-    /// <summary>The enabled particle systems (the renderer draws their particles).</summary>
-    public EffectsWorld Effects { get; }
-
-    public AudioSystem Audio { get; }
 
     /// <summary>Animators enabled now.</summary>
     public int AnimatorCount => _animators.Count;
@@ -34,7 +20,5 @@ public sealed class AnimationSystem
             if (_animators[i] is Animator animator && animator.IsActiveAndEnabled) animator.Advance(deltaTime, unscaledDeltaTime);
         }
         _animators.Compact();
-        Effects.Update(deltaTime, unscaledDeltaTime);
-        Audio.Update(unscaledDeltaTime);
     }
 }

@@ -132,13 +132,13 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnEnable()
     {
-        World?.Animation.Effects.Add(this);
+        World?.Effects.Add(this);
         if (PlayOnAwake) Play();
     }
 
     protected override void OnDisable()
     {
-        World?.Animation.Effects.Remove(this);
+        World?.Effects.Remove(this);
         Stop(clear: true);
     }
 
@@ -285,7 +285,7 @@ public sealed class ParticleSystem : Behaviour
 
     private void Seed()
     {
-        uint seed = World?.Animation.Effects.NextSeed() ?? 0x9E3779B9u;
+        uint seed = World?.Effects.NextSeed() ?? 0x9E3779B9u;
         _random = seed == 0 ? 0x9E3779B9u : seed;
     }
 }

@@ -11,6 +11,8 @@ public enum FramePhase
     Tweens,
     Navigation,
     Animation,
+    Effects,
+    Audio,
     LateUpdate,
     Destroys,
     StoreFlush,

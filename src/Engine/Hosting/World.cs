@@ -28,7 +28,8 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationWorld(this);
         Tweens = new TweenRunner(this);
-        Animation = new AnimationSystem(this);
+        Animation = new AnimationSystem();
+        Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
         Scenes = new SceneRegistry(this);
         PersistentScene = new Scene("DontDestroyOnLoad", this) { IsLoaded = true };
@@ -49,8 +50,10 @@ public sealed class World
     public NavigationWorld Navigation { get; }
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
-    public EffectsWorld Effects => Animation.Effects;
-    public AudioSystem Audio => Animation.Audio;
+
+    /// <summary>The enabled particle systems (the renderer draws their particles).</summary>
+    public EffectsWorld Effects { get; } = new();
+    public AudioSystem Audio { get; }
     public InputState Input { get; } = new();
     public UiSystem Ui { get; }
     public RenderWorld Rendering { get; } = new();
@@ -111,6 +114,14 @@ public sealed class World
 
             Begin(FramePhase.Animation);
             Animation.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+
+            // Effects and sounds come after animation, so those that this frame's animation events
+            // started are already advanced and counted this frame.
+            Begin(FramePhase.Effects);
+            Effects.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+
+            Begin(FramePhase.Audio);
+            Audio.Update(Clock.UnscaledDeltaTime);
 
             Begin(FramePhase.LateUpdate);
             Tick(_lateUpdates, static b => b.CallLateUpdate(), "LateUpdate");

@@ -1,12 +1,16 @@
+using Main.Game.Events;
 using Main.Meta.Analytics;
 using Tribehold.Engine;
 using Utils;
+using Zemra.EventManager;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
 /// <summary>
 /// Counts wolves killed and shows the count. A wolf's death is wired to <see cref="KillWolf"/> in
 /// content (fallen wolves count on the active counter). The count is tracked as "wolfs kills".
+/// Each level counts its own: a new preparation (the next era, a restart) starts it at 0.
 /// </summary>
 public sealed class WolfKiller : Behaviour
 {
@@ -17,6 +21,8 @@ public sealed class WolfKiller : Behaviour
 
     /// <summary>Fades the plate out while there is nothing to count; the counter itself stays on to hear of kills.</summary>
     [SerializeField] internal CanvasGroup? _plate;
+
+    private readonly EventDisposal _disposal = new();
 
     static WolfKiller() => StaticReset.Register(() => Active = null);
 
@@ -34,8 +40,18 @@ public sealed class WolfKiller : Behaviour
         if (Active == this) Active = null;
     }
 
+    protected override void Awake() => EventManager.Add(MainEnumEvent.Clear, StartAfresh).AddTo(_disposal);
+
+    protected override void OnDestroy() => _disposal.Dispose();
+
     protected override void Start()
     {
+        ShowAndReport();
+    }
+
+    public void StartAfresh()
+    {
+        _wolfsKills = 0;
         ShowAndReport();
     }
 

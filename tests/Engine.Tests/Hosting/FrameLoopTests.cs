@@ -10,7 +10,13 @@ public class FrameLoopTests : EngineTest
         var phases = new List<FramePhase>();
         World.PhaseStarted += phases.Add;
         Host.RunFrames(1);
-        Assert.Equal(Enum.GetValues<FramePhase>(), phases);
+        FramePhase[] expected =
+        [
+            FramePhase.Input, FramePhase.Creations, FramePhase.Physics, FramePhase.Update, FramePhase.Routines,
+            FramePhase.Tweens, FramePhase.Navigation, FramePhase.Animation, FramePhase.Effects, FramePhase.Audio,
+            FramePhase.LateUpdate, FramePhase.Destroys, FramePhase.StoreFlush, FramePhase.Present,
+        ];
+        Assert.Equal(expected, phases);
     }
 
     [Fact]

@@ -102,6 +102,14 @@ public sealed class GameLogic : ExtendedMonoBehavior
         EventManager.Invoke(MainEnumEvent.Restart);
     }
 
+    /// <summary>Leaves a won level for the level at <paramref name="realIndex"/>, through the same progression as the next level.</summary>
+    public void PassTo(int realIndex)
+    {
+        LevelManager.PassTo(realIndex);
+        LevelManager.CurrentLevelIndex = LevelManager.LastOpenedLevelIndex;
+        EventManager.Invoke(MainEnumEvent.Restart);
+    }
+
     public void LevelWin()
     {
         if (!States.IsStarted) return;

@@ -79,11 +79,8 @@ public sealed class StickyFactorPopup : Popup
         return CanEarn;
     }
 
-    /// <summary>Going back closes it once nothing waits; a waiting reward is collected first.</summary>
-    public override void GoBack()
-    {
-        if (!CanEarn) Close();
-    }
+    /// <summary>Going back closes it as its button would once collected; a waiting reward stays for the next visit.</summary>
+    public override void GoBack() => Close();
 
     public void CollectButton()
     {
