@@ -1,11 +1,9 @@
 using Tribehold.Engine;
-using Tribehold.Game;
-
-using Tribehold.Game.Content;
+using Tribehold.Game.Content.Launch;
 
 namespace Tribehold.Desktop;
 
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args)
     {
@@ -14,7 +12,7 @@ public static class Program
         {
             try
             {
-                Console.Out.WriteLine(OptionParser.Usage);
+                Console.Out.WriteLine(parsed.HelpText);
                 return ExitCodes.Ok;
             }
             catch (IOException e)
@@ -36,30 +34,17 @@ public static class Program
         {
             return host.Run();
         }
-        catch (Exception e) when (FileProblem.IsExpected(e))
-        {
-            // A file the game needs (an asset, say) that cannot be read: its message names it, and a stack trace would bury it.
-            Console.Error.WriteLine($"Tribehold stopped: {e.Message}");
-            return ExitCodes.Failure;
-        }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Tribehold stopped on an error: {e}");
+            Console.Error.WriteLine(DesktopHost.StopMessage(e));
             return ExitCodes.Failure;
         }
     }
 
-    /// <summary>The one place that picks what the window shows.</summary>
-    private static Action<HostContext> SceneToRun(HostOptions options) => options.Scene switch
+    /// <summary>The one place that picks what the window shows: a registered scene, by name (checked by the parser).</summary>
+    private static Action<HostContext> SceneToRun(HostOptions options)
     {
-        HostOptions.GameSceneName => context =>
-        {
-            GameEntry.Install(context.World);
-            context.World.Scenes.LoadAsync(GameEntry.FirstScene);
-        },
-        HostOptions.WorkersSceneName => WorkerShowcase.Install,
-        HostOptions.ModelsSceneName => context => ModelGallery.Install(context.World),
-        HostOptions.CombatSceneName => CombatShowcase.Install,
-        _ => context => ShowcaseScene.Install(context, options.ShowcaseCount),
-    };
+        var scene = RunnableScenes.Find(options.Scene) ?? throw new ArgumentException($"No scene is named '{options.Scene}'");
+        return context => scene.Install(context.World, new RunnableSceneOptions(options.ShowcaseCount));
+    }
 }

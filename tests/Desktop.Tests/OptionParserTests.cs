@@ -27,6 +27,16 @@ public sealed class OptionParserTests
         Assert.True(OptionParser.Parse(["--help"]).HelpRequested);
     }
 
+    [Fact]
+    public void Scene_list_names_every_registered_scene_with_what_it_shows()
+    {
+        var text = OptionParser.Parse(["--scene", "list"]).HelpText!;
+
+        var lines = text.Split(Environment.NewLine);
+        Assert.Equal(["game", "combat", "models", "showcase", "workers"], lines.Select(l => l.Split(' ')[0]));
+        Assert.All(lines, l => Assert.True(l.Trim().Length > 12, l));
+    }
+
     [Theory]
     [InlineData("--width 10", "--width must be between 64 and 16384, got 10")]
     [InlineData("--height 1e3", "--height needs a whole number, got '1e3'")]
@@ -41,7 +51,7 @@ public sealed class OptionParserTests
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
     [InlineData("--stats-from 0 --stats", "--stats-from must be at least 1, got 0")]
     [InlineData("--stats-from 5", "--stats-from only says which frames --stats counts")]
-    [InlineData("--scene menu", "--scene is 'showcase', 'game', 'workers', 'models' or 'combat', got 'menu'")]
+    [InlineData("--scene menu", "--scene is one of 'game', 'combat', 'models', 'showcase', 'workers' (or 'list'), got 'menu'")]
     public void A_bad_command_line_is_named(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));

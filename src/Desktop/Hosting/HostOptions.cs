@@ -1,7 +1,8 @@
+using Tribehold.Game.Content.Launch;
 namespace Tribehold.Desktop;
 
 /// <summary>How one run of the executable is set up, as the command line gave it.</summary>
-public sealed record HostOptions
+internal sealed record HostOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -35,20 +36,8 @@ public sealed record HostOptions
     /// <summary>The environment variable that turns on debug logging when the command line cannot be changed.</summary>
     public const string DebugVariable = "TRIBEHOLD_DEBUG";
 
-    /// <summary>What to run: the game from its boot scene, or the renderer's showcase.</summary>
-    public string Scene { get; init; } = GameSceneName;
-
-    public const string GameSceneName = "game";
-    public const string ShowcaseSceneName = "showcase";
-
-    /// <summary>The worker economy on the stone-age level: a squad in a chain and workers carrying loads.</summary>
-    public const string WorkersSceneName = "workers";
-
-    /// <summary>The chief on the iron-age level trying each spell weapon in turn on the wolves around him.</summary>
-    public const string CombatSceneName = "combat";
-
-    /// <summary>The game's models side by side, close up, for looking at them.</summary>
-    public const string ModelsSceneName = "models";
+    /// <summary>What to run: the name of a registered scene (the game from its boot scene by default).</summary>
+    public string Scene { get; init; } = RunnableScenes.DefaultName;
 
     /// <summary>Extra primitives in the showcase scene (for the drawing benchmark).</summary>
     public int ShowcaseCount { get; init; }

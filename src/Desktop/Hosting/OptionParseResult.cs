@@ -1,20 +1,23 @@
 namespace Tribehold.Desktop;
 
-/// <summary>What the command line asks for: a run with options, the help text, or an error to report.</summary>
-public sealed class OptionParseResult
+/// <summary>What the command line asks for: a run with options, a text to print (the usage, the scenes), or an error to report.</summary>
+internal sealed class OptionParseResult
 {
-    private OptionParseResult(HostOptions? options, string? error, bool helpRequested)
+    private OptionParseResult(HostOptions? options, string? error, string? helpText)
     {
         Options = options;
         Error = error;
-        HelpRequested = helpRequested;
+        HelpText = helpText;
     }
 
     public HostOptions? Options { get; }
     public string? Error { get; }
-    public bool HelpRequested { get; }
 
-    public static OptionParseResult Run(HostOptions options) => new(options, null, false);
-    public static OptionParseResult Fail(string error) => new(null, error, false);
-    public static OptionParseResult Help() => new(null, null, true);
+    /// <summary>What to print on the standard output before exiting with success, instead of running.</summary>
+    public string? HelpText { get; }
+    public bool HelpRequested => HelpText != null;
+
+    public static OptionParseResult Run(HostOptions options) => new(options, null, null);
+    public static OptionParseResult Fail(string error) => new(null, error, null);
+    public static OptionParseResult Help(string text) => new(null, null, text);
 }

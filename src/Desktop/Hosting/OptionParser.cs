@@ -1,5 +1,6 @@
-using Tribehold.Engine;
 using System.Globalization;
+using Tribehold.Engine;
+using Tribehold.Game.Content.Launch;
 
 namespace Tribehold.Desktop;
 
@@ -7,7 +8,7 @@ namespace Tribehold.Desktop;
 /// Reads the command line. Every option is checked here, so a typo stops the run with a message
 /// before any window opens. Values follow their option ("--width 800") or an equals sign ("--width=800").
 /// </summary>
-public static class OptionParser
+internal static class OptionParser
 {
     public const string Usage = """
         Usage: Tribehold [options]
@@ -28,8 +29,8 @@ public static class OptionParser
           --stats-from N        count only frames N and later in those figures
           --debug               write debug lines to the log and the terminal too
                                 (or set TRIBEHOLD_DEBUG=1)
-          --scene NAME          what to run: game (default, from its boot scene), showcase, workers (the
-                                worker economy), models (close-ups) or combat (each spell on a wolf pack)
+          --scene NAME          what to run: game (default, from its boot scene), showcase, workers,
+                                models or combat; --scene list says what each one shows
           --showcase-count N    add N primitives to the showcase scene (benchmarking)
           -h, --help            show this text
         """;
@@ -49,7 +50,7 @@ public static class OptionParser
                 inlineValue = arg[(equals + 1)..];
             }
 
-            if (name is "-h" or "--help") return OptionParseResult.Help();
+            if (name is "-h" or "--help") return OptionParseResult.Help(Usage);
 
             if (!TakesValue(name))
             {
@@ -84,8 +85,9 @@ public static class OptionParser
                 case "--record": options = options with { Record = RequirePath(name, value, ref error) }; break;
                 case "--replay": options = options with { Replay = RequirePath(name, value, ref error) }; break;
                 case "--scene":
-                    if (value is not (HostOptions.GameSceneName or HostOptions.ShowcaseSceneName or HostOptions.WorkersSceneName or HostOptions.ModelsSceneName or HostOptions.CombatSceneName))
-                        error = $"--scene is '{HostOptions.ShowcaseSceneName}', '{HostOptions.GameSceneName}', '{HostOptions.WorkersSceneName}', '{HostOptions.ModelsSceneName}' or '{HostOptions.CombatSceneName}', got '{Excerpt.Of(value)}'";
+                    if (value == SceneListName) return OptionParseResult.Help(SceneList());
+                    if (RunnableScenes.Find(value) == null)
+                        error = $"--scene is one of {string.Join(", ", RunnableScenes.All.Select(s => $"'{s.Name}'"))} (or '{SceneListName}'), got '{Excerpt.Of(value)}'";
                     options = options with { Scene = value };
                     break;
                 case "--stats-from": options = options with { StatsFrom = ParseInt(name, value, 1, int.MaxValue, ref error) }; break;
@@ -94,6 +96,15 @@ public static class OptionParser
             if (error != null) return OptionParseResult.Fail(error);
         }
         return Check(options);
+    }
+
+    private const string SceneListName = "list";
+
+    /// <summary>Every registered scene with what it shows, one a line.</summary>
+    private static string SceneList()
+    {
+        int width = RunnableScenes.All.Max(s => s.Name.Length);
+        return string.Join(Environment.NewLine, RunnableScenes.All.Select(s => $"{s.Name.PadRight(width)}  {s.Summary}"));
     }
 
     private static bool TakesValue(string name) => name is "--data-dir" or "--width" or "--height" or "--frames"

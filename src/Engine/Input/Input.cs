@@ -26,6 +26,11 @@ public static class Input
     public static bool GetButtonDown(string name) => State?.GetButtonDown(name) ?? false;
     public static bool GetButtonUp(string name) => State?.GetButtonUp(name) ?? false;
 
+    /// <summary>This frame's presses already acted on something (see <see cref="InputState.PressesUsed"/>).</summary>
+    public static bool PressesUsed => State?.PressesUsed ?? false;
+
+    public static void UsePresses() => State?.UsePresses();
+
     /// <summary>On-screen buttons hold a named virtual button through here.</summary>
     public static void SetVirtualButton(string name, bool held) => State?.SetVirtualButton(name, held);
 

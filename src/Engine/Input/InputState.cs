@@ -32,6 +32,7 @@ public sealed class InputState
     private List<InputEvent> _pending = new();
     private List<InputEvent> _frameEvents = new();
     private readonly InputFeed _feed;
+    private int _pressesUsedFrame = -1;
 
     public InputState()
     {
@@ -53,6 +54,15 @@ public sealed class InputState
     public int ScreenWidth { get; private set; } = 1280;
     public int ScreenHeight { get; private set; } = 720;
     public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    /// <summary>
+    /// Something already acted on this frame's key and button presses (the interface pressed a
+    /// button, a popup went back): a reader of "any key" leaves them alone, so one press never acts twice.
+    /// </summary>
+    public bool PressesUsed => _pressesUsedFrame == Frame;
+
+    /// <summary>Marks this frame's key and button presses as acted on (see <see cref="PressesUsed"/>).</summary>
+    public void UsePresses() => _pressesUsedFrame = Frame;
 
     /// <summary>Wheel notches moved this frame.</summary>
     public float ScrollDelta { get; private set; }

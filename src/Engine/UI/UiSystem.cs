@@ -74,6 +74,7 @@ public sealed class UiSystem
             _pass++;
             _dirty = false;
             _layoutFrame = _world.Clock.FrameCount;
+            int previousCount = _nodeCount;
             _nodeCount = 0;
             SortCanvases();
             foreach (var canvas in _sorted)
@@ -82,6 +83,8 @@ public sealed class UiSystem
                 LayoutCanvas(canvas);
                 canvas.NodeCount = _nodeCount - canvas.NodeStart;
             }
+            // Nodes past this pass's count are last pass's: left there, a removed canvas's nodes (and their objects) would stay in memory.
+            if (previousCount > _nodeCount) Array.Clear(_nodes, _nodeCount, previousCount - _nodeCount);
         }
         finally
         {

@@ -44,6 +44,9 @@ public sealed class WolfPackSpawner : Behaviour
     private readonly List<GameObject> _alive = new();
 
     public int Packs => _packs;
+
+    /// <summary>Seconds of play until the next pack; infinite before play has started on this level.</summary>
+    public float UntilNextPack => _untilPack < 0f ? float.PositiveInfinity : _untilPack;
     public IReadOnlyList<GameObject> Alive => _alive;
 
     protected override void Update()

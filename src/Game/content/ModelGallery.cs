@@ -3,6 +3,7 @@ using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Launch;
 using Tribehold.Game.Content.Hunt;
 using static Tribehold.Game.Content.Shapes;
 
@@ -13,9 +14,15 @@ namespace Tribehold.Game.Content;
 /// walking and carrying a hide; workers gathering and idle; a hide and other items on the ground;
 /// the mammoth behind them. Only the looks and their animators, with no gameplay.
 /// </summary>
-public static class ModelGallery
+public sealed class ModelGallery : IRunnableScene
 {
-    public static void Install(World world, LevelTypes era = LevelTypes.StoneAge)
+    public string Name => "models";
+
+    public string Summary => "the chief, workers, a hide and the mammoth side by side, close up";
+
+    public void Install(World world, RunnableSceneOptions options) => Build(world, LevelTypes.StoneAge);
+
+    public static void Build(World world, LevelTypes era)
     {
         var scene = world.ActiveScene;
         GameplayContent.ApplyEnvironment(world, era);

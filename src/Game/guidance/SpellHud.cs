@@ -20,6 +20,9 @@ public sealed class SpellHud : Behaviour
     private int _shownAmmo = int.MinValue;
     private int _shownPickups = -1;
 
+    // A hidden HUD does not tick, and a retired chief's collector must not be kept through it.
+    protected override void OnDisable() => _collector = null;
+
     protected override void Update()
     {
         var player = ActivePlayer.Instance;

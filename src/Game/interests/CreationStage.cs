@@ -56,12 +56,7 @@ public sealed class CreationStage : Behaviour
     {
         while (true)
         {
-            float clock = 0f;
-            while (clock < timeToMakeItem)
-            {
-                yield return null;
-                clock += Time.DeltaTime;
-            }
+            yield return Wait.SummedFrameTime(timeToMakeItem);
             if (ItemsToBuild <= 0)
             {
                 // Two transfers may reach this step (the player left and came back within one wait): one building only.

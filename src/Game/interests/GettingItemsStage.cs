@@ -72,12 +72,7 @@ public sealed class GettingItemsStage : Behaviour
     {
         while (true)
         {
-            float clock = 0f;
-            while (clock < timeToMakeItem)
-            {
-                yield return null;
-                clock += Time.DeltaTime;
-            }
+            yield return Wait.SummedFrameTime(timeToMakeItem);
             if (!CanDrop || IsFull || !playerInventory.IsAlive() || !playerInventory.HasItem(sourceType))
             {
                 Produce();
@@ -92,12 +87,7 @@ public sealed class GettingItemsStage : Behaviour
     /// <summary>Unloads a worker, after <paramref name="timeToMakeItem"/> seconds.</summary>
     public IEnumerator GetItemFromWorker(SourceType sourceType, WorkerHandler worker, float timeToMakeItem)
     {
-        float clock = 0f;
-        while (clock < timeToMakeItem)
-        {
-            yield return null;
-            clock += Time.DeltaTime;
-        }
+        yield return Wait.SummedFrameTime(timeToMakeItem);
         UnloadWorker(sourceType, worker);
     }
 

@@ -11,6 +11,9 @@ namespace Ovrendal.Scripts.Interests;
 /// The level's registry of the places workers and events look for: finished production buildings
 /// (workers' drop targets, in completion order), buildings that take items from the player, the trash
 /// zone (the drop target when no building takes a worker's resource) and the mammoth spawners.
+/// The manager outlives the levels it serves, so whatever registers leaves again when it is destroyed
+/// with its level, and a new preparation forgets the old level's trash zone: held here, a level that
+/// was played and left would stay in memory for the rest of the run.
 /// </summary>
 public sealed class InterestsManager : Behaviour
 {
@@ -42,37 +45,41 @@ public sealed class InterestsManager : Behaviour
         }
         Instance = this;
         _disposal.Add(EventManager.Add(GameStatesEM.StartGame, FindTrash));
+        _disposal.Add(EventManager.Add(MainEnumEvent.Clear, ForgetTrash));
     }
 
     protected override void OnDestroy() => _disposal.Dispose();
 
     public void FindTrash() => Trash = GameObject.FindWithTag(TrashTag);
 
+    private void ForgetTrash() => Trash = null;
+
     public void AddBuild(ProductionBuild build) => ProductionBuilds.Add(build);
+
+    public void RemoveBuild(ProductionBuild build) => _productionBuilds?.Remove(build);
 
     /// <summary>
     /// The first finished building that takes exactly this type, else the first that takes it as
     /// food does meat; none sends workers to the trash.
     /// </summary>
+    /// <summary>
+    /// The first building that takes exactly this resource. A meat node matches no food building:
+    /// meat goes to the trash unless a building accepts meat itself (a food building still takes
+    /// meat from the player's stack, where meat serves as food).
+    /// </summary>
     public ProductionBuild? FindProductionBuild(SourceType type) => FindProductionBuild(type, null);
 
     /// <summary>As <see cref="FindProductionBuild(SourceType)"/>, passing over the building that unloads at <paramref name="except"/>.</summary>
-    public ProductionBuild? FindProductionBuild(SourceType type, Transform? except) =>
-        FirstBuild(type, except, exact: true) ?? FirstBuild(type, except, exact: false);
-
-    private ProductionBuild? FirstBuild(SourceType type, Transform? except, bool exact)
+    public ProductionBuild? FindProductionBuild(SourceType type, Transform? except)
     {
         if (_productionBuilds == null) return null;
         foreach (var build in _productionBuilds)
         {
             if (!build.IsAlive() || (except != null && build.DropPlace == except)) continue;
-            if (exact ? build.SourceType == type : Takes(build.SourceType, type)) return build;
+            if (build.SourceType == type) return build;
         }
         return null;
     }
-
-    /// <summary>As in the carry stacks, meat serves where food is asked for.</summary>
-    private static bool Takes(SourceType accepted, SourceType carried) => accepted == carried || (accepted == SourceType.Food && carried == SourceType.Meat);
 
     public void AddGettingItemBuild(SourceType type, GameObject build) => GettingItemBuilds.Add(new GettingItemBuild(type, build));
 
@@ -99,10 +106,12 @@ public sealed class InterestsManager : Behaviour
 
     public void AddPOISpawner(POISpawner spawner) => POISpawners.Add(spawner);
 
+    public void RemovePOISpawner(POISpawner spawner) => POISpawners.Remove(spawner);
+
     /// <summary>Starts the delayed placement of a spawner picked at random among the live ones.</summary>
     public void SpawnPoi()
     {
-        // Spawners of a level that a new preparation retired are gone; only live ones can place.
+        // A retired level's spawners are switched off before they leave at the end of the frame; only live ones can place.
         POISpawners.RemoveAll(spawner => !spawner.IsAlive());
         if (POISpawners.Count == 0) throw new InvalidOperationException("InterestsManager has no POISpawner to spawn a point of interest with");
         POISpawners[Rand.Range(0, POISpawners.Count)].Spawn();

@@ -33,18 +33,15 @@ public sealed class POISpawner : Behaviour
         if (_spawnOnAwake) Place();
     }
 
+    protected override void OnDestroy() => InterestsManager.Instance?.RemovePOISpawner(this);
+
     /// <summary>Starts the delayed placement.</summary>
     public void Spawn() => StartRoutine(SpawnProcess());
 
     /// <summary>Waits the spawner's delay (frame time summed each frame), then places a mammoth.</summary>
     public IEnumerator SpawnProcess()
     {
-        float clock = 0f;
-        while (clock < _timeBeforeSpawn)
-        {
-            yield return null;
-            clock += Time.DeltaTime;
-        }
+        yield return Wait.SummedFrameTime(_timeBeforeSpawn);
         Place();
     }
 

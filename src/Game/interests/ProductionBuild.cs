@@ -142,6 +142,8 @@ public sealed class ProductionBuild : Behaviour
         _progressTween = null;
     }
 
+    protected override void OnDestroy() => InterestsManager.Instance?.RemoveBuild(this);
+
     private void OnBuild()
     {
         IsComplete = true;

@@ -39,12 +39,7 @@ public sealed class SourceItem : Behaviour
 
     private IEnumerator LieOnTheGround()
     {
-        float clock = 0f;
-        while (clock < _timeToLayOnTheGround)
-        {
-            yield return null;
-            clock += Time.DeltaTime;
-        }
+        yield return Wait.SummedFrameTime(_timeToLayOnTheGround);
         OnItemShouldBeTaken?.Invoke(this);
     }
 }

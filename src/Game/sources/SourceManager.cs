@@ -34,6 +34,8 @@ public sealed class SourceManager : Behaviour
     private SourceItem? _gatheringPrefab;
     private float _timeBetweenGatheringOneItem = 0.5f;
     private PlayerInventory? _playerInventory;
+    // The player last in reach: his gathering state takes what lands for him.
+    private ActivePlayer? _player;
     private bool _gathering;
     private float _lifeTime;
     private float _regrowClock;
@@ -125,7 +127,7 @@ public sealed class SourceManager : Behaviour
     {
         CancelSteps();
         ReleaseWorkers();
-        if (PlayerIsGathering) ActivePlayer.Instance?.StopGathering();
+        if (PlayerIsGathering) _player?.StopGathering();
         _pool?.Release();
         var parent = Transform.Parent;
         Destroy(parent != null ? parent.GameObject : GameObject);
@@ -134,7 +136,7 @@ public sealed class SourceManager : Behaviour
     /// <summary>The form that can be subscribed to OnOver.</summary>
     public void Crash(SourceManager source) => Crash();
 
-    public void NotifyCanTakeItem(SourceItem item) => ActivePlayer.Instance?.GatheringState?.TakeItem(item);
+    public void NotifyCanTakeItem(SourceItem item) => _player?.GatheringState?.TakeItem(item);
 
     public void NotifyWorkerCanTakeItem(SourceItem item, GatheringPoint point) => OnItemProducedWorker?.Invoke(item, point);
 
@@ -171,6 +173,7 @@ public sealed class SourceManager : Behaviour
     internal void PlayerEntered(ActivePlayer? player)
     {
         if (player == null) return;
+        _player = player;
         _playerInventory = player.GetComponent<PlayerInventory>();
         PlayerTryGathering = player.TryGathering(this, _playerStartGathering);
     }
@@ -276,7 +279,7 @@ public sealed class SourceManager : Behaviour
         _over = true;
         CancelSteps();
         ReleaseWorkers();
-        if (PlayerIsGathering) ActivePlayer.Instance?.StopGathering();
+        if (PlayerIsGathering) _player?.StopGathering();
         OnOver?.Invoke(this);
         _pool?.Release();
         Destroy(GameObject);

@@ -86,12 +86,7 @@ public sealed class SourceSpawner : Behaviour
     {
         for (int created = 0; created < _sourceCount; created++)
         {
-            float clock = 0f;
-            while (clock < _timeBeforeSpawn)
-            {
-                yield return null;
-                clock += Time.DeltaTime;
-            }
+            yield return Wait.SummedFrameTime(_timeBeforeSpawn);
             CreateSource();
         }
     }

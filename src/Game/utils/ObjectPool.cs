@@ -12,7 +12,7 @@ namespace Utils.Pools;
 /// </summary>
 public static class ObjectPool
 {
-    private static readonly Dictionary<GameObject, Stack<PoolMarker>> Free = new();
+    private static readonly Dictionary<GameObject, List<PoolMarker>> Free = new();
 
     static ObjectPool() => StaticReset.Register(Free.Clear);
 
@@ -24,7 +24,8 @@ public static class ObjectPool
         {
             while (free.Count > 0)
             {
-                var marker = free.Pop();
+                var marker = free[^1];
+                free.RemoveAt(free.Count - 1);
                 var go = marker.IsDestroyed ? null : marker.GameObject;
                 if (go == null || go.IsDestroyed || go.ActiveSelf) continue;
                 marker.IsFree = false;
@@ -61,9 +62,18 @@ public static class ObjectPool
         go.SetActive(false);
         if (!Free.TryGetValue(marker.Template, out var free))
         {
-            free = new Stack<PoolMarker>();
+            free = new List<PoolMarker>();
             Free[marker.Template] = free;
         }
-        free.Push(marker);
+        free.Add(marker);
+    }
+
+    /// <summary>
+    /// A copy destroyed while it waited (it lay under a level that went) leaves its pool: kept there,
+    /// it would keep that level in memory until the pool next ran dry.
+    /// </summary>
+    internal static void Forget(PoolMarker marker)
+    {
+        if (marker.IsFree && marker.Template != null && Free.TryGetValue(marker.Template, out var free)) free.Remove(marker);
     }
 }

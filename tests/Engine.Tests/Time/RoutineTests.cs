@@ -66,6 +66,28 @@ public class RoutineTests : EngineTest
         Assert.Equal(new[] { 1, 2, 3 }, frames);
     }
 
+    [Theory]
+    [InlineData(1f, 0.04f, 3)]
+    [InlineData(1f, 0.001f, 1)]
+    [InlineData(0.5f, 0.04f, 5)]
+    public void A_summed_frame_time_wait_ends_on_the_first_frame_whose_game_time_reaches_it(float timeScale, float seconds, int frames)
+    {
+        var log = new List<int>();
+        World.Clock.TimeScale = timeScale;
+        var owner = Create("waits").AddComponent<StartsInUpdate>();
+        owner.Body = () => WaitsThenLogs(log, seconds);
+
+        Host.RunFrames(1 + frames + 3);
+
+        Assert.Equal(new[] { 1 + frames }, log);
+    }
+
+    private static IEnumerator WaitsThenLogs(List<int> log, float seconds)
+    {
+        yield return Wait.SummedFrameTime(seconds);
+        log.Add(World.Current!.Clock.FrameCount);
+    }
+
     [Fact]
     public void A_routine_may_stop_itself_or_disable_its_owner_in_its_last_step()
     {

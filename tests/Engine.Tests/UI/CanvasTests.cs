@@ -76,4 +76,29 @@ public class CanvasTests : UiTest
         Assert.False(copy.ActiveSelf);
         Assert.True(template.ActiveSelf);
     }
+
+    [Fact]
+    public void A_destroyed_canvas_is_not_kept_in_memory_by_the_layout()
+    {
+        MakeCanvas("Stays");
+        var gone = Watch();
+        Host.RunFrames(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    /// <summary>A canvas laid out once and destroyed; only a weak handle to it comes back.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference Watch()
+    {
+        var canvas = MakeCanvas("Goes");
+        for (int i = 0; i < 3; i++) Panel("Panel" + i, canvas, 10 * i, 0, 10, 10);
+        World.Ui.Layout();
+        EngineObject.Destroy(canvas.GameObject);
+        return new WeakReference(canvas.GameObject);
+    }
 }

@@ -96,4 +96,62 @@ public sealed class NavigationTests : UiTest
         Tap(Key.Enter);
         Assert.Equal(["Outside"], _clicks);
     }
+
+    /// <summary>
+    /// What the first press does on a scope with no focus shown, for each way of showing it: the
+    /// widget focused afterwards, the clicks, and whether the press counts as used.
+    /// </summary>
+    [Theory]
+    [InlineData(FocusReveal.OnPress, "Enter", "Left", "", true)]
+    [InlineData(FocusReveal.AtOnce, "", "Left", "", false)]
+    [InlineData(FocusReveal.AtOnce, "Enter", "Left", "Left", true)]
+    [InlineData(FocusReveal.OnTabOrPad, "Enter", null, "", false)]
+    [InlineData(FocusReveal.OnTabOrPad, "Down", null, "", false)]
+    [InlineData(FocusReveal.OnTabOrPad, "Tab", "Left", "", true)]
+    [InlineData(FocusReveal.OnTabOrPad, "pad", "Left", "", true)]
+    public void Each_way_of_showing_the_focus_decides_what_the_first_press_does(FocusReveal reveal, string press, string? focused, string clicked, bool used)
+    {
+        Navigation.Offer(null, FocusReveal.OnPress);
+        Host.RunFrames(1);
+        Navigation.Offer(_panel, reveal);
+        Host.RunFrames(1);
+        bool usedOnPress = false;
+        if (press == "pad")
+        {
+            Feed.ButtonDown(UiNavigation.Down);
+            Host.RunFrames(1);
+            usedOnPress = World.Input.PressesUsed;
+            Feed.ButtonUp(UiNavigation.Down);
+            Host.RunFrames(1);
+        }
+        else if (press != "")
+        {
+            var key = Enum.Parse<Key>(press);
+            Feed.KeyDown(key);
+            Host.RunFrames(1);
+            usedOnPress = World.Input.PressesUsed;
+            Feed.KeyUp(key);
+            Host.RunFrames(1);
+        }
+
+        Assert.Equal(focused, Navigation.Focused?.Name);
+        Assert.Equal(clicked, string.Join(' ', _clicks));
+        Assert.Equal(used, usedOnPress);
+    }
+
+    [Fact]
+    public void A_scope_that_comes_back_gets_back_the_focus_it_had()
+    {
+        Tap(Key.Tab);
+        Tap(Key.Tab);
+        Assert.Equal(_right, Navigation.Focused);
+        var other = Widget("Other", MakeCanvas(), 0, 0, 100, 100);
+        Navigation.Offer(other, FocusReveal.AtOnce);
+        Host.RunFrames(1);
+        Assert.Null(Navigation.Focused);
+
+        Navigation.Offer(_panel, FocusReveal.OnTabOrPad);
+        Host.RunFrames(1);
+        Assert.Equal(_right, Navigation.Focused);
+    }
 }

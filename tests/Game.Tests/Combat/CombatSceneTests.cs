@@ -80,4 +80,34 @@ public sealed class CombatSceneTests : HuntSceneTest
         Assert.True(Chief.IsAlive);
         Assert.Equal(Chief.MAXHp, Chief.HP);
     }
+
+    [Fact]
+    public void A_fight_left_from_the_pause_menu_leaves_nothing_of_its_level_its_wolves_or_its_spells_in_memory()
+    {
+        StartPlay();
+        var (level, wolf) = FightAPack();
+        Tap(Host, GameObject.Find("PauseButton")!);
+        Seconds(0.5f);
+        Tap(Host, Widget(Top<PausePopup>()!, "Window/HomeButton"));
+        Seconds(1f);
+
+        Tribehold.Game.Tests.Level.Reachability.AssertGone(level, "the level left", this);
+        Tribehold.Game.Tests.Level.Reachability.AssertGone(wolf, "a wolf of its fight", this);
+    }
+
+    /// <summary>The chief armed and his spell fired at a pack until it fell, another pack on its way; only weak handles come back.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (WeakReference Level, WeakReference Wolf) FightAPack()
+    {
+        var pickup = Nearest<SpellPickup>(p => p.Type == PickupType.Water && p.IsAvailable);
+        WalkTo(pickup.Transform.Position, within: 0.2f);
+        var collector = Player.GetComponent<SpellCollector>()!;
+        Until(() => collector.SelectedWeaponBase != null, 2f, "the water spell");
+        Packs.SendPack();
+        var pack = Packs.Alive.Select(w => w.GetComponent<Enemy>()!).ToList();
+        Until(() => pack.All(w => w.HasDied), 40f, "the pack to fall");
+        Packs.SendPack();
+        Seconds(1f);
+        return (new WeakReference(Logic.CurrentLevel!), new WeakReference(Packs.Alive.First()));
+    }
 }

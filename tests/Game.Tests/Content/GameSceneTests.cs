@@ -193,7 +193,7 @@ public sealed class GameSceneTests : GameTest
         var pause = Top<PausePopup>()!;
         var navigation = World.Ui.Navigation;
 
-        Press(Host, Key.Tab);
+        // The default answer holds the focus from the start.
         Assert.Equal("ResumeButton", navigation.Focused?.Name);
         Press(Host, Key.Left);
         Assert.Equal("HomeButton", navigation.Focused?.Name);

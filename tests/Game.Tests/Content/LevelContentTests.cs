@@ -1,10 +1,9 @@
-using System.Numerics;
-using System.Reflection;
 using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using Tribehold.Game.Content;
+using Tribehold.Game.Tests.Content.Lint;
 
 namespace Tribehold.Game.Tests.Content;
 
@@ -76,69 +75,29 @@ public sealed class LevelContentTests : LevelTest
             Assert.True(node.GetComponent<SphereCollider>()!.IsTrigger, data.Name);
             Assert.NotNull(node.GetComponent<NavMeshObstacle>());
             Assert.NotNull(node.GetComponent<PunchScaler>()!._target);
-            Unset(node.GameObject, problems);
+            ContentLint.Check(data.Name, node.GameObject, problems);
         }
-        Unset(Gameplay.Player.GameObject, problems);
+        ContentLint.Check("Player", Gameplay.Player.GameObject, problems);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    /// <summary>Serialized references left empty anywhere in a template (an image without a sprite is a plain rectangle).</summary>
-    private static void Unset(GameObject root, List<string> problems)
+    public static TheoryData<string, LevelTypes> LevelRulesByEra()
     {
-        // A renderer without a mesh draws its primitive shape.
-        var runTime = new HashSet<string> { "Image.Sprite", "MeshRenderer.Mesh" };
-        foreach (var component in root.GetComponentsInChildren<Component>(true))
-        {
-            for (var type = component.GetType(); type != null && type != typeof(Component) && type != typeof(object); type = type.BaseType)
-            {
-                foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    bool serialized = !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute)) && (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute)));
-                    bool reference = typeof(EngineObject).IsAssignableFrom(field.FieldType) || typeof(Asset).IsAssignableFrom(field.FieldType);
-                    if (!serialized || !reference || field.GetValue(component) != null || runTime.Contains($"{type.Name}.{field.Name}")) continue;
-                    problems.Add($"{root.Name}: {component.GameObject.Name} {type.Name}.{field.Name} is not set");
-                }
-            }
-        }
+        var data = new TheoryData<string, LevelTypes>();
+        foreach (var rule in ContentRule.All<LevelRule>())
+            foreach (var era in Enum.GetValues<LevelTypes>()) data.Add(rule.GetType().Name, era);
+        return data;
     }
 
     [Theory]
-    [InlineData(LevelTypes.StoneAge)]
-    [InlineData(LevelTypes.BronzeAge)]
-    [InlineData(LevelTypes.IronAge)]
-    public void Every_structure_blocks_what_it_draws_at_body_height_and_no_more(LevelTypes era)
+    [MemberData(nameof(LevelRulesByEra))]
+    public void Every_level_keeps_the_level_rules(string ruleName, LevelTypes era)
     {
-        // Eaves, roofs and cloth over head height may reach past the obstacle; walls, steps and posts may not.
-        const float body = 1.8f, slack = 0.35f;
+        var rule = ContentRule.All<LevelRule>().Single(r => r.GetType().Name == ruleName);
         var level = EngineObject.Instantiate(Template(era));
-        // The decorations' structures; the sites' buildings keep their own footprints.
-        foreach (var obstacle in level.Transform.Find("Decor")!.GetComponentsInChildren<NavMeshObstacle>())
-        {
-            var structure = obstacle.Transform;
-            var toLocal = Matrix4x4.Invert(structure.LocalToWorldMatrix, out var inverse) ? inverse : throw new InvalidOperationException();
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var renderer in structure.GetComponentsInChildren<MeshRenderer>())
-            {
-                if (renderer.Mesh is not { } mesh) continue;
-                var world = renderer.Transform.LocalToWorldMatrix;
-                foreach (var p in mesh.Positions)
-                {
-                    var w = Vector3.Transform(p, world);
-                    if (w.Y > body) continue;
-                    var local = Vector3.Transform(w, toLocal);
-                    min = Vector2.Min(min, new Vector2(local.X, local.Z));
-                    max = Vector2.Max(max, new Vector2(local.X, local.Z));
-                }
-            }
-            if (min.X > max.X) continue;
-            var half = new Vector2(obstacle.Size.X, obstacle.Size.Z) / 2f;
-            var centre = new Vector2(obstacle.Center.X, obstacle.Center.Z);
-            Assert.True(Vector2.Max(max - centre - half, -(min - centre) - half).X <= slack && Vector2.Max(max - centre - half, -(min - centre) - half).Y <= slack,
-                $"{era}: {structure.GameObject.Name} draws out to {min}..{max} at body height, past its obstacle of half size {half}");
-            Assert.True((max - min).X >= 2f * half.X - 2f * slack && (max - min).Y >= 2f * half.Y - 2f * slack,
-                $"{era}: {structure.GameObject.Name}'s obstacle of half size {half} blocks much more than it draws ({min}..{max})");
-        }
+        var problems = new List<string>();
+        rule.Check(level, problems);
+        Assert.True(problems.Count == 0, $"{rule.Reason}:\n" + string.Join("\n", problems));
     }
 }

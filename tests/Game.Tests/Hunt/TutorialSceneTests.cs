@@ -104,7 +104,7 @@ public sealed class TutorialSceneTests : HuntSceneTest
 
         Assert.Equal(
             [TutorialGuide.CutWood, TutorialGuide.BuildCenter, TutorialGuide.FeedCenter, TutorialGuide.PickUpWorkers, TutorialGuide.HandOver,
-             TutorialGuide.HuntRaise, TutorialGuide.HuntPickUp, TutorialGuide.Hunt, TutorialGuide.BuildTannery, TutorialGuide.FeedTannery, TutorialGuide.Finished],
+             TutorialGuide.HuntRaise, TutorialGuide.HuntPickUp, TutorialGuide.Hunt, TutorialGuide.BuildTannery, TutorialGuide.FinishTannery, TutorialGuide.FeedTannery, TutorialGuide.Finished],
             guide.Shown);
         Assert.Equal(1, Store.GetInt(TutorialController.TutorKey));
     }

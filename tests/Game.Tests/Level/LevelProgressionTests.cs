@@ -125,6 +125,29 @@ public sealed class LevelProgressionTests : GameTest
         Assert.Equal(2, VariableTracker.Datas[LevelManager.PASSED_LEVELS_KEY].CurrentIntValue);
     }
 
+    [Theory]
+    // tutorial levels, main levels, the level won, the level played next
+    [InlineData(0, 3, 2, 2)]
+    [InlineData(0, 3, 2, 0)]
+    [InlineData(0, 3, 2, 1)]
+    [InlineData(0, 3, 0, 0)]
+    [InlineData(2, 3, 4, 2)]
+    [InlineData(2, 3, 3, 3)]
+    public void Leaving_a_won_level_for_any_level_counts_one_level_passed_and_unlocks_one(int tutorial, int main, int won, int next)
+    {
+        RegisterConfig(EraLevels.Plain(tutorial, main));
+        Store.SetInt("LevelIndex", won);
+        Store.SetInt("RealLevelIndex", 5);
+        Create("Levels").AddComponent<LevelManager>();
+        VariableTracker.TryGetData(LevelManager.PASSED_LEVELS_KEY, out var before);
+
+        LevelManager.PassTo(next);
+
+        VariableTracker.TryGetData(LevelManager.PASSED_LEVELS_KEY, out var after);
+        Assert.Equal(1, after.AddIntValue - before.AddIntValue);
+        Assert.Equal((next, 6), (LevelManager.LevelIndex, LevelManager.LastOpenedLevelIndex));
+    }
+
     public static TheoryData<string, Action<Tribehold.Game.Platform.MemoryPreferenceStore>, LevelTypes, int, int, double> Stores => new()
     {
         // what, stored, era built, LevelIndex, RealLevelIndex (= the run's level number), level shown

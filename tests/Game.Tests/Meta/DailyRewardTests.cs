@@ -160,13 +160,15 @@ public sealed class DailyRewardTests : GameTest
     }
 
     [Fact]
-    public void Going_back_keeps_a_waiting_reward_open_and_closes_it_once_collected()
+    public void Going_back_closes_it_with_a_reward_waiting_and_the_reward_waits_for_the_next_visit()
     {
-        var popup = OpenDaily();
+        OpenDaily();
         Press(Host, Key.Escape);
         Host.RunSeconds(0.5f);
-        Assert.Same(popup, Top<StickyFactorPopup>());
+        Assert.Null(Top<StickyFactorPopup>());
+        Assert.True(StickyFactorPopup.CanEarn);
 
+        var popup = OpenDaily();
         popup.CollectButton();
         Press(Host, Key.Escape);
         Host.RunSeconds(0.5f);

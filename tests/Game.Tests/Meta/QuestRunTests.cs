@@ -24,6 +24,14 @@ public sealed class QuestRunTests : HuntSceneTest
         return Top<QuestsPopup>() ?? throw new InvalidOperationException("the quests popup did not open");
     }
 
+    /// <summary>The day's quests made these, in place of the random ones given at the start.</summary>
+    private static void GiveDaily(params string[] names)
+    {
+        var daily = QuestsConfig.Instance.DailyQuests;
+        foreach (var given in QuestManager.QuestsData.Where(d => QuestsHandout.InSection(daily, d)).ToArray()) QuestManager.RemoveQuest(given);
+        foreach (var name in names) QuestManager.GiveQuest(daily.Quests.Single(q => q.Name == name));
+    }
+
     private static QuestPresentor Row(QuestsPopup popup, string quest) =>
         popup.DailySection!.QuestPresentors.Single(p => p.GameObject.ActiveSelf && p.Data?.ScriptableName == quest);
 
@@ -31,8 +39,7 @@ public sealed class QuestRunTests : HuntSceneTest
     public void Winning_a_level_completes_the_daily_level_quest_whose_reward_is_collected_once_and_stays_collected_after_a_restart()
     {
         // Two of the daily quests, so that the level quest is surely among those given.
-        var daily = QuestsConfig.Instance.DailyQuests;
-        daily.Quests = daily.Quests.Where(q => q.Name is "DailyLevel" or "DailyWorkers").ToArray();
+        GiveDaily("DailyLevel", "DailyWorkers");
         var coins = CurrencyConfig.Instance.Coins;
 
         var popup = OpenQuests();

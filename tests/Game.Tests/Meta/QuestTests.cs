@@ -142,6 +142,37 @@ public sealed class QuestTests : GameTest
         Assert.Equal(5, Store.GetInt("Other.Key"));
     }
 
+    [Fact]
+    public void A_finished_quest_outlives_its_lifetime_until_it_is_collected_and_an_unfinished_one_does_not()
+    {
+        var finished = MakeQuest("Finished", target: 1f, lifeTime: new RealTime { Seconds = 7 * 86400 });
+        var unfinished = MakeQuest("Unfinished", target: 5f, lifeTime: new RealTime { Seconds = 7 * 86400 });
+        QuestManager.GiveQuest(finished);
+        QuestManager.GiveQuest(unfinished);
+        VariableTracker.AddValue(Variable, 1);
+
+        _now = _now.AddDays(8);
+        QuestManager.Tick(1f);
+
+        Assert.Equal(new[] { "Finished" }, QuestManager.QuestsData.Select(d => d.ScriptableName));
+    }
+
+    [Fact]
+    public void The_updater_gives_the_sections_their_quests_at_once_and_runs_a_game_time_lifetime_out_while_the_game_runs()
+    {
+        RegisterConfig(new MetaGameConfig());
+        var play = MakeQuest("Play", lifeTime: new InGameTime { Seconds = 2 });
+        QuestsConfig.Instance.DailyQuests = new QuestsSectionInfo { AddedQuestCount = 1, Quests = [play] };
+
+        QuestsUpdater.CreateUpdater();
+        Host.RunFrames(1);
+        Assert.Equal(new[] { "Play" }, QuestManager.QuestsData.Select(d => d.ScriptableName));
+        Host.RunFrames(60);
+        Assert.Single(QuestManager.QuestsData);
+        Host.RunFrames(120);
+        Assert.Empty(QuestManager.QuestsData);
+    }
+
     private QuestsSection MakeSection(QuestsSectionInfo info)
     {
         var section = Create("Section").AddComponent<QuestsSection>();
@@ -149,6 +180,7 @@ public sealed class QuestTests : GameTest
         for (int i = 0; i < rows.Length; i++) rows[i] = Create("Row" + i, section.Transform).AddComponent<QuestPresentor>();
         section.QuestPresentors = rows;
         Host.RunFrames(1);
+        QuestsHandout.Refresh("Test.Section", info);
         section.Init("Test.Section", info);
         return section;
     }
@@ -173,14 +205,14 @@ public sealed class QuestTests : GameTest
         var info = new QuestsSectionInfo { AddedQuestCount = 2, RefusedTimeSeconds = 3600, Quests = Enumerable.Range(1, 4).Select(i => MakeQuest("Q" + i)).ToArray() };
         var section = MakeSection(info);
         var first = QuestManager.QuestsData.ToArray();
-        section.UpdateData();
+        Assert.False(QuestsHandout.Refresh("Test.Section", info));
         Assert.Equal(first, QuestManager.QuestsData);
 
         VariableTracker.AddValue(Variable, 10);
         var finished = first[0];
         first[1].StartData.AddIntValue = 10;
         _now = _now.AddHours(1).AddSeconds(1);
-        section.UpdateData();
+        Assert.True(QuestsHandout.Refresh("Test.Section", info));
 
         Assert.Equal(2, QuestManager.QuestsData.Count);
         Assert.Same(finished, QuestManager.QuestsData[0]);

@@ -31,22 +31,7 @@ public static class TutorialContent
         var window = kit.Panel(root, "Window", Center, new Vector2(0f, -20f), new Vector2(1040f, 650f), Palette.Cream).GameObject;
         window.SetActive(false);
         kit.Ribbon(window, "How to play", Palette.Orange, 700f);
-        popup.RootProvider = new TransformRoot
-        {
-            _root = window.Transform,
-            _activationEffect = new DoScaleTransformEffect
-            {
-                InitialValue = Vector3.Zero,
-                _delta = Vector3.One,
-                _tweenParameters = new ExtendedTweenParameters { Duration = 0.3f, Ease = Ease.OutBack, Update = TweenUpdateMode.Unscaled },
-            },
-            _deactivationEffect = new DoScaleTransformEffect
-            {
-                InitialValue = Vector3.One,
-                _delta = -Vector3.One,
-                _tweenParameters = new ExtendedTweenParameters { Duration = 0.18f, Ease = Ease.InBack, Update = TweenUpdateMode.Unscaled },
-            },
-        };
+        popup.RootProvider = PopupTemplates.PopRoot(window.Transform);
 
         var panel = Node(window, "KeyboardAndMouse", Center, new Vector2(0f, 10f), new Vector2(1040f, 520f));
         var group = panel.AddComponent<CanvasGroup>();
@@ -93,5 +78,9 @@ public static class TutorialContent
         var guide = gameRoot.AddComponent<TutorialGuide>();
         guide._controller = controller;
         guide._hint = hint;
+        var era = gameRoot.AddComponent<EraGuide>();
+        era._hint = hint;
+        era._guide = guide;
+        guide._era = era;
     }
 }

@@ -59,9 +59,9 @@ internal static class ChiefSkins
             infos[i] = new SkinsConfig.SkinInfo
             {
                 SkinVariantsByVisual = new[] { new SkinsConfig.SkinDataByVisual { Visual = classic, Skin = skin } },
-                // Coins earned over all play, as the coin tracker keeps them.
+                // Coins earned in play over all runs; rewards and gifts collected in the menus are not earned.
                 UnlockConditions = look.Earned > 0
-                    ? new IUnlockCondition[] { new CheckTrackingVariable { Variable = new TrackingVariable { Key = Currency.PrefsPrefix + coins.Name }, TrackingType = TrackingType.Added, Target = look.Earned } }
+                    ? new IUnlockCondition[] { new CheckTrackingVariable { Variable = new TrackingVariable { Key = Main.Game.InGameEarnedCurrency.EarnedKeyPrefix + coins.Name }, TrackingType = TrackingType.Added, Target = look.Earned } }
                     : Array.Empty<IUnlockCondition>(),
                 SavingKey = look.Earned > 0 ? "Unlocks.Skin." + look.Name : "",
             };

@@ -1,3 +1,4 @@
+using Main.Game;
 using Main.Levels;
 using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
@@ -29,7 +30,7 @@ public static class QuestContent
                     Quest("DailyLevel", "Pass a level", LevelManager.PASSED_LEVELS_KEY, 1, coins, 20),
                     Quest("DailyWorkers", "Raise 5 workers", VariableTracker.WorkersRaisedKey, 5, coins, 15),
                     Quest("DailyMammoth", "Hunt a mammoth", VariableTracker.MammothsHuntedKey, 1, coins, 20),
-                    Quest("DailyCoins", "Earn 50 coins", "Currency." + coins.Name, 50, coins, 15),
+                    Quest("DailyCoinsEarned", "Earn 50 coins", InGameEarnedCurrency.EarnedKeyPrefix + coins.Name, 50, coins, 15),
                     Quest("DailyWolves", "Drive off 3 wolves", WolfKiller.TrackedName, 3, coins, 20),
                 ],
             },

@@ -13,6 +13,7 @@ using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 using Zemra.EventManager;
 using Zemra.EventManager.Events.Dispose;
+using Utils;
 
 namespace Core.Game;
 
@@ -87,7 +88,7 @@ public sealed class GameLogic : ExtendedMonoBehavior
     {
         States.AwaitStart();
         PlayerStats.PlaysCount = PlayerStats.PlaysCount + 1;
-        GlobalParameters.AttemptCount = GlobalParameters.AttemptCount + 1;
+        GlobalParameters.AttemptCount = Saturating.Add(GlobalParameters.AttemptCount, 1);
         CallStartGameEvents();
     }
 
@@ -97,6 +98,14 @@ public sealed class GameLogic : ExtendedMonoBehavior
     {
         LevelManager.UnlockNextLevel();
         // The next level's plays and attempts count under its own number.
+        LevelManager.CurrentLevelIndex = LevelManager.LastOpenedLevelIndex;
+        EventManager.Invoke(MainEnumEvent.Restart);
+    }
+
+    /// <summary>Leaves a won level for the level at <paramref name="realIndex"/>, through the same progression as the next level.</summary>
+    public void PassTo(int realIndex)
+    {
+        LevelManager.PassTo(realIndex);
         LevelManager.CurrentLevelIndex = LevelManager.LastOpenedLevelIndex;
         EventManager.Invoke(MainEnumEvent.Restart);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tribehold.Engine;
+using Utils;
 
 namespace Main.UI.Counters;
 
@@ -24,11 +25,21 @@ public sealed class DigitalCounter : CounterViewBase
     public int CurrentValue => _currentValue;
     public int TargetValue => _targetValue;
 
-    /// <summary>Each call starts its own rolling routine; overlapping calls roll faster.</summary>
+    /// <summary>
+    /// Each call starts its own rolling routine; overlapping calls roll faster. A hidden counter
+    /// cannot roll: it keeps the wanted value and shows it at once when it is shown again.
+    /// </summary>
     public override void UpdateValue(int price)
     {
         _targetValue = price;
-        StartRoutine(Roll());
+        if (IsActiveAndEnabled) StartRoutine(Roll());
+    }
+
+    // A roll cut short by hiding, or a value set while hidden, is shown as it is now: a counter
+    // that rolls up from an old value after a popup closes would show a balance that is not there.
+    protected override void OnEnable()
+    {
+        if (_currentValue != _targetValue) UpdateValueInstantly(_targetValue);
     }
 
     public void UpdateValueInstantly(int price)
@@ -44,8 +55,8 @@ public sealed class DigitalCounter : CounterViewBase
     {
         while (_currentValue != _targetValue)
         {
-            if (_currentValue < _targetValue) _currentValue = Math.Min(_currentValue + _step, _targetValue);
-            if (_targetValue < _currentValue) _currentValue = Math.Max(_currentValue - _step, _targetValue);
+            if (_currentValue < _targetValue) _currentValue = Math.Min(Saturating.Add(_currentValue, _step), _targetValue);
+            if (_targetValue < _currentValue) _currentValue = Math.Max(Saturating.Subtract(_currentValue, _step), _targetValue);
             Show(_currentValue);
             yield return null;
         }

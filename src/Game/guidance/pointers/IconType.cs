@@ -12,4 +12,10 @@ public enum IconType
 
     /// <summary>Waiting workers: the arrow alone, with no picture.</summary>
     Worker = 4,
+
+    /// <summary>A gem lying on the ground, to pick up for a spell.</summary>
+    Gem = 5,
+
+    /// <summary>The trash pit, where a stack nobody takes is thrown away.</summary>
+    Trash = 6,
 }

@@ -56,6 +56,8 @@ public sealed class TutorialController : Behaviour
     {
         CollectSpawners();
         EventManager.Add(GameStatesEM.StartGame, TryStartTutor).AddTo(_disposal);
+        // The controller outlives the levels; holding a retired level's spawners would keep that level in memory.
+        EventManager.Add(MainEnumEvent.Clear, ForgetSpawners).AddTo(_disposal);
     }
 
     protected override void OnDestroy() => _disposal.Dispose();
@@ -64,10 +66,23 @@ public sealed class TutorialController : Behaviour
 
     public void TryStartTutor()
     {
+        if (_sourceSpawners.Count == 0 && _poiSpawners.Count == 0) CollectSpawners();
         if (IsFinished) return;
         _currentStepIndex = SaveSystem.Load(TutorialStep, 0);
         if (_currentStepIndex < 0 || _currentStepIndex >= Steps.Count) return;
         _currentStep = Steps[_currentStepIndex];
+        _currentStep.Activate();
+    }
+
+    /// <summary>
+    /// Runs the steps again from <paramref name="from"/> for a player who has finished the
+    /// tutorial: each level is new ground and gets its guidance, and the finished flag stays.
+    /// </summary>
+    public void Replay(int from)
+    {
+        if (from < 0 || from >= Steps.Count) return;
+        _currentStepIndex = from;
+        _currentStep = Steps[from];
         _currentStep.Activate();
     }
 
@@ -84,6 +99,12 @@ public sealed class TutorialController : Behaviour
         }
         _currentStep = Steps[_currentStepIndex];
         _currentStep.Activate();
+    }
+
+    private void ForgetSpawners()
+    {
+        _sourceSpawners.Clear();
+        _poiSpawners.Clear();
     }
 
     private void CollectSpawners()

@@ -8,6 +8,8 @@ using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using StaticAssets.Modules.Emojy.Data;
 using Tribehold.Engine;
+using Zemra.EventManager;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.Tutorial;
 
@@ -18,7 +20,9 @@ namespace Main.Tutorial;
 /// the bronze outfit. A step's hint shows only once the step can be done (no mammoth hint before
 /// there are workers to hunt with), stays up while the step lasts, and the target pointer leads to
 /// whatever the step needs next. A step already done when it comes (workers raised early, say) is
-/// passed over.
+/// passed over, and a hint never asks for what is done already. A player who has finished the
+/// tutorial is guided through each new level again, without the control hint; the era's own
+/// news (<see cref="EraGuide"/>) speaks over these hints while it lasts.
 /// </summary>
 public sealed class TutorialGuide : Behaviour
 {
@@ -43,18 +47,25 @@ public sealed class TutorialGuide : Behaviour
     public const string Hunt = "Lead your workers to the mammoth!";
     public const string HuntPickUp = "Pick up a free worker to hunt the mammoth with!";
     public const string HuntRaise = "Your workers are all busy: bring food to the center for one to hunt with!";
+    public const string HuntOn = "Your workers are fighting the mammoth: bring more to bring it down sooner!";
     public const string BuildTannery = "Carry the hides, then wood, to the tannery!";
+    public const string FinishTannery = "Carry wood to the tannery to finish it!";
     public const string FeedTannery = "Feed the tannery for your bronze outfit!";
     public const string Finished = "Well done, chief!";
 
     [SerializeField] internal TutorialController? _controller;
     [SerializeField] internal TutorialHint? _hint;
+    [SerializeField] internal EraGuide? _era;
     private float _lookClock;
     private float _idleClock;
     private bool _controlsOpen;
     private readonly List<SourceSpawner> _spawners = new();
     private readonly List<WorkerHandler> _workers = new();
     private readonly List<OneSourceItem> _items = new();
+    private readonly EventDisposal _disposal = new();
+    private (EmojyContainer Faces, string Text, float Seconds)? _held;
+    private (EmojyContainer Faces, string Text)? _standing;
+    private bool _playing;
 
     /// <summary>The hints shown so far this run, in order (the tutorial's own record, for a look back).</summary>
     public IReadOnlyList<string> Shown => _shown;
@@ -72,9 +83,45 @@ public sealed class TutorialGuide : Behaviour
         Add(EmojyLogic.PopupEmojy, PickUpWorkers, () => WaitingWorker() != null, () => SquadCount() > 0 || AnyWorkerAtWork(), LeadToWaitingWorker);
         Add(EmojyLogic.ThreeEmojy, HandOver, () => SquadCount() > 0, () => AnyWorkerAtWork(), LeadToWood);
         Add(EmojyLogic.PopupEmojy, HuntHint, () => Mammoth() != null && (SquadCount() > 0 || AnyWorker()), () => MammothFell(), LeadToMammoth);
-        Add(EmojyLogic.FourEmojy, BuildTannery, () => MammothFell() || Tannery() is { FirstBuildStageComplete: true }, () => Tannery() is { IsBuild: true }, LeadForTannery);
+        Add(EmojyLogic.FourEmojy, TannerySteps, () => MammothFell() || Tannery() is { FirstBuildStageComplete: true }, () => Tannery() is { IsBuild: true }, LeadForTannery);
         Add(EmojyLogic.ReturnPillowEmojy, FeedTannery, () => Tannery() is { IsBuild: true }, () => PlayerLogic.Instance is { HasBronzeSkin: true }, LeadForTannery);
         _controller.Steps[^1].OnFinish = () => Say(EmojyLogic.ReturnPillowEmojy, Finished, ClosingHintSeconds);
+    }
+
+    protected override void Start()
+    {
+        EventManager.Add(Main.Game.Events.GameStatesEM.StartGame, GuideThisLevel).AddTo(_disposal);
+        EventManager.Add(Main.Game.Events.MainEnumEvent.Clear, LeaveLevel).AddTo(_disposal);
+    }
+
+    /// <summary>The level goes: nothing of it stays in the guide's lists, or it would stay in memory.</summary>
+    private void LeaveLevel()
+    {
+        _playing = false;
+        _workers.Clear();
+    }
+
+    protected override void OnDestroy() => _disposal.Dispose();
+
+    /// <summary>The controller resumes an unfinished tutorial itself; a finished one is walked again from its first task.</summary>
+    private void GuideThisLevel()
+    {
+        _playing = true;
+        _held = null;
+        _standing = null;
+        if (TutorialController.IsFinished) _controller?.Replay(1);
+    }
+
+    /// <summary>The era's news has finished: the step's hint comes back.</summary>
+    internal void SayHeld()
+    {
+        if (_held is { } held)
+        {
+            _held = null;
+            Say(held.Faces, held.Text, held.Seconds);
+        }
+        else if (_standing is { } standing) _hint?.Show(standing.Faces.GetSprite(), standing.Text);
+        else _hint?.Hide();
     }
 
     /// <summary>
@@ -151,7 +198,13 @@ public sealed class TutorialGuide : Behaviour
 
     private void Say(EmojyContainer faces, string text, float seconds = float.NaN)
     {
+        if (_era != null && _era.IsSpeaking)
+        {
+            _held = (faces, text, seconds);
+            return;
+        }
         _shown.Add(text);
+        _standing = float.IsNaN(seconds) ? (faces, text) : null;
         _hint?.Show(faces.GetSprite(), text, seconds);
     }
 
@@ -183,12 +236,15 @@ public sealed class TutorialGuide : Behaviour
     private string HuntHint()
     {
         if (SquadCount() > 0) return Hunt;
+        if (Mammoth() is { Workers.Count: > 0 }) return HuntOn;
         return WaitingWorker() != null ? HuntPickUp : HuntRaise;
     }
 
+    private static string TannerySteps() => Tannery() is { FirstBuildStageComplete: true } ? FinishTannery : BuildTannery;
+
     private void LeadToMammoth()
     {
-        if (SquadCount() > 0) PointTo(Mammoth()?.Transform, IconType.Mamonth);
+        if (SquadCount() > 0 || Mammoth() is { Workers.Count: > 0 }) PointTo(Mammoth()?.Transform, IconType.Mamonth);
         else if (WaitingWorker() != null) LeadToWaitingWorker();
         else LeadToDoor();
     }
@@ -216,14 +272,17 @@ public sealed class TutorialGuide : Behaviour
 
     private bool Due()
     {
+        // Between a new preparation and the start of its play the menu is up: nothing to guide yet.
+        if (!_playing) return false;
         _lookClock += Time.DeltaTime;
         if (_lookClock < LookInterval) return false;
         _lookClock = 0f;
         return true;
     }
 
-    private static void PointTo(Transform? target, IconType icon)
+    private void PointTo(Transform? target, IconType icon)
     {
+        if (_era != null && _era.Leads) return;
         var pointer = PointerTo.Instance;
         if (target == null || pointer == null || pointer.Target == target) return;
         pointer.SetTarget(target, icon);
@@ -321,6 +380,7 @@ public sealed class TutorialGuide : Behaviour
             bestDistance = distance;
             best = item;
         }
+        _items.Clear();
         return best;
     }
 
@@ -346,6 +406,8 @@ public sealed class TutorialGuide : Behaviour
                 best = node;
             }
         }
+        // A scratch list left full would keep this level in memory after it is gone.
+        _spawners.Clear();
         return best;
     }
 }

@@ -1,20 +1,33 @@
+using Main.Game.Events;
 using Tribehold.Engine;
+using Zemra.EventManager;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.Tutorial;
 
-/// <summary>A small bubble on the screen with a hint face and a line of text, shown for a few seconds at a time.</summary>
+/// <summary>
+/// A small bubble on the screen with a hint face and a line of text, shown for a few seconds at a
+/// time. A new level clears it: the last level's words are no guidance for the next one.
+/// </summary>
 public sealed class TutorialHint : Behaviour
 {
     [SerializeField] internal GameObject? _bubble;
     [SerializeField] internal Image? _face;
     [SerializeField] internal Text? _text;
     private Tribehold.Engine.Timer? _hide;
+    private readonly EventDisposal _disposal = new();
 
     public bool IsShown => _bubble != null && _bubble.ActiveSelf;
     public string Shown => _text?.Content ?? "";
     public Sprite? Face => _face?.Sprite;
 
-    protected override void Awake() => _bubble?.SetActive(false);
+    protected override void Awake()
+    {
+        _bubble?.SetActive(false);
+        EventManager.Add(MainEnumEvent.Clear, Hide).AddTo(_disposal);
+    }
+
+    protected override void OnDestroy() => _disposal.Dispose();
 
     /// <summary>Shows until the next hint or <see cref="Hide"/>: a step's hint stays while the step lasts.</summary>
     public void Show(Sprite? face, string text) => Show(face, text, float.NaN);

@@ -128,6 +128,22 @@ public sealed class LevelManager : Behaviour
         if (LevelIndex - levels.Tutorial.Length >= levels.Main.Length) LevelIndex = levels.Tutorial.Length;
     }
 
+    /// <summary>
+    /// Moves on past a won level as <see cref="UnlockNextLevel"/> does, but lands on the level at
+    /// <paramref name="realIndex"/> (the won one again, or an era the ending offers). The sequence first
+    /// stands just before that level, or on it when it is the first main level, a step down that the
+    /// "Level Passed" statistic does not count, so that the move on is the one rise it counts, as for
+    /// any other win. Callers pass a level at or after the one just before the level won.
+    /// </summary>
+    public static void PassTo(int realIndex)
+    {
+        if (realIndex < 0) throw new ArithmeticException($"There is no level before the first (index {realIndex})");
+        int first = Levels.Tutorial.Length;
+        LevelIndex = realIndex > first ? realIndex - 1 : realIndex;
+        UnlockNextLevel();
+        if (LevelIndex != realIndex) LevelIndex = realIndex;
+    }
+
     public static void Restart()
     {
         CurrentLevelIndex = LastOpenedLevelIndex;

@@ -99,7 +99,7 @@ public static class QuestManager
     }
 
     /// <summary>
-    /// Advances the lifetimes and removes the quests that ran out. The records are stored only when
+    /// Advances the lifetimes and removes the unfinished quests that ran out. The records are stored only when
     /// the list changed or a game-time lifetime counted a new second: a real-time one reads the clock
     /// anew, so its current time needs no storing.
     /// </summary>
@@ -118,7 +118,8 @@ public static class QuestManager
                 if (counted is InGameTime && counted.CurrentTicks != data.Time) changed = true;
                 data.Time = counted.CurrentTicks;
             }
-            if (lifeTime != null && lifeTime.Progress >= 1f)
+            // A finished quest waits for its reward to be collected, whatever its lifetime says.
+            if (lifeTime != null && lifeTime.Progress >= 1f && !data.IsCompleted)
             {
                 _questIndexesForRemove.Add(i);
                 CompletionTimeOut?.Invoke(data, i);

@@ -4,7 +4,11 @@ using Tribehold.Engine;
 
 namespace Main.Meta.Quests;
 
-/// <summary>Ticks the given quests every few seconds of game time, from the start of the game and across scenes.</summary>
+/// <summary>
+/// Gives the sections their quests and ticks the given ones every few seconds of game time, from
+/// the start of the game and across scenes, so that what is done before the quests popup is first
+/// opened counts too.
+/// </summary>
 public sealed class QuestsUpdater : Behaviour
 {
     public const string ObjectName = "Quests Updater";
@@ -25,7 +29,11 @@ public sealed class QuestsUpdater : Behaviour
         DontDestroyOnLoad(holder);
     }
 
-    protected override void OnEnable() => StartRoutine(Run());
+    protected override void OnEnable()
+    {
+        QuestsHandout.RefreshAll();
+        StartRoutine(Run());
+    }
 
     protected override void OnDestroy()
     {
@@ -43,6 +51,7 @@ public sealed class QuestsUpdater : Behaviour
             double now = Time.GameTime;
             QuestManager.Tick((float)(now - last));
             last = now;
+            QuestsHandout.RefreshAll();
         }
     }
 }

@@ -4,7 +4,7 @@ using Tribehold.Engine;
 namespace Ovrendal.Scripts.Player;
 
 /// <summary>Like the floating joystick, and a drag beyond the threshold pulls the background after the finger.</summary>
-public class DynamicJoystick : Joystick
+public class DynamicJoystick : FloatingJoystick
 {
     [SerializeField] internal float moveThreshold = 1f;
 
@@ -18,23 +18,6 @@ public class DynamicJoystick : Joystick
     {
         MoveThreshold = moveThreshold;
         base.Start();
-        background?.GameObject.SetActive(false);
-    }
-
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        if (background != null)
-        {
-            background.AnchoredPosition = ScreenPointToAnchoredPosition(eventData.Position);
-            background.GameObject.SetActive(true);
-        }
-        base.OnPointerDown(eventData);
-    }
-
-    public override void OnPointerUp(PointerEventData eventData)
-    {
-        background?.GameObject.SetActive(false);
-        base.OnPointerUp(eventData);
     }
 
     protected override void HandleInput(float magnitude, Vector2 normalised, Vector2 radius, Tribehold.Engine.Camera? camera)

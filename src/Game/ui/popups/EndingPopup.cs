@@ -1,4 +1,5 @@
 using System.Globalization;
+using Core.Game;
 using Main.Game.Events;
 using Main.Levels;
 using Main.Meta.Economic.Rewards;
@@ -38,16 +39,18 @@ public sealed class EndingPopup : Popup
         if (_coinsCount != null) _coinsCount.Content = reward.Count.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Prepares the era afresh, as the start of a new visit: it becomes the era a run starts in.</summary>
+    /// <summary>
+    /// Prepares the era afresh, as the start of a new visit: it becomes the era a run starts in. The
+    /// last era was won, so this goes through the same progression as every other win.
+    /// </summary>
     public void PlayEra(LevelTypes era)
     {
         int index = EraProgression.LevelIndexOf(era);
         if (index < 0) return;
         GlobalParameters.DoubleLevelNumber = GlobalParameters.DoubleLevelNumber + 1;
-        LevelManager.LevelIndex = index;
-        LevelManager.CurrentLevelIndex = index;
         Close();
-        EventManager.Invoke(MainEnumEvent.Restart);
+        if (GameLogic.Instance is { } logic && logic.IsAlive()) logic.PassTo(index);
+        else LevelManager.PassTo(index);
     }
 
     protected override void OnAwake()

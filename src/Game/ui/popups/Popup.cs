@@ -25,6 +25,9 @@ public abstract class Popup : ExtendedMonoBehavior
 
     /// <summary>Whether the keyboard and gamepad focus moves over its buttons while it is on top.</summary>
     public virtual bool TakesFocus => true;
+
+    /// <summary>When its focus shows: on its default button from the start, so the first Enter presses it.</summary>
+    public virtual FocusReveal FocusReveal => FocusReveal.AtOnce;
     public RootProvider? RootProvider { get => _root; set => _root = value; }
     public bool IsClosed => _isClosed;
 
@@ -46,6 +49,9 @@ public abstract class Popup : ExtendedMonoBehavior
     /// <summary>The normal close without sound.</summary>
     public void CloseMute()
     {
+        // Gone for the player from now on: a quick click during the closing animation reaches what lies under it.
+        var group = GetOrAddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
         var screen = ScreenToCloseOn();
         if (screen != null) screen.ClosePopup();
         // Closed before its first frame it was never shown: nothing to fade out, and it must go now,

@@ -20,8 +20,15 @@ public sealed class StartGamePopup : Popup
     /// <summary>Shows the number of the level about to be played.</summary>
     public Text? LevelNumber;
 
+    /// <summary>Shows the era about to be played and what it asks for.</summary>
+    public Text? EraGoal;
+
     /// <summary>The level number as the menu shows it.</summary>
     public static string LevelNumberText(double number) => "Level " + Math.Max(1, (long)number).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The era's name and its goal, as the menu shows them.</summary>
+    public static string EraGoalText(Ovrendal.Scripts.Level.LevelTypes era) =>
+        Ovrendal.Scripts.Level.EraText.Name(era) + ": " + Ovrendal.Scripts.Level.EraText.Goal(era);
 
     static StartGamePopup() => StaticReset.Register(() => Instance = null);
 
@@ -40,8 +47,11 @@ public sealed class StartGamePopup : Popup
         GameScreen.Instance?.Settings();
     }
 
-    /// <summary>Its first key starts play, so the focus would only flash on a closing menu.</summary>
-    public override bool TakesFocus => false;
+    /// <summary>
+    /// Enter, Space, A or a movement key start play while no focus shows; Tab or the d-pad show it
+    /// on the menu's buttons, and from then on the arrows move it and Enter presses.
+    /// </summary>
+    public override FocusReveal FocusReveal => FocusReveal.OnTabOrPad;
 
     /// <summary>Nothing lies behind the start menu to go back to.</summary>
     public override void GoBack()
@@ -53,6 +63,11 @@ public sealed class StartGamePopup : Popup
     protected override void OnStart()
     {
         if (LevelNumber != null) LevelNumber.Content = LevelNumberText(GlobalParameters.DoubleLevelNumber);
+        if (EraGoal != null && Core.Game.GameLogic.Instance?.CurrentLevel is { } level)
+        {
+            var era = level.LevelData.LevelType;
+            EraGoal.Content = EraGoalText(era);
+        }
         var meta = MetaGameConfig.Instance;
         if (meta.EnableStickyFactor) OfferDailyReward();
         else OpenStickyFactorButton?.SetActive(false);

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Core.Game;
 using Main.Game.Events;
+using Main.Levels;
 using Main.Meta.Economic.Rewards;
 using Tribehold.Engine;
 using Zemra.EventManager;
@@ -36,9 +38,12 @@ public sealed class WinPopup : Popup
         EventManager.Invoke(MainEnumEvent.NextLevel);
     }
 
+    /// <summary>Plays the won level again; the win still counts as a level passed, as going on would.</summary>
     public void RestartLevel()
     {
-        EventManager.Invoke(MainEnumEvent.Restart);
+        StopExitWait();
+        if (GameLogic.Instance is { } logic && logic.IsAlive()) logic.PassTo(LevelManager.LevelIndex);
+        else EventManager.Invoke(MainEnumEvent.Restart);
         Close();
     }
 

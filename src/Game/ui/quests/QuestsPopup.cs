@@ -1,3 +1,4 @@
+using Main.Meta.Quests;
 using Main.Meta.Quests.Configuration;
 using Main.UI.Popups;
 using Main.UI.TabSystem;
@@ -8,8 +9,8 @@ namespace Main.UI.Quests;
 /// <summary>The quests: a daily and a weekly section, each on its own tab.</summary>
 public sealed class QuestsPopup : Popup
 {
-    public const string PREFS_KEY_DAILY = "Meta.QuestsRefushTime.Daily";
-    public const string PREFS_KEY_WEEKLY = "Meta.QuestsRefushTime.Weekly";
+    public const string PREFS_KEY_DAILY = QuestsHandout.DailyKey;
+    public const string PREFS_KEY_WEEKLY = QuestsHandout.WeeklyKey;
 
     [SerializeField] internal QuestsSection? _dailySecton;
     [SerializeField] internal QuestsSection? _weeklySecton;

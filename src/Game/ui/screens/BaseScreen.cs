@@ -81,11 +81,29 @@ public abstract class BaseScreen : ExtendedMonoBehavior
         var scope = top.IsAlive() && !top.IsClosed && top.TakesFocus ? top.GetComponent<RectTransform>() : null;
         // Another screen's popup keeps the focus this screen no longer offers.
         if (scope == null && navigation.Scope != _offeredScope) return;
-        navigation.Scope = scope;
+        navigation.Offer(scope, scope != null ? top!.FocusReveal : FocusReveal.OnPress);
         _offeredScope = scope;
     }
 
-    protected override void Update() => OfferFocusToTopPopup();
+    /// <summary>
+    /// Going back (Escape, a gamepad's B) acts on the top popup alone, and only on a press nothing
+    /// else took; true when a popup was there to take it.
+    /// </summary>
+    protected bool GoBackOnTopPopup()
+    {
+        if (TopPopup is not { } top) return false;
+        Input.UsePresses();
+        if (!top.IsClosed) top.GoBack();
+        return true;
+    }
+
+    protected static bool BackPressed => Input.GetButtonDown(UiNavigation.Cancel) && !Input.PressesUsed;
+
+    protected override void Update()
+    {
+        OfferFocusToTopPopup();
+        if (BackPressed) GoBackOnTopPopup();
+    }
 
     public void CloseCurrentPopup()
     {
@@ -117,6 +135,7 @@ public abstract class BaseScreen : ExtendedMonoBehavior
         if (!buttonCloseNeed && background.Button != null) background.Button.OnClick.AddListener(popup.Close);
         // On the stack before anyone hears of it, so a popup closed at once pops itself and not its parent.
         CurrentPopupsP.Push(popup);
+        Log.Debug($"Popup {popup.Name} opened");
         onOpened?.Invoke(popup);
         if (!popup.IsClosed) PopupOpened?.Invoke(popup);
     }

@@ -114,13 +114,10 @@ public sealed class GameScreen : BaseScreen
     {
         ShowHudWithoutPopups();
         OfferFocusToTopPopup();
-        if (!Input.GetButtonDown(UiNavigation.Cancel)) return;
+        if (!BackPressed) return;
         // Back: the top popup decides (the pause resumes, a dismissable popup closes); in play it pauses.
-        if (TopPopup is { } top)
-        {
-            if (!top.IsClosed) top.GoBack();
-            return;
-        }
+        if (GoBackOnTopPopup()) return;
+        Input.UsePresses();
         OpenPause();
     }
 

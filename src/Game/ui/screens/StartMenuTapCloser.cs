@@ -36,10 +36,12 @@ public sealed class StartMenuTapCloser : Behaviour
 
     /// <summary>
     /// Any key but Escape (the pause) and the function keys (the developer's and the window's), or a
-    /// gamepad's A or d-pad.
+    /// gamepad's A, that nothing else took: a press on the menu's focused button, or one that closed
+    /// a popup over the menu, is not also a start.
     /// </summary>
     private static bool PressedAPlayKey()
     {
+        if (Input.PressesUsed) return false;
         if (Input.GetButtonDown(UiNavigation.Submit) || Input.GetButtonDown(UiNavigation.Up) || Input.GetButtonDown(UiNavigation.Down)
             || Input.GetButtonDown(UiNavigation.Left) || Input.GetButtonDown(UiNavigation.Right)) return true;
         if (!Input.AnyKeyDown || Input.GetKeyDown(Key.Escape)) return false;

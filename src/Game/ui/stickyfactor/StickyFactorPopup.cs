@@ -79,11 +79,8 @@ public sealed class StickyFactorPopup : Popup
         return CanEarn;
     }
 
-    /// <summary>Going back closes it once nothing waits; a waiting reward is collected first.</summary>
-    public override void GoBack()
-    {
-        if (!CanEarn) Close();
-    }
+    /// <summary>Going back closes it as its button would once collected; a waiting reward stays for the next visit.</summary>
+    public override void GoBack() => Close();
 
     public void CollectButton()
     {
@@ -107,7 +104,7 @@ public sealed class StickyFactorPopup : Popup
         SaveSystem.Save(PREFS_LAST_EARN_COUNT_KEY, day + 1);
         CanEarn = false;
         SoundPlayer.PlaySoundFx(SoundNames.UpgradeSuccessful);
-        PushNotifications.Instance?.SendDefaultNotify(ReadyTitle, ReadyText, Time.UtcNow + RemainingTime);
+        PushNotifications.Instance?.SendDefaultNotify(ReadyTitle, ReadyText, Dates.Add(Time.UtcNow, RemainingTime));
         UpdateViews();
     }
 

@@ -1,3 +1,4 @@
+using Main.Meta.Analytics;
 using Main.Meta.Economic.Currencies;
 using Main.Meta.Economic.Rewards;
 using Core.Game;
@@ -12,10 +13,14 @@ namespace Main.Game;
 /// </summary>
 public sealed class InGameEarnedCurrency : Behaviour
 {
+    /// <summary>Statistic of what play has earned of a currency over all runs: "Earned." + its name.</summary>
+    public const string EarnedKeyPrefix = "Earned.";
+
     [SerializeField] internal Currency? _observedCurrency;
     private Action<int>? _onCountChanged;
     private Currency? _subscribed;
     private int _count;
+    private string? _earnedKey;
 
     public Currency? ObservedCurrency
     {
@@ -47,8 +52,11 @@ public sealed class InGameEarnedCurrency : Behaviour
         // earning of the level, and a daily reward or quest collected there is not the level's.
         _onCountChanged ??= change =>
         {
-            if (change > 0 && InPlay) _count += change;
+            if (change <= 0 || !InPlay) return;
+            _count += change;
+            if (_earnedKey != null) VariableTracker.AddValue(_earnedKey, change);
         };
+        _earnedKey = EarnedKeyPrefix + _observedCurrency.Name;
         _observedCurrency.CountChanged += _onCountChanged;
         _subscribed = _observedCurrency;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tribehold.Engine;
 
-namespace Tribehold.Desktop;
+namespace Tribehold.Game.Content.Showcase;
 
 /// <summary>
 /// The showcase's screen interface: a title, the controls, and a button that counts its clicks
@@ -31,7 +31,7 @@ public sealed class ShowcaseHud : Behaviour
         hud.ClickSound.Clip = AudioClip.Click();
 
         var panel = ShowcaseScene.Widget(scene, "Title panel", root.Transform);
-        panel.RectTransform().Place(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(490f, 96f));
+        RectTransform.Require(panel).Place(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(490f, 96f));
         var panelImage = panel.AddComponent<Image>();
         panelImage.Sprite = SpriteLibrary.Get(SpriteLibrary.PopupPanel);
         panelImage.Type = ImageType.Sliced;
@@ -48,7 +48,7 @@ public sealed class ShowcaseHud : Behaviour
         controls.Color = new Color(0.85f, 0.9f, 0.95f);
 
         var buttonObject = ShowcaseScene.Widget(scene, "Click counter", root.Transform);
-        buttonObject.RectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, ButtonBottom), ButtonSize);
+        RectTransform.Require(buttonObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, ButtonBottom), ButtonSize);
         var face = buttonObject.AddComponent<Image>();
         face.Sprite = SpriteLibrary.Get(SpriteLibrary.ButtonPanel);
         face.Type = ImageType.Sliced;
@@ -63,7 +63,7 @@ public sealed class ShowcaseHud : Behaviour
         hud.CountLabel.ShadowOffset = new Vector2(0f, -2f);
 
         var cover = ShowcaseScene.Widget(scene, "Pause cover", root.Transform);
-        cover.RectTransform().Stretch();
+        RectTransform.Require(cover).Stretch();
         var coverImage = cover.AddComponent<Image>();
         coverImage.Color = new Color(0f, 0f, 0f, 0.4f);
         Label(scene, cover.Transform, "Paused", 64f, bold: true).RectTransform.Stretch();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tribehold.Engine;
 
-namespace Tribehold.Desktop;
+namespace Tribehold.Game.Content.Showcase;
 
 /// <summary>Fills and empties its bar over a few seconds, with the percentage on it.</summary>
 public sealed class ShowcaseBar : Behaviour

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Launch;
 
-namespace Tribehold.Desktop;
+namespace Tribehold.Game.Content.Showcase;
 
 /// <summary>
 /// What the window shows until the game brings its boot scene: lit primitives with shadows on a
@@ -10,11 +11,14 @@ namespace Tribehold.Desktop;
 /// cube the keyboard (or a gamepad stick) moves. Built from the Engine's own camera, canvases and
 /// widgets, so it exercises the same paths the game will.
 /// </summary>
-public static class ShowcaseScene
+public sealed class ShowcaseScene : IRunnableScene
 {
-    public static void Install(HostContext context, int extraPrimitives)
+    public string Name => "showcase";
+
+    public string Summary => "the renderer's showcase: lit primitives, a bar, a button, a cube to move";
+
+    public void Install(World world, RunnableSceneOptions options)
     {
-        var world = context.World;
         var scene = world.ActiveScene;
         var environment = world.Rendering.Environment;
         environment.FogEnabled = true;
@@ -22,10 +26,10 @@ public static class ShowcaseScene
         environment.FogEnd = 90f;
 
         var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
+        camera.Tag = Engine.Camera.MainCameraTag;
         camera.Transform.Position = new Vector3(0f, 9f, -13f);
         camera.Transform.LookAt(new Vector3(0f, 0.5f, 1.5f));
-        camera.AddComponent<Camera>().FieldOfView = 50f;
+        camera.AddComponent<Engine.Camera>().FieldOfView = 50f;
 
         var ground = Primitive(scene, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(10f, 1f, 10f), Color.FromHex("#5E9A44"));
         ground.GetComponent<MeshRenderer>()!.CastShadows = false;
@@ -65,15 +69,10 @@ public static class ShowcaseScene
 
         var hud = ShowcaseHud.Build(scene);
 
-        AddCrowd(scene, world.Random, extraPrimitives);
+        AddCrowd(scene, world.Random, options.ExtraPrimitives);
 
         // One line that sums up the session, so two runs of one recording can be compared.
-        context.Stopping += () =>
-        {
-            var p = player.Transform.Position;
-            Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Showcase final state: frame {world.Clock.FrameCount}, clicks {hud.Clicks}, cube ({p.X:F4}, {p.Y:F4}, {p.Z:F4}), game time {world.Clock.GameTime:F4}, next random {world.Random.Value:F6}"));
-        };
+        player.AddComponent<ShowcaseSummary>().Hud = hud;
     }
 
     private static GameObject Primitive(Scene scene, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
@@ -140,7 +139,7 @@ public static class ShowcaseScene
         canvas.RectTransform.SizeDelta = new Vector2(220f, 40f);
 
         var background = Widget(scene, "Background", canvasObject.Transform);
-        background.RectTransform().Stretch();
+        RectTransform.Require(background).Stretch();
         var backImage = background.AddComponent<Image>();
         backImage.Sprite = SpriteLibrary.Get(SpriteLibrary.BarBackground);
         backImage.Type = ImageType.Sliced;
@@ -148,16 +147,16 @@ public static class ShowcaseScene
 
         // The fill is a sliced bar whose right edge follows the amount, so both its ends stay round.
         var track = Widget(scene, "Track", canvasObject.Transform);
-        track.RectTransform().Stretch(5f, 5f, 5f, 5f);
+        RectTransform.Require(track).Stretch(5f, 5f, 5f, 5f);
         var fill = Widget(scene, "Fill", track.Transform);
-        fill.RectTransform().Stretch();
+        RectTransform.Require(fill).Stretch();
         var fillImage = fill.AddComponent<Image>();
         fillImage.Sprite = SpriteLibrary.Get(SpriteLibrary.Bar);
         fillImage.Type = ImageType.Sliced;
         fillImage.BorderScale = 0.9f;
 
         var label = Widget(scene, "Percent", canvasObject.Transform);
-        label.RectTransform().Stretch();
+        RectTransform.Require(label).Stretch();
         var text = label.AddComponent<Text>();
         text.FontSize = 24f;
         text.Bold = true;
@@ -175,8 +174,6 @@ public static class ShowcaseScene
         Engine.RectTransform.Require(obj);
         return obj;
     }
-
-    internal static RectTransform RectTransform(this GameObject obj) => Engine.RectTransform.Require(obj);
 
     /// <summary>Many small primitives in rows behind the showcase, to load the renderer.</summary>
     private static void AddCrowd(Scene scene, RandomService random, int count)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tribehold.Engine;
 
-namespace Tribehold.Desktop;
+namespace Tribehold.Game.Content.Showcase;
 
 /// <summary>Moves its object on the ground with the Horizontal and Vertical axes (WASD, arrows, a stick).</summary>
 public sealed class KeyboardMover : Behaviour

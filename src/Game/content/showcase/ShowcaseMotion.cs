@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tribehold.Engine;
 
-namespace Tribehold.Desktop;
+namespace Tribehold.Game.Content.Showcase;
 
 /// <summary>Keeps a showcase object turning or bouncing, so a still picture shows moving lighting and shadows.</summary>
 public sealed class ShowcaseMotion : Behaviour

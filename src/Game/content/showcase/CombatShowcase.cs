@@ -7,11 +7,12 @@ using Ovrendal.Scripts.Navigation;
 using Ovrendal.Scripts.Player;
 using Tarnwick.Weapons;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Launch;
 using Tribehold.Game.Content;
 using Tribehold.Game.Content.Combat;
 using Tribehold.Game.Content.UI;
 
-namespace Tribehold.Desktop;
+namespace Tribehold.Game.Content.Showcase;
 
 /// <summary>
 /// The spells for looking at them: the chief stands on the iron-age level in a ring of wolves held
@@ -19,13 +20,16 @@ namespace Tribehold.Desktop;
 /// four seconds each, then starts over. Fallen wolves are replaced, and the chief cannot fall.
 /// Everything else runs on the game's own components.
 /// </summary>
-public static class CombatShowcase
+public sealed class CombatShowcase : IRunnableScene
 {
+    public string Name => "combat";
+
+    public string Summary => "the chief on the iron-age level trying each spell weapon on the wolves around him";
+
     public const float SecondsPerSpell = 4f;
 
-    public static void Install(HostContext context)
+    public void Install(World world, RunnableSceneOptions options)
     {
-        var world = context.World;
         GameContent.Install(world);
         var scene = world.ActiveScene;
         var gameplay = new GameplayContent();

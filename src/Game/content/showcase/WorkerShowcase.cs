@@ -8,10 +8,11 @@ using Ovrendal.Scripts.PointsOfInterest;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Launch;
 using Tribehold.Game.Content;
 using Tribehold.Game.Content.Workers;
 
-namespace Tribehold.Desktop;
+namespace Tribehold.Game.Content.Showcase;
 
 /// <summary>
 /// The worker economy on the stone-age level for looking at it: the recruiting center built, a
@@ -19,11 +20,14 @@ namespace Tribehold.Desktop;
 /// their arrows out carrying full loads from the berry bush to the center. Everything runs on the
 /// game's own components; only the player's stick is scripted.
 /// </summary>
-public static class WorkerShowcase
+public sealed class WorkerShowcase : IRunnableScene
 {
-    public static void Install(HostContext context)
+    public string Name => "workers";
+
+    public string Summary => "the worker economy on the stone-age level: a squad in a chain, workers carrying loads";
+
+    public void Install(World world, RunnableSceneOptions options)
     {
-        var world = context.World;
         // The chief's skins and health read their configurations, as in the game.
         GameContent.Install(world);
         var scene = world.ActiveScene;

@@ -1,0 +1,19 @@
+using Tribehold.Engine;
+
+namespace Tribehold.Game.Content.Launch;
+
+/// <summary>The game itself, from its boot scene.</summary>
+public sealed class FullGame : IRunnableScene
+{
+    public const string SceneName = "game";
+
+    public string Name => SceneName;
+
+    public string Summary => "the game, from its boot scene (the default)";
+
+    public void Install(World world, RunnableSceneOptions options)
+    {
+        GameEntry.Install(world);
+        world.Scenes.LoadAsync(GameEntry.FirstScene);
+    }
+}
