@@ -10,7 +10,7 @@ namespace Tribehold.Desktop;
 /// pass afterwards. Ten passes of the same glyphs over the same pixels were the interface's
 /// biggest cost on a software rasteriser.
 /// </summary>
-public sealed class TextOutlineShader : IDisposable
+internal sealed class TextOutlineShader : IDisposable
 {
     private const string Vertex = """
         #version 330
