@@ -39,19 +39,24 @@ internal static class InputRecording
     /// <exception cref="IOException">The file cannot be read (<see cref="UnauthorizedAccessException"/> too).</exception>
     public static IReadOnlyList<RecordedInput> Read(string path)
     {
-        using var reader = new StreamReader(path, StrictUtf8);
-        return Parse(reader);
+        // A pipe would wait for a writer forever and a device would never end.
+        FileEntry.ThrowIfNotAFile(path);
+        using var stream = new BufferedStream(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0));
+        return Parse(lineNumber => ReadLine(stream, lineNumber));
     }
 
-    public static IReadOnlyList<RecordedInput> Parse(TextReader reader)
+    public static IReadOnlyList<RecordedInput> Parse(TextReader reader) => Parse(lineNumber => ReadLine(reader, lineNumber));
+
+    private static IReadOnlyList<RecordedInput> Parse(Func<int, string?> readLine)
     {
         var events = new List<RecordedInput>();
         int lineNumber = 0;
         int lastFrame = 0;
         string? line;
-        while ((line = ReadLine(reader, lineNumber + 1)) != null)
+        while ((line = readLine(lineNumber + 1)) != null)
         {
             lineNumber++;
+            if (lineNumber == 1 && line.StartsWith('\uFEFF')) line = line[1..];
             CheckCharacters(line, lineNumber);
             int hash = line.IndexOf('#');
             string content = (hash >= 0 ? line[..hash] : line).Trim();
@@ -81,6 +86,7 @@ internal static class InputRecording
             RecordedInputKind.Axis => string.Create(c, $"{e.Frame} axis {e.Axis} {e.Value:0.####}"),
             RecordedInputKind.PadDown => string.Create(c, $"{e.Frame} pad {e.Pad} down"),
             RecordedInputKind.PadUp => string.Create(c, $"{e.Frame} pad {e.Pad} up"),
+            RecordedInputKind.Scroll => string.Create(c, $"{e.Frame} scroll {e.Value:0.####}"),
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "Unknown input event"),
         };
     }
@@ -98,8 +104,7 @@ internal static class InputRecording
             {
                 if (c == '\n') return TrimCarriageReturn(line);
                 line.Append((char)c);
-                if (line.Length > MaxLineLength)
-                    throw new InputRecordingException(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line.ToString())}'");
+                if (line.Length > MaxLineLength) throw TooLong(line.ToString(), lineNumber);
             }
         }
         catch (DecoderFallbackException)
@@ -108,6 +113,39 @@ internal static class InputRecording
         }
         return line.Length > 0 ? TrimCarriageReturn(line) : null;
     }
+
+    /// <summary>
+    /// A line of the file, decoded on its own: the decoder meets a bad byte on the line that holds
+    /// it, not on the first line of a block read ahead. Read no further than a line of
+    /// <see cref="MaxLineLength"/> characters can take.
+    /// </summary>
+    private static string? ReadLine(Stream stream, int lineNumber)
+    {
+        var bytes = new List<byte>();
+        int b;
+        while ((b = stream.ReadByte()) >= 0 && b != '\n')
+        {
+            bytes.Add((byte)b);
+            // No character takes more than four bytes.
+            if (bytes.Count > MaxLineLength * 4) throw TooLong(Encoding.UTF8.GetString(bytes.ToArray()), lineNumber);
+        }
+        if (b < 0 && bytes.Count == 0) return null;
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes.ToArray());
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new InputRecordingException(lineNumber, "the file is not UTF-8 text");
+        }
+        if (text.EndsWith('\r')) text = text[..^1];
+        if (text.Length > MaxLineLength) throw TooLong(text, lineNumber);
+        return text;
+    }
+
+    private static InputRecordingException TooLong(string line, int lineNumber) =>
+        new(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line)}'");
 
     private static string TrimCarriageReturn(StringBuilder line)
     {
@@ -184,8 +222,14 @@ internal static class InputRecording
                     "up" => RecordedInput.PadChange(frame, pad, false),
                     _ => throw new InputRecordingException(lineNumber, $"a gamepad button goes 'down' or 'up', got '{Excerpt.Of(parts[3])}'"),
                 };
+            case "scroll":
+                RequireFrame(frame, lineNumber);
+                Expect(parts, 3, "FRAME scroll NOTCHES", lineNumber);
+                if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float notches) || !(MathF.Abs(notches) <= 100f))
+                    throw new InputRecordingException(lineNumber, $"a wheel turns by a number of notches from -100 to 100, got '{Excerpt.Of(parts[2])}'");
+                return RecordedInput.Wheel(frame, notches);
             default:
-                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad)");
+                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad scroll)");
         }
     }
 
