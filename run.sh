@@ -5,26 +5,18 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-if ! command -v dotnet >/dev/null 2>&1 || ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then
-  echo "Tribehold needs the .NET 10 SDK. On Ubuntu 24.04 or later:" >&2
-  echo "  sudo apt-get update && sudo apt-get install -y dotnet-sdk-10.0" >&2
-  echo "On Debian, see \"Installing on a fresh machine\" in README.md." >&2
-  exit 1
-fi
+source scripts/prerequisites.sh
+require_dotnet_sdk
 
 # A headless run needs no window, so none of its libraries.
 headless=false
 for arg in "$@"; do [ "$arg" = "--headless" ] && headless=true; done
-# Debian keeps ldconfig in /sbin, outside a user's PATH.
-ldconfig=$(command -v ldconfig || echo /sbin/ldconfig)
-if [ "$headless" = false ] && [ -x "$ldconfig" ]; then
-  missing=()
-  for lib in libGL.so.1:libgl1 libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1; do
-    "$ldconfig" -p 2>/dev/null | grep -q "${lib%%:*} " || missing+=("${lib##*:}")
-  done
+if [ "$headless" = false ]; then
+  mapfile -t missing < <(missing_window_packages)
   if [ ${#missing[@]} -gt 0 ]; then
     echo "The game window needs libraries that are missing here. On Debian or Ubuntu:" >&2
-    echo "  sudo apt-get install -y ${missing[*]} libgl1-mesa-dri" >&2
+    echo "  sudo apt-get install -y ${missing[*]}" >&2
+    echo "(or play without a window: ./run.sh --headless)" >&2
     exit 1
   fi
 fi

@@ -2,6 +2,8 @@
 # Runs every test. What the window tests need (Xvfb, Mesa, X11 libraries) is installed when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
+source scripts/prerequisites.sh
+require_dotnet_sdk
 
 # The window tests need an X server and the libraries Raylib loads (OpenGL through Mesa's
 # software rasteriser, and X11).
@@ -10,14 +12,10 @@ command -v xvfb-run >/dev/null 2>&1 || packages+=(xvfb)
 command -v xauth >/dev/null 2>&1 || packages+=(xauth)
 # xdotool plays a quick-handed player in a window test.
 command -v xdotool >/dev/null 2>&1 || packages+=(xdotool)
-ldconfig -p | grep -q 'libGL.so.1 ' || packages+=(libgl1 libgl1-mesa-dri)
-ldconfig -p | grep -q 'libX11.so.6 ' || packages+=(libx11-6)
+mapfile -t -O ${#packages[@]} packages < <(missing_window_packages)
 # The sound test plays into a private PulseAudio server and records it with parec.
 command -v pulseaudio >/dev/null 2>&1 || packages+=(pulseaudio)
 command -v parec >/dev/null 2>&1 || packages+=(pulseaudio-utils)
-for lib in libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1; do
-  ldconfig -p | grep -q "${lib%%:*} " || packages+=("${lib##*:}")
-done
 if [ ${#packages[@]} -gt 0 ]; then
   echo "Installing for the window and sound tests: ${packages[*]}"
   sudo=""

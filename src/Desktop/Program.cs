@@ -3,7 +3,7 @@ using Tribehold.Game.Content.Launch;
 
 namespace Tribehold.Desktop;
 
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args)
     {

@@ -12,17 +12,26 @@ public static class TribeholdProcess
         public string All => Output + Error;
     }
 
-    /// <summary>The Tribehold.dll built beside this test assembly's configuration (Release in CI).</summary>
-    public static string ExecutablePath
+    /// <summary>The checkout this test assembly was built in (the folder of Tribehold.sln).</summary>
+    public static string RepositoryRoot
     {
         get
         {
             var testDir = AppContext.BaseDirectory;
             var repo = new DirectoryInfo(testDir);
             while (repo != null && !File.Exists(Path.Combine(repo.FullName, "Tribehold.sln"))) repo = repo.Parent;
-            if (repo == null) throw new InvalidOperationException($"No Tribehold.sln above {testDir}");
+            return repo?.FullName ?? throw new InvalidOperationException($"No Tribehold.sln above {testDir}");
+        }
+    }
+
+    /// <summary>The Tribehold.dll built beside this test assembly's configuration (Release in CI).</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            var testDir = AppContext.BaseDirectory;
             string configuration = testDir.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
-            var path = Path.Combine(repo.FullName, "src", "Desktop", "bin", configuration, "net10.0", "Tribehold.dll");
+            var path = Path.Combine(RepositoryRoot, "src", "Desktop", "bin", configuration, "net10.0", "Tribehold.dll");
             if (!File.Exists(path)) throw new FileNotFoundException($"Build src/Desktop ({configuration}) first; {path} is missing");
             return path;
         }
@@ -45,7 +54,7 @@ public static class TribeholdProcess
     /// A bash script run on the same display in place of the program; it starts the program with
     /// <c>"$@"</c> and plays the player (with xdotool, say) while it runs.
     /// </param>
-    /// <param name="executable">Another build of Tribehold.dll (a copy with a file taken away, say).</param>
+    /// <param name="executable">Another build of Tribehold.dll (a copy with a file taken away, say), or a program started as it is (the release's).</param>
     /// <param name="silentAudio">Hide every sound device (the default); a test that hears the game gives its own server in <paramref name="environment"/>.</param>
     public static Result Run(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 90,
         string? serverOptions = null, string? driver = null, string? executable = null, bool silentAudio = true)
@@ -64,14 +73,15 @@ public static class TribeholdProcess
         }
     }
 
-    /// <summary>The start of the program's own message when it finds no usable display.</summary>
-    private const string DisplayRefused = "Cannot open a window:";
+    /// <summary>The program's own words when a display that offers OpenGL still refuses the window (and nothing missing is named).</summary>
+    private const string DisplayRefused = "the display refused the window";
 
     /// <summary>Starts the executable and returns at once, for tests that act on it while it runs.</summary>
     public static Running Start(IEnumerable<string> args, bool withWindow, IReadOnlyDictionary<string, string>? environment = null, string? serverOptions = null,
         string? driver = null, string? executable = null, bool silentAudio = true)
     {
         executable ??= ExecutablePath;
+        bool managed = executable.EndsWith(".dll", StringComparison.Ordinal);
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -88,13 +98,13 @@ public static class TribeholdProcess
             foreach (var a in new[] { "-a", "-n", serverNumber, "-s", serverOptions == null ? XvfbScreen : XvfbScreen + " " + serverOptions }) start.ArgumentList.Add(a);
             if (driver != null)
                 foreach (var a in new[] { "bash", "-c", driver, "driver" }) start.ArgumentList.Add(a);
-            start.ArgumentList.Add("dotnet");
+            if (managed) start.ArgumentList.Add("dotnet");
             start.ArgumentList.Add(executable);
         }
         else
         {
-            start.FileName = "dotnet";
-            start.ArgumentList.Add(executable);
+            start.FileName = managed ? "dotnet" : executable;
+            if (managed) start.ArgumentList.Add(executable);
             // A run without a window must not need a display at all.
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");

@@ -8,7 +8,7 @@ namespace Tribehold.Desktop;
 /// missing card stay off the terminal, and the log says once that the game is silent. Without a
 /// ready device nothing else touches Raylib's audio.
 /// </summary>
-public sealed class AudioOutput : IDisposable
+internal sealed class AudioOutput : IDisposable
 {
     private AudioOutput(bool ready) => IsReady = ready;
 

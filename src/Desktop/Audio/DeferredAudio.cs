@@ -7,7 +7,7 @@ namespace Tribehold.Desktop;
 /// nothing sounds on the boot screen's first frame, and opening the device took a good part of
 /// the start-up. Voices started before it restart on it (see <see cref="AudioSystem.Backend"/>).
 /// </summary>
-public sealed class DeferredAudio : IDisposable
+internal sealed class DeferredAudio : IDisposable
 {
     private AudioOutput? _output;
     private RaylibAudioBackend? _backend;

@@ -8,7 +8,7 @@ namespace Tribehold.Desktop;
 /// some 35 lines of complaints straight to file descriptor 2, past every logger we have; the game
 /// says what matters (that it is silent) once, in its own log.
 /// </summary>
-public static unsafe class NativeErrorSilencer
+internal static unsafe class NativeErrorSilencer
 {
     private const int StandardError = 2;
     private const int WriteOnly = 1;

@@ -9,7 +9,7 @@ namespace Tribehold.Desktop;
 /// again. The mixer gives exact control of every voice (gapless loops, ramps, the limiter) and
 /// allocates nothing; Raylib only carries the samples to the device.
 /// </summary>
-public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>
     /// Frames in each of the stream's two halves: 2048 at 44.1 kHz is 46 ms, enough to ride out a

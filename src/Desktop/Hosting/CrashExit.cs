@@ -10,7 +10,7 @@ namespace Tribehold.Desktop;
 /// GLFW (a virtual server going away under load) would kill the process with a signal. Only the
 /// calling thread's crash is expected; the runtime's own handler is back as soon as the call returns.
 /// </summary>
-public static unsafe class CrashExit
+internal static unsafe class CrashExit
 {
     private const int SegmentationFault = 11;
     private const int BusError = 7;

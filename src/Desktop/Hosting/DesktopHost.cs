@@ -9,7 +9,7 @@ namespace Tribehold.Desktop;
 /// the devices or a recording), the world steps, then the frame is drawn. Headless, the very same
 /// loop runs without a window.
 /// </summary>
-public sealed class DesktopHost
+internal sealed class DesktopHost
 {
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;

@@ -7,7 +7,7 @@ namespace Tribehold.Desktop;
 /// asks for them keeps them, and in bounded space: past <see cref="MaxSamples"/> frames a uniform
 /// sample of the whole run stands in for it, so hours of play cost no more memory than minutes.
 /// </summary>
-public sealed class FrameStats
+internal sealed class FrameStats
 {
     /// <summary>First frames left out: they pay for loading, shader compiling and the JIT.</summary>
     public const int WarmupFrames = 10;

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Tribehold.Desktop;
 
 /// <summary>The Raylib window: opened resizable, checked before anything is drawn into it.</summary>
-public sealed class GameWindow
+internal sealed class GameWindow
 {
     private int _windowedWidth;
     private int _windowedHeight;
@@ -13,7 +13,20 @@ public sealed class GameWindow
     public static string NoDisplayMessage(string reason) =>
         $"Cannot open a window: {reason}.\n" +
         "Run with --headless to play the same frames without a window, or give it a virtual display:\n" +
-        "  xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet Tribehold.dll [options]";
+        $"  xvfb-run -a {LaunchCommand()} [options]";
+
+    /// <summary>The refusal of a display that offers OpenGL, naming what is missing here when that is known.</summary>
+    public static string RefusedMessage(GraphicsDrivers.Missing? missing) => missing is { } m
+        ? $"Cannot open a window: {m.What} is not installed.\nOn Debian or Ubuntu: sudo apt-get install -y {m.Package}"
+        : NoDisplayMessage("the display refused the window");
+
+    /// <summary>How this program was started, as a command to type again: the project's run.sh under the SDK, else the program itself.</summary>
+    private static string LaunchCommand()
+    {
+        string? program = Environment.ProcessPath;
+        if (program == null || Path.GetFileNameWithoutExtension(program) == "dotnet") return "./run.sh";
+        return program.Contains(' ') ? $"\"{program}\"" : program;
+    }
 
     /// <summary>Opens the window; null when it is ready, else what went wrong.</summary>
     public string? Open(HostOptions options)
@@ -23,7 +36,8 @@ public sealed class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        string refused = NoDisplayMessage("the display refused the window");
+        // Worked out before the call: should it crash, the message must be ready to print.
+        string refused = RefusedMessage(GraphicsDrivers.Find());
         bool ready = CrashExit.During(refused, () =>
         {
             Raylib.InitWindow(options.Width, options.Height, Title);

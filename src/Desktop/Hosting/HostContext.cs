@@ -4,7 +4,7 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>What the desktop offers the scene it runs: the world, the devices' state and the window's size.</summary>
-public sealed class HostContext
+internal sealed class HostContext
 {
     internal HostContext(World world, HostOptions options)
     {

@@ -2,7 +2,7 @@ using Tribehold.Game.Content.Launch;
 namespace Tribehold.Desktop;
 
 /// <summary>How one run of the executable is set up, as the command line gave it.</summary>
-public sealed record HostOptions
+internal sealed record HostOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

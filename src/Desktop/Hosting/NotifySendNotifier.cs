@@ -7,7 +7,7 @@ namespace Tribehold.Desktop;
 /// Desktop notifications through notify-send, looked for on the PATH when the game starts. Without
 /// it the game's own toast is all there is; the game never needs it.
 /// </summary>
-public sealed class NotifySendNotifier : ISystemNotifier
+internal sealed class NotifySendNotifier : ISystemNotifier
 {
     private readonly string? _program;
 

@@ -1,7 +1,7 @@
 namespace Tribehold.Desktop;
 
 /// <summary>What the command line asks for: a run with options, a text to print (the usage, the scenes), or an error to report.</summary>
-public sealed class OptionParseResult
+internal sealed class OptionParseResult
 {
     private OptionParseResult(HostOptions? options, string? error, string? helpText)
     {

@@ -8,7 +8,7 @@ namespace Tribehold.Desktop;
 /// Reads the command line. Every option is checked here, so a typo stops the run with a message
 /// before any window opens. Values follow their option ("--width 800") or an equals sign ("--width=800").
 /// </summary>
-public static class OptionParser
+internal static class OptionParser
 {
     public const string Usage = """
         Usage: Tribehold [options]

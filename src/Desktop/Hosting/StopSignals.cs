@@ -7,7 +7,7 @@ namespace Tribehold.Desktop;
 /// window does, so the store, a recording and the log are written out before the process ends. A
 /// second signal still ends a run that is stuck.
 /// </summary>
-public sealed class StopSignals : IDisposable
+internal sealed class StopSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
     private volatile bool _requested;

@@ -7,7 +7,7 @@ namespace Tribehold.Desktop;
 /// the process when it cannot reach the display or make a context, so the question is put before
 /// Raylib is touched.
 /// </summary>
-public static class X11Display
+internal static class X11Display
 {
     private static nint _probe;
 

@@ -4,7 +4,7 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>Opens web addresses in the desktop's browser through xdg-open; a failure is logged, not thrown.</summary>
-public sealed class XdgUrlOpener : IUrlOpener
+internal sealed class XdgUrlOpener : IUrlOpener
 {
     public void Open(string url)
     {

@@ -8,7 +8,7 @@ namespace Tribehold.Desktop;
 /// session and its replay see the very same state. The keyboard and a gamepad stick both drive
 /// the two movement axes.
 /// </summary>
-public sealed class DeviceState
+internal sealed class DeviceState
 {
     public const string Horizontal = InputState.Horizontal;
     public const string Vertical = InputState.Vertical;

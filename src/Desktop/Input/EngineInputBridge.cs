@@ -9,7 +9,7 @@ namespace Tribehold.Desktop;
 /// touch alike), the keyboard and stick become the device values of the two movement axes, and the
 /// gamepad's buttons hold the interface's named buttons.
 /// </summary>
-public sealed class EngineInputBridge
+internal sealed class EngineInputBridge
 {
     private Vector2 _screen;
     private float _horizontal = float.NaN;
@@ -51,6 +51,9 @@ public sealed class EngineInputBridge
                     break;
                 case RecordedInputKind.PadUp:
                     feed.ButtonUp(ButtonOf(e.Pad));
+                    break;
+                case RecordedInputKind.Scroll:
+                    feed.Scroll(e.Value);
                     break;
             }
         }

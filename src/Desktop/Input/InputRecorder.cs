@@ -8,7 +8,7 @@ namespace Tribehold.Desktop;
 /// recording (play goes on) and leaves <see cref="Failure"/> saying why, for the host to report
 /// once and to exit with an error.
 /// </summary>
-public sealed class InputRecorder : IDisposable
+internal sealed class InputRecorder : IDisposable
 {
     /// <summary>What its failure messages say could not be done.</summary>
     public const string Action = "write the recording";

@@ -21,7 +21,7 @@ namespace Tribehold.Desktop;
 /// Frames count from 1 (the world's first frame) and never go down. Positions are fractions of the
 /// window, top left 0 0, so a recording plays back at any window size.
 /// </summary>
-public static class InputRecording
+internal static class InputRecording
 {
     public const string Header = "# Tribehold input recording: FRAME EVENT ARGUMENTS, one event a line; positions are fractions of the window.";
 
@@ -81,6 +81,7 @@ public static class InputRecording
             RecordedInputKind.Axis => string.Create(c, $"{e.Frame} axis {e.Axis} {e.Value:0.####}"),
             RecordedInputKind.PadDown => string.Create(c, $"{e.Frame} pad {e.Pad} down"),
             RecordedInputKind.PadUp => string.Create(c, $"{e.Frame} pad {e.Pad} up"),
+            RecordedInputKind.Scroll => string.Create(c, $"{e.Frame} scroll {e.Value:0.####}"),
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "Unknown input event"),
         };
     }
@@ -184,8 +185,14 @@ public static class InputRecording
                     "up" => RecordedInput.PadChange(frame, pad, false),
                     _ => throw new InputRecordingException(lineNumber, $"a gamepad button goes 'down' or 'up', got '{Excerpt.Of(parts[3])}'"),
                 };
+            case "scroll":
+                RequireFrame(frame, lineNumber);
+                Expect(parts, 3, "FRAME scroll NOTCHES", lineNumber);
+                if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float notches) || !(MathF.Abs(notches) <= 100f))
+                    throw new InputRecordingException(lineNumber, $"a wheel turns by a number of notches from -100 to 100, got '{Excerpt.Of(parts[2])}'");
+                return RecordedInput.Wheel(frame, notches);
             default:
-                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad)");
+                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad scroll)");
         }
     }
 

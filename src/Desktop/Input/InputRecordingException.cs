@@ -1,7 +1,7 @@
 namespace Tribehold.Desktop;
 
 /// <summary>A recording line that cannot be read; names the line so it can be fixed by hand.</summary>
-public sealed class InputRecordingException : Exception
+internal sealed class InputRecordingException : Exception
 {
     public InputRecordingException(int lineNumber, string message) : base($"line {lineNumber}: {message}") => LineNumber = lineNumber;
 

@@ -1,7 +1,7 @@
 namespace Tribehold.Desktop;
 
 /// <summary>The gamepad buttons the game listens to, named as a recording writes them.</summary>
-public enum PadButton
+internal enum PadButton
 {
     None,
     /// <summary>The lower face button: presses the focused button.</summary>

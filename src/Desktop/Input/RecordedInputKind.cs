@@ -1,6 +1,6 @@
 namespace Tribehold.Desktop;
 
-public enum RecordedInputKind
+internal enum RecordedInputKind
 {
     /// <summary>The session's wall-clock start (frame 0 only), so a replay sees the same dates.</summary>
     Start,
@@ -12,4 +12,6 @@ public enum RecordedInputKind
     Axis,
     PadDown,
     PadUp,
+    /// <summary>The mouse wheel turned (notches in <see cref="RecordedInput.Value"/>, positive away from the user).</summary>
+    Scroll,
 }

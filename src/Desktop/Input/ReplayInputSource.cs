@@ -1,7 +1,7 @@
 namespace Tribehold.Desktop;
 
 /// <summary>Feeds a recording back frame by frame in place of the devices.</summary>
-public sealed class ReplayInputSource : IInputSource
+internal sealed class ReplayInputSource : IInputSource
 {
     private readonly IReadOnlyList<RecordedInput> _events;
     private int _next;

@@ -3,7 +3,7 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>The view of the world's main camera; a fixed view while the scene has none.</summary>
-public sealed class CameraViewProvider : IViewProvider
+internal sealed class CameraViewProvider : IViewProvider
 {
     private readonly FixedViewProvider _fallback = new();
 

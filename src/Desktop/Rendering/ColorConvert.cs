@@ -1,7 +1,7 @@
 namespace Tribehold.Desktop;
 
 /// <summary>Between the Engine's float colours and Raylib's bytes.</summary>
-public static class ColorConvert
+internal static class ColorConvert
 {
     public static Raylib_cs.Color ToRaylib(Engine.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

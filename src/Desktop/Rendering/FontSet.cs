@@ -13,7 +13,7 @@ namespace Tribehold.Desktop;
 /// open); a size's texture is uploaded on its first use. Rasterising them there took the first
 /// frames of the boot screen over 30 ms each.
 /// </summary>
-public sealed unsafe class FontSet : ITextMeasurer, IDisposable
+internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
     /// <summary>Line box height over font size; the glyphs sit centred in it.</summary>
     public const float LineSpacing = 1.2f;

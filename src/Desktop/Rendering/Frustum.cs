@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tribehold.Desktop;
 
 /// <summary>The six planes of a view, for skipping objects that cannot be seen.</summary>
-public readonly struct Frustum
+internal readonly struct Frustum
 {
     private readonly Vector4 _left, _right, _bottom, _top, _near, _far;
 

@@ -3,7 +3,7 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>Gives the view a frame is drawn from.</summary>
-public interface IViewProvider
+internal interface IViewProvider
 {
     ViewMatrices GetView(World world, float aspect);
 }

@@ -6,7 +6,7 @@ namespace Tribehold.Desktop;
 /// The instance matrices of one mesh for one frame, in Raylib's layout (the transpose of
 /// System.Numerics) with a colour in the bottom row; grows once and is reused every frame.
 /// </summary>
-public sealed class InstanceBatch
+internal sealed class InstanceBatch
 {
     private Matrix4x4[] _matrices = new Matrix4x4[64];
 

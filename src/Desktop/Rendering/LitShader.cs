@@ -5,7 +5,7 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>One of the world's lighting programs with its material and uniform locations.</summary>
-public sealed class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     private readonly int _sunDirection, _sunColor, _ambient, _sky, _fogColor, _fogParams, _camera, _unlit;
     private float _lastUnlit = -1f;

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Tribehold.Desktop;
 
 /// <summary>A mesh made in code, uploaded, with this frame's instances of it: lit or unlit, opaque or see-through.</summary>
-public sealed class MeshSlot
+internal sealed class MeshSlot
 {
     private readonly InstanceBatch[] _batches = [new(), new(), new(), new()];
 

@@ -5,7 +5,7 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>Copies a mesh made in code to the graphics card, once.</summary>
-public static class MeshUpload
+internal static class MeshUpload
 {
     public static unsafe Mesh Upload(MeshAsset asset)
     {

@@ -5,7 +5,7 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>Sprite particles: textured squares facing the camera, drawn after the solid world without writing depth.</summary>
-public sealed class ParticleBillboards
+internal sealed class ParticleBillboards
 {
     private readonly SpriteTextures _textures;
     private Entry[] _entries = new Entry[64];

@@ -9,7 +9,7 @@ namespace Tribehold.Desktop;
 /// cube, sphere, cylinder and cone fill a unit box around the pivot, the capsule is 1 across and
 /// 2 tall, the plane is 10 × 10 and the quad 1 × 1, both lying flat and facing up.
 /// </summary>
-public static class PrimitiveMeshes
+internal static class PrimitiveMeshes
 {
     /// <summary>Levels of detail of the round shapes: on a small, far object a few facets look the same and cost far less.</summary>
     public const int DetailLevels = 4;

@@ -4,7 +4,7 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>Saves what has been drawn so far as a PNG file at the exact path given.</summary>
-public static unsafe class ScreenCapture
+internal static unsafe class ScreenCapture
 {
     /// <summary>
     /// Call after drawing and before the buffers swap. Raylib only says whether its own export

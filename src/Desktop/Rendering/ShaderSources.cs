@@ -7,7 +7,7 @@ namespace Tribehold.Desktop;
 /// close are lit per pixel; everything else is lit per vertex, which on a software rasteriser
 /// costs far less and looks the same on flat faces and small far objects.
 /// </summary>
-public static class ShaderSources
+internal static class ShaderSources
 {
     /// <summary>Sun, sky-tinted ambient, a soft highlight, a gentle shoulder and distance fog.</summary>
     private const string Lighting = """

@@ -4,7 +4,7 @@ using Tribehold.Engine;
 namespace Tribehold.Desktop;
 
 /// <summary>Each sprite uploaded once as a texture, on first use, for as long as the window lives.</summary>
-public sealed class SpriteTextures : IDisposable
+internal sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
 

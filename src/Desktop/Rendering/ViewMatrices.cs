@@ -6,7 +6,7 @@ namespace Tribehold.Desktop;
 /// One frame's view of the world in the world's own left-handed convention (System.Numerics,
 /// row vectors: clip = world * View * Projection).
 /// </summary>
-public readonly record struct ViewMatrices(Matrix4x4 View, Matrix4x4 Projection, Vector3 Position)
+internal readonly record struct ViewMatrices(Matrix4x4 View, Matrix4x4 Projection, Vector3 Position)
 {
     public Matrix4x4 ViewProjection => View * Projection;
 

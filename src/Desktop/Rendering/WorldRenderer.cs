@@ -11,7 +11,7 @@ namespace Tribehold.Desktop;
 /// shadow caster. The world's left-handed matrices are loaded as they are,
 /// so +X is right when the camera looks along +Z, and the meshes are wound for that frame.
 /// </summary>
-public sealed unsafe class WorldRenderer : IDisposable
+internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int ShapeCount = 7;
     private const float ShadowLift = 0.015f;
@@ -84,8 +84,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             Raylib.ClearBackground(ColorConvert.ToRaylib(clear));
             return;
         }
-        var top = environment.SkyColor;
-        var horizon = environment.FogEnabled ? environment.FogColor : Engine.Color.Lerp(top, Engine.Color.White, 0.45f);
+        var top = environment.Sky?.Zenith ?? environment.SkyColor;
+        var horizon = environment.Sky?.Horizon ?? (environment.FogEnabled ? environment.FogColor : Engine.Color.Lerp(top, Engine.Color.White, 0.45f));
         // Clearing also resets depth: without it last frame's depth hides whatever moved.
         Raylib.ClearBackground(ColorConvert.ToRaylib(horizon));
 

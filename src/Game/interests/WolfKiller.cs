@@ -23,6 +23,11 @@ public sealed class WolfKiller : Behaviour
 
     private readonly EventDisposal _disposal = new();
 
+    /// <summary>Enemies a level pays coins for; past them the packs only cost time, so standing guard is no way to earn.</summary>
+    public const int PaidPerLevel = 10;
+
+    private int _paid;
+
     static WolfKiller() => StaticReset.Register(() => Active = null);
 
     /// <summary>The counter on the screen, the one fallen wolves count on.</summary>
@@ -48,8 +53,12 @@ public sealed class WolfKiller : Behaviour
         ShowAndReport();
     }
 
+    /// <summary>Counts a fallen enemy against the level's paid ones; true while it is still paid for.</summary>
+    public bool TryPayBounty() => ++_paid <= PaidPerLevel;
+
     public void StartAfresh()
     {
+        _paid = 0;
         _wolfsKills = 0;
         ShowAndReport();
     }

@@ -9,6 +9,26 @@ public sealed class EventBusTests : GameTest
 {
     private readonly List<string> _calls = new();
 
+    private event Action<int>? Changed;
+
+    [Fact]
+    public void A_csharp_event_subscribed_through_the_bag_is_removed_with_it_once()
+    {
+        var bag = new EventDisposal();
+        Action<int> handler = v => _calls.Add("changed " + v);
+        var handle = bag.Subscribe(handler, h => Changed += h, h => Changed -= h);
+        Changed?.Invoke(1);
+
+        bag.Dispose();
+        Changed?.Invoke(2);
+        handle.Invoke();
+        Changed += handler;
+        bag.Dispose();
+        Changed?.Invoke(3);
+
+        Assert.Equal(["changed 1", "changed 3"], _calls);
+    }
+
     [Fact]
     public void Raising_a_key_nobody_registered_does_nothing()
     {

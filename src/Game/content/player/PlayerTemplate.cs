@@ -38,8 +38,8 @@ internal static class PlayerTemplate
         var root = Node("Player");
         root.Tag = "Player";
 
+        // The agent's speed is the player data's, given by the movement when it starts.
         var agent = root.AddComponent<NavMeshAgent>();
-        agent.Speed = data.MovementSpeed;
         agent.Acceleration = 40f;
         agent.AngularSpeed = 900f;
         agent.Radius = 0.4f;

@@ -19,6 +19,9 @@ public sealed class PopupTemplates(UiKit kit)
 {
     private static readonly Vector2 ButtonSize = new(330f, 112f);
 
+    /// <summary>How far in from the policy frame's edge its text is clipped: the rim's width and a little air.</summary>
+    private const float PolicyRim = 14f;
+
     public PopupBackground Background()
     {
         var root = new GameObject("PopupBackground");
@@ -189,7 +192,7 @@ public sealed class PopupTemplates(UiKit kit)
         // The era and its goal just over the badge, on a band of its own so it reads over any ground.
         var goal = kit.Panel(content, "EraGoal", Bottom, new Vector2(0f, 370f), new Vector2(980f, 80f), new Color(0f, 0f, 0f, 0.45f));
         goal.RaycastTarget = false;
-        popup.EraGoal = Title(goal.GameObject, "EraGoalText", "", 38f, Center, Vector2.Zero, new Vector2(940f, 70f));
+        popup.EraGoal = Title(goal.GameObject, "EraGoalText", "", 34f, Center, Vector2.Zero, new Vector2(940f, 70f));
         var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
         // The hint lies over the joystick: a tap on it must reach the joystick (which starts play).
         hint.RaycastTarget = false;
@@ -327,15 +330,21 @@ public sealed class PopupTemplates(UiKit kit)
         var (popup, window) = Window<PolicyPopup>(LicensePopup.PolicyPopupName, "Privacy Policy", new Vector2(1000f, 880f), Palette.Blue);
         popup.PolicyText = PrivacyPolicy.Text;
         CloseButton(window, popup);
-        var viewport = kit.Panel(window, "Viewport", Center, new Vector2(0f, -40f), new Vector2(900f, 660f), new Color(0.97f, 0.94f, 0.88f));
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = Node(viewport.GameObject, "Content", Top, Vector2.Zero, new Vector2(860f, 4000f));
+        var frame = kit.Panel(window, "Frame", Center, new Vector2(0f, -40f), new Vector2(900f, 660f), new Color(0.97f, 0.94f, 0.88f));
+        // The text is clipped inside the frame's rim, not at its outer edge, so no line runs over the rim.
+        var viewport = new GameObject("Viewport");
+        viewport.Transform.SetParent(frame.Transform, false);
+        RectTransform.Require(viewport).Stretch(PolicyRim, PolicyRim, PolicyRim, PolicyRim);
+        viewport.AddComponent<RectMask>();
+        // Catches the drag and the wheel over the whole text, between the lines too.
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        var content = Node(viewport, "Content", Top, Vector2.Zero, new Vector2(860f, 4000f));
         RectTransform.Require(content).Pivot = new Vector2(0.5f, 1f);
         var body = Label(content, "Body", "", 34f, Palette.Ink, Top, new Vector2(0f, -20f), new Vector2(840f, 3960f), TextAnchor.UpperLeft);
         RectTransform.Require(body.GameObject).Pivot = new Vector2(0.5f, 1f);
         body.Wrap = true;
         body.ShrinkToFit = false;
-        var scroller = viewport.GameObject.AddComponent<TextScroller>();
+        var scroller = viewport.AddComponent<TextScroller>();
         scroller.Content = RectTransform.Require(content);
         scroller.Body = body;
         popup.Body = body;
