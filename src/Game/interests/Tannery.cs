@@ -6,7 +6,10 @@ using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
+using Main.Meta.Skins;
+using Main.Meta.Skins.Configuration;
 using Tribehold.Engine;
+using Utils;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -222,7 +225,7 @@ public sealed class Tannery : Behaviour
     private void CarriedItemArrived(OneSourceItem item)
     {
         _hidesOnTheWay -= 1;
-        _currentLeatherCount += 1;
+        _currentLeatherCount = Saturating.Add(_currentLeatherCount, 1);
         _resourceCounter?.Add(1);
         _buildProgress?.SetActive(true);
         float fill = _firstSourceNeedCount > 0 ? (float)_currentLeatherCount / _firstSourceNeedCount : 1f;
@@ -242,8 +245,11 @@ public sealed class Tannery : Behaviour
         inventory.RemoveItem(Transform.Position, accepted);
         _resourceCounter?.Add(1);
         logic.HasBronzeSkin = true;
-        // The outfit is the player's for good: it stays among his skins in later eras.
+        // The outfit is the player's for good: it stays among his skins in later eras. He puts it
+        // on at once, as the hint promises; the skins popup can change it afterwards.
         if (_bronzeReward != null && _bronzeReward.CanTakeReward()) _bronzeReward.TakeReward();
+        if (_bronzeReward is Main.Meta.Economic.Rewards.UnlockSkin { SkinData: { } bronze } && SkinsConfig.IsConfigured && SkinsManager.IsSkinOpen(SkinsConfig.Instance.GetSkinIndex(bronze)))
+            SkinsManager.SelectedSkinIndex = SkinsConfig.Instance.GetSkinIndex(bronze);
         OnBronzeSkinGiven?.Invoke();
     }
 

@@ -91,7 +91,7 @@ public sealed class WorkerHandlerTests : WorkerTest
     }
 
     [Fact]
-    public void A_worker_at_a_meat_node_carries_it_to_a_food_building_unless_one_takes_meat_itself()
+    public void A_worker_at_a_meat_node_carries_it_to_the_trash_unless_a_building_takes_meat_itself()
     {
         var manager = MakeManager();
         var trash = MakeTrash(new Vector3(10f, 0f, 0f));
@@ -103,11 +103,12 @@ public sealed class WorkerHandlerTests : WorkerTest
         Assert.Null(worker.DropBuild);
         Assert.Same(trash.Transform, worker.Arrow!.Target);
 
-        // Meat feeds as food does, so the food building takes it rather than the trash.
+        // A food building is no meat building: the load still goes to the trash, and the arrow says so.
         var food = Building(SourceType.Food);
         manager.AddBuild(food);
         PutToWork(worker, meatNode);
-        Assert.Same(food, worker.DropBuild);
+        Assert.Null(worker.DropBuild);
+        Assert.Same(trash.Transform, worker.Arrow!.Target);
 
         var meat = Building(SourceType.Meat);
         manager.AddBuild(meat);
@@ -159,10 +160,10 @@ public sealed class WorkerHandlerTests : WorkerTest
         Assert.True(Vector3.Distance(returning.Transform.Position, node.GatheringPoints[1].Point!.Position) < 0.5f);
     }
 
-    /// <summary>How many of the worker's handlers a node holds, read off its events.</summary>
+    /// <summary>How many times a node holds the worker: in its lists of workers, and among its events' handlers.</summary>
     private static int Subscriptions(SourceManager node, WorkerHandler worker)
     {
-        int count = 0;
+        int count = node.Holdings(worker);
         foreach (var name in new[] { nameof(SourceManager.OnItemProducedWorker), nameof(SourceManager.OnOver) })
         {
             var handlers = (Delegate?)typeof(SourceManager).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(node);
