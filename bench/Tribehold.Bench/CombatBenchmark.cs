@@ -9,22 +9,42 @@ using Tribehold.Game.Content.Combat;
 namespace Tribehold.Bench;
 
 /// <summary>
-/// A big fight on the iron age level with the real templates: 100 wolves chasing the chief along the
+/// A big fight on the iron age level with the real templates: wolves chasing the chief along the
 /// navigation surface, the eight spell weapons firing from the chief (ammunition made endless, the
 /// wolves unkillable and the chief immortal, so nothing ends while the frames are timed), and the
-/// projectiles in the air topped up to 300 with slow stray shots from all over the level. Times the
-/// whole frame loop and the bytes it allocates once the pools are warm (the first 40 seconds fill
-/// them: stray shots live up to 20 seconds), then the frame's phases.
+/// projectiles in the air topped up to three per wolf with slow stray shots from all over the level.
+/// Runs the fight at 100, 200, 400 and 800 wolves, turn about for a few rounds (TRIBEHOLD_COMBAT_ROUNDS,
+/// default 3), and prints each row's frame time against the first row's in the same round, so a
+/// crowd that costs more than its size shows as a ratio above the size's. Each row times the whole
+/// frame loop and the bytes it allocates once the pools are warm (the first 40 seconds fill them:
+/// stray shots live up to 20 seconds), then the frame's phases (last round only).
 /// </summary>
 public sealed class CombatBenchmark : IScenario
 {
-    private const int Wolves = 100;
-    private const int Projectiles = 300;
+    private static readonly int[] AllRows = { 100, 200, 400, 800 };
+    private const int ProjectilesPerWolf = 3;
 
     public string Name => "combat";
 
     public void Run(TextWriter output)
     {
+        int rounds = int.TryParse(Environment.GetEnvironmentVariable("TRIBEHOLD_COMBAT_ROUNDS"), out int r) && r > 0 ? r : 3;
+        // One size alone (TRIBEHOLD_COMBAT_WOLVES) is for profiling a row.
+        var wolfRows = int.TryParse(Environment.GetEnvironmentVariable("TRIBEHOLD_COMBAT_WOLVES"), out int only) && only > 0 ? new[] { only } : AllRows;
+        var medians = new double[rounds, wolfRows.Length];
+        for (int round = 0; round < rounds; round++)
+        for (int row = 0; row < wolfRows.Length; row++)
+        {
+            var figures = RunRow(round == rounds - 1 ? output : TextWriter.Null, wolfRows[row]);
+            medians[round, row] = figures.MedianMs;
+            output.WriteLine($"  round {round + 1}, {wolfRows[row]} wolves: median {figures.MedianMs:F3} ms, {figures.BytesPerCall:F1} B/frame");
+        }
+        RowTable.Print(output, "wolves", wolfRows, medians);
+    }
+
+    private static Measure.Figures RunRow(TextWriter output, int wolves)
+    {
+        int projectiles = wolves * ProjectilesPerWolf;
         StaticReset.ResetAll();
         Log.ConsoleLevel = LogLevel.Error;
         var host = new HeadlessHost(1f / 60f, seed: 3);
@@ -48,7 +68,7 @@ public sealed class CombatBenchmark : IScenario
         ((SimpleProjectileWeapon)stray).IsAutoShot = false;
 
         var random = new Random(5);
-        for (int i = 0; i < Wolves; i++)
+        for (int i = 0; i < wolves; i++)
         {
             var at = new Vector3(random.NextSingle() * 40f - 20f, 0f, random.NextSingle() * 28f - 14f);
             if (world.Navigation.SamplePosition(at, out var hit, 3f)) at = hit.Position;
@@ -62,7 +82,7 @@ public sealed class CombatBenchmark : IScenario
         {
             live = ProjectileBase.LiveCount;
             var weapon = (SimpleProjectileWeapon)stray;
-            for (int i = live; i < Projectiles; i++)
+            for (int i = live; i < projectiles; i++)
             {
                 float angle = random.NextSingle() * MathF.Tau;
                 weapon.Transform.Position = new Vector3(random.NextSingle() * 40f - 20f, 0.8f, random.NextSingle() * 28f - 14f);
@@ -79,11 +99,13 @@ public sealed class CombatBenchmark : IScenario
             host.RunFrames(1);
         }
 
-        Measure.Print(output, $"{Wolves} wolves chasing, {Projectiles} projectiles and 8 spell weapons, frame", Measure.Run(Frame, 2400, 1800));
+        var figures = Measure.Run(Frame, 2400, 1800);
+        Measure.Print(output, $"{wolves} wolves chasing, {projectiles} projectiles and 8 spell weapons, frame", figures);
         var phases = new PhaseClock(world);
         for (int i = 0; i < 600; i++) Frame();
         phases.Print(output, 600);
-        output.WriteLine($"  live projectiles at the end: {live}, wolves {Damageable.GetAll(Damageable.Team.Enemy).Count}, chief hit points {health.HP}");
+        output.WriteLine($"  live projectiles at the end: {live}, wolves {Damageable.GetAll(Damageable.Team.Enemy).Count}, chief hit points {health.HP}, {world.Physics.ContactCount} contacts standing");
+        return figures;
     }
 
     private static WeaponBase Arm(SpellData spell, Damageable owner, Transform holder)

@@ -25,6 +25,7 @@ public sealed class NavigationBenchmark : IScenario
         output.WriteLine($"surface A: {surfaceA.RegionCount} regions, {surfaceA.LinkCount} links; B: {surfaceB.RegionCount} regions, {surfaceB.LinkCount} links");
 
         RunPathQueries(output, surfaceA, scenes.QueryPointsA);
+        RunPathQuality(output, surfaceA, scenes);
         RunSurfaceMoves(output, surfaceA, scenes.QueryPointsA);
     }
 
@@ -70,6 +71,33 @@ public sealed class NavigationBenchmark : IScenario
         output.WriteLine(
             $"  {complete} complete, {partial} partial, {invalid} invalid; {corners / (double)pairs:F2} corners per path; " +
             $"path length / straight distance {pathLength / straightLength:F4}");
+    }
+
+    /// <summary>
+    /// How much longer the paths are than the shortest clear way (agent radius kept from every box),
+    /// on average and how many pairs by more than 5%, and how close any path comes to a box.
+    /// </summary>
+    private static void RunPathQuality(TextWriter output, NavMeshData surface, NavigationScenes scenes)
+    {
+        var points = scenes.QueryPointsA;
+        var yardstick = new ShortestPaths(scenes.SceneA);
+        var path = new NavMeshPath();
+        double excessSum = 0, worst = 0;
+        int pairs = points.Length / 2, over5 = 0, worstPair = -1;
+        float clearance = float.PositiveInfinity;
+        for (int i = 0; i < pairs; i++)
+        {
+            Query(surface, points[2 * i], points[2 * i + 1], path);
+            float shortest = yardstick.Length(new Vector2(points[2 * i].X, points[2 * i].Z), new Vector2(points[2 * i + 1].X, points[2 * i + 1].Z));
+            double excess = path.Length / shortest - 1.0;
+            excessSum += excess;
+            if (excess > 0.05) over5++;
+            if (excess > worst) (worst, worstPair) = (excess, i);
+            clearance = MathF.Min(clearance, yardstick.Clearance(path.Corners));
+        }
+        output.WriteLine(
+            $"path length over the shortest clear way: mean {100 * excessSum / pairs:F2}%, {over5} of {pairs} pairs over 5%, " +
+            $"worst {100 * worst:F1}% (pair {worstPair}); closest approach to a box {clearance:F3} (agent radius {scenes.SceneA.Settings.AgentRadius})");
     }
 
     private static void WarmUp(Action action)

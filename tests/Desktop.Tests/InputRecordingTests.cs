@@ -42,6 +42,7 @@ public sealed class InputRecordingTests
             RecordedInput.AxisChange(7, DeviceState.Vertical, 0.3333f),
             RecordedInput.PadChange(7, PadButton.A, true),
             RecordedInput.PadChange(7, PadButton.Left, false),
+            RecordedInput.Wheel(7, -1.5f),
         };
         var start = new DateTime(2026, 5, 4, 3, 2, 1, 500, DateTimeKind.Utc);
         var path = Path.Combine(Path.GetTempPath(), $"tribehold-recording-{Guid.NewGuid():N}.txt");
@@ -117,6 +118,8 @@ public sealed class InputRecordingTests
     [InlineData("3 start 2026-01-01T00:00:00Z", 1, "'start' belongs to frame 0")]
     [InlineData("0 start yesterday", 1, "'yesterday' is not a date and time")]
     [InlineData("1 tap 0.5 0.5", 1, "unknown event 'tap'")]
+    [InlineData("1 scroll far", 1, "a wheel turns by a number of notches from -100 to 100, got 'far'")]
+    [InlineData("1 scroll NaN", 1, "a wheel turns by a number of notches from -100 to 100, got 'NaN'")]
     [InlineData("2 pad X down", 1, "unknown gamepad button 'X'")]
     [InlineData("2 pad A,B down", 1, "unknown gamepad button 'A,B'")]
     [InlineData("2 pad 3 down", 1, "unknown gamepad button '3'")]

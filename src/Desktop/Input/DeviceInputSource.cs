@@ -29,7 +29,7 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
     private readonly bool[] _held = new bool[Keys.Length];
     private readonly bool[] _padHeld = new bool[PadButtons.Length];
     private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen();
-    private readonly List<bool> _buttonChanges = new();
+    private readonly List<ButtonChange> _buttonChanges = new();
     private Vector2 _pointer = new(-1f, -1f);
     private bool _pointerHeld;
     private Vector2 _stick;
@@ -74,18 +74,25 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
         return rows;
     }
 
-    private void CollectPointer(int frame, List<RecordedInput> into)
+    /// <summary>A window position in pixels as a fraction of the window, rounded as a recording writes it, so a live session and its replay see the same numbers.</summary>
+    private static Vector2 Fraction(Vector2 pixels)
     {
         var size = new Vector2(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        var fraction = Vector2.Clamp(Raylib.GetMousePosition() / size, Vector2.Zero, Vector2.One);
-        // Rounded as a recording writes it, so the live session and its replay see the same numbers.
-        fraction = new Vector2(MathF.Round(fraction.X, 5), MathF.Round(fraction.Y, 5));
+        var fraction = Vector2.Clamp(pixels / size, Vector2.Zero, Vector2.One);
+        return new Vector2(MathF.Round(fraction.X, 5), MathF.Round(fraction.Y, 5));
+    }
+
+    private void CollectPointer(int frame, List<RecordedInput> into)
+    {
+        var fraction = Fraction(Raylib.GetMousePosition());
         int first = into.Count;
         if (_buttons != null) CollectButtonChanges(frame, fraction, into);
         else CollectButtonStates(frame, fraction, into);
         // A press or release carries the position already.
         if (into.Count == first && fraction != _pointer) into.Add(RecordedInput.Pointer(frame, RecordedInputKind.PointerMove, fraction));
         _pointer = fraction;
+        float wheel = MathF.Round(Raylib.GetMouseWheelMove(), 4);
+        if (wheel != 0f && float.IsFinite(wheel)) into.Add(RecordedInput.Wheel(frame, wheel));
     }
 
     /// <summary>Every press and release the X server saw since the last frame, in order.</summary>
@@ -95,11 +102,14 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
         _buttons!.Drain(_buttonChanges);
         // A press elsewhere on the desktop is not ours; a release always ends what began here.
         bool onWindow = Raylib.IsCursorOnScreen();
-        foreach (bool pressed in _buttonChanges)
+        foreach (var change in _buttonChanges)
         {
-            if (pressed == _pointerHeld || (pressed && !onWindow)) continue;
+            bool pressed = change.Pressed;
+            if (pressed == _pointerHeld || (pressed && !onWindow && change.Position == null)) continue;
             _pointerHeld = pressed;
-            into.Add(RecordedInput.Pointer(frame, pressed ? RecordedInputKind.PointerDown : RecordedInputKind.PointerUp, fraction));
+            // Where the press itself happened: Raylib's position may still be the one the pointer left this frame.
+            var at = change.Position is { } pixels ? Fraction(pixels) : fraction;
+            into.Add(RecordedInput.Pointer(frame, pressed ? RecordedInputKind.PointerDown : RecordedInputKind.PointerUp, at));
         }
     }
 

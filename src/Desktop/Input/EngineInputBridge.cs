@@ -52,6 +52,9 @@ internal sealed class EngineInputBridge
                 case RecordedInputKind.PadUp:
                     feed.ButtonUp(ButtonOf(e.Pad));
                     break;
+                case RecordedInputKind.Scroll:
+                    feed.Scroll(e.Value);
+                    break;
             }
         }
         SetAxis(feed, InputState.Horizontal, devices.HorizontalAxis, ref _horizontal);

@@ -81,6 +81,7 @@ internal static class InputRecording
             RecordedInputKind.Axis => string.Create(c, $"{e.Frame} axis {e.Axis} {e.Value:0.####}"),
             RecordedInputKind.PadDown => string.Create(c, $"{e.Frame} pad {e.Pad} down"),
             RecordedInputKind.PadUp => string.Create(c, $"{e.Frame} pad {e.Pad} up"),
+            RecordedInputKind.Scroll => string.Create(c, $"{e.Frame} scroll {e.Value:0.####}"),
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "Unknown input event"),
         };
     }
@@ -184,8 +185,14 @@ internal static class InputRecording
                     "up" => RecordedInput.PadChange(frame, pad, false),
                     _ => throw new InputRecordingException(lineNumber, $"a gamepad button goes 'down' or 'up', got '{Excerpt.Of(parts[3])}'"),
                 };
+            case "scroll":
+                RequireFrame(frame, lineNumber);
+                Expect(parts, 3, "FRAME scroll NOTCHES", lineNumber);
+                if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float notches) || !(MathF.Abs(notches) <= 100f))
+                    throw new InputRecordingException(lineNumber, $"a wheel turns by a number of notches from -100 to 100, got '{Excerpt.Of(parts[2])}'");
+                return RecordedInput.Wheel(frame, notches);
             default:
-                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad)");
+                throw new InputRecordingException(lineNumber, $"unknown event '{Excerpt.Of(kind)}' (known: start down move up key axis pad scroll)");
         }
     }
 

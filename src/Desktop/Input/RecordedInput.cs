@@ -14,5 +14,6 @@ internal readonly record struct RecordedInput(int Frame, RecordedInputKind Kind,
     public static RecordedInput Pointer(int frame, RecordedInputKind kind, Vector2 fraction) => new(frame, kind, fraction);
     public static RecordedInput KeyChange(int frame, Key key, bool down) => new(frame, down ? RecordedInputKind.KeyDown : RecordedInputKind.KeyUp, Key: key);
     public static RecordedInput PadChange(int frame, PadButton button, bool down) => new(frame, down ? RecordedInputKind.PadDown : RecordedInputKind.PadUp, Pad: button);
+    public static RecordedInput Wheel(int frame, float notches) => new(frame, RecordedInputKind.Scroll, Value: notches);
     public static RecordedInput AxisChange(int frame, string axis, float value) => new(frame, RecordedInputKind.Axis, Axis: axis, Value: value);
 }

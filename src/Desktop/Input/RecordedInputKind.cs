@@ -12,4 +12,6 @@ internal enum RecordedInputKind
     Axis,
     PadDown,
     PadUp,
+    /// <summary>The mouse wheel turned (notches in <see cref="RecordedInput.Value"/>, positive away from the user).</summary>
+    Scroll,
 }

@@ -84,8 +84,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.ClearBackground(ColorConvert.ToRaylib(clear));
             return;
         }
-        var top = environment.SkyColor;
-        var horizon = environment.FogEnabled ? environment.FogColor : Engine.Color.Lerp(top, Engine.Color.White, 0.45f);
+        var top = environment.Sky?.Zenith ?? environment.SkyColor;
+        var horizon = environment.Sky?.Horizon ?? (environment.FogEnabled ? environment.FogColor : Engine.Color.Lerp(top, Engine.Color.White, 0.45f));
         // Clearing also resets depth: without it last frame's depth hides whatever moved.
         Raylib.ClearBackground(ColorConvert.ToRaylib(horizon));
 

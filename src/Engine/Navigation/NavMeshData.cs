@@ -347,6 +347,6 @@ public sealed class NavMeshData
         }
         BoundsMin = min;
         BoundsMax = max;
-        _pathfinder.EnsureCapacity(RegionCount);
+        _pathfinder.EnsureCapacity(RegionCount, LinkCount);
     }
 }

@@ -3,18 +3,30 @@ using System.Numerics;
 namespace Tribehold.Engine;
 
 /// <summary>
-/// Path search over the region graph: A* from region to region, where each region is entered at the
-/// point of the shared edge nearest the line towards the goal, then the chain of shared edges is
-/// straightened with the funnel algorithm so corners fall on obstacle corners. Every buffer is kept.
+/// Path search over the region graph, then the chain of shared edges is straightened with the funnel
+/// algorithm so corners fall on obstacle corners. The search is A* over the shared edges themselves
+/// (a region entered by two different edges is two different states), each crossed at the point
+/// nearest the line towards the goal: regions are large, and a region kept only by its cheapest way
+/// in loses the way in that lies nearer the goal, which sent paths round the wrong side of whole
+/// rows of obstacles. Every buffer is kept.
 /// </summary>
 internal sealed class NavMeshPathfinder
 {
     private const float SamePointSquared = 1e-6f;
 
+    /// <summary>
+    /// The distance still to go counts a little more than the distance walked: the search settles on a
+    /// way at most this factor dearer than the best one through the same edges, and looks at far fewer
+    /// states on the way (the price of telling apart every way into a region).
+    /// </summary>
+    private const float HeuristicWeight = 1.05f;
+
     private float[] _cost = Array.Empty<float>();
     private Vector2[] _entry = Array.Empty<Vector2>();
-    private int[] _viaLink = Array.Empty<int>();
-    private int[] _fromRegion = Array.Empty<int>();
+    private int[] _parent = Array.Empty<int>();
+    private int[] _nextInRegion = Array.Empty<int>();
+    private int[] _firstInRegion = Array.Empty<int>();
+    private int[] _regionSeen = Array.Empty<int>();
     private int[] _seen = Array.Empty<int>();
     private int[] _closed = Array.Empty<int>();
     private int _generation;
@@ -28,14 +40,24 @@ internal sealed class NavMeshPathfinder
     private Vector2[] _right = new Vector2[64];
     private float[] _portalY = new float[64];
 
-    public void EnsureCapacity(int regions)
+    /// <summary>Room for a search over this many regions and links (one more state stands for the start).</summary>
+    public void EnsureCapacity(int regions, int links)
     {
-        if (_cost.Length >= regions) return;
-        int size = Math.Max(regions, _cost.Length * 2);
+        if (_firstInRegion.Length < regions)
+        {
+            _firstInRegion = new int[Math.Max(regions, _firstInRegion.Length * 2)];
+            _regionSeen = new int[_firstInRegion.Length];
+            _generation = 0;
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+        }
+        int states = links + 1;
+        if (_cost.Length >= states) return;
+        int size = Math.Max(states, _cost.Length * 2);
         _cost = new float[size];
         _entry = new Vector2[size];
-        _viaLink = new int[size];
-        _fromRegion = new int[size];
+        _parent = new int[size];
+        _nextInRegion = new int[size];
         _seen = new int[size];
         _closed = new int[size];
         _generation = 0;
@@ -66,52 +88,73 @@ internal sealed class NavMeshPathfinder
         if (path.CornerCount < 2) path.AddCorner(goal3);
     }
 
+    /// <summary>
+    /// States are links (state l: the region behind link l entered through it) plus one for the start,
+    /// numbered after the links. Returns the corridor's length, or -1 when the goal is not reached.
+    /// </summary>
     private int Search(NavMeshData data, int startRegion, Vector2 start, int goalRegion, Vector2 goal)
     {
         NextGeneration();
         int generation = _generation;
         _heapCount = 0;
-        _seen[startRegion] = generation;
-        _cost[startRegion] = 0f;
-        _entry[startRegion] = start;
-        _viaLink[startRegion] = -1;
-        Push(startRegion, Vector2.Distance(start, goal));
+        int startState = data.LinkCount;
+        _seen[startState] = generation;
+        _cost[startState] = 0f;
+        _entry[startState] = start;
+        _parent[startState] = -1;
+        Push(startState, Vector2.Distance(start, goal));
 
         var regions = data.Regions;
         var links = data.Links;
-        bool found = false;
+        int found = -1;
         while (_heapCount > 0)
         {
             int u = Pop();
             if (_closed[u] == generation) continue;
             _closed[u] = generation;
-            if (u == goalRegion)
+            int here = u == startState ? startRegion : links[u].Neighbor;
+            if (here == goalRegion)
             {
-                found = true;
+                found = u;
                 break;
             }
             var from = _entry[u];
             float cost = _cost[u];
-            ref var region = ref regions[u];
+            if (Dominated(here, from, cost, generation)) continue;
+            _nextInRegion[u] = _regionSeen[here] == generation ? _firstInRegion[here] : -1;
+            _firstInRegion[here] = u;
+            _regionSeen[here] = generation;
+            ref var region = ref regions[here];
             int end = region.FirstLink + region.LinkCount;
             for (int l = region.FirstLink; l < end; l++)
             {
+                if (_closed[l] == generation) continue;
                 ref var link = ref links[l];
-                int v = link.Neighbor;
-                if (_closed[v] == generation) continue;
                 var entry = EntryPoint(in link, from, goal);
                 float newCost = cost + Vector2.Distance(from, entry);
-                if (_seen[v] == generation && newCost >= _cost[v]) continue;
-                _seen[v] = generation;
-                _cost[v] = newCost;
-                _entry[v] = entry;
-                _viaLink[v] = l;
-                _fromRegion[v] = u;
-                Push(v, newCost + Vector2.Distance(entry, goal));
+                if (_seen[l] == generation && newCost >= _cost[l]) continue;
+                if (Dominated(link.Neighbor, entry, newCost, generation)) continue;
+                _seen[l] = generation;
+                _cost[l] = newCost;
+                _entry[l] = entry;
+                _parent[l] = u;
+                Push(l, newCost + HeuristicWeight * Vector2.Distance(entry, goal));
             }
         }
-        if (!found) return -1;
-        return CollectCorridor(goalRegion);
+        if (found < 0) return -1;
+        return CollectCorridor(found);
+    }
+
+    /// <summary>
+    /// Whether a state already expanded in this region could walk to this one's entry point and
+    /// arrive no dearer: a region is convex, so anything this state reaches that one reaches as cheaply.
+    /// </summary>
+    private bool Dominated(int region, Vector2 entry, float cost, int generation)
+    {
+        if (_regionSeen[region] != generation) return false;
+        for (int s = _firstInRegion[region]; s >= 0; s = _nextInRegion[s])
+            if (_cost[s] + Vector2.Distance(_entry[s], entry) <= cost) return true;
+        return false;
     }
 
     private void NextGeneration()
@@ -120,19 +163,20 @@ internal sealed class NavMeshPathfinder
         {
             Array.Clear(_seen);
             Array.Clear(_closed);
+            Array.Clear(_regionSeen);
             _generation = 0;
         }
         _generation++;
     }
 
     /// <summary>The links from start to goal, in walking order.</summary>
-    private int CollectCorridor(int goalRegion)
+    private int CollectCorridor(int last)
     {
         int count = 0;
-        for (int v = goalRegion; _viaLink[v] >= 0; v = _fromRegion[v])
+        for (int v = last; _parent[v] >= 0; v = _parent[v])
         {
             if (count == _corridor.Length) Array.Resize(ref _corridor, count * 2);
-            _corridor[count++] = _viaLink[v];
+            _corridor[count++] = v;
         }
         Array.Reverse(_corridor, 0, count);
         return count;

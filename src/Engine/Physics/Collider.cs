@@ -36,6 +36,7 @@ public abstract class Collider : Behaviour
     internal bool InLargeList;
     internal int CellMinX, CellMinY, CellMinZ, CellMaxX, CellMaxY, CellMaxZ;
     internal bool InHash;
+    internal int HashLayer;
 
     /// <summary>A trigger reports enter, stay and exit and lets everything pass; a solid makes collision contacts.</summary>
     public bool IsTrigger

@@ -1,29 +1,41 @@
 namespace Tribehold.Engine;
 
 /// <summary>
-/// The colliders filed under one cell of the <see cref="SpatialHash"/>; order carries no meaning.
-/// Room for 16 from the start: a cell holds its own few colliders plus the wide ones reaching into
-/// it, and growing on a crowded step is the only allocation a warm step would make.
+/// The colliders filed under one cell of the <see cref="SpatialHash"/>, kept apart by layer so that a
+/// search for the layers one collider can meet never walks the others (a crowd of one layer packed
+/// into a cell costs nothing to a search that ignores that layer). Order carries no meaning. Emptied
+/// buckets stay for reuse, so a warm cell allocates nothing.
 /// </summary>
 internal sealed class HashCell
 {
-    public Collider[] Items = new Collider[16];
-    public int Count;
+    /// <summary>Layers with at least one collider here.</summary>
+    public int Mask;
+    public HashBucket[] Buckets = new HashBucket[2];
+    public int BucketCount;
 
-    public void Add(Collider c)
+    public void Add(Collider c, int layer)
     {
-        if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-        Items[Count++] = c;
+        var bucket = Find(layer);
+        if (bucket == null)
+        {
+            if (BucketCount == Buckets.Length) Array.Resize(ref Buckets, BucketCount * 2);
+            bucket = Buckets[BucketCount++] = new HashBucket { Layer = layer };
+        }
+        bucket.Add(c);
+        Mask |= 1 << layer;
     }
 
-    public void Remove(Collider c)
+    public void Remove(Collider c, int layer)
     {
-        for (int i = 0; i < Count; i++)
-        {
-            if (Items[i] != c) continue;
-            Items[i] = Items[--Count];
-            Items[Count] = null!;
-            return;
-        }
+        var bucket = Find(layer);
+        if (bucket == null || !bucket.Remove(c) || bucket.Count > 0) return;
+        Mask &= ~(1 << layer);
+    }
+
+    private HashBucket? Find(int layer)
+    {
+        for (int i = 0; i < BucketCount; i++)
+            if (Buckets[i].Layer == layer) return Buckets[i];
+        return null;
     }
 }

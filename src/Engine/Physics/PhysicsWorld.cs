@@ -287,7 +287,7 @@ public sealed class PhysicsWorld
         SyncAll();
         var bounds = shape.Bounds;
         _queryCandidates.Clear();
-        _hash.Query(bounds, _queryCandidates);
+        _hash.Query(bounds, _queryCandidates, layerMask);
         foreach (var c in _queryCandidates)
         {
             if (!Accepts(c, layerMask, includeTriggers) || !bounds.Intersects(c.CachedBounds)) continue;
@@ -310,7 +310,7 @@ public sealed class PhysicsWorld
     private List<Collider> RayCandidates(Vector3 origin, Vector3 unit, float maxDistance, int layerMask, bool includeTriggers)
     {
         _queryCandidates.Clear();
-        _hash.QueryRay(origin, unit, maxDistance, _queryCandidates);
+        _hash.QueryRay(origin, unit, maxDistance, _queryCandidates, layerMask);
         int kept = 0;
         for (int i = 0; i < _queryCandidates.Count; i++)
         {
@@ -403,6 +403,13 @@ public sealed class PhysicsWorld
             if (c.Registered) Place(c);
             return;
         }
+        if (c.InHash && (c.GameObject.Layer & 31) != c.HashLayer)
+        {
+            // A new layer may meet other colliders (or no longer meet its old ones): search it again.
+            c.NeedsRequery = true;
+            Place(c);
+            return;
+        }
         if (c.HashSwept && c.Registered) Place(c);
     }
 
@@ -475,14 +482,15 @@ public sealed class PhysicsWorld
         foreach (var m in _moved)
         {
             _candidates.Clear();
-            _hash.Query(m.HashBounds, _candidates);
+            // Only the layers this one meets are searched, so a crowd on a layer it ignores costs nothing.
+            _hash.Query(m.HashBounds, _candidates, _layerCollides[m.HashLayer]);
             var sweep = m.StepCenter - m.SweepFrom;
             foreach (var c in _candidates)
             {
                 if (c == m) continue;
                 bool otherMoved = c.MovedStamp == _step;
                 if (otherMoved && c.Id < m.Id) continue;
-                var kind = (_layerCollides[m.GameObject.Layer & 31] & (1 << (c.GameObject.Layer & 31))) == 0 ? ContactKind.None : Classify(m, c);
+                var kind = Classify(m, c);
                 if (kind == ContactKind.None) continue;
 
                 var (a, b) = m.Id < c.Id ? (m, c) : (c, m);

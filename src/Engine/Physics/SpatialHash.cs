@@ -6,8 +6,9 @@ namespace Tribehold.Engine;
 /// The broad phase: a sparse grid of cubic cells, each listing the colliders whose box touches it.
 /// A collider is re-filed only when its box leaves its cell range. Colliders spanning more than
 /// <see cref="LargeCellCount"/> cells (ground slabs, level bounds) sit in one short list that every
-/// query checks, so a big box never fills hundreds of cells. Empty cells are kept for reuse,
-/// so a warm grid allocates nothing.
+/// query checks, so a big box never fills hundreds of cells. Each cell keeps its colliders by layer
+/// and every search takes a layer mask, so layers that cannot meet are skipped before any pair is
+/// formed. Empty cells are kept for reuse, so a warm grid allocates nothing.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -31,12 +32,14 @@ internal sealed class SpatialHash
 
     public float CellSize => _cellSize;
 
-    /// <summary>Files the collider under the cells of <paramref name="bounds"/> (its box, or its swept box).</summary>
+    /// <summary>Files the collider under the cells of <paramref name="bounds"/> (its box, or its swept box) and its object's layer.</summary>
     public void Place(Collider c, Bounds bounds)
     {
         c.HashBounds = bounds;
         Range(bounds, out int minX, out int minY, out int minZ, out int maxX, out int maxY, out int maxZ);
         bool large = (long)(maxX - minX + 1) * (maxY - minY + 1) * (maxZ - minZ + 1) > LargeCellCount;
+        int layer = c.GameObject.Layer & 31;
+        if (c.InHash && layer != c.HashLayer) Remove(c);
         if (c.InHash)
         {
             if (large && c.InLargeList) return;
@@ -45,6 +48,7 @@ internal sealed class SpatialHash
             Remove(c);
         }
         c.InHash = true;
+        c.HashLayer = layer;
         if (large)
         {
             c.InLargeList = true;
@@ -56,7 +60,7 @@ internal sealed class SpatialHash
         for (int x = minX; x <= maxX; x++)
             for (int y = minY; y <= maxY; y++)
                 for (int z = minZ; z <= maxZ; z++)
-                    CellAt(x, y, z).Add(c);
+                    CellAt(x, y, z).Add(c, layer);
         GrowUsed(minX, minY, minZ, maxX, maxY, maxZ);
     }
 
@@ -73,36 +77,36 @@ internal sealed class SpatialHash
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
             for (int y = c.CellMinY; y <= c.CellMaxY; y++)
                 for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
-                    if (_cells.TryGetValue(Key(x, y, z), out var cell)) cell.Remove(c);
+                    if (_cells.TryGetValue(Key(x, y, z), out var cell)) cell.Remove(c, c.HashLayer);
     }
 
-    /// <summary>Adds every filed collider whose filed box meets <paramref name="bounds"/>, each once, in no particular order.</summary>
-    public void Query(Bounds bounds, List<Collider> results)
+    /// <summary>Adds every filed collider on a layer of <paramref name="layerMask"/> whose filed box meets <paramref name="bounds"/>, each once, in no particular order.</summary>
+    public void Query(Bounds bounds, List<Collider> results, int layerMask = LayerMask.All)
     {
         int stamp = ++_stamp;
-        AddLarge(bounds, results, stamp);
+        AddLarge(bounds, results, stamp, layerMask);
         Range(bounds, out int minX, out int minY, out int minZ, out int maxX, out int maxY, out int maxZ);
         long span = (long)(maxX - minX + 1) * (maxY - minY + 1) * (maxZ - minZ + 1);
         if (span > _cells.Count)
         {
             // A query wider than the grid itself: walking the cells that exist is cheaper.
-            foreach (var cell in _cells.Values) AddFrom(cell, bounds, results, stamp);
+            foreach (var cell in _cells.Values) AddFrom(cell, bounds, results, stamp, layerMask);
             return;
         }
         for (int x = minX; x <= maxX; x++)
             for (int y = minY; y <= maxY; y++)
                 for (int z = minZ; z <= maxZ; z++)
-                    if (_cells.TryGetValue(Key(x, y, z), out var cell)) AddFrom(cell, bounds, results, stamp);
+                    if (_cells.TryGetValue(Key(x, y, z), out var cell)) AddFrom(cell, bounds, results, stamp, layerMask);
     }
 
-    /// <summary>Adds every collider filed in a cell the ray crosses within maxDistance (unit direction), and every large one.</summary>
-    public void QueryRay(Vector3 origin, Vector3 direction, float maxDistance, List<Collider> results)
+    /// <summary>Adds every collider on a layer of <paramref name="layerMask"/> filed in a cell the ray crosses within maxDistance (unit direction), and every large one.</summary>
+    public void QueryRay(Vector3 origin, Vector3 direction, float maxDistance, List<Collider> results, int layerMask = LayerMask.All)
     {
         int stamp = ++_stamp;
         foreach (var c in _large)
         {
             c.QueryMark = stamp;
-            results.Add(c);
+            if ((layerMask & (1 << c.HashLayer)) != 0) results.Add(c);
         }
         if (!_anyCell) return;
 
@@ -126,13 +130,18 @@ internal sealed class SpatialHash
 
         for (int visited = 0; visited < MaxRayCells; visited++)
         {
-            if (_cells.TryGetValue(Key(x, y, z), out var cell))
-                for (int i = 0; i < cell.Count; i++)
+            if (_cells.TryGetValue(Key(x, y, z), out var cell) && (cell.Mask & layerMask) != 0)
+                for (int b = 0; b < cell.BucketCount; b++)
                 {
-                    var c = cell.Items[i];
-                    if (c.QueryMark == stamp) continue;
-                    c.QueryMark = stamp;
-                    results.Add(c);
+                    var bucket = cell.Buckets[b];
+                    if ((layerMask & (1 << bucket.Layer)) == 0) continue;
+                    for (int i = 0; i < bucket.Count; i++)
+                    {
+                        var c = bucket.Items[i];
+                        if (c.QueryMark == stamp) continue;
+                        c.QueryMark = stamp;
+                        results.Add(c);
+                    }
                 }
 
             if (nextX <= nextY && nextX <= nextZ)
@@ -179,23 +188,29 @@ internal sealed class SpatialHash
         return tExit;
     }
 
-    private void AddLarge(Bounds bounds, List<Collider> results, int stamp)
+    private void AddLarge(Bounds bounds, List<Collider> results, int stamp, int layerMask)
     {
         foreach (var c in _large)
         {
             c.QueryMark = stamp;
-            if (bounds.Intersects(c.HashBounds)) results.Add(c);
+            if ((layerMask & (1 << c.HashLayer)) != 0 && bounds.Intersects(c.HashBounds)) results.Add(c);
         }
     }
 
-    private static void AddFrom(HashCell cell, Bounds bounds, List<Collider> results, int stamp)
+    private static void AddFrom(HashCell cell, Bounds bounds, List<Collider> results, int stamp, int layerMask)
     {
-        for (int i = 0; i < cell.Count; i++)
+        if ((cell.Mask & layerMask) == 0) return;
+        for (int b = 0; b < cell.BucketCount; b++)
         {
-            var c = cell.Items[i];
-            if (c.QueryMark == stamp) continue;
-            c.QueryMark = stamp;
-            if (bounds.Intersects(c.HashBounds)) results.Add(c);
+            var bucket = cell.Buckets[b];
+            if ((layerMask & (1 << bucket.Layer)) == 0) continue;
+            for (int i = 0; i < bucket.Count; i++)
+            {
+                var c = bucket.Items[i];
+                if (c.QueryMark == stamp) continue;
+                c.QueryMark = stamp;
+                if (bounds.Intersects(c.HashBounds)) results.Add(c);
+            }
         }
     }
 

@@ -6,6 +6,9 @@ namespace Tribehold.Engine;
 public sealed class RenderEnvironment
 {
     public Color SkyColor = Color.FromHex("#9FD3F0");
+
+    /// <summary>The sky a camera shows (see <see cref="CameraSky"/>); null paints <see cref="SkyColor"/> down to the fog.</summary>
+    public SkyMaterial? Sky;
     public Color AmbientColor = new(0.45f, 0.47f, 0.52f);
     public Color SunColor = new(1f, 0.96f, 0.88f);
 

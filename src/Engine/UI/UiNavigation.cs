@@ -157,8 +157,9 @@ public sealed class UiNavigation
     private void Collect(ReadOnlySpan<RectTransform> laidOut)
     {
         _candidates.Clear();
+        // A layout run meanwhile (the focus frame moved) may have cleared the end of the list.
         foreach (var rt in laidOut)
-            if (rt.Selectable is { } s && IsCandidate(s)) _candidates.Add(s);
+            if (rt?.Selectable is { } s && IsCandidate(s)) _candidates.Add(s);
     }
 
     private bool IsCandidate(Selectable s)

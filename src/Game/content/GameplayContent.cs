@@ -93,6 +93,8 @@ public sealed class GameplayContent
         camera.FieldOfView = 45f;
         camera.FarClipPlane = 300f;
         main.AddComponent<CameraBrain>();
+        // The era's sky, as the era palette asks for it.
+        main.AddComponent<Main.Visual.Sky.SkyboxHandler>().Skybox = main.AddComponent<CameraSky>();
 
         var follow = new GameObject("MainCharacterCamera");
         follow.Transform.SetParent(rig.Transform, false);

@@ -10,7 +10,8 @@ namespace Ovrendal.Scripts.Guidance;
 /// A ring on the ground with the icon of what a place takes, so a newcomer sees where to carry
 /// things. It breathes gently to be noticed, and steps aside while the chief stands on it. A
 /// tannery's marker follows the stage (hides, then its material, then food); a fixed marker lives
-/// under the zone it marks and goes with it.
+/// under the zone it marks and goes with it. The trash pit's marker takes anything and keeps the
+/// picture it was made with.
 /// </summary>
 public sealed class DropPlaceMarker : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class DropPlaceMarker : Behaviour
     [SerializeField] internal Image? _icon;
     [SerializeField] internal SourceType _takes;
     [SerializeField] internal Tannery? _tannery;
+    [SerializeField] internal bool _takesAnything;
 
     /// <summary>The marker hides while the chief is closer than this (he covers it, and he has found it).</summary>
     [SerializeField] internal float _clearRadius = 1.4f;
@@ -39,7 +41,7 @@ public sealed class DropPlaceMarker : Behaviour
         bool show = takes != null && !ChiefStandsOnIt();
         if (_marker.ActiveSelf != show) _marker.SetActive(show);
         if (!show) return;
-        if (takes != _shown)
+        if (takes != _shown && !_takesAnything)
         {
             _shown = takes;
             if (_icon != null && SpriteLibrary.TryGet(takes!.Value.ToString(), out var sprite)) _icon.Sprite = sprite;

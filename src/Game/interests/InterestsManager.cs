@@ -62,25 +62,24 @@ public sealed class InterestsManager : Behaviour
     /// The first finished building that takes exactly this type, else the first that takes it as
     /// food does meat; none sends workers to the trash.
     /// </summary>
+    /// <summary>
+    /// The first building that takes exactly this resource. A meat node matches no food building:
+    /// meat goes to the trash unless a building accepts meat itself (a food building still takes
+    /// meat from the player's stack, where meat serves as food).
+    /// </summary>
     public ProductionBuild? FindProductionBuild(SourceType type) => FindProductionBuild(type, null);
 
     /// <summary>As <see cref="FindProductionBuild(SourceType)"/>, passing over the building that unloads at <paramref name="except"/>.</summary>
-    public ProductionBuild? FindProductionBuild(SourceType type, Transform? except) =>
-        FirstBuild(type, except, exact: true) ?? FirstBuild(type, except, exact: false);
-
-    private ProductionBuild? FirstBuild(SourceType type, Transform? except, bool exact)
+    public ProductionBuild? FindProductionBuild(SourceType type, Transform? except)
     {
         if (_productionBuilds == null) return null;
         foreach (var build in _productionBuilds)
         {
             if (!build.IsAlive() || (except != null && build.DropPlace == except)) continue;
-            if (exact ? build.SourceType == type : Takes(build.SourceType, type)) return build;
+            if (build.SourceType == type) return build;
         }
         return null;
     }
-
-    /// <summary>As in the carry stacks, meat serves where food is asked for.</summary>
-    private static bool Takes(SourceType accepted, SourceType carried) => accepted == carried || (accepted == SourceType.Food && carried == SourceType.Meat);
 
     public void AddGettingItemBuild(SourceType type, GameObject build) => GettingItemBuilds.Add(new GettingItemBuild(type, build));
 

@@ -6,6 +6,8 @@ using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
+using Main.Meta.Skins;
+using Main.Meta.Skins.Configuration;
 using Tribehold.Engine;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
@@ -242,8 +244,11 @@ public sealed class Tannery : Behaviour
         inventory.RemoveItem(Transform.Position, accepted);
         _resourceCounter?.Add(1);
         logic.HasBronzeSkin = true;
-        // The outfit is the player's for good: it stays among his skins in later eras.
+        // The outfit is the player's for good: it stays among his skins in later eras. He puts it
+        // on at once, as the hint promises; the skins popup can change it afterwards.
         if (_bronzeReward != null && _bronzeReward.CanTakeReward()) _bronzeReward.TakeReward();
+        if (_bronzeReward is Main.Meta.Economic.Rewards.UnlockSkin { SkinData: { } bronze } && SkinsConfig.IsConfigured && SkinsManager.IsSkinOpen(SkinsConfig.Instance.GetSkinIndex(bronze)))
+            SkinsManager.SelectedSkinIndex = SkinsConfig.Instance.GetSkinIndex(bronze);
         OnBronzeSkinGiven?.Invoke();
     }
 

@@ -16,6 +16,8 @@ public sealed class PushNotifications : Behaviour
     public const string PREFS_KEY = "Notifications.Pending";
 
     private static readonly List<NotificationChannel> _registered = new();
+    private readonly HashSet<string> _deliveredChannels = new();
+    private readonly HashSet<string> _foldedKinds = new();
     private static ScheduledNotifications? _pending;
 
     /// <summary>Where a notification shows inside the game; none in a scene without a screen.</summary>
@@ -44,7 +46,11 @@ public sealed class PushNotifications : Behaviour
 
     public void SendImportantNotify(string title, string text, DateTime time) => SendNotify(notifyImportantChannel, title, text, time);
 
-    /// <summary>A time without a zone is taken as local time, as the player's clock shows it.</summary>
+    /// <summary>
+    /// A time without a zone is taken as local time, as the player's clock shows it. A reminder of
+    /// the same kind (its channel and title) still waiting is replaced: after the clock was set back,
+    /// the older one would come before the thing it announces is there.
+    /// </summary>
     public void SendNotify(NotificationChannel channel, string title, string text, DateTime time)
     {
         ArgumentNullException.ThrowIfNull(channel);
@@ -55,6 +61,7 @@ public sealed class PushNotifications : Behaviour
             Text = text ?? "",
             FireTicksUtc = (time.Kind == DateTimeKind.Utc ? time : time.ToUniversalTime()).Ticks,
         };
+        if (Stored.Items.RemoveAll(n => SameKind(n, notification)) > 0) Save();
         if (notification.FireTicksUtc <= Time.UtcNow.Ticks)
         {
             Deliver(notification);
@@ -77,17 +84,27 @@ public sealed class PushNotifications : Behaviour
         Register(notifyImportantChannel);
     }
 
+    /// <summary>
+    /// Of the reminders due together (a pile stored over a long absence), each channel delivers only
+    /// its latest; the others are folded into it as a count of the other kinds, so a start never
+    /// floods the desktop with one notification process per reminder.
+    /// </summary>
     protected override void Update()
     {
         var items = Stored.Items;
-        if (items.Count == 0 || items[0].FireTicksUtc > Time.UtcNow.Ticks) return;
         long now = Time.UtcNow.Ticks;
-        while (items.Count > 0 && items[0].FireTicksUtc <= now)
+        if (items.Count == 0 || items[0].FireTicksUtc > now) return;
+        int due = 0;
+        while (due < items.Count && items[due].FireTicksUtc <= now) due++;
+        _deliveredChannels.Clear();
+        for (int i = due - 1; i >= 0; i--)
         {
-            var due = items[0];
-            items.RemoveAt(0);
-            Deliver(due);
+            var latest = items[i];
+            if (_deliveredChannels.Contains(latest.ChannelId)) continue;
+            _deliveredChannels.Add(latest.ChannelId);
+            Deliver(Folded(items, due, latest));
         }
+        items.RemoveRange(0, due);
         Save();
     }
 
@@ -102,6 +119,19 @@ public sealed class PushNotifications : Behaviour
         Application.Notifier.Notify(notification.Title, notification.Text, notification.ChannelId == notifyImportantChannel.Id && notifyImportantChannel.IsUrgent);
     }
 
+    private static bool SameKind(ScheduledNotification a, ScheduledNotification b) => a.ChannelId == b.ChannelId && a.Title == b.Title;
+
+    /// <summary>The latest of a channel's due reminders, telling how many other kinds it stands for.</summary>
+    private ScheduledNotification Folded(List<ScheduledNotification> items, int due, ScheduledNotification latest)
+    {
+        _foldedKinds.Clear();
+        for (int i = 0; i < due; i++)
+            if (items[i].ChannelId == latest.ChannelId && items[i].Title != latest.Title) _foldedKinds.Add(items[i].Title);
+        if (_foldedKinds.Count == 0) return latest;
+        string more = _foldedKinds.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return new ScheduledNotification { ChannelId = latest.ChannelId, Title = latest.Title, Text = $"{latest.Text} (+{more} more)", FireTicksUtc = latest.FireTicksUtc };
+    }
+
     private static void Save() => SaveSystem.Save(PREFS_KEY, Stored);
 
     /// <summary>An unreadable list is reported by the store and dropped: a lost reminder is better than no start.</summary>
@@ -111,6 +141,10 @@ public sealed class PushNotifications : Behaviour
         stored.Items ??= new List<ScheduledNotification>();
         stored.Items.RemoveAll(n => n == null);
         stored.Items.Sort((a, b) => a.FireTicksUtc.CompareTo(b.FireTicksUtc));
+        // A list from before kinds replaced each other keeps only the last reminder of each kind,
+        // so none comes before the thing it announces.
+        for (int i = stored.Items.Count - 2; i >= 0; i--)
+            if (stored.Items.FindIndex(i + 1, n => SameKind(n, stored.Items[i])) >= 0) stored.Items.RemoveAt(i);
         return stored;
     }
 

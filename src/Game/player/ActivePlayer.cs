@@ -61,10 +61,16 @@ public sealed class ActivePlayer : Behaviour
         if (_progressBar != null) _progressBar.FillAmount = 0f;
     }
 
-    /// <summary>Starts the (unseen) approach countdown; false when the stack is full.</summary>
+    /// <summary>
+    /// Starts the (unseen) approach countdown; false when the stack is full. A node whose kind no
+    /// building of the level ever takes counts as approached (his squad is handed over there as
+    /// anywhere) but gives him nothing: brushing past a rock must not fill his stack with stone
+    /// that he can only throw away. Workers still gather it.
+    /// </summary>
     public bool TryGathering(SourceManager source, Action? start_gathering)
     {
         if (_inventory != null && _inventory.IsFull) return false;
+        if (!Interests.LevelNeeds.IsEverWanted(source.SourceType)) return true;
         _progress = true;
         // He turns to the node at once and the dots show, so the approach never looks like nothing.
         LookAtTarget(source.Transform.Position);

@@ -217,7 +217,10 @@ public sealed class SpellCollector : Behaviour
         }
         RemoveSpell(_spells.Count > 1);
         OnWeaponShot?.Invoke();
-        if (_spells.Count > 0 && _isAutoChangeWeapon && Config.FindStartSpell(_spells[0]) != null) SetStartSpell(_spells[0]);
+        if (_spells.Count == 0 || !_isAutoChangeWeapon || Config.FindStartSpell(_spells[0]) == null) return;
+        SetStartSpell(_spells[0]);
+        // The pickups still held may make a recipe of their own: the weapon is crafted again from them.
+        TryCraft(null);
     }
 
     private void RemoveSpell(bool isSilentRemove)

@@ -26,6 +26,12 @@ public sealed class PlayerSquad : Behaviour
 
     public int SquadLimit => _squadLimit;
 
+    /// <summary>How many the squad holds when full (one more than the limit, see <see cref="TryToAddInSquad"/>).</summary>
+    public int Capacity => _squadLimit + 1;
+
+    /// <summary>No waiting worker can join any more.</summary>
+    public bool IsFull => !TryToAddInSquad();
+
     public GameObject? StartSquadPoint => _startSquadPoint;
 
     /// <summary>True while (members − 1) &lt; limit.</summary>

@@ -73,6 +73,24 @@ public class NavMeshPathTests
         Assert.InRange(path.Length, 10f, 11.2f);
     }
 
+    [Theory]
+    [InlineData(6f, -5f, -2f, -4f)]
+    [InlineData(-3f, -1f, 7f, -6f)]
+    [InlineData(0f, 2f, 6f, -3f)]
+    public void A_diagonal_past_two_boxes_stays_near_the_straight_line(float x1, float z1, float x2, float z2)
+    {
+        // Both boxes stand clear of the diagonal, but they cut the ground into long strips; a search that
+        // kept each strip only by its cheapest way in went round them for up to a third more.
+        var surface = NavTestScene.Ground(-10f, -10f, 10f, 10f).Box(x1, z1, 2f, 2f).Box(x2, z2, 2f, 2f).Bake();
+        var path = new NavMeshPath();
+
+        Assert.True(surface.CalculatePath(new Vector3(-9f, 0f, -9f), new Vector3(9f, 0f, 9f), path));
+
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        float straight = 18f * MathF.Sqrt(2f);
+        Assert.InRange(path.Length, straight - 1e-3f, straight * 1.02f);
+    }
+
     [Fact]
     public void Open_ground_gives_a_straight_two_corner_path()
     {

@@ -31,6 +31,32 @@ public class ContactTests : PhysicsTest
         Assert.Throws<ArgumentOutOfRangeException>(() => World.Physics.IgnoreLayerCollision(32, 0));
     }
 
+    [Fact]
+    public void A_still_collider_moved_to_another_layer_meets_what_that_layer_meets()
+    {
+        World.Physics.IgnoreLayerCollision(8, 9);
+        var trigger = Box("t", Vector3.Zero, Vector3.One, trigger: true);
+        var mover = Sphere("m", new Vector3(0.2f, 0f, 0f), 0.25f, body: true);
+        trigger.GameObject.Layer = 8;
+        mover.GameObject.Layer = 7;
+        Step();
+        Assert.Equal("m.TriggerEnter(t)", Of("m").Last());
+
+        // Nothing moves: only the layer says the contact is over, and then that it is back.
+        mover.GameObject.Layer = 9;
+        Step();
+        Assert.Equal("m.TriggerExit(t)", Of("m").Last());
+        Assert.Single(World.Physics.OverlapSphere(Vector3.Zero, 2f, LayerMask.Of(9)));
+        Assert.Empty(World.Physics.OverlapSphere(Vector3.Zero, 2f, LayerMask.Of(7)));
+        Assert.False(World.Physics.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX, 10f, LayerMask.Of(7)));
+
+        mover.GameObject.Layer = 7;
+        Step();
+        Assert.Equal("m.TriggerEnter(t)", Of("m").Last());
+        Assert.True(World.Physics.Raycast(new Vector3(5f, 0f, 0f), -Vector3.UnitX, out var hit, 10f, LayerMask.Of(7)));
+        Assert.Same(mover, hit.Collider);
+    }
+
     [Theory]
     [InlineData(0.1f, "mover")]  // walks through: many steps inside
     [InlineData(0.7f, "mover")]  // a few steps inside

@@ -77,6 +77,27 @@ public sealed class DamageableTests : GameTest
     }
 
     [Fact]
+    public void The_kill_command_kills_the_nearest_living_foe_of_the_player_immortal_or_not_and_nothing_once_none_is_left()
+    {
+        var near = Fighter<Damageable>(Team.Enemy, 50, "near");
+        near.SetImmortal(true);
+        near.Transform.Position = new Vector3(2f, 0f, 0f);
+        var far = Fighter<Damageable>(Team.Enemy, 50, "far");
+        far.Transform.Position = new Vector3(9f, 0f, 0f);
+        var friend = Fighter<Damageable>(Team.Player, 50, "friend");
+        Host.RunFrames(1);
+
+        Assert.True(DamageableConsoleCommands.KillNearestEnemy(Vector3.Zero));
+        Assert.Equal((false, 0, true), (near.IsAlive, near.HP, near.IsImmortal));
+        Assert.True(far.IsAlive);
+        Assert.True(DamageableConsoleCommands.KillNearestEnemy(Vector3.Zero));
+        Assert.False(far.IsAlive);
+        Assert.False(DamageableConsoleCommands.KillNearestEnemy(Vector3.Zero));
+        Assert.False(DamageableConsoleCommands.Kill(null));
+        Assert.True(friend.IsAlive);
+    }
+
+    [Fact]
     public void The_registry_lists_enabled_members_by_team_and_an_unused_team_is_empty()
     {
         Assert.Empty(Damageable.GetAll(Team.Neitral));

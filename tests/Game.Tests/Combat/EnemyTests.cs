@@ -108,4 +108,62 @@ public sealed class EnemyTests : GameTest
         float distance = Vector3.Distance(wolf.Transform.Position, chief.Transform.Position);
         Assert.InRange(distance, 0.8f, 1.6f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_follower_whose_target_disappears_walks_its_last_way_to_its_end_and_stops_there(bool wall)
+    {
+        var ground = Create("ground");
+        var surface = ground.AddComponent<NavMeshSurface>();
+        surface.Size = new Vector2(40f, 40f);
+        if (wall)
+        {
+            var obstacle = Create("wall").AddComponent<NavMeshObstacle>();
+            obstacle.Shape = NavMeshObstacleShape.Box;
+            obstacle.Size = new Vector3(1f, 2f, 12f);
+        }
+        Host.RunFrames(1);
+        surface.BuildNavMesh();
+        var foe = Chief(new Vector3(8f, 0f, 0f));
+        var wolf = Spawn(EnemyTemplates.Wolf(), new Vector3(-8f, 0f, 0f));
+        var follow = wolf.GetComponent<AIFollowPlayer>()!;
+        follow._target = TargetType.NearestEnemy;
+        Host.RunFrames(40);
+        var seenAt = foe.Transform.Position;
+
+        EngineObject.Destroy(foe.GameObject);
+        var errors = Errors.Count();
+        Host.RunFrames(60 * 12);
+
+        Assert.Equal(errors, Errors.Count());
+        // It ends where it last saw its target, round the wall if there is one.
+        Assert.InRange(Vector3.Distance(wolf.Transform.Position, new Vector3(seenAt.X, wolf.Transform.Position.Y, seenAt.Z)), 0f, 0.6f);
+        var stopped = wolf.Transform.Position;
+        Host.RunFrames(60);
+        Assert.Equal(stopped, wolf.Transform.Position);
+    }
+
+    [Fact]
+    public void A_pack_dropped_on_one_spot_spreads_out_across_the_ground_round_its_prey()
+    {
+        var ground = Create("ground");
+        ground.AddComponent<NavMeshSurface>().Size = new Vector2(40f, 40f);
+        Host.RunFrames(1);
+        ground.GetComponent<NavMeshSurface>()!.BuildNavMesh();
+        Chief(new Vector3(0f, 0f, 4f)).SetImmortal(true);
+        // Huddled across the origin, where the ground's filing of who stands near whom changes square.
+        var pack = new List<GameObject>();
+        for (int i = 0; i < 12; i++)
+            pack.Add(Spawn(EnemyTemplates.Wolf(), new Vector3((i % 4 - 1.5f) * 0.05f, 0f, (i / 4 - 1f) * 0.05f)));
+        Host.RunFrames(60 * 3);
+        float closest = float.MaxValue;
+        for (int a = 0; a < pack.Count; a++)
+            for (int b = a + 1; b < pack.Count; b++)
+            {
+                var offset = pack[a].Transform.Position - pack[b].Transform.Position;
+                closest = MathF.Min(closest, new Vector2(offset.X, offset.Z).Length());
+            }
+        Assert.True(closest > 0.6f, $"two wolves {closest:F2} apart");
+    }
 }

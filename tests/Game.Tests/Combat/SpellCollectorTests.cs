@@ -136,6 +136,24 @@ public sealed class SpellCollectorTests : GameTest
         Assert.False(collector.IsDefaultSpell);
     }
 
+    [Theory]
+    // pickups held, the weapon after the first emptying
+    [InlineData(new[] { PickupType.Water, PickupType.Water, PickupType.Water }, "Wave")]
+    [InlineData(new[] { PickupType.Water, PickupType.Water, PickupType.Fire }, "Splash")]
+    public void An_emptied_weapon_is_crafted_again_when_the_pickups_still_held_make_a_recipe(PickupType[] held, string next)
+    {
+        var wave = Spell("Wave", PickupType.Water, 5, craft: [Needs(PickupType.Water), Needs(PickupType.Water)]);
+        var collector = Fighter([Spell("Splash", PickupType.Water, 5), Spell("Flame", PickupType.Fire, 5)], [wave]);
+        foreach (var pickup in held) collector.TakePickup(pickup);
+        Assert.Equal("Wave", collector.SelectedWeaponBase!.AttachedSpell!.Name);
+
+        collector.SelectedWeaponBase.BulletCount = 0;
+
+        Assert.Equal(held.Length - 1, collector.Pickups.Count);
+        Assert.Equal(next, collector.SelectedWeaponBase!.AttachedSpell!.Name);
+        Assert.Equal(5, collector.SelectedWeaponBase.BulletCount);
+    }
+
     [Fact]
     public void The_game_s_own_recipes_build_up_from_pickups_and_from_a_spell_in_use()
     {

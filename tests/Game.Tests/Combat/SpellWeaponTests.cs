@@ -101,6 +101,35 @@ public sealed class SpellWeaponTests : GameTest
     }
 
     [Fact]
+    public void Sky_strikes_without_a_foe_fall_over_the_whole_range_box_and_no_further_than_the_disc_round_it()
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Host.RunFrames(1);
+        var spell = Spell("Sky Strike");
+        var range = ((LightingAirStrikeData)spell.Data!).Stats.Distance;
+        float farthest = 0f;
+        for (int run = 0; run < 6; run++)
+        {
+            var weapon = Arm(owner, spell);
+            for (int frame = 0; frame < 600 && weapon.BulletCount > 0; frame++)
+            {
+                Host.RunFrames(1);
+                foreach (var strike in World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<LightingAirStrikeProjectile>()).Where(s => s.GameObject.ActiveInHierarchy))
+                {
+                    var at = strike.Transform.Position;
+                    float reach = MathF.Sqrt(MathF.Pow(at.X / range.X, 2f) + MathF.Pow(at.Z / range.Y, 2f));
+                    Assert.True(reach <= 1.0001f, $"a strike fell at {at}, outside the disc round the range {range}");
+                    farthest = MathF.Max(farthest, reach);
+                }
+            }
+            EngineObject.Destroy(weapon.GameObject);
+            Host.RunFrames(1);
+        }
+        // Half the box would never reach past half the width or depth.
+        Assert.True(farthest > 0.6f, $"the strikes reached only {farthest:0.00} of the range");
+    }
+
+    [Fact]
     public void A_beam_from_behind_its_owner_passes_through_him_to_the_foe()
     {
         var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);

@@ -40,6 +40,24 @@ public sealed class BootTests : GameTest
         Assert.True(LoaderScreen.Instance.IsDestroyed);
     }
 
+    /// <summary>A closing popup is gone for the pointer at once: the next tap reaches what lies under it, while it still shrinks away.</summary>
+    [Fact]
+    public void A_tap_on_accept_while_the_policy_still_closes_over_it_accepts()
+    {
+        World.Scenes.Load(GameEntry.FirstScene);
+        Host.RunFrames(30);
+        var consent = (LicensePopup)LoaderScreen.Instance!.TopPopup!;
+        consent.ReadPolicy();
+        Host.RunFrames(30);
+        var policy = (PolicyPopup)LoaderScreen.Instance.TopPopup!;
+
+        Tap(Host, Widget(policy, "Window/CloseButton"));
+        Assert.False(policy.IsDestroyed);
+        Tap(Host, Widget(consent, "Window/AcceptButton"));
+
+        Assert.Equal(1, Store.GetInt("LicenseAccept"));
+    }
+
     [Fact]
     public void The_policy_scrolls_by_wheel_drag_and_keys_and_stays_within_its_text()
     {
@@ -61,6 +79,10 @@ public sealed class BootTests : GameTest
         Assert.Equal(scroller.MaxOffset, scroller.Offset, 2);
 
         var viewport = RectTransform.Require(scroller.GameObject).ScreenRect;
+        // The text is cut inside the frame's rim, never over it.
+        var frame = RectTransform.Require(scroller.Transform.Parent!.GameObject).ScreenRect;
+        Assert.True(viewport.X > frame.X + 4f && viewport.XMax < frame.XMax - 4f && viewport.Y > frame.Y + 4f && viewport.YMax < frame.YMax - 4f,
+            $"the text is clipped at {viewport}, within the frame {frame}");
         var at = new System.Numerics.Vector2(viewport.X + viewport.Width / 2f, viewport.Y + viewport.Height / 2f);
         World.Input.Feed.PointerDown(at.X, at.Y);
         Host.RunFrames(1);

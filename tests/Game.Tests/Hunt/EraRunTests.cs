@@ -20,6 +20,13 @@ public sealed class EraRunTests : HuntSceneTest
     /// <summary>The game time within which a player who knows the way reaches the goal.</summary>
     private const float Budget = 15f * 60f;
 
+    /// <summary>Every part the skin dresses shows that skin's mesh on the chief in play.</summary>
+    private static bool WearsSkin(int skin)
+    {
+        var skins = Main.Player.Skins.PlayerSkins.Instance!;
+        return skins.containers[skin].skinPack.All(p => ReferenceEquals(p.renderer!.Mesh, p.mesh));
+    }
+
     [Fact]
     public void The_scripted_player_reaches_the_era_goal_wins_and_goes_on_to_the_next_era_where_a_new_run_starts()
     {
@@ -27,7 +34,11 @@ public sealed class EraRunTests : HuntSceneTest
         StartPlay();
         Assert.Equal(LevelTypes.StoneAge, Logic.CurrentLevel!.LevelData.LevelType);
         var tannery = BuildTheTannery();
+        int bronze = Main.Meta.Skins.Configuration.SkinsConfig.Instance.GetSkinIndex(Tribehold.Game.Content.Player.ChiefSkins.Bronze);
+        Assert.False(WearsSkin(bronze));
         TakeTheBronzeSkin(tannery);
+        // He wears the outfit from the moment it is given, through the win.
+        Assert.True(WearsSkin(bronze));
         Assert.False(Logic.States.IsStarted);
         Assert.True(World.Clock.GameTime - start < Budget, $"the era took {World.Clock.GameTime - start:0} s of game time");
 
@@ -41,16 +52,15 @@ public sealed class EraRunTests : HuntSceneTest
         Assert.False(PlayerLogic.Instance!.HasBronzeSkin);
         Assert.NotNull(Top<StartGamePopup>());
 
-        // The bronze outfit stays the player's: in the next era he puts it on from the skins popup.
-        int bronze = Main.Meta.Skins.Configuration.SkinsConfig.Instance.GetSkinIndex(Tribehold.Game.Content.Player.ChiefSkins.Bronze);
+        // The bronze outfit stays the player's and on him in the next era; the skins popup can change it.
         Assert.True(Main.Meta.Skins.SkinsManager.IsSkinOpen(bronze));
+        Assert.True(WearsSkin(bronze));
         Tap(Host, Widget(Top<StartGamePopup>()!, "Content/SkinsButton"));
         Seconds(0.5f);
         var skins = Top<Main.UI.Skins.SkinsPopup>()!;
-        skins.ClickToSkinIndex(bronze);
-        Assert.Equal(bronze, Main.Meta.Skins.SkinsManager.SelectedSkinIndex);
-        var torso = Main.Player.Skins.PlayerSkins.Instance!.GetComponentInChildren<Model>()!.Part("Torso");
-        Assert.Same(Main.Player.Skins.PlayerSkins.Instance.containers[bronze].skinPack.Single(p => p.go == torso.GameObject).mesh, torso.Mesh);
+        skins.ClickToSkinIndex(0);
+        Assert.Equal(0, Main.Meta.Skins.SkinsManager.SelectedSkinIndex);
+        Assert.True(WearsSkin(0));
         skins.Close();
         Seconds(0.5f);
 

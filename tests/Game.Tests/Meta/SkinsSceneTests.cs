@@ -92,6 +92,39 @@ public sealed class SkinsSceneTests : GameTest
         }
     }
 
+    [Fact]
+    public void After_the_third_win_the_veteran_is_owned_at_once_and_a_page_turned_to_speaks_of_a_card_on_it()
+    {
+        try
+        {
+            StartRun(Host);
+            Main.Player.PlayerStats.WinsCount = 3;
+            var popup = OpenSkins();
+            var buttonText = popup._buttonView!._text!;
+            int veteran = popup._skinDatas.FindIndex(s => s.Name == "Veteran");
+
+            Assert.True(SkinsManager.IsSkinOpen(veteran));
+            Assert.False(popup._skins[veteran]._lock!.ActiveSelf);
+            Assert.Equal("Owned", popup._skins[veteran]._state!.Content);
+            Assert.Equal("Selected", buttonText.Content);
+
+            // Nothing on the last page is worn: its button cannot say so.
+            while (popup._scrollSnap!.CurrentPage < popup.PagesCount - 1)
+            {
+                popup.NextPage();
+                Host.RunSeconds(0.5f);
+            }
+            Assert.NotEqual("Selected", buttonText.Content);
+            Assert.Equal(popup.PagesCount - 1, popup.SelectedSkinIndex / popup._skinsCountInPage);
+            Assert.Equal(0, SkinsManager.SelectedSkinIndex);
+        }
+        finally
+        {
+            World.Store?.Dispose();
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
     private void Button(string name)
     {
         World.Input.Feed.ButtonDown(name);

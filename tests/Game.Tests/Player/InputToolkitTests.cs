@@ -62,6 +62,42 @@ public sealed class InputToolkitTests : GameTest
         Assert.Equal(ey, provider.Value.Y, 0.001f);
     }
 
+    [Theory]
+    [InlineData(2.5f, 0.6f, 0.8f)]
+    [InlineData(-1f, -0.6f, -0.8f)]
+    [InlineData(0f, 0f, 0f)]
+    public void The_joystick_direction_follows_the_sign_of_the_configured_sensitivity(float sensitivity, float ex, float ey)
+    {
+        InputConfig.Instance.Sensetivity = sensitivity;
+        var provider = Add<JoystickInputProvider>();
+        World.Input.Feed.SetAxis("Horizontal", 0.3f);
+        World.Input.Feed.SetAxis("Vertical", 0.4f);
+        World.Input.Feed.PointerDown(100f, 100f);
+        Host.RunFrames(2);
+
+        Assert.Equal(ex, provider.Value.X, 0.001f);
+        Assert.Equal(ey, provider.Value.Y, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(3f, 1f)]
+    [InlineData(1f, 0.5f)]
+    public void A_tap_and_a_hold_grow_by_the_sensitivity_times_their_own_multiplier(float sensitivity, float multiplier)
+    {
+        InputConfig.Instance.Sensetivity = sensitivity;
+        var tap = Add<TapInputProvider>(p => p.SetTapMultiplier(multiplier));
+        var hold = Add<HoldInputProvider>(p => p.SetHoldMultiplier(multiplier));
+        World.Input.Feed.PointerDown(10f, 10f);
+        Host.RunFrames(1);
+        Assert.Equal(sensitivity * multiplier, tap.Value, 0.001f);
+
+        Host.RunSeconds(0.3f);
+        float before = hold.Value;
+        Host.RunFrames(10);
+        Assert.Equal(10f * sensitivity * multiplier, hold.Value - before, 0.01f);
+    }
+
     [Fact]
     public void Nothing_is_read_before_play_starts()
     {
@@ -107,6 +143,27 @@ public sealed class InputToolkitTests : GameTest
         ContentFixture.Tap(Host, 300f, 300f);
         Assert.Equal(1, pause.Times);
         Assert.True(reader.IsDoubleClick());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(4f)]
+    public void A_double_tap_is_timed_on_the_unscaled_clock_whatever_the_time_scale(float timeScale)
+    {
+        var pause = new Count();
+        Add<SwipeInputReader>(r => r.PauseResumeCommand = pause);
+        Time.TimeScale = timeScale;
+
+        ContentFixture.Tap(Host, 300f, 300f);
+        ContentFixture.Tap(Host, 300f, 300f);
+        Assert.Equal(1, pause.Times);
+
+        // Two taps half a real second apart are two taps, however much game time passed between them.
+        Host.RunSeconds(1f);
+        ContentFixture.Tap(Host, 300f, 300f);
+        Host.RunSeconds(0.5f);
+        ContentFixture.Tap(Host, 300f, 300f);
+        Assert.Equal(1, pause.Times);
     }
 
     [Fact]

@@ -254,7 +254,8 @@ public sealed class RecrutingCenterTests : WorkerTest
         var build = Build(center, player);
         var worker = MakeWorker(new Vector3(0f, 0f, 2f));
         Step();
-        PutToWork(worker, MakeNode(new Vector3(10f, 0f, 0f), SourceType.Meat));
+        // Sent to the food center (from a food node), he carries meat all the same.
+        PutToWork(worker, MakeNode(new Vector3(10f, 0f, 0f), SourceType.Food));
         for (int i = 0; i < 4; i++) worker.Inventory!.AddItem(SourceType.Meat);
         worker.GoDrop();
         Enter(center.DropItem!, worker);

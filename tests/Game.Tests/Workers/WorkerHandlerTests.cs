@@ -91,7 +91,7 @@ public sealed class WorkerHandlerTests : WorkerTest
     }
 
     [Fact]
-    public void A_worker_at_a_meat_node_carries_it_to_a_food_building_unless_one_takes_meat_itself()
+    public void A_worker_at_a_meat_node_carries_it_to_the_trash_unless_a_building_takes_meat_itself()
     {
         var manager = MakeManager();
         var trash = MakeTrash(new Vector3(10f, 0f, 0f));
@@ -103,11 +103,12 @@ public sealed class WorkerHandlerTests : WorkerTest
         Assert.Null(worker.DropBuild);
         Assert.Same(trash.Transform, worker.Arrow!.Target);
 
-        // Meat feeds as food does, so the food building takes it rather than the trash.
+        // A food building is no meat building: the load still goes to the trash, and the arrow says so.
         var food = Building(SourceType.Food);
         manager.AddBuild(food);
         PutToWork(worker, meatNode);
-        Assert.Same(food, worker.DropBuild);
+        Assert.Null(worker.DropBuild);
+        Assert.Same(trash.Transform, worker.Arrow!.Target);
 
         var meat = Building(SourceType.Meat);
         manager.AddBuild(meat);

@@ -8,7 +8,8 @@ namespace Misc.Enemies;
 /// Walks an enemy to its target along the navigation surface: the path is planned by the agent
 /// (which moves nothing itself) and refreshed every few tenths of a second; each physics step the
 /// body faces the target and steps along the path, kept on the walkable ground. While nothing
-/// stands between it and the target it runs straight at it.
+/// stands between it and the target it runs straight at it. A target that disappears leaves the
+/// last path (or the straight run to where the target was last seen) to be walked to its end.
 /// </summary>
 public sealed class AIFollowPlayer : Behaviour
 {
@@ -29,8 +30,12 @@ public sealed class AIFollowPlayer : Behaviour
     private int _indexInPath;
     private bool _refreshing;
     private bool _direct;
+    private Vector3 _directGoal;
     private float _untilRefresh;
     private Enemy? _enemy;
+
+    /// <summary>Scratch for the pack mates near this one; steps run one at a time, so one list serves them all.</summary>
+    private static readonly List<Enemy> Neighbours = new();
 
     public float MovementSpeed { get => _movementSpeed; set => _movementSpeed = value; }
     public NavMeshPath Path => _path;
@@ -71,7 +76,11 @@ public sealed class AIFollowPlayer : Behaviour
         if (target == null || World == null) return;
         // In the open a straight run needs no planning: most refreshes of a chase are of this kind.
         _direct = !World.Navigation.Raycast(Transform.Position, target.Position, out _);
-        if (_direct) return;
+        if (_direct)
+        {
+            _directGoal = target.Position;
+            return;
+        }
         if (_agent != null && _agent.IsActiveAndEnabled)
         {
             _agent.NextPosition = Transform.Position;
@@ -83,12 +92,14 @@ public sealed class AIFollowPlayer : Behaviour
 
     private void KeepApart(float dt)
     {
+        if (World == null) return;
         var position = Transform.Position;
         var away = Vector3.Zero;
-        var all = Enemy.All;
-        for (int i = 0; i < all.Count; i++)
+        var near = Neighbours;
+        PackGrid.Near(World, position, _personalSpace, near);
+        for (int i = 0; i < near.Count; i++)
         {
-            var other = all[i];
+            var other = near[i];
             if (other == _enemy) continue;
             var offset = position - other.Transform.Position;
             offset.Y = 0f;
@@ -97,7 +108,8 @@ public sealed class AIFollowPlayer : Behaviour
             // Two on the same spot part along a fixed way rather than not at all.
             away += distance > 1e-4f ? offset / distance * (_personalSpace - distance) : new Vector3(_personalSpace, 0f, 0f) * (InstanceId % 2 == 0 ? 1f : -1f);
         }
-        if (away == Vector3.Zero || World == null) return;
+        near.Clear();
+        if (away == Vector3.Zero) return;
         var step = away * MathF.Min(1f, 6f * dt);
         if (!World.Navigation.MoveAlongSurface(position, step, out var kept)) return;
         var next = new Vector3(kept.X, position.Y, kept.Z);
@@ -123,6 +135,7 @@ public sealed class AIFollowPlayer : Behaviour
         var position = Transform.Position;
         if (target != null)
         {
+            if (_direct) _directGoal = target.Position;
             var facing = target.Position - position;
             facing.Y = 0f;
             if (facing.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(facing));
@@ -130,7 +143,7 @@ public sealed class AIFollowPlayer : Behaviour
         }
         if (!_refreshing) return;
         if (!_direct && _indexInPath >= _path.CornerCount) return;
-        var corner = _direct && target != null ? target.Position : _path.GetCorner(_indexInPath);
+        var corner = _direct ? _directGoal : _path.GetCorner(_indexInPath);
         var toward = new Vector3(corner.X - position.X, 0f, corner.Z - position.Z);
         if (toward.LengthSquared() > 1e-8f)
         {

@@ -53,6 +53,7 @@ public sealed class Enemy : Behaviour
     protected override void OnDisable()
     {
         AllEnemies.Remove(this);
+        PackGrid.Forget();
         if (_damagable != null) _damagable.OnHPChange -= _onHpChange;
     }
 

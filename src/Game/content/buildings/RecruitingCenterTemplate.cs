@@ -73,12 +73,13 @@ internal static class RecruitingCenterTemplate
         dropVolume.Size = V(2.4f, 2f, 1.6f);
         dropVolume.Center = V(0f, 1f, 0f);
         center._dropItem = dropZone.AddComponent<TriggerZone>();
-        Guidance.DropPlaceMarkerTemplate.Build(dropZone.Transform, Vector3.Zero, 1.8f, data.WhatSourcesCanUse);
+        Guidance.DropPlaceMarkerTemplate.BuildFrame(dropZone.Transform, Vector3.Zero, new Vector2(dropVolume.Size.X, dropVolume.Size.Z), data.WhatSourcesCanUse);
         dropZone.SetActive(false);
         creation.DropPlace = Node("DropPlace", root.Transform, DropPlace).Transform;
 
         output._spawnPos = Node("SpawnPoint", root.Transform, SpawnPoint).Transform;
         output._positionsToProduce = WaitingPlaces.Select((at, i) => WaitingPlace(root.Transform, at, i)).ToArray();
+        FullPlate(root, center);
         return center;
     }
 
@@ -97,6 +98,36 @@ internal static class RecruitingCenterTemplate
         build._wood = HaveNeedCounter.Build(root.Transform, SourceType.Wood, V(0f, 4.5f, 0f), "WoodCounter");
         build._progressBar = HaveNeedCounter.Bar(root.Transform, "DeliveryBar", DropPlace + V(0f, 2.1f, 0f), new Vector2(160f, 22f), Color.FromHex("#7BD14A"), out _);
         return root;
+    }
+
+    /// <summary>The red "FULL" plate, over the building's counter.</summary>
+    private static void FullPlate(GameObject root, RecrutingCenter center)
+    {
+        var ui = Node("FullMark", root.Transform, V(0f, 5.25f, 0f));
+        var canvas = ui.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.PixelsPerUnit = 140f;
+        canvas.RectTransform.SizeDelta = new Vector2(170f, 60f);
+        var plateNode = Node("Plate", ui.Transform);
+        plateNode.AddComponent<RectTransform>().Stretch();
+        var plate = plateNode.AddComponent<Image>();
+        plate.Sprite = SpriteLibrary.Get(SpriteLibrary.ButtonPanel);
+        plate.Color = Color.FromHex("#B8322A").WithAlpha(0.9f);
+        plate.RaycastTarget = false;
+        var textNode = Node("Text", ui.Transform);
+        textNode.AddComponent<RectTransform>().Stretch();
+        var text = textNode.AddComponent<Text>();
+        text.Content = "FULL";
+        text.FontSize = 42f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineWidth = 3f;
+        text.OutlineColor = Color.FromHex("#1E1A16");
+        text.RaycastTarget = false;
+        var mark = root.AddComponent<Ovrendal.Scripts.Guidance.FullMark>();
+        mark._center = center;
+        mark._mark = ui;
+        ui.SetActive(false);
     }
 
     private static Transform WaitingPlace(Transform root, Vector3 at, int index)

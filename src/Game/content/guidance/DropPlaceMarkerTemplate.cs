@@ -15,7 +15,72 @@ internal static class DropPlaceMarkerTemplate
     private const float PixelsPerUnit = 100f;
 
     /// <summary>Adds the marker to <paramref name="parent"/> at <paramref name="at"/>; a tannery given drives its icon.</summary>
-    public static DropPlaceMarker Build(Transform parent, Vector3 at, float diameter, SourceType takes, Ovrendal.Scripts.PointsOfInterest.Tannery? tannery = null)
+    public static DropPlaceMarker Build(Transform parent, Vector3 at, float diameter, SourceType takes, Ovrendal.Scripts.PointsOfInterest.Tannery? tannery = null) =>
+        Build(parent, at, diameter, takes, ResourceIconSprites.Get(takes.ToString()), tannery);
+
+    /// <summary>The trash pit's marker: it takes anything, and shows a pit's sign instead of a resource.</summary>
+    public static DropPlaceMarker BuildForAnything(Transform parent, Vector3 at, float diameter)
+    {
+        var marker = Build(parent, at, diameter, SourceType.Stone, TrashSign(), null);
+        marker._takesAnything = true;
+        return marker;
+    }
+
+    /// <summary>
+    /// A marker the shape of a box-shaped zone (<paramref name="size"/> across in x and z): the
+    /// chief who stands inside the frame stands inside the zone.
+    /// </summary>
+    public static DropPlaceMarker BuildFrame(Transform parent, Vector3 at, Vector2 size, SourceType takes)
+    {
+        var marker = Build(parent, at, MathF.Min(size.X, size.Y), takes, ResourceIconSprites.Get(takes.ToString()), null);
+        var ui = marker._marker!;
+        var canvas = ui.GetComponent<Canvas>()!;
+        canvas.RectTransform.SizeDelta = size * PixelsPerUnit;
+        float side = MathF.Min(size.X, size.Y) * PixelsPerUnit;
+        foreach (var (name, sprite) in new[] { ("Fill", FrameFill()), ("Ring", FrameRing()) })
+        {
+            var image = ui.Transform.Find(name)!.GameObject.GetComponent<Image>()!;
+            image.Sprite = sprite;
+            image.Type = ImageType.Sliced;
+        }
+        // The icon stays square in the middle.
+        float insetX = (size.X * PixelsPerUnit - side * 0.46f) / 2f, insetY = (size.Y * PixelsPerUnit - side * 0.46f) / 2f;
+        ui.Transform.Find("Icon")!.GameObject.GetComponent<RectTransform>()!.Stretch(insetX, insetY, insetX, insetY);
+        marker._clearRadius = MathF.Min(size.X, size.Y) * 0.5f;
+        return marker;
+    }
+
+    private static Sprite? _frameFill;
+    private static Sprite? _frameRing;
+
+    private static Sprite FrameFill() => _frameFill ??= new SpritePainter(64, 64)
+        .Fill(Sdf.RoundedRect(new Vector2(32f, 32f), new Vector2(62f, 62f), 22f), Color.White)
+        .ToSprite("DropPlaceFrameFill", SpriteBorder.All(26));
+
+    private static Sprite FrameRing() => _frameRing ??= new SpritePainter(64, 64)
+        .Fill(Sdf.Outline(Sdf.RoundedRect(new Vector2(32f, 32f), new Vector2(56f, 56f), 19f), 7f), Color.White)
+        .ToSprite("DropPlaceFrameRing", SpriteBorder.All(26));
+
+    private static Sprite? _trashSign;
+
+    /// <summary>A bin with its lid, drawn once.</summary>
+    private static Sprite TrashSign()
+    {
+        if (_trashSign != null) return _trashSign;
+        var ink = new Color(1f, 0.93f, 0.6f, 1f);
+        var slit = new Color(0.35f, 0.3f, 0.22f, 1f);
+        _trashSign = new SpritePainter(64, 64)
+            .Fill(Sdf.RoundedRect(new Vector2(32f, 40f), new Vector2(30f, 36f), 4f), ink)
+            .Fill(Sdf.RoundedRect(new Vector2(32f, 18f), new Vector2(44f, 7f), 2f), ink)
+            .Fill(Sdf.RoundedRect(new Vector2(32f, 12f), new Vector2(14f, 6f), 2f), ink)
+            .Fill(Sdf.RoundedRect(new Vector2(24f, 40f), new Vector2(3.5f, 26f), 1.5f), slit)
+            .Fill(Sdf.RoundedRect(new Vector2(32f, 40f), new Vector2(3.5f, 26f), 1.5f), slit)
+            .Fill(Sdf.RoundedRect(new Vector2(40f, 40f), new Vector2(3.5f, 26f), 1.5f), slit)
+            .ToSprite("TrashSign");
+        return _trashSign;
+    }
+
+    private static DropPlaceMarker Build(Transform parent, Vector3 at, float diameter, SourceType takes, Sprite picture, Ovrendal.Scripts.PointsOfInterest.Tannery? tannery)
     {
         var holder = Node("DropPlaceMarker", parent, at);
         var marker = holder.AddComponent<DropPlaceMarker>();
@@ -32,7 +97,7 @@ internal static class DropPlaceMarkerTemplate
         var fill = Layer(ui, "Fill", Circles.Disc("DropPlaceFill"), new Color(1f, 0.97f, 0.85f, 0.28f), 0f);
         fill.RaycastTarget = false;
         Layer(ui, "Ring", Circles.Ring("DropPlaceRing", thickness: 0.12f), new Color(1f, 0.93f, 0.6f, 0.9f), 0f);
-        var icon = Layer(ui, "Icon", ResourceIconSprites.Get(takes.ToString()), Color.White, size * 0.27f);
+        var icon = Layer(ui, "Icon", picture, Color.White, size * 0.27f);
         icon.PreserveAspect = true;
 
         marker._marker = ui;

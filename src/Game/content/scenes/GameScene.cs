@@ -190,6 +190,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
             .OnClick.AddPersistentListener(screen, s => s.OpenPause());
         HuntHud.Cooldown(hud);
         HuntHud.WolfCounter(hud);
+        Workers.SquadHud.Counter(hud);
         CoinHud.Counter(kit, hud, CurrencyConfig.Instance.Coins);
         Combat.CombatContent.Hud(hud);
         TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));

@@ -19,6 +19,9 @@ public sealed class PopupTemplates(UiKit kit)
 {
     private static readonly Vector2 ButtonSize = new(330f, 112f);
 
+    /// <summary>How far in from the policy frame's edge its text is clipped: the rim's width and a little air.</summary>
+    private const float PolicyRim = 14f;
+
     public PopupBackground Background()
     {
         var root = new GameObject("PopupBackground");
@@ -327,15 +330,21 @@ public sealed class PopupTemplates(UiKit kit)
         var (popup, window) = Window<PolicyPopup>(LicensePopup.PolicyPopupName, "Privacy Policy", new Vector2(1000f, 880f), Palette.Blue);
         popup.PolicyText = PrivacyPolicy.Text;
         CloseButton(window, popup);
-        var viewport = kit.Panel(window, "Viewport", Center, new Vector2(0f, -40f), new Vector2(900f, 660f), new Color(0.97f, 0.94f, 0.88f));
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = Node(viewport.GameObject, "Content", Top, Vector2.Zero, new Vector2(860f, 4000f));
+        var frame = kit.Panel(window, "Frame", Center, new Vector2(0f, -40f), new Vector2(900f, 660f), new Color(0.97f, 0.94f, 0.88f));
+        // The text is clipped inside the frame's rim, not at its outer edge, so no line runs over the rim.
+        var viewport = new GameObject("Viewport");
+        viewport.Transform.SetParent(frame.Transform, false);
+        RectTransform.Require(viewport).Stretch(PolicyRim, PolicyRim, PolicyRim, PolicyRim);
+        viewport.AddComponent<RectMask>();
+        // Catches the drag and the wheel over the whole text, between the lines too.
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        var content = Node(viewport, "Content", Top, Vector2.Zero, new Vector2(860f, 4000f));
         RectTransform.Require(content).Pivot = new Vector2(0.5f, 1f);
         var body = Label(content, "Body", "", 34f, Palette.Ink, Top, new Vector2(0f, -20f), new Vector2(840f, 3960f), TextAnchor.UpperLeft);
         RectTransform.Require(body.GameObject).Pivot = new Vector2(0.5f, 1f);
         body.Wrap = true;
         body.ShrinkToFit = false;
-        var scroller = viewport.GameObject.AddComponent<TextScroller>();
+        var scroller = viewport.AddComponent<TextScroller>();
         scroller.Content = RectTransform.Require(content);
         scroller.Body = body;
         popup.Body = body;

@@ -251,6 +251,8 @@ internal static class WorkerTemplate
         var marker = root.AddComponent<WorkerWaitMarker>();
         marker._worker = worker;
         marker._marker = ui;
+        marker._bubble = bubble;
+        marker._mark = mark;
         ui.SetActive(false);
     }
 

@@ -1,12 +1,18 @@
+using Core.Damagables;
+using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 
 namespace Core.Game;
 
-/// <summary>Developer keys: F9 wins the running level, F10 fails it, so the end sequences can be seen.</summary>
+/// <summary>
+/// Developer keys: F9 wins the running level, F10 fails it, so the end sequences can be seen; F8
+/// kills the enemy nearest to the chief (the Kill command), so a fight's end can be seen.
+/// </summary>
 public sealed class DeveloperKeys : Behaviour
 {
     public const Key WinKey = Key.F9;
     public const Key FailKey = Key.F10;
+    public const Key KillKey = Key.F8;
 
     protected override void Update()
     {
@@ -14,5 +20,7 @@ public sealed class DeveloperKeys : Behaviour
         if (logic == null) return;
         if (Input.GetKeyDown(WinKey)) logic.LevelWin();
         if (Input.GetKeyDown(FailKey)) logic.LevelFail();
+        if (Input.GetKeyDown(KillKey) && ActivePlayer.Instance is { } player && player.IsAlive())
+            DamageableConsoleCommands.KillNearestEnemy(player.Transform.Position);
     }
 }

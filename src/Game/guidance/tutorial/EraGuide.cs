@@ -3,6 +3,7 @@ using Core.Game;
 using Main.Game.Events;
 using Main.Pointers;
 using Misc.Enemies;
+using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Player;
 using StaticAssets.Modules.Emojy.Data;
 using Tarnwick.Weapons;
@@ -15,8 +16,10 @@ namespace Main.Tutorial;
 /// <summary>
 /// The news of an era that the loop's hints do not cover, each said once a level in this order as
 /// it first matters: wolves on their way, a gem to pick up (with the pointer on the nearest), what
-/// a second gem makes, and the spearman. News whose point is already met is passed over. While news
-/// is up it speaks over the loop's hint, which comes back when the news is done.
+/// a second gem makes, and the spearman. News whose point is already met is passed over. Above all
+/// of it, in every era and as often as it happens: a full stack that no building takes now is
+/// named, and the pointer leads to the trash pit until the stack is emptied. While news is up it
+/// speaks over the loop's hint, which comes back when the news is done.
 /// </summary>
 public sealed class EraGuide : Behaviour
 {
@@ -24,6 +27,7 @@ public sealed class EraGuide : Behaviour
     public const string PickUpGem = "Walk over a gem: its spell fights the wolves for you!";
     public const string SecondGem = "Two gems make a stronger spell: pick up one more!";
     public const string Spearman = "A spearman throws from afar: keep moving while your spell hits him!";
+    public const string Stuck = "Nobody here takes what you carry: empty your stack in the trash pit!";
 
     /// <summary>Wolves are announced this many seconds before their pack comes.</summary>
     public const float WarnBefore = 8f;
@@ -34,7 +38,7 @@ public sealed class EraGuide : Behaviour
     [SerializeField] internal TutorialGuide? _guide;
 
     private readonly List<News> _news = new();
-    private readonly bool[] _said = new bool[4];
+    private readonly bool[] _said = new bool[5];
     private readonly List<SpellPickup> _gems = new();
     private readonly List<string> _shown = new();
     private readonly EventDisposal _disposal = new();
@@ -42,24 +46,28 @@ public sealed class EraGuide : Behaviour
     private float _left;
     private float _lookClock;
 
-    private sealed record News(string Text, Func<bool> Due, Func<bool> Done, bool Leads, float Seconds);
+    /// <summary>One piece of news; one that repeats is said again whenever it is due anew.</summary>
+    private sealed record News(string Text, Func<bool> Due, Func<bool> Done, Func<(Transform?, IconType)>? Lead, float Seconds, bool Repeats = false, bool Everywhere = false);
 
     /// <summary>True while news is on the bubble.</summary>
     public bool IsSpeaking => _current != null;
 
     /// <summary>True while the news points somewhere itself.</summary>
-    public bool Leads => _current is { Leads: true };
+    public bool Leads => _current is { Lead: not null };
 
     /// <summary>The news said so far this run, in order.</summary>
     public IReadOnlyList<string> Shown => _shown;
 
     protected override void Awake()
     {
-        _news.Add(new News(WolvesComing, WolvesNear, static () => false, false, 6f));
+        Func<(Transform?, IconType)> toGem = () => (NearestGem()?.Transform, IconType.Gem);
+        // A full stack nobody takes blocks everything else, so it comes first, in every era.
+        _news.Add(new News(Stuck, StackIsStuck, () => !StackIsStuck(), static () => (LevelNeeds.Pit(), IconType.Trash), float.PositiveInfinity, Repeats: true, Everywhere: true));
+        _news.Add(new News(WolvesComing, WolvesNear, static () => false, null, 6f));
         // The gems come after the wolves: before them a gem answers nothing.
-        _news.Add(new News(PickUpGem, () => _said[0] && AnyEnemy() && Gems() == 0, () => Gems() > 0, true, 25f));
-        _news.Add(new News(SecondGem, () => _said[0] && Gems() == 1, () => Gems() >= 2, true, 20f));
-        _news.Add(new News(Spearman, AnySpearman, static () => false, false, 6f));
+        _news.Add(new News(PickUpGem, () => _said[1] && AnyEnemy() && Gems() == 0, () => Gems() > 0, toGem, 25f));
+        _news.Add(new News(SecondGem, () => _said[1] && Gems() == 1, () => Gems() >= 2, toGem, 20f));
+        _news.Add(new News(Spearman, AnySpearman, static () => false, null, 6f));
         EventManager.Add(MainEnumEvent.Clear, StartAfresh).AddTo(_disposal);
     }
 
@@ -83,20 +91,22 @@ public sealed class EraGuide : Behaviour
         {
             if (_left > 0f && !_current.Done())
             {
-                if (_current.Leads) PointTo(NearestGem());
+                Lead(_current);
                 return;
             }
+            if (_current.Repeats) _said[_news.IndexOf(_current)] = false;
+            StopLeading(_current);
             _current = null;
             _guide?.SayHeld();
         }
-        if (Packs() == null) return;
+        bool wolves = Packs() != null;
         for (int i = 0; i < _news.Count; i++)
         {
-            if (_said[i]) continue;
             var news = _news[i];
+            if (_said[i] || !(wolves || news.Everywhere)) continue;
             if (news.Done())
             {
-                _said[i] = true;
+                if (!news.Repeats) _said[i] = true;
                 continue;
             }
             if (!news.Due()) continue;
@@ -105,9 +115,30 @@ public sealed class EraGuide : Behaviour
             _left = news.Seconds;
             _shown.Add(news.Text);
             _hint?.Show(EmojyLogic.PopupEmojy.GetSprite(), news.Text);
-            if (news.Leads) PointTo(NearestGem());
+            Lead(news);
             return;
         }
+    }
+
+    private static bool StackIsStuck() => ActivePlayer.Instance?.Inventory is { } stack && LevelNeeds.IsStuck(stack);
+
+    /// <summary>What the news pointed at is not left pointed at once it is done: the loop's step leads again.</summary>
+    private static void StopLeading(News news)
+    {
+        if (news.Lead == null || PointerTo.Instance is not { } pointer) return;
+        var (target, _) = news.Lead();
+        if (pointer.Target == null || (pointer.Target != target && pointer.Target.GetComponent<SpellPickup>() == null)) return;
+        pointer.Target = null;
+        pointer.PointerIcon?.Hide();
+    }
+
+    private static void Lead(News news)
+    {
+        if (news.Lead == null) return;
+        var (target, icon) = news.Lead();
+        var pointer = PointerTo.Instance;
+        if (target == null || pointer == null || pointer.Target == target) return;
+        pointer.SetTarget(target, icon);
     }
 
     private static WolfPackSpawner? Packs() => GameLogic.Instance?.CurrentLevel?.GameObject.GetComponentInChildren<WolfPackSpawner>();
@@ -149,12 +180,5 @@ public sealed class EraGuide : Behaviour
         // A scratch list left full would keep this level in memory after it is gone.
         _gems.Clear();
         return best;
-    }
-
-    private static void PointTo(SpellPickup? gem)
-    {
-        var pointer = PointerTo.Instance;
-        if (gem == null || pointer == null || pointer.Target == gem.Transform) return;
-        pointer.SetTarget(gem.Transform, IconType.Gem);
     }
 }

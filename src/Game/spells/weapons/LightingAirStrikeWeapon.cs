@@ -74,9 +74,11 @@ public sealed class LightingAirStrikeWeapon : WeaponBase
         var stats = data.Stats;
         var foe = NearestFoeInside(RangeBox(stats));
         var r = Rand.InsideUnitCircle();
+        // Without a foe in the range box the strikes fall anywhere in the disc stretched to the
+        // range's width and depth: it holds the whole range box, corners included.
         var at = foe != null
             ? foe.Transform.Position + new Vector3(r.X, 0f, r.Y) * 0.6f
-            : Transform.Position + new Vector3(r.X * stats.Distance.X * 0.5f, 0f, r.Y * stats.Distance.Y * 0.5f);
+            : Transform.Position + new Vector3(r.X * stats.Distance.X, 0f, r.Y * stats.Distance.Y);
         at.Y = 0f;
         var strike = ObjectPool.Get(_projectile, at, Quaternion.Identity, LevelScope.Parent);
         strike.Damage = stats._damage;

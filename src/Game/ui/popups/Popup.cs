@@ -49,6 +49,9 @@ public abstract class Popup : ExtendedMonoBehavior
     /// <summary>The normal close without sound.</summary>
     public void CloseMute()
     {
+        // Gone for the player from now on: a quick click during the closing animation reaches what lies under it.
+        var group = GetOrAddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
         var screen = ScreenToCloseOn();
         if (screen != null) screen.ClosePopup();
         // Closed before its first frame it was never shown: nothing to fade out, and it must go now,

@@ -135,6 +135,7 @@ public abstract class BaseScreen : ExtendedMonoBehavior
         if (!buttonCloseNeed && background.Button != null) background.Button.OnClick.AddListener(popup.Close);
         // On the stack before anyone hears of it, so a popup closed at once pops itself and not its parent.
         CurrentPopupsP.Push(popup);
+        Log.Debug($"Popup {popup.Name} opened");
         onOpened?.Invoke(popup);
         if (!popup.IsClosed) PopupOpened?.Invoke(popup);
     }

@@ -101,6 +101,7 @@ public sealed class SkinsPopup : Popup
     protected override void OnStart()
     {
         SkinsManager.OpenEarnedSkins();
+        OpenSkinsEarnedByWins();
         GeneratePages();
         UpdateScroller();
         UpdatePageToggles();
@@ -136,6 +137,14 @@ public sealed class SkinsPopup : Popup
         }
     }
 
+    /// <summary>A skin had for wins costs nothing once the wins are there: it is owned from then on, not from its first tap.</summary>
+    private static void OpenSkinsEarnedByWins()
+    {
+        var config = SkinsManager.Config;
+        for (int i = 0; i < config.Count; i++)
+            if (config.GetSkin(i).ShopDefaultPrice is GameProgressionPrice wins && wins.IsCanBuy() && !SkinsManager.IsSkinOpen(i)) SkinsManager.OpenSkin(i);
+    }
+
     private void UpdateScroller()
     {
         if (_scrollSnap == null) return;
@@ -148,6 +157,15 @@ public sealed class SkinsPopup : Popup
     /// <summary>Only the page in view takes taps and the keyboard's focus: the others lie hidden behind the mask.</summary>
     private void ShowPage(int page)
     {
+        // The button speaks of the chosen card, so the chosen card is one in view: a page turned to
+        // with its arrows chooses its first card (without trying it on).
+        int perPage = Math.Max(1, _skinsCountInPage);
+        if (_skins.Length > 0 && _selectedSkinIndex / perPage != page && page * perPage < _skins.Length)
+        {
+            _selectedSkinIndex = page * perPage;
+            _selected = _skins[_selectedSkinIndex];
+            Refresh();
+        }
         for (int p = 0; p < _pages.Length; p++)
         {
             if (_pages[p].GetComponent<CanvasGroup>() is not { } group) continue;
