@@ -36,7 +36,33 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Runs to the end; returns the process exit status.</summary>
+    /// <remarks>An exception that ends the run leaves its line in the log as well as on the terminal.</remarks>
     public int Run()
+    {
+        try
+        {
+            return RunToEnd();
+        }
+        // A filter runs before the finally blocks below it, so the log file is still open here.
+        catch (Exception e) when (LogStop(e))
+        {
+            throw;
+        }
+    }
+
+    /// <summary>The one line a run that ends on <paramref name="e"/> is reported with.</summary>
+    public static string StopMessage(Exception e) => FileProblem.IsExpected(e)
+        // A file the game needs (an asset, say) that cannot be read: its message names it, and a stack trace would bury it.
+        ? $"Tribehold stopped: {e.Message}"
+        : $"Tribehold stopped on an error: {e}";
+
+    private static bool LogStop(Exception e)
+    {
+        Log.WriteToFile(LogLevel.Error, StopMessage(e));
+        return false;
+    }
+
+    private int RunToEnd()
     {
         // Before anything else, so that a signal during start-up also ends the run cleanly.
         using var stop = new StopSignals();
@@ -89,6 +115,7 @@ internal sealed class DesktopHost
                 Log.Warning($"Start-up after the window failed: {e.Message}");
             }
             _error.WriteLine(failure);
+            Log.WriteToFile(LogLevel.Error, failure);
             return ExitCodes.Failure;
         }
         var (context, store) = preparing.GetAwaiter().GetResult();
@@ -216,7 +243,7 @@ internal sealed class DesktopHost
         {
             world.Clock.RealTimeSource = null;
             var clock = world.Clock;
-            world.Clock.UtcNowSource = () => sessionStart.AddSeconds(clock.UnscaledTime);
+            world.Clock.UtcNowSource = () => Dates.AddSeconds(sessionStart, clock.UnscaledTime);
             return;
         }
         var realTime = Stopwatch.StartNew();

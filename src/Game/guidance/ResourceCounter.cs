@@ -1,5 +1,6 @@
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Utils;
 
 namespace Ovrendal.Scripts.Guidance;
 
@@ -66,7 +67,7 @@ public sealed class ResourceCounter : Behaviour
     /// <summary>No upper bound: the text may show more than the maximum.</summary>
     public void Add(int value)
     {
-        _value += value;
+        _value = Saturating.Add(_value, value);
         SetCount(_value);
     }
 
