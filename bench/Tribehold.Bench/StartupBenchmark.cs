@@ -60,10 +60,11 @@ public sealed class StartupBenchmark : IScenario
         }
     }
 
-    /// <summary>Milliseconds from the start of the process to its "first frame presented" line; NaN when it never came.</summary>
-    private static double TimeToFirstFrame(VirtualDisplay display, string silentAudio, string program, params string[] arguments)
+    /// <summary>Milliseconds from the start of the process (a .dll through dotnet, else the program itself) to its "first frame presented" line; NaN when it never came.</summary>
+    internal static double TimeToFirstFrame(VirtualDisplay display, string silentAudio, string program, params string[] arguments)
     {
-        var start = display.Command("dotnet", [program, .. arguments]);
+        bool managed = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = managed ? display.Command("dotnet", [program, .. arguments]) : display.Command(program, arguments);
         start.Environment["LD_LIBRARY_PATH"] = silentAudio;
         long begin = Stopwatch.GetTimestamp();
         using var process = Process.Start(start)!;
@@ -78,7 +79,7 @@ public sealed class StartupBenchmark : IScenario
         return elapsed;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.Where(v => !double.IsNaN(v)).OrderBy(v => v).ToArray();
         if (sorted.Length == 0) return double.NaN;

@@ -33,7 +33,7 @@ public sealed class OptionParserTests
         var text = OptionParser.Parse(["--scene", "list"]).HelpText!;
 
         var lines = text.Split(Environment.NewLine);
-        Assert.Equal(["game", "combat", "models", "showcase", "workers"], lines.Select(l => l.Split(' ')[0]));
+        Assert.Equal(["game", "combat", "icon", "models", "showcase", "workers"], lines.Select(l => l.Split(' ')[0]));
         Assert.All(lines, l => Assert.True(l.Trim().Length > 12, l));
     }
 
@@ -51,7 +51,7 @@ public sealed class OptionParserTests
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
     [InlineData("--stats-from 0 --stats", "--stats-from must be at least 1, got 0")]
     [InlineData("--stats-from 5", "--stats-from only says which frames --stats counts")]
-    [InlineData("--scene menu", "--scene is one of 'game', 'combat', 'models', 'showcase', 'workers' (or 'list'), got 'menu'")]
+    [InlineData("--scene menu", "--scene is one of 'game', 'combat', 'icon', 'models', 'showcase', 'workers' (or 'list'), got 'menu'")]
     public void A_bad_command_line_is_named(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));
