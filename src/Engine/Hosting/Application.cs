@@ -24,6 +24,9 @@ public static class Application
     /// <summary>Frames per second the host paces to; 0 or less runs unpaced.</summary>
     public static int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
 
+    /// <summary>Whether the player's input goes to the game's window; the host sets it each frame (always true headless).</summary>
+    public static bool HasFocus { get; set; } = true;
+
     /// <summary>Set by <see cref="Quit"/>; the host ends the loop after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -50,6 +53,7 @@ public static class Application
         Platform = RuntimePlatform.Headless;
         TargetFrameRate = DefaultTargetFrameRate;
         QuitRequested = false;
+        HasFocus = true;
         UrlOpener = new HeadlessUrlOpener();
         Notifier = new HeadlessNotifier();
     }
