@@ -34,7 +34,7 @@ public sealed class ResourceCounter : Behaviour
     {
         if (_text == null) return;
         if (_shownText != null && ReferenceEquals(_text.Content, _shownText) && _shownValue == value && _shownMax == _max) return;
-        _text.Content = $"{value}/{_max}";
+        _text.Content = CountText.Of(value, _max);
         _shownText = _text.Content;
         _shownValue = value;
         _shownMax = _max;
