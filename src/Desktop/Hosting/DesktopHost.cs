@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
+using System.Numerics;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Launch;
 
 namespace Tribehold.Desktop;
 
@@ -102,6 +104,7 @@ internal sealed class DesktopHost
         {
             window = new GameWindow();
             failure = window.Open(_options);
+            if (failure == null) GamepadMappings.Apply(dataDir);
         }
         if (failure != null)
         {
@@ -119,6 +122,8 @@ internal sealed class DesktopHost
             return ExitCodes.Failure;
         }
         var (context, store) = preparing.GetAwaiter().GetResult();
+        // After the game applied its stored settings: the command line wins for this run.
+        if (_options.Fullscreen) Application.FullScreen = true;
         using var _store = store;
         var world = context.World;
 
@@ -323,7 +328,7 @@ internal sealed class DesktopHost
         {
             Raylib.BeginDrawing();
             DrawFrame(context, renderer, ui);
-            screenshotFailure = ScreenCapture.Save(_options.Screenshot);
+            screenshotFailure = SaveFrame(context, renderer, ui);
             Raylib.EndDrawing();
         }
         bool printed = TryPrint(stats, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
@@ -367,7 +372,8 @@ internal sealed class DesktopHost
             window.ReadState();
             Application.HasFocus = window.IsFocused;
             BeginFrame(context, input, recorder, events, bridge);
-            if (!replaying && context.Devices.WasPressed(Key.F11)) window.ToggleFullscreen();
+            if (!replaying && context.Devices.WasPressed(Key.F11)) Application.FullScreen = !Application.FullScreen;
+            window.FollowApplication();
             context.World.Step(dt);
             long stepped = Stopwatch.GetTimestamp();
             long updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
@@ -385,7 +391,7 @@ internal sealed class DesktopHost
             bool lastFrame = _options.Frames != null && context.World.Clock.FrameCount >= _options.Frames;
             if (lastFrame && _options.Screenshot != null)
             {
-                screenshotFailure = ScreenCapture.Save(_options.Screenshot);
+                screenshotFailure = SaveFrame(context, renderer, ui);
                 screenshotTried = true;
             }
             Raylib.EndDrawing();
@@ -414,9 +420,15 @@ internal sealed class DesktopHost
         bridge.Feed(context.World.Input, context.Devices, events, context.ScreenSize);
     }
 
-    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui)
+    /// <summary>The frame as asked for: the icon scene's in the launcher's sizes, any other as the window shows it.</summary>
+    private string? SaveFrame(HostContext context, WorldRenderer renderer, UiRenderer ui) => _options.Scene == LauncherIcon.SceneName
+        ? IconExport.Save(_options.Screenshot!, size => DrawFrame(context, renderer, ui, size))
+        : ScreenCapture.Save(_options.Screenshot!);
+
+    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui) => DrawFrame(context, renderer, ui, context.ScreenSize);
+
+    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui, Vector2 size)
     {
-        var size = context.ScreenSize;
         var view = context.View.GetView(context.World, size.X / MathF.Max(1f, size.Y));
         renderer.DrawSky(context.World.Rendering.Environment, view, size);
         renderer.DrawWorld(context.World, view);
