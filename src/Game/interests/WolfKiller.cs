@@ -1,6 +1,7 @@
 using Main.Game.Events;
 using Main.Meta.Analytics;
 using Tribehold.Engine;
+using Utils;
 using Zemra.EventManager;
 using Zemra.EventManager.Events.Dispose;
 
@@ -65,7 +66,7 @@ public sealed class WolfKiller : Behaviour
 
     public void KillWolf()
     {
-        _wolfsKills += 1;
+        _wolfsKills = Saturating.Add(_wolfsKills, 1);
         ShowAndReport();
     }
 
