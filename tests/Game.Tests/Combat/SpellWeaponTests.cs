@@ -100,6 +100,26 @@ public sealed class SpellWeaponTests : GameTest
         Assert.Equal(0, LiveEffects());
     }
 
+    [Theory]
+    [InlineData("Water")]
+    [InlineData("Laser")]
+    public void Each_shot_costs_one_round_of_ammunition_and_shots_come_at_the_shot_delay(string name)
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        var foe = Body("foe", Team.Enemy, new Vector3(0f, 0f, 4f), hp: 100000);
+        Host.RunFrames(1);
+        var weapon = Arm(owner, Spell(name));
+        var stats = weapon.BaseStats!;
+        int start = weapon.BulletCount;
+        const float seconds = 3f;
+        Host.RunSeconds(seconds);
+
+        int shots = start - weapon.BulletCount;
+        // One shot at the start of the fire or after the first delay, then one per delay.
+        Assert.InRange(shots, (int)(seconds / stats.ShotDelay) - 1, (int)(seconds / stats.ShotDelay) + 1);
+        Assert.InRange(100000 - foe.HP, stats._damage, shots * stats._damage);
+    }
+
     [Fact]
     public void Sky_strikes_without_a_foe_fall_over_the_whole_range_box_and_no_further_than_the_disc_round_it()
     {
