@@ -1,20 +1,26 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace Tribehold.Bench;
 
 /// <summary>
 /// Hours of play in little time: the real executable, headless, replays seeded random input (walks
-/// of random length in the four directions and taps over the middle of the screen) on the game for
-/// ten game hours at 60 frames a second, with --stats on, while its resident memory is read from
-/// /proc every quarter second. Prints the resident memory a third of the way in, at the end and at
-/// its peak: once warm, nothing should grow with play time. TRIBEHOLD_SOAK_HOURS changes the length.
+/// of random length in the four directions, taps over the middle of the screen, and Enter every ten
+/// seconds, which presses the default button of any popup) on the game for ten game hours at 60
+/// frames a second, with --stats on, while its resident memory is read from /proc every quarter
+/// second. Prints the resident memory a third of the way in, at the end and at its peak (once warm,
+/// nothing should grow with play time), and what was played, from the store: levels prepared and
+/// won, the era reached, workers, mammoths, wolves. TRIBEHOLD_SOAK_HOURS changes the length.
 /// Needs a Release build of src/Desktop.
 /// </summary>
 public sealed class SoakScenario : IScenario
 {
     private const double FrameTime = 1.0 / 60.0;
+
+    /// <summary>Frames between presses of Enter: ten seconds.</summary>
+    private const int EnterEvery = 600;
 
     public string Name => "soak";
 
@@ -37,7 +43,7 @@ public sealed class SoakScenario : IScenario
             string recording = Path.Combine(dataDir, "random-input.txt");
             File.WriteAllText(recording, RandomInput(frames, seed: 5));
             output.WriteLine($"{hours:0.#} game hours: {frames} frames of random input");
-            RunOnce(output, executable, dataDir, recording, frames);
+            if (RunOnce(output, executable, dataDir, recording, frames)) PrintPlay(output, Path.Combine(dataDir, "prefs.json"));
         }
         finally
         {
@@ -45,17 +51,25 @@ public sealed class SoakScenario : IScenario
         }
     }
 
-    private static string RandomInput(int frames, int seed)
+    internal static string RandomInput(int frames, int seed)
     {
         var random = new Random(seed);
         var text = new StringBuilder("0 start 2026-03-01T09:00:00.000Z\n30 down 0.5 0.5\n31 up 0.5 0.5\n");
         var c = CultureInfo.InvariantCulture;
+        int nextEnter = 40 + EnterEvery;
         for (int frame = 40; frame < frames;)
         {
             char key = "WASD"[random.Next(4)];
             int held = random.Next(20, 200);
             text.Append(c, $"{frame} key {key} down\n{frame + held} key {key} up\n");
             frame += held + 1;
+            if (frame >= nextEnter)
+            {
+                // Enter presses the focused default button of whatever popup is up (collect, try again, next), as a player gets on with it.
+                text.Append(c, $"{frame} key Enter down\n{frame + 3} key Enter up\n");
+                frame += 4;
+                nextEnter = frame + EnterEvery;
+            }
             if (random.NextDouble() >= 0.2) continue;
             double x = 0.2 + random.NextDouble() * 0.6, y = 0.3 + random.NextDouble() * 0.5;
             text.Append(c, $"{frame} down {x:0.###} {y:0.###}\n{frame + 2} up {x:0.###} {y:0.###}\n");
@@ -64,7 +78,23 @@ public sealed class SoakScenario : IScenario
         return text.ToString();
     }
 
-    private static void RunOnce(TextWriter output, string executable, string dataDir, string recording, int frames)
+    /// <summary>What the run played, from its store: a soak that sat in a popup shows one play and nothing done.</summary>
+    private static void PrintPlay(TextWriter output, string prefs)
+    {
+        using var store = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        var root = store.RootElement;
+        string Text(string key) => root.GetProperty("strings").TryGetProperty(key, out var v) ? v.GetString() ?? "0" : "0";
+        int Int(string key) => root.GetProperty("ints").TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+        int Gained(string tracked)
+        {
+            string record = Text("Analytics." + tracked);
+            return record == "0" ? 0 : JsonDocument.Parse(record).RootElement.GetProperty("AddIntValue").GetInt32();
+        }
+        output.WriteLine($"  played: {Text("PlaysCount")} levels prepared, {Text("WinsCount")} won, era {Int("CurrentEra")} reached, " +
+            $"{Gained("Workers Raised")} workers raised, {Gained("Mammoths Hunted")} mammoths hunted, {Gained("wolfs kills")} wolves killed, {Int("Currency.Coins")} coins");
+    }
+
+    private static bool RunOnce(TextWriter output, string executable, string dataDir, string recording, int frames)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { executable, "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667",
@@ -83,7 +113,7 @@ public sealed class SoakScenario : IScenario
         if (process.ExitCode != 0 || samples.Count < 3)
         {
             output.WriteLine($"no figures (exit {process.ExitCode}, {samples.Count} samples): {errors.Result}");
-            return;
+            return false;
         }
         double total = samples[^1].Seconds;
         var third = samples.First(s => s.Seconds >= total / 3);
@@ -91,6 +121,7 @@ public sealed class SoakScenario : IScenario
             $"  resident memory: {third.Kib / 1024.0:F0} MiB a third of the way ({third.Seconds:F0} s), {samples[^1].Kib / 1024.0:F0} MiB at the end ({total:F0} s), peak {samples.Max(s => s.Kib) / 1024.0:F0} MiB"));
         foreach (var line in printed.Result.Split('\n').Where(l => l.StartsWith("Frame times", StringComparison.Ordinal) || l.StartsWith("  ", StringComparison.Ordinal)))
             output.WriteLine(line);
+        return true;
     }
 
     private static long ResidentKib(int pid)

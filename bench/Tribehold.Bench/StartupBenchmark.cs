@@ -63,11 +63,12 @@ public sealed class StartupBenchmark : IScenario
         }
     }
 
-    /// <summary>Milliseconds from the start of the process to its "first frame presented" line; NaN when it never came.</summary>
-    private static double TimeToFirstFrame(string display, string silentAudio, string program, params string[] arguments)
+    /// <summary>Milliseconds from the start of the process (a .dll through dotnet, else the program itself) to its "first frame presented" line; NaN when it never came.</summary>
+    internal static double TimeToFirstFrame(string display, string silentAudio, string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(program);
+        bool managed = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(managed ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (managed) start.ArgumentList.Add(program);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         start.Environment["LD_LIBRARY_PATH"] = silentAudio;
@@ -84,7 +85,7 @@ public sealed class StartupBenchmark : IScenario
         return elapsed;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.Where(v => !double.IsNaN(v)).OrderBy(v => v).ToArray();
         if (sorted.Length == 0) return double.NaN;

@@ -34,15 +34,9 @@ internal static class Program
         {
             return host.Run();
         }
-        catch (Exception e) when (FileProblem.IsExpected(e))
-        {
-            // A file the game needs (an asset, say) that cannot be read: its message names it, and a stack trace would bury it.
-            Console.Error.WriteLine($"Tribehold stopped: {e.Message}");
-            return ExitCodes.Failure;
-        }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Tribehold stopped on an error: {e}");
+            Console.Error.WriteLine(DesktopHost.StopMessage(e));
             return ExitCodes.Failure;
         }
     }

@@ -137,6 +137,7 @@ public sealed class ExecutableTests
         Assert.Contains("--headless", result.Error);
         // Started through the SDK, as from the project's folder: the hint is a command that works there.
         Assert.Contains("xvfb-run -a ./run.sh", result.Error);
+        Assert.Contains($"[error] Cannot open a window: {reason}", File.ReadAllText(dir.File("tribehold.log")));
     }
 
     /// <summary>Mesa's loader finds no driver where it is told to look, as on a machine without libgl1-mesa-dri.</summary>

@@ -31,7 +31,7 @@ public sealed class OptionParserTests
         var text = OptionParser.Parse(["--scene", "list"]).HelpText!;
 
         var lines = text.Split(Environment.NewLine);
-        Assert.Equal(["game", "combat", "models", "showcase", "workers"], lines.Select(l => l.Split(' ')[0]));
+        Assert.Equal(["game", "combat", "icon", "models", "showcase", "workers"], lines.Select(l => l.Split(' ')[0]));
         Assert.All(lines, l => Assert.True(l.Trim().Length > 12, l));
     }
 
@@ -47,7 +47,7 @@ public sealed class OptionParserTests
     [InlineData("-x", "unknown option '-x'")]
     [InlineData("--record a --replay b", "--record and --replay cannot be combined")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
-    [InlineData("--scene menu", "--scene is one of 'game', 'combat', 'models', 'showcase', 'workers' (or 'list'), got 'menu'")]
+    [InlineData("--scene menu", "--scene is one of 'game', 'combat', 'icon', 'models', 'showcase', 'workers' (or 'list'), got 'menu'")]
     public void A_bad_command_line_is_named(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));

@@ -13,7 +13,8 @@ public sealed class PathFailureTests
     [InlineData("--replay", "{dir}/file/x.txt", "Cannot read the replay '{path}': '{dir}/file' is a file, not a directory.", 2)]
     [InlineData("--replay", "{dir}/missing.txt", "Cannot read the replay '{path}': there is no such file.", 2)]
     [InlineData("--replay", "{dir}/binary", "{path}: line 1: the file is not UTF-8 text", 2)]
-    [InlineData("--replay", "/dev/zero", "{path}: line 1: the line is longer than 1000 characters: '\\u0000\\u0000", 2)]
+    [InlineData("--replay", "{dir}/zeros", "{path}: line 1: the line is longer than 1000 characters: '\\u0000\\u0000", 2)]
+    [InlineData("--replay", "{dir}/line-2-binary", "{path}: line 2: the file is not UTF-8 text", 2)]
     [InlineData("--record", "{dir}/folder", "Cannot write the recording '{path}': it is a directory.", 2)]
     [InlineData("--record", "{dir}/file/x.txt", "Cannot write the recording '{path}': '{dir}/file' is a file, not a directory.", 2)]
     [InlineData("--record", "/dev/full", "Cannot write the recording '{path}': the disk is full.", 2)]
@@ -27,6 +28,8 @@ public sealed class PathFailureTests
         using var dir = new TempDirectory();
         File.WriteAllText(dir.File("file"), "");
         File.WriteAllBytes(dir.File("binary"), [0x31, 0x20, 0xFF, 0xFE, 0x00, 0x0A]);
+        File.WriteAllBytes(dir.File("zeros"), new byte[100_000]);
+        File.WriteAllBytes(dir.File("line-2-binary"), [.. "0 start 2026-01-01T12:00:00.000Z\n"u8, 0x31, 0x20, 0xFF, 0x0A]);
         Directory.CreateDirectory(dir.File("folder"));
         string path = pathTemplate.Replace("{dir}", dir.Path);
         string message = messageTemplate.Replace("{path}", path).Replace("{dir}", dir.Path);
@@ -109,6 +112,8 @@ public sealed class PathFailureTests
 
         Assert.True(result.ExitCode == 1, result.All);
         Assert.Equal(1, Occurrences(result.Error, $"The interface font is missing: {font}"));
+        // A run that stops on an error leaves it in the log too, where a player who started from a menu finds it.
+        Assert.Contains($"[error] Tribehold stopped: The interface font is missing: {font}", File.ReadAllText(Path.Combine(dir.File("data"), "tribehold.log")));
         Assert.DoesNotContain("   at ", result.All);
     }
 

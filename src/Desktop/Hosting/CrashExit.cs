@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
@@ -17,6 +18,9 @@ internal static unsafe class CrashExit
 
     private static byte* _message;
     private static nint _messageLength;
+    private static byte* _logLine;
+    private static nint _logLineLength;
+    private static int _logFile = -1;
     private static delegate* unmanaged<int, byte*, nint, nint> _write;
     private static delegate* unmanaged<int, void> _exit;
 
@@ -28,6 +32,13 @@ internal static unsafe class CrashExit
         _message = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
         bytes.CopyTo(new Span<byte>(_message, bytes.Length));
         _messageLength = bytes.Length;
+        // The log's line is made and its file opened now: the handler can do neither.
+        using var log = OpenLog();
+        var line = Encoding.UTF8.GetBytes(Log.FileLine(LogLevel.Error, message));
+        _logLine = (byte*)NativeMemory.Alloc((nuint)line.Length);
+        line.CopyTo(new Span<byte>(_logLine, line.Length));
+        _logLineLength = line.Length;
+        _logFile = log != null ? (int)log.SafeFileHandle.DangerousGetHandle() : -1;
         // The handler must not allocate or resolve anything: it runs on a thread that just crashed.
         var action = new SigAction { Handler = (nint)(delegate* unmanaged<int, void>)&OnCrash };
         SigAction oldSegv, oldBus;
@@ -43,6 +54,25 @@ internal static unsafe class CrashExit
             sigaction(BusError, &oldBus, null);
             NativeMemory.Free(_message);
             _message = null;
+            NativeMemory.Free(_logLine);
+            _logLine = null;
+            _logFile = -1;
+        }
+    }
+
+    /// <summary>The log file, positioned at its end; null when there is none or it cannot be opened (the terminal still has the line).</summary>
+    private static FileStream? OpenLog()
+    {
+        if (Log.FilePath is not { } path) return null;
+        try
+        {
+            var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            file.Seek(0, SeekOrigin.End);
+            return file;
+        }
+        catch (Exception e) when (FileProblem.IsExpected(e))
+        {
+            return null;
         }
     }
 
@@ -65,6 +95,7 @@ internal static unsafe class CrashExit
     [UnmanagedCallersOnly]
     private static void OnCrash(int signal)
     {
+        if (_logFile >= 0) _write(_logFile, _logLine, _logLineLength);
         _write(2, _message, _messageLength);
         _exit(ExitCodes.Failure);
     }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
+using System.Numerics;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Launch;
 
 namespace Tribehold.Desktop;
 
@@ -34,7 +36,33 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Runs to the end; returns the process exit status.</summary>
+    /// <remarks>An exception that ends the run leaves its line in the log as well as on the terminal.</remarks>
     public int Run()
+    {
+        try
+        {
+            return RunToEnd();
+        }
+        // A filter runs before the finally blocks below it, so the log file is still open here.
+        catch (Exception e) when (LogStop(e))
+        {
+            throw;
+        }
+    }
+
+    /// <summary>The one line a run that ends on <paramref name="e"/> is reported with.</summary>
+    public static string StopMessage(Exception e) => FileProblem.IsExpected(e)
+        // A file the game needs (an asset, say) that cannot be read: its message names it, and a stack trace would bury it.
+        ? $"Tribehold stopped: {e.Message}"
+        : $"Tribehold stopped on an error: {e}";
+
+    private static bool LogStop(Exception e)
+    {
+        Log.WriteToFile(LogLevel.Error, StopMessage(e));
+        return false;
+    }
+
+    private int RunToEnd()
     {
         // Before anything else, so that a signal during start-up also ends the run cleanly.
         using var stop = new StopSignals();
@@ -73,6 +101,7 @@ internal sealed class DesktopHost
         {
             window = new GameWindow();
             failure = window.Open(_options);
+            if (failure == null) GamepadMappings.Apply(dataDir);
         }
         if (failure != null)
         {
@@ -86,6 +115,7 @@ internal sealed class DesktopHost
                 Log.Warning($"Start-up after the window failed: {e.Message}");
             }
             _error.WriteLine(failure);
+            Log.WriteToFile(LogLevel.Error, failure);
             return ExitCodes.Failure;
         }
         var (context, store) = preparing.GetAwaiter().GetResult();
@@ -213,7 +243,7 @@ internal sealed class DesktopHost
         {
             world.Clock.RealTimeSource = null;
             var clock = world.Clock;
-            world.Clock.UtcNowSource = () => sessionStart.AddSeconds(clock.UnscaledTime);
+            world.Clock.UtcNowSource = () => Dates.AddSeconds(sessionStart, clock.UnscaledTime);
             return;
         }
         var realTime = Stopwatch.StartNew();
@@ -293,7 +323,7 @@ internal sealed class DesktopHost
         {
             Raylib.BeginDrawing();
             DrawFrame(context, renderer, ui);
-            screenshotFailure = ScreenCapture.Save(_options.Screenshot);
+            screenshotFailure = SaveFrame(context, renderer, ui);
             Raylib.EndDrawing();
         }
         bool printed = TryPrint(stats, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
@@ -345,7 +375,7 @@ internal sealed class DesktopHost
             bool lastFrame = _options.Frames != null && context.World.Clock.FrameCount >= _options.Frames;
             if (lastFrame && _options.Screenshot != null)
             {
-                screenshotFailure = ScreenCapture.Save(_options.Screenshot);
+                screenshotFailure = SaveFrame(context, renderer, ui);
                 screenshotTried = true;
             }
             Raylib.EndDrawing();
@@ -374,9 +404,15 @@ internal sealed class DesktopHost
         bridge.Feed(context.World.Input, context.Devices, events, context.ScreenSize);
     }
 
-    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui)
+    /// <summary>The frame as asked for: the icon scene's in the launcher's sizes, any other as the window shows it.</summary>
+    private string? SaveFrame(HostContext context, WorldRenderer renderer, UiRenderer ui) => _options.Scene == LauncherIcon.SceneName
+        ? IconExport.Save(_options.Screenshot!, size => DrawFrame(context, renderer, ui, size))
+        : ScreenCapture.Save(_options.Screenshot!);
+
+    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui) => DrawFrame(context, renderer, ui, context.ScreenSize);
+
+    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui, Vector2 size)
     {
-        var size = context.ScreenSize;
         var view = context.View.GetView(context.World, size.X / MathF.Max(1f, size.Y));
         renderer.DrawSky(context.World.Rendering.Environment, view, size);
         renderer.DrawWorld(context.World, view);

@@ -51,6 +51,7 @@ internal sealed class GameWindow
         }
 
         Raylib.SetWindowMinSize(320, 200);
+        WindowIcon.Apply(WindowIcon.DefaultDirectory);
         // Escape belongs to the game (it opens the pause popup), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();

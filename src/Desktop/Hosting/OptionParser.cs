@@ -29,7 +29,7 @@ internal static class OptionParser
           --debug               write debug lines to the log and the terminal too
                                 (or set TRIBEHOLD_DEBUG=1)
           --scene NAME          what to run: game (default, from its boot scene), showcase, workers,
-                                models or combat; --scene list says what each one shows
+                                models, combat or icon; --scene list says what each one shows
           --showcase-count N    add N primitives to the showcase scene (benchmarking)
           -h, --help            show this text
         """;

@@ -39,19 +39,24 @@ internal static class InputRecording
     /// <exception cref="IOException">The file cannot be read (<see cref="UnauthorizedAccessException"/> too).</exception>
     public static IReadOnlyList<RecordedInput> Read(string path)
     {
-        using var reader = new StreamReader(path, StrictUtf8);
-        return Parse(reader);
+        // A pipe would wait for a writer forever and a device would never end.
+        FileEntry.ThrowIfNotAFile(path);
+        using var stream = new BufferedStream(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0));
+        return Parse(lineNumber => ReadLine(stream, lineNumber));
     }
 
-    public static IReadOnlyList<RecordedInput> Parse(TextReader reader)
+    public static IReadOnlyList<RecordedInput> Parse(TextReader reader) => Parse(lineNumber => ReadLine(reader, lineNumber));
+
+    private static IReadOnlyList<RecordedInput> Parse(Func<int, string?> readLine)
     {
         var events = new List<RecordedInput>();
         int lineNumber = 0;
         int lastFrame = 0;
         string? line;
-        while ((line = ReadLine(reader, lineNumber + 1)) != null)
+        while ((line = readLine(lineNumber + 1)) != null)
         {
             lineNumber++;
+            if (lineNumber == 1 && line.StartsWith('\uFEFF')) line = line[1..];
             CheckCharacters(line, lineNumber);
             int hash = line.IndexOf('#');
             string content = (hash >= 0 ? line[..hash] : line).Trim();
@@ -99,8 +104,7 @@ internal static class InputRecording
             {
                 if (c == '\n') return TrimCarriageReturn(line);
                 line.Append((char)c);
-                if (line.Length > MaxLineLength)
-                    throw new InputRecordingException(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line.ToString())}'");
+                if (line.Length > MaxLineLength) throw TooLong(line.ToString(), lineNumber);
             }
         }
         catch (DecoderFallbackException)
@@ -109,6 +113,39 @@ internal static class InputRecording
         }
         return line.Length > 0 ? TrimCarriageReturn(line) : null;
     }
+
+    /// <summary>
+    /// A line of the file, decoded on its own: the decoder meets a bad byte on the line that holds
+    /// it, not on the first line of a block read ahead. Read no further than a line of
+    /// <see cref="MaxLineLength"/> characters can take.
+    /// </summary>
+    private static string? ReadLine(Stream stream, int lineNumber)
+    {
+        var bytes = new List<byte>();
+        int b;
+        while ((b = stream.ReadByte()) >= 0 && b != '\n')
+        {
+            bytes.Add((byte)b);
+            // No character takes more than four bytes.
+            if (bytes.Count > MaxLineLength * 4) throw TooLong(Encoding.UTF8.GetString(bytes.ToArray()), lineNumber);
+        }
+        if (b < 0 && bytes.Count == 0) return null;
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes.ToArray());
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new InputRecordingException(lineNumber, "the file is not UTF-8 text");
+        }
+        if (text.EndsWith('\r')) text = text[..^1];
+        if (text.Length > MaxLineLength) throw TooLong(text, lineNumber);
+        return text;
+    }
+
+    private static InputRecordingException TooLong(string line, int lineNumber) =>
+        new(lineNumber, $"the line is longer than {MaxLineLength} characters: '{Excerpt.Of(line)}'");
 
     private static string TrimCarriageReturn(StringBuilder line)
     {

@@ -20,11 +20,15 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     private static readonly int[] Sizes = [14, 18, 24, 32, 48, 72];
 
+    /// <summary>The bundled fonts take under a megabyte; a larger file is not one of them.</summary>
+    private const long MaxFontBytes = 32 * 1024 * 1024;
+
     /// <summary>Layout measures with one size, so a text's width does not depend on the screen it lands on.</summary>
     private const int MeasureSizeIndex = 4;
 
     private readonly string _regularPath;
     private readonly string _boldPath;
+    private readonly bool _boldUsable;
     private readonly Font?[] _regular = new Font?[Sizes.Length];
     private readonly Font?[] _bold = new Font?[Sizes.Length];
     private readonly int[] _codepoints;
@@ -49,7 +53,10 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     {
         _regularPath = Path.Combine(fontDirectory, "DejaVuSans.ttf");
         _boldPath = Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf");
-        if (!File.Exists(_regularPath)) throw new FileNotFoundException($"The interface font is missing: {_regularPath}");
+        var kind = FileEntry.KindOf(_regularPath);
+        if (kind == FileEntryKind.Missing) throw new FileNotFoundException($"The interface font is missing: {_regularPath}");
+        if (kind != FileEntryKind.Regular) throw new FileEntryException($"The interface font cannot be read: {_regularPath}: {FileEntry.Describe(kind)}");
+        _boldUsable = UsableBold(_boldPath);
         // Latin-1 and the few symbols the interface uses.
         var points = new List<int>();
         for (int c = 32; c < 127; c++) points.Add(c);
@@ -58,7 +65,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         _codepoints = points.ToArray();
         // Only CPU work of Raylib's (stb_truetype and the atlas packer), which needs no window.
         // One task a size and weight, so that the first use of one waits for it alone.
-        var files = new[] { new Lazy<byte[]>(() => File.ReadAllBytes(PathOf(false))), new Lazy<byte[]>(() => File.ReadAllBytes(PathOf(true))) };
+        var files = new[] { new Lazy<byte[]>(() => FileEntry.ReadAll(PathOf(false), MaxFontBytes)), new Lazy<byte[]>(() => FileEntry.ReadAll(PathOf(true), MaxFontBytes)) };
         for (int index = 0; index < Sizes.Length; index++)
         {
             foreach (bool bold in new[] { false, true })
@@ -174,7 +181,16 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     private static int Slot(int index, bool bold) => index * 2 + (bold ? 1 : 0);
 
-    private string PathOf(bool bold) => bold && File.Exists(_boldPath) ? _boldPath : _regularPath;
+    private string PathOf(bool bold) => bold && _boldUsable ? _boldPath : _regularPath;
+
+    /// <summary>Without its bold the interface falls back to the regular weight; a bold that is not a file says so.</summary>
+    private static bool UsableBold(string path)
+    {
+        var kind = FileEntry.KindOf(path);
+        if (kind == FileEntryKind.Regular) return true;
+        if (kind != FileEntryKind.Missing) Log.Warning($"The bold interface font '{path}' cannot be read ({FileEntry.Describe(kind)}); bold text uses the regular weight.");
+        return false;
+    }
 
     /// <summary>Raylib's LoadFontFromMemory for a TTF, short of the texture upload; empty when the font cannot be read (loading on use then reports it).</summary>
     private Rasterised Rasterise(byte[] file, int size)

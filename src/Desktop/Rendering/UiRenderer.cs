@@ -20,6 +20,7 @@ internal sealed class UiRenderer
     private Camera? _camera;
     private Vector2 _screen;
     private Rect? _scissor;
+    private bool _onGround;
 
     public UiRenderer(FontSet fonts, SpriteTextures textures)
     {
@@ -79,9 +80,44 @@ internal sealed class UiRenderer
             _worldRanges[b + 1] = range;
         }
         for (int r = 0; r < count; r++)
-            for (int k = _worldRanges[r].Start; k < _worldRanges[r].End; k++)
+        {
+            var range = _worldRanges[r];
+            bool ground = !_items[range.Start].Canvas.FaceCamera;
+            if (ground) BeginGround();
+            for (int k = range.Start; k < range.End; k++)
                 DrawItem(_items[k]);
+            if (ground) EndGround();
+        }
         return i;
+    }
+
+    /// <summary>
+    /// A canvas lying in the world (a ring on the ground) is drawn in the world's own view with its
+    /// depth tested, so what stands in front of it hides it; a billboard stays over everything.
+    /// </summary>
+    private void BeginGround()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_view.GlProjection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        _onGround = true;
+    }
+
+    private void EndGround()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _onGround = false;
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>A point of the item's target (screen pixels Y up, or canvas pixels) on the screen, Y down.</summary>
@@ -125,6 +161,11 @@ internal sealed class UiRenderer
     /// <summary>A rectangle of the item (canvas units from its lower-left corner) with its texture coordinates (v down).</summary>
     private void Quad(in UiDrawItem item, uint texture, Raylib_cs.Color color, Vector2 lo, Vector2 hi, Vector2 uvLo, Vector2 uvHi)
     {
+        if (_onGround)
+        {
+            GroundQuad(item, texture, color, lo, hi, uvLo, uvHi);
+            return;
+        }
         var a = ToScreen(item, item.LocalToTarget(new Vector2(lo.X, hi.Y)));
         var b = ToScreen(item, item.LocalToTarget(lo));
         var c = ToScreen(item, item.LocalToTarget(new Vector2(hi.X, lo.Y)));
@@ -142,6 +183,30 @@ internal sealed class UiRenderer
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.TexCoord2f(uvHi.X, uvHi.Y);
         Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The same rectangle at its place in the world, for the world's view and depth.</summary>
+    private void GroundQuad(in UiDrawItem item, uint texture, Raylib_cs.Color color, Vector2 lo, Vector2 hi, Vector2 uvLo, Vector2 uvHi)
+    {
+        var canvas = item.Canvas;
+        var a = canvas.CanvasToWorld(item.LocalToTarget(new Vector2(lo.X, hi.Y)), _camera);
+        var b = canvas.CanvasToWorld(item.LocalToTarget(lo), _camera);
+        var c = canvas.CanvasToWorld(item.LocalToTarget(new Vector2(hi.X, lo.Y)), _camera);
+        var d = canvas.CanvasToWorld(item.LocalToTarget(hi), _camera);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uvLo.X, uvHi.Y);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(uvLo.X, uvLo.Y);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(uvHi.X, uvLo.Y);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(uvHi.X, uvHi.Y);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -44,19 +44,26 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, toConsole: true);
+
+    /// <summary>A line for the file (and the listeners) alone: a message the terminal has already shown in its own form.</summary>
+    public static void WriteToFile(LogLevel level, string message) => Write(level, message, toConsole: false);
+
+    /// <summary>The line as the file has it, the time first, for a writer that cannot go through the log (a crash handler).</summary>
+    public static string FileLine(LogLevel level, string message) => $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{Prefix(level)}] {message}\n";
+
+    private static void Write(LogLevel level, string message, bool toConsole)
     {
         LineWritten?.Invoke(level, message);
         if (level < Level) return;
-        string line = $"[{Prefix(level)}] {message}";
-        if (level >= ConsoleLevel) Console.Error.WriteLine(line);
+        if (toConsole && level >= ConsoleLevel) Console.Error.WriteLine($"[{Prefix(level)}] {message}");
         lock (FileLock)
         {
             string? path = FilePath;
             if (path == null) return;
             try
             {
-                AppendLine(path, Utf8.GetBytes($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}\n"));
+                AppendLine(path, Utf8.GetBytes(FileLine(level, message)));
             }
             catch (Exception e) when (FileProblem.IsExpected(e))
             {
@@ -76,14 +83,26 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                // Opened to append, a named pipe would wait for a reader forever and hold up the start.
+                FileEntry.ThrowIfNotAFile(path);
                 using (var file = Open(path)) { }
                 FilePath = path;
+                NoteOddOlderCopy(path + ".1");
             }
             catch (Exception e) when (FileProblem.IsExpected(e))
             {
                 Console.Error.WriteLine($"[warning] Cannot open the log file '{path}' ({FileProblem.Reason(e, path)}); the log goes to the console only.");
             }
         }
+    }
+
+    /// <summary>Rotation renames over the older copy and never opens it, so only a directory there stops it.</summary>
+    private static void NoteOddOlderCopy(string olderCopy)
+    {
+        var kind = FileEntry.KindOf(olderCopy);
+        if (kind is FileEntryKind.Missing or FileEntryKind.Regular) return;
+        string outcome = kind == FileEntryKind.Directory ? "the log is not rotated while it stays" : "the next rotation replaces it";
+        Warning($"The log's older copy '{olderCopy}' is not kept ({FileEntry.Describe(kind)}); {outcome}.");
     }
 
     public static void CloseFile()

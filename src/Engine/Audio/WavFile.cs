@@ -6,6 +6,9 @@ namespace Tribehold.Engine;
 /// </summary>
 public static class WavFile
 {
+    /// <summary>Ten minutes of CD sound; the game's sounds are a small part of that.</summary>
+    private const long MaxBytes = 128 * 1024 * 1024;
+
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
 
     static WavFile() => StaticReset.Register(() => { lock (Warned) Warned.Clear(); });
@@ -17,7 +20,7 @@ public static class WavFile
         string name = Path.GetFileNameWithoutExtension(path);
         try
         {
-            return AudioClip.FromWav(name, File.ReadAllBytes(path));
+            return AudioClip.FromWav(name, FileEntry.ReadAll(path, MaxBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
         {

@@ -34,6 +34,7 @@ public static class FileProblem
 
     private static string FromException(Exception e, string? full) => e switch
     {
+        FileEntryException => e.Message,
         FileNotFoundException => "there is no such file",
         DirectoryNotFoundException => "its directory does not exist",
         PathTooLongException => "the path is too long",

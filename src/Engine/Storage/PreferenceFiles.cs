@@ -12,6 +12,9 @@ internal sealed class PreferenceFiles
     /// <summary>How many moved-aside copies of each file are kept, newest first.</summary>
     public const int CorruptCopiesKept = 3;
 
+    /// <summary>Far beyond any store the game writes (a few kilobytes): a larger file is not one of ours.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private const string CorruptInfix = ".corrupt-";
 
     // EWOULDBLOCK from flock on Linux, ERROR_SHARING_VIOLATION on Windows: the lock is held by someone else.
@@ -51,14 +54,15 @@ internal sealed class PreferenceFiles
     }
 
     /// <summary>Null when the file (or its directory) does not exist.</summary>
+    /// <exception cref="FileEntryException">A pipe, a device or a directory stands in its place, or it is far larger than any store.</exception>
     public static byte[]? ReadIfExists(string path)
     {
-        // An empty entry has nothing to read, and a pipe or a device also shows as empty: opening one would wait forever.
-        var entry = new FileInfo(path);
-        if (entry.Exists && entry.Length == 0) return [];
+        var kind = FileEntry.KindOf(path);
+        if (kind == FileEntryKind.Missing) return null;
+        if (kind != FileEntryKind.Regular) throw new FileEntryException(FileEntry.Describe(kind)!);
         try
         {
-            return File.ReadAllBytes(path);
+            return FileEntry.ReadAll(path, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -101,9 +105,16 @@ internal sealed class PreferenceFiles
         return target;
     }
 
-    /// <summary>Moves aside a directory that stands where one of the store's files belongs; null when there is none.</summary>
-    public static string? MoveDirectoryAside(string path, DateTimeOffset now) =>
-        System.IO.Directory.Exists(path) ? MoveAside(path, now) : null;
+    /// <summary>
+    /// Moves aside what stands where one of the store's files belongs when it is not a regular file
+    /// (a directory, a pipe, a link to a device); null when there is nothing of the kind. The move
+    /// renames the entry itself: a link goes, what it points at stays untouched.
+    /// </summary>
+    public static string? MoveAsideIfNotAFile(string path, DateTimeOffset now, out FileEntryKind kind)
+    {
+        kind = FileEntry.KindOf(path);
+        return kind is FileEntryKind.Missing or FileEntryKind.Regular ? null : MoveAside(path, now);
+    }
 
     private static void RemoveOldCopies(string path)
     {

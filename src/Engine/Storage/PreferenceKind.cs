@@ -1,7 +1,7 @@
 namespace Tribehold.Engine;
 
 /// <summary>The three kinds of value a preference can hold.</summary>
-internal enum PreferenceKind
+public enum PreferenceKind
 {
     Int,
     Float,

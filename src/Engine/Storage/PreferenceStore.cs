@@ -93,6 +93,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Whether the key holds a value of any kind.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>The kind of value the key holds; null when it holds none.</summary>
+    public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out var value) ? value.Kind : null;
+
     public void DeleteKey(string key)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -156,8 +159,8 @@ public sealed class PreferenceStore : IDisposable
     {
         try
         {
-            // No instance can hold a lock that is a directory, so moving it aside takes nothing from anyone.
-            MoveDirectoryAside(_files.Lock);
+            // No instance can hold a lock that is not a regular file, so moving it aside takes nothing from anyone.
+            MoveAsideIfNotAFile(_files.Lock);
             TakeLock();
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
@@ -181,9 +184,10 @@ public sealed class PreferenceStore : IDisposable
     {
         LoadValues();
         if (IsReadOnly) return;
-        // A directory in the backup's or the temporary file's place would make every write fail.
-        TryMoveDirectoryAside(_files.Backup);
-        TryMoveDirectoryAside(_files.Temporary);
+        // A directory in the backup's or the temporary file's place would make every write fail, and a
+        // pipe there would hang the read of the backup the day the main file breaks.
+        TryMoveAsideIfNotAFile(_files.Backup);
+        TryMoveAsideIfNotAFile(_files.Temporary);
     }
 
     private void LoadValues()
@@ -245,17 +249,19 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private void MoveDirectoryAside(string path)
+    private void MoveAsideIfNotAFile(string path)
     {
-        string? target = PreferenceFiles.MoveDirectoryAside(path, _clock.GetLocalNow());
-        if (target != null) Log.Warning($"Preferences: '{path}' is a directory, not a file; moved it aside to '{target}'.");
+        string? target = PreferenceFiles.MoveAsideIfNotAFile(path, _clock.GetLocalNow(), out var kind);
+        if (target == null) return;
+        string what = kind == FileEntryKind.Directory ? "a directory, not a file" : FileEntry.Describe(kind)!["it is ".Length..];
+        Log.Warning($"Preferences: '{path}' is {what}; moved it aside to '{target}'.");
     }
 
-    private void TryMoveDirectoryAside(string path)
+    private void TryMoveAsideIfNotAFile(string path)
     {
         try
         {
-            MoveDirectoryAside(path);
+            MoveAsideIfNotAFile(path);
         }
         catch (Exception e) when (FileProblem.IsExpected(e))
         {

@@ -137,9 +137,8 @@ public static class SoundPlayer
     /// <summary>The switch's own key, else what the settings popup kept in older saves, else on.</summary>
     private static bool Switch(string key, string popupKey)
     {
-        var store = Store;
-        if (store.HasKey(key)) return store.GetInt(key, 1) == 1;
-        return SaveSystem.HasKey(popupKey) ? SaveSystem.Load(popupKey, 1) == 1 : true;
+        if (SaveSystem.HasKey(key)) return StoredRange.Load(key, 1, 0, 1) == 1;
+        return SaveSystem.HasKey(popupKey) ? StoredRange.Load(popupKey, 1, 0, 1) == 1 : true;
     }
 
     /// <summary>Both keys agree after every change, so either tells the truth to whoever reads it.</summary>

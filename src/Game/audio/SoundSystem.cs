@@ -1,4 +1,5 @@
 using System.Collections;
+using Main.Saving;
 using Main.SoundSystem.Configuration;
 using Tribehold.Engine;
 
@@ -104,7 +105,7 @@ public sealed class SoundSystem : Behaviour
         }
 
         string key = SoundPlayer.OldSoundNamePrefix + soundName;
-        string last = SoundPlayer.Store.GetString(key, "_");
+        string last = SaveSystem.Load(key, "_");
         int fresh = 0;
         foreach (var clip in _presentClips)
             if (clip.Name != last) fresh++;

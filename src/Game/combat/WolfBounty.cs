@@ -7,7 +7,8 @@ namespace Misc.Enemies;
 
 /// <summary>
 /// What a fallen enemy is worth: its coins, paid where it fell, and for a wolf one on the wolf
-/// counter (which reports the tracked "wolfs kills").
+/// counter (which reports the tracked "wolfs kills"). A level pays for its first few only
+/// (<see cref="WolfKiller.PaidPerLevel"/>).
 /// </summary>
 public sealed class WolfBounty : Behaviour
 {
@@ -36,7 +37,8 @@ public sealed class WolfBounty : Behaviour
 
     private void Pay()
     {
-        if (IsWolf) WolfKiller.Active?.KillWolf();
-        PlayEarnings.Credit(Earning, Transform.Position);
+        var counter = WolfKiller.Active;
+        if (IsWolf) counter?.KillWolf();
+        if (counter == null || counter.TryPayBounty()) PlayEarnings.Credit(Earning, Transform.Position);
     }
 }

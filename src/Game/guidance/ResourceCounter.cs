@@ -1,5 +1,6 @@
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Utils;
 
 namespace Ovrendal.Scripts.Guidance;
 
@@ -33,7 +34,7 @@ public sealed class ResourceCounter : Behaviour
     {
         if (_text == null) return;
         if (_shownText != null && ReferenceEquals(_text.Content, _shownText) && _shownValue == value && _shownMax == _max) return;
-        _text.Content = $"{value}/{_max}";
+        _text.Content = CountText.Of(value, _max);
         _shownText = _text.Content;
         _shownValue = value;
         _shownMax = _max;
@@ -66,7 +67,7 @@ public sealed class ResourceCounter : Behaviour
     /// <summary>No upper bound: the text may show more than the maximum.</summary>
     public void Add(int value)
     {
-        _value += value;
+        _value = Saturating.Add(_value, value);
         SetCount(_value);
     }
 

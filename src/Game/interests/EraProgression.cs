@@ -45,8 +45,7 @@ public sealed class EraProgression : Behaviour
     /// <summary>The era reached in earlier runs, or <paramref name="fallback"/> before any was stored.</summary>
     public static LevelTypes StoredEra(LevelTypes fallback)
     {
-        int stored = SaveSystem.Load(EraKey, (int)fallback);
-        return (LevelTypes)Math.Clamp(stored, (int)LevelTypes.StoneAge, (int)LastEra);
+        return (LevelTypes)StoredRange.Load(EraKey, (int)fallback, (int)LevelTypes.StoneAge, (int)LastEra);
     }
 
     /// <summary>The era of a position in the level sequence; a level that names no era plays the first.</summary>

@@ -9,6 +9,7 @@ using Ovrendal.Scripts.Sources;
 using Main.Meta.Skins;
 using Main.Meta.Skins.Configuration;
 using Tribehold.Engine;
+using Utils;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -224,7 +225,7 @@ public sealed class Tannery : Behaviour
     private void CarriedItemArrived(OneSourceItem item)
     {
         _hidesOnTheWay -= 1;
-        _currentLeatherCount += 1;
+        _currentLeatherCount = Saturating.Add(_currentLeatherCount, 1);
         _resourceCounter?.Add(1);
         _buildProgress?.SetActive(true);
         float fill = _firstSourceNeedCount > 0 ? (float)_currentLeatherCount / _firstSourceNeedCount : 1f;

@@ -1,6 +1,7 @@
 using Main.Game.Events;
 using Main.Meta.Analytics;
 using Tribehold.Engine;
+using Utils;
 using Zemra.EventManager;
 using Zemra.EventManager.Events.Dispose;
 
@@ -22,6 +23,11 @@ public sealed class WolfKiller : Behaviour
     [SerializeField] internal CanvasGroup? _plate;
 
     private readonly EventDisposal _disposal = new();
+
+    /// <summary>Enemies a level pays coins for; past them the packs only cost time, so standing guard is no way to earn.</summary>
+    public const int PaidPerLevel = 10;
+
+    private int _paid;
 
     static WolfKiller() => StaticReset.Register(() => Active = null);
 
@@ -48,15 +54,19 @@ public sealed class WolfKiller : Behaviour
         ShowAndReport();
     }
 
+    /// <summary>Counts a fallen enemy against the level's paid ones; true while it is still paid for.</summary>
+    public bool TryPayBounty() => ++_paid <= PaidPerLevel;
+
     public void StartAfresh()
     {
+        _paid = 0;
         _wolfsKills = 0;
         ShowAndReport();
     }
 
     public void KillWolf()
     {
-        _wolfsKills += 1;
+        _wolfsKills = Saturating.Add(_wolfsKills, 1);
         ShowAndReport();
     }
 

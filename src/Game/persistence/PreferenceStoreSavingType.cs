@@ -18,12 +18,15 @@ public sealed class PreferenceStoreSavingType : ISavingType
     public const string NUMBERS_COUNTER_KEY = "ss.keysCount";
 
     private static readonly Dictionary<string, string> _holders = new();
+    // Keys already reported as holding another kind: a value read every frame is reported once.
+    private static readonly HashSet<string> _wrongKindReported = new(StringComparer.Ordinal);
     private static int? _counts;
 
     static PreferenceStoreSavingType() => StaticReset.Register(() =>
     {
         _counts = null;
         _holders.Clear();
+        _wrongKindReported.Clear();
     });
 
     public static int Counts
@@ -69,6 +72,13 @@ public sealed class PreferenceStoreSavingType : ISavingType
 
     public T Load<T>(string key, T defaultValue)
     {
+        var wanted = typeof(T) == typeof(int) ? PreferenceKind.Int : typeof(T) == typeof(float) ? PreferenceKind.Float : PreferenceKind.String;
+        var stored = Store.KindOf(key);
+        if (stored != null && stored != wanted)
+        {
+            WarnOfKind(key, stored.Value, wanted);
+            return defaultValue;
+        }
         if (typeof(T) == typeof(int)) return (T)(object)Store.GetInt(key, (int)(object)defaultValue!);
         if (typeof(T) == typeof(float)) return (T)(object)Store.GetFloat(key, (float)(object)defaultValue!);
         if (typeof(T) == typeof(string)) return (T)(object)Store.GetString(key, (string?)(object?)defaultValue ?? "");
@@ -139,6 +149,23 @@ public sealed class PreferenceStoreSavingType : ISavingType
         _holders[key] = holder;
         return holder;
     }
+
+    /// <summary>
+    /// A value of another kind than the game reads (a text where a number belongs, say) is reported
+    /// once, naming the key; the default is used and the stored value stays until the key is saved.
+    /// </summary>
+    private void WarnOfKind(string key, PreferenceKind stored, PreferenceKind wanted)
+    {
+        if (!_wrongKindReported.Add(key)) return;
+        Log.Warning($"Save: the stored value of '{key}' (\"{LoadRaw(key)}\") is {KindName(stored)}, not {KindName(wanted)}; using the default and leaving the stored value as it is.");
+    }
+
+    private static string KindName(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "a whole number",
+        PreferenceKind.Float => "a decimal number",
+        _ => "a text",
+    };
 
     /// <summary>
     /// A record that does not read back must not stop the game: its key is reported, the default

@@ -14,6 +14,7 @@ public sealed class EnginePreferenceStore(PreferenceStore store) : IPreferenceSt
     public float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public bool HasKey(string key) => Store.HasKey(key);
+    public PreferenceKind? KindOf(string key) => Store.KindOf(key);
     public void DeleteKey(string key) => Store.DeleteKey(key);
     public void DeleteAll() => Store.DeleteAll();
 }

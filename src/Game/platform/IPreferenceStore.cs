@@ -1,3 +1,5 @@
+using Tribehold.Engine;
+
 namespace Tribehold.Game.Platform;
 
 /// <summary>
@@ -13,6 +15,9 @@ public interface IPreferenceStore
     float GetFloat(string key, float defaultValue = 0f);
     string GetString(string key, string defaultValue = "");
     bool HasKey(string key);
+
+    /// <summary>The kind of value the key holds; null when it holds none.</summary>
+    PreferenceKind? KindOf(string key);
     void DeleteKey(string key);
     void DeleteAll();
 }

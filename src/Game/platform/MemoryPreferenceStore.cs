@@ -1,3 +1,5 @@
+using Tribehold.Engine;
+
 namespace Tribehold.Game.Platform;
 
 /// <summary>Preferences that live as long as the object: tests, tools, and a host without a data directory.</summary>
@@ -26,6 +28,10 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out var v)
+        ? v switch { int => PreferenceKind.Int, float => PreferenceKind.Float, _ => PreferenceKind.String }
+        : null;
 
     public void DeleteKey(string key) => _values.Remove(key);
 

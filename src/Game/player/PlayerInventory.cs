@@ -239,6 +239,9 @@ public sealed class PlayerInventory : Behaviour
         _leaving.Clear();
     }
 
+    /// <summary>The world height of the top item of the stack, or null while it is empty.</summary>
+    public float? StackTop => _stuckItems.Count == 0 ? null : SlotPosition(_stuckItems.Count - 1).Y + _distanceBetweenItems;
+
     private Vector3 SlotPosition(int index) => StartPoint.Position + Vector3.UnitY * (_distanceBetweenItems * index);
 
     private Transform StartPoint => _stuckStartPoint ?? Transform;

@@ -44,6 +44,10 @@ public sealed class SourceManager : Behaviour
     private Routine? _crashTimer;
     private Action? _playerStartGathering;
     private readonly List<WorkerHandler> _workers = new();
+
+    /// <summary>Workers bound to this node until they are gone: its use-up concerns them wherever they are.</summary>
+    private readonly List<WorkerHandler> _bound = new();
+    private readonly List<WorkerHandler> _takers = new();
     private readonly List<ProductionStep> _steps = new();
 
     /// <summary>An item thrown for a worker has landed (workers subscribe while they gather here).</summary>
@@ -107,9 +111,10 @@ public sealed class SourceManager : Behaviour
     {
         ArgumentNullException.ThrowIfNull(worker);
         if (!_workers.Contains(worker)) _workers.Add(worker);
-        // He comes back after every delivery: one use-up handler however many rounds he makes.
-        OnOver -= worker.CheckWork;
-        OnOver += worker.CheckWork;
+        // He comes back after every delivery: bound once however many rounds he makes. A list, not a
+        // handler on OnOver: every change to an event's handlers copies all of them, so a crowd
+        // coming and going made each round cost as much as the whole crowd.
+        if (!_bound.Contains(worker)) _bound.Add(worker);
         AddStep(worker, point);
     }
 
@@ -120,7 +125,7 @@ public sealed class SourceManager : Behaviour
     public void ForgetWorker(WorkerHandler worker)
     {
         _workers.Remove(worker);
-        OnOver -= worker.CheckWork;
+        _bound.Remove(worker);
     }
 
     public void Crash()
@@ -138,7 +143,40 @@ public sealed class SourceManager : Behaviour
 
     public void NotifyCanTakeItem(SourceItem item) => _player?.GatheringState?.TakeItem(item);
 
-    public void NotifyWorkerCanTakeItem(SourceItem item, GatheringPoint point) => OnItemProducedWorker?.Invoke(item, point);
+    public void NotifyWorkerCanTakeItem(SourceItem item, GatheringPoint point)
+    {
+        OnItemProducedWorker?.Invoke(item, point);
+        if (_takers.Count == 0) return;
+        // A taker may leave (or another join) while being told: tell those here when the item landed.
+        var snapshot = System.Buffers.ArrayPool<WorkerHandler>.Shared.Rent(_takers.Count);
+        int count = _takers.Count;
+        _takers.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (snapshot[i].IsAlive()) snapshot[i].TakeItem(item, point);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<WorkerHandler>.Shared.Return(snapshot);
+        }
+    }
+
+    /// <summary>
+    /// The worker hears of every item landing here until he leaves. Kept in a list rather than as
+    /// handlers of <see cref="OnItemProducedWorker"/>: every change to an event's handlers copies all
+    /// of them, and workers join and leave a node on every round.
+    /// </summary>
+    public void AddItemTaker(WorkerHandler worker)
+    {
+        if (!_takers.Contains(worker)) _takers.Add(worker);
+    }
+
+    public void RemoveItemTaker(WorkerHandler worker) => _takers.Remove(worker);
+
+    /// <summary>How many times the node holds the worker: as a taker of items, and as bound to its use-up.</summary>
+    internal int Holdings(WorkerHandler worker) => _takers.Count(w => w == worker) + _bound.Count(w => w == worker);
 
     protected override void Awake() => _playerStartGathering = PlayerStartGathering;
 
@@ -281,6 +319,9 @@ public sealed class SourceManager : Behaviour
         ReleaseWorkers();
         if (PlayerIsGathering) _player?.StopGathering();
         OnOver?.Invoke(this);
+        if (_bound.Count > 0)
+            foreach (var worker in _bound.ToArray())
+                if (worker.IsAlive()) worker.CheckWork(this);
         _pool?.Release();
         Destroy(GameObject);
     }

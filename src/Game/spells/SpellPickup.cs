@@ -10,6 +10,9 @@ public sealed class SpellPickup : Behaviour
     /// <summary>Seconds until it lies there again after being taken; 0 never.</summary>
     public float RespawnAfter = 25f;
 
+    /// <summary>The wait runs only while the chief is farther than this: one who stands by the spot gets no new gem there.</summary>
+    public float AwayRadius = 6f;
+
     [SerializeField] internal GameObject? _look;
     private float _untilBack = -1f;
     private Collider? _trigger;
@@ -35,13 +38,22 @@ public sealed class SpellPickup : Behaviour
             _look.Transform.LocalRotation = MathUtil.Euler(0f, Time.GameTime * 90f, 0f);
             _look.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.12f * MathF.Sin(Time.GameTime * 3f), 0f);
         }
-        if (_untilBack < 0f) return;
+        if (_untilBack < 0f || ChiefNear()) return;
         _untilBack -= Time.DeltaTime;
         if (_untilBack <= 0f)
         {
             _untilBack = -1f;
             SetShown(true);
         }
+    }
+
+    private bool ChiefNear()
+    {
+        var chief = Ovrendal.Scripts.Player.ActivePlayer.Instance;
+        if (chief == null) return false;
+        var offset = chief.Transform.Position - Transform.Position;
+        offset.Y = 0f;
+        return offset.LengthSquared() < AwayRadius * AwayRadius;
     }
 
     private void SetShown(bool shown)

@@ -161,7 +161,16 @@ public sealed class RecrutingCenter : Behaviour
             StartTransfer(intake.GetItemFromPlayer(data.WhatSourcesCanUse, inventory, _timeToTakeItem));
             return;
         }
-        // The small bar fills first; the transfer counts as running from now, so one bar at a time.
+        ProductThenTake(build, inventory, intake, data);
+    }
+
+    /// <summary>
+    /// The small bar fills first; the transfer counts as running from now, so one bar at a time. Kept
+    /// apart from the checks above, so that the callback's captures are made only when a bar starts,
+    /// not on every frame the player stands by.
+    /// </summary>
+    private void ProductThenTake(ProductionBuild build, PlayerInventory inventory, GettingItemsStage intake, PointOfInterestData data)
+    {
         _playerTransfer = true;
         build.Product(() =>
         {

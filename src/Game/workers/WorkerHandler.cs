@@ -58,7 +58,6 @@ public sealed class WorkerHandler : Behaviour
     private SourceManager? _lastWorkPlace;
     private SourceManager? _currentSource;
     private GatheringPoint? _spotFreedOnDeath;
-    private Action<SourceItem, GatheringPoint>? _takeItem;
     private bool _dead;
     private bool _missingDropWarned;
 
@@ -149,7 +148,6 @@ public sealed class WorkerHandler : Behaviour
 
     protected override void Awake()
     {
-        _takeItem = TakeItem;
         Gears?.SetActive(false);
         _arrow?.Hide();
     }
@@ -206,9 +204,8 @@ public sealed class WorkerHandler : Behaviour
         IsGoBack = false;
         IsWorking = true;
         IsBusy = true;
-        if (_currentSource.IsAlive()) _currentSource.OnItemProducedWorker -= _takeItem;
-        source.OnItemProducedWorker -= _takeItem;
-        source.OnItemProducedWorker += _takeItem;
+        if (_currentSource.IsAlive()) _currentSource.RemoveItemTaker(this);
+        source.AddItemTaker(this);
         _currentSource = source;
         Gears?.SetActive(true);
         FreeOnDeath(point);
@@ -237,7 +234,7 @@ public sealed class WorkerHandler : Behaviour
     public void GoDrop()
     {
         _hands?.GetTools(WeaponType.None);
-        if (_currentSource.IsAlive()) _currentSource.OnItemProducedWorker -= _takeItem;
+        if (_currentSource.IsAlive()) _currentSource.RemoveItemTaker(this);
         // A building of his resource may have been finished since he was handed over.
         if (!_dropBuild.IsAlive()) _dropBuild = InterestsManager.Instance?.FindProductionBuild(_gatheredType);
         CarryLoadTo(_dropBuild.IsAlive() && _dropBuild.DropPlace != null ? _dropBuild.DropPlace : ItemBuildTransform() ?? TrashTransform());
@@ -341,7 +338,7 @@ public sealed class WorkerHandler : Behaviour
     protected override void OnDestroy()
     {
         if (!_currentSource.IsAlive()) return;
-        _currentSource.OnItemProducedWorker -= _takeItem;
+        _currentSource.RemoveItemTaker(this);
         _currentSource.ForgetWorker(this);
     }
 

@@ -51,14 +51,18 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void AFileThatCannotBeWrittenIsReportedOnceAndTheConsoleKeepsEveryLine()
     {
+        // The log's directory taken away under a running game, as an unmounted disk would be.
+        string gone = Path.Combine(_folder, "gone");
+        string path = Path.Combine(gone, "tribehold.log");
         var console = new StringWriter();
         var previous = Console.Error;
         Console.SetError(console);
         try
         {
-            Log.OpenFile("/dev/full");
-            Log.Info("first line for the full disk");
-            Log.Info("second line for the full disk");
+            Log.OpenFile(path);
+            Directory.Delete(gone, recursive: true);
+            Log.Info("first line for the lost disk");
+            Log.Info("second line for the lost disk");
         }
         finally
         {
@@ -66,8 +70,8 @@ public sealed class LogFileTests : IDisposable
         }
 
         string printed = console.ToString();
-        Assert.Single(printed.Split('\n'), l => l.Contains("Cannot write the log file '/dev/full' (the disk is full)"));
-        Assert.Contains("second line for the full disk", printed);
+        Assert.Single(printed.Split('\n'), l => l.Contains($"Cannot write the log file '{path}' (its directory does not exist)"));
+        Assert.Contains("second line for the lost disk", printed);
         Assert.Null(Log.FilePath);
     }
 }

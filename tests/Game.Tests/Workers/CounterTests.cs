@@ -30,6 +30,19 @@ public sealed class CounterTests : WorkerTest
     }
 
     [Fact]
+    public void A_node_counter_going_up_and_down_again_shows_each_count_without_making_new_text()
+    {
+        var (counter, text) = Resource();
+        counter.SetMax(12, true);
+        for (int i = 0; i < 2; i++) counter.SetValue(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 50; round++)
+            for (int i = 0; i < 2; i++) counter.SetValue(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1/12", text.Content);
+    }
+
+    [Fact]
     public void SetIcon_with_clear_shows_zero_while_the_count_stays_and_the_next_add_shows_count_plus_one()
     {
         var (counter, text) = Resource();

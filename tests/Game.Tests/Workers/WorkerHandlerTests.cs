@@ -160,10 +160,10 @@ public sealed class WorkerHandlerTests : WorkerTest
         Assert.True(Vector3.Distance(returning.Transform.Position, node.GatheringPoints[1].Point!.Position) < 0.5f);
     }
 
-    /// <summary>How many of the worker's handlers a node holds, read off its events.</summary>
+    /// <summary>How many times a node holds the worker: in its lists of workers, and among its events' handlers.</summary>
     private static int Subscriptions(SourceManager node, WorkerHandler worker)
     {
-        int count = 0;
+        int count = node.Holdings(worker);
         foreach (var name in new[] { nameof(SourceManager.OnItemProducedWorker), nameof(SourceManager.OnOver) })
         {
             var handlers = (Delegate?)typeof(SourceManager).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(node);

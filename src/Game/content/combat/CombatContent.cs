@@ -169,7 +169,8 @@ public sealed class CombatContent
         // The fill hangs from its left end, so it shortens towards the left as health goes.
         var fill = Node("Fill", bar.Transform, V(-0.52f, 0f, -0.03f));
         fill.Transform.LocalScale = V(1.04f, 1f, 1f);
-        Box("Red", fill.Transform, V(0.5f, 0f, 0f), V(1f, 0.1f, 0.04f), Color.FromHex("#E84A3A"), shadows: false).Unlit = true;
+        var red = Box("Red", fill.Transform, V(0.5f, 0f, 0f), V(1f, 0.1f, 0.04f), Color.FromHex("#E84A3A"), shadows: false);
+        red.Unlit = true;
         var progress = bar.AddComponent<Progressbar>();
         progress.bar = fill;
         progress.barBg = back.GameObject;
@@ -177,5 +178,9 @@ public sealed class CombatContent
         view._damagable = damageable;
         view._progressbar = progress;
         bar.AddComponent<HealthBarFacing>();
+        var seen = bar.AddComponent<ChiefHealthBar>();
+        seen._damageable = damageable;
+        seen._inventory = root.GetComponent<PlayerInventory>();
+        seen._fill = red;
     }
 }

@@ -192,7 +192,7 @@ public sealed class PopupTemplates(UiKit kit)
         // The era and its goal just over the badge, on a band of its own so it reads over any ground.
         var goal = kit.Panel(content, "EraGoal", Bottom, new Vector2(0f, 370f), new Vector2(980f, 80f), new Color(0f, 0f, 0f, 0.45f));
         goal.RaycastTarget = false;
-        popup.EraGoal = Title(goal.GameObject, "EraGoalText", "", 38f, Center, Vector2.Zero, new Vector2(940f, 70f));
+        popup.EraGoal = Title(goal.GameObject, "EraGoalText", "", 34f, Center, Vector2.Zero, new Vector2(940f, 70f));
         var hint = kit.Panel(content, "Hint", Bottom, new Vector2(0f, 110f), new Vector2(760f, 120f), new Color(0f, 0f, 0f, 0.45f));
         // The hint lies over the joystick: a tap on it must reach the joystick (which starts play).
         hint.RaycastTarget = false;

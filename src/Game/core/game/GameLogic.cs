@@ -13,6 +13,7 @@ using Ovrendal.Scripts.Player;
 using Tribehold.Engine;
 using Zemra.EventManager;
 using Zemra.EventManager.Events.Dispose;
+using Utils;
 
 namespace Core.Game;
 
@@ -87,7 +88,7 @@ public sealed class GameLogic : ExtendedMonoBehavior
     {
         States.AwaitStart();
         PlayerStats.PlaysCount = PlayerStats.PlaysCount + 1;
-        GlobalParameters.AttemptCount = GlobalParameters.AttemptCount + 1;
+        GlobalParameters.AttemptCount = Saturating.Add(GlobalParameters.AttemptCount, 1);
         CallStartGameEvents();
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tribehold.Engine;
+using Utils;
 
 namespace Main.UI.Counters;
 
@@ -54,8 +55,8 @@ public sealed class DigitalCounter : CounterViewBase
     {
         while (_currentValue != _targetValue)
         {
-            if (_currentValue < _targetValue) _currentValue = Math.Min(_currentValue + _step, _targetValue);
-            if (_targetValue < _currentValue) _currentValue = Math.Max(_currentValue - _step, _targetValue);
+            if (_currentValue < _targetValue) _currentValue = Math.Min(Saturating.Add(_currentValue, _step), _targetValue);
+            if (_targetValue < _currentValue) _currentValue = Math.Max(Saturating.Subtract(_currentValue, _step), _targetValue);
             Show(_currentValue);
             yield return null;
         }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Configuration;
 using Main.Saving;
 using Tribehold.Engine;
+using Utils;
 
 namespace Main.Meta.Analytics;
 
@@ -84,13 +85,13 @@ public static class VariableTracker
     /// <summary>Reports a change by <paramref name="count"/>.</summary>
     public static void AddValue(string key, int count)
     {
-        if (Enabled) UpdateValue(key, GetDataAnyWay(key).CurrentIntValue + count);
+        if (Enabled) UpdateValue(key, Saturating.Add(GetDataAnyWay(key).CurrentIntValue, count));
     }
 
     /// <summary>Reports a change by <paramref name="count"/>.</summary>
     public static void AddValue(string key, float count)
     {
-        if (Enabled) UpdateValue(key, GetDataAnyWay(key).CurrentFloatValue + count);
+        if (Enabled) UpdateValue(key, Saturating.Add(GetDataAnyWay(key).CurrentFloatValue, count));
     }
 
     /// <summary>
@@ -171,11 +172,11 @@ public static class VariableTracker
     }
 
     /// <summary>One rule for both halves of a record: the step from the last value goes to the rises or the falls.</summary>
-    private static void Record<T>(ref T current, ref T max, ref T rises, ref T falls, T value) where T : INumber<T>
+    private static void Record<T>(ref T current, ref T max, ref T rises, ref T falls, T value) where T : INumber<T>, IMinMaxValue<T>
     {
-        T change = value - current;
-        rises += T.Max(change, T.Zero);
-        falls += T.Abs(T.Min(change, T.Zero));
+        T change = Saturating.Subtract(value, current);
+        rises = Saturating.Add(rises, T.Max(change, T.Zero));
+        falls = Saturating.Subtract(falls, T.Min(change, T.Zero));
         max = T.Max(max, value);
         current = value;
     }

@@ -60,9 +60,11 @@ public sealed class RealTimeTimer
         _loaded = true;
         _data = default;
         if (!SaveSystem.HasKey(PrefsKey)) return;
-        _data = SaveSystem.Load(PrefsKey, new SaveData { DataForSerializable = -1 });
+        // The save system has already reported a record that does not read (it gives the default).
+        _data = SaveSystem.Load(PrefsKey, new SaveData { DataForSerializable = long.MinValue });
         if (_data.DataForSerializable >= 0) return;
-        Log.Warning($"Timer '{PrefsKey}': the stored start is not readable; the period starts again now.");
+        if (_data.DataForSerializable != long.MinValue)
+            Log.Warning($"Timer '{PrefsKey}': the stored start ({_data.DataForSerializable}) is before the year 1; the period starts again now.");
         ResetTimerToNow();
     }
 

@@ -104,7 +104,7 @@ public sealed class StickyFactorPopup : Popup
         SaveSystem.Save(PREFS_LAST_EARN_COUNT_KEY, day + 1);
         CanEarn = false;
         SoundPlayer.PlaySoundFx(SoundNames.UpgradeSuccessful);
-        PushNotifications.Instance?.SendDefaultNotify(ReadyTitle, ReadyText, Time.UtcNow + RemainingTime);
+        PushNotifications.Instance?.SendDefaultNotify(ReadyTitle, ReadyText, Dates.Add(Time.UtcNow, RemainingTime));
         UpdateViews();
     }
 

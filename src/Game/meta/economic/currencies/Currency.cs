@@ -55,21 +55,17 @@ public class Currency : Asset
     protected void RaiseCountChanged(int change) => CountChanged?.Invoke(change);
 
     /// <summary>
-    /// The saved count, or <see cref="StartCount"/> when none is saved. A stored value that is not a
-    /// whole number, or is negative, is reported once and read as a sound value; the stored value
-    /// itself stays until the game writes the count again.
+    /// The saved count, or <see cref="StartCount"/> when none is saved or it is not a whole number. A
+    /// negative count is reported once and read as 0; the stored value itself stays until the game
+    /// writes the count again.
     /// </summary>
     private int LoadCount()
     {
         string key = PrefsKey;
-        // Two reads with different defaults tell a stored int from a missing key or a value of another kind.
+        // Two reads with different defaults tell a stored int from a missing key or a value of
+        // another kind (which the save system reports).
         int first = SaveSystem.Load(key, -1);
-        if (first == -1 && SaveSystem.Load(key, -2) == -2)
-        {
-            if (!SaveSystem.HasKey(key)) return StartCount;
-            WarnOnce($"Currency: the stored value of '{key}' (\"{SaveSystem.LoadRaw(key)}\") is not a whole number; using the start count {StartCount}.");
-            return StartCount;
-        }
+        if (first == -1 && SaveSystem.Load(key, -2) == -2) return StartCount;
         if (first >= 0) return first;
         WarnOnce($"Currency: the stored value of '{key}' ({first}) is negative; using 0.");
         return 0;

@@ -6,6 +6,7 @@ using Main.UI.Counters;
 using Tribehold.Engine;
 using Zemra.EventManager;
 using Zemra.EventManager.Events.Dispose;
+using Utils;
 
 namespace Main.Meta.Economic.Earnings;
 
@@ -43,7 +44,7 @@ public sealed class PlayEarnings : Behaviour
         if (game == null || !game.States.IsStarted) return;
         int coins = CoinsFor(earning, count);
         if (coins <= 0) return;
-        _currency.Count += coins;
+        _currency.Count = Saturating.Add(_currency.Count, coins);
         if (_floating == null) return;
         _floating.Transform.Position = at + _floatingLift;
         _floating.UpdateValue(coins);
@@ -64,9 +65,9 @@ public sealed class PlayEarnings : Behaviour
     private int CoinsFor(Earning earning, int count)
     {
         var config = EarningsConfig.Instance;
-        if (earning != Earning.ItemsDelivered) return config.CoinsFor(earning) * count;
+        if (earning != Earning.ItemsDelivered) return Saturating.Multiply(config.CoinsFor(earning), count);
         int perCoin = Math.Max(config.ItemsPerCoin, 1);
-        _deliveredItems += count;
+        _deliveredItems = Saturating.Add(_deliveredItems, count);
         int coins = _deliveredItems / perCoin;
         _deliveredItems -= coins * perCoin;
         return coins;

@@ -1,4 +1,5 @@
 using Main.Meta.Economic.Currencies;
+using Utils;
 
 namespace Main.Meta.Economic.Rewards;
 
@@ -23,6 +24,6 @@ public sealed class CurrencyReward : IReward
     public void TakeReward()
     {
         var currency = Сurrency ?? throw new InvalidOperationException("CurrencyReward has no currency");
-        currency.Count = currency.Count + Count;
+        currency.Count = Saturating.Add(currency.Count, Count);
     }
 }

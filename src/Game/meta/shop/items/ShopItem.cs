@@ -56,7 +56,7 @@ public sealed class ShopItem : Asset, IProduct, IUnlockable, IUpgradeHolder
 
     public int MultiplyProductIndex
     {
-        get => Math.Max(0, SaveSystem.Load(MultiplyKey, 0));
+        get => StoredRange.Load(MultiplyKey, 0, 0, int.MaxValue);
         set => SaveSystem.Save(MultiplyKey, value);
     }
 

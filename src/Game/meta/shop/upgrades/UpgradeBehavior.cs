@@ -1,6 +1,7 @@
 using Main.Saving;
 using Tribehold.Engine;
 using Utils.Triggers.Actions;
+using Utils;
 
 namespace Main.Meta.Shop.Upgrades;
 
@@ -15,7 +16,7 @@ public abstract class UpgradeBehavior : Behaviour
 
     public int Level
     {
-        get => SaveSystem.Load(InternalKey + "." + KeyPostfix, 0);
+        get => StoredRange.Load(InternalKey + "." + KeyPostfix, 0, 0, int.MaxValue);
         private set => SaveSystem.Save(InternalKey + "." + KeyPostfix, value);
     }
 
@@ -23,7 +24,7 @@ public abstract class UpgradeBehavior : Behaviour
 
     public void Upgrade()
     {
-        Level += 1;
+        Level = Saturating.Add(Level, 1);
         SetLevelInternal(Level);
         _upgradeAction?.Fire();
     }
