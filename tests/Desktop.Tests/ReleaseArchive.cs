@@ -22,15 +22,16 @@ public sealed class ReleaseArchive : IDisposable
         NormalBuildAfter = Fingerprint(Path.GetDirectoryName(normalBuild)!);
         NormalBuildBefore = before;
         Archive = _dir.File("out/tribehold-linux-x64.tar.gz");
-        Directory.CreateDirectory(_dir.File("unpacked"));
-        if (File.Exists(Archive)) Shell(_dir.File("unpacked"), "tar", "-xzf", Archive);
-        Folder = _dir.File("unpacked/tribehold");
+        // A folder with a space in its name, as a player's "Games" folder might have.
+        Directory.CreateDirectory(_dir.File("my games"));
+        if (File.Exists(Archive)) Shell(_dir.File("my games"), "tar", "-xzf", Archive);
+        Folder = _dir.File("my games/tribehold");
         Program = Path.Combine(Folder, "Tribehold");
 
         // What a machine without the SDK finds on its PATH: the usual tools, no dotnet.
         Tools = _dir.File("tools");
         Directory.CreateDirectory(Tools);
-        foreach (var tool in new[] { "bash", "sh", "env", "cat", "cp", "mkdir", "rm", "ls", "grep" })
+        foreach (var tool in new[] { "bash", "sh", "env", "cat", "cp", "mkdir", "rm", "ls", "grep", "dirname" })
         {
             var found = new[] { "/usr/bin", "/bin" }.Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
             if (found != null) File.CreateSymbolicLink(Path.Combine(Tools, tool), found);
@@ -83,6 +84,9 @@ public sealed class ReleaseArchive : IDisposable
     /// <summary>Every file's name, size and content hash under <paramref name="folder"/>.</summary>
     private static string Fingerprint(string folder) => string.Join("\n", Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
         .Select(f => $"{Path.GetRelativePath(folder, f)} {Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))}"));
+
+    public static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries).Any(d => File.Exists(Path.Combine(d, tool)));
 
     public void Dispose() => _dir.Dispose();
 }

@@ -18,6 +18,7 @@ internal sealed class AudioOutput : IDisposable
     {
         // Raylib reports a failed device as a warning on standard output; the log line below says it better.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        SoundServerIdentity.Apply();
         bool ready = NativeErrorSilencer.During(() =>
         {
             Raylib.InitAudioDevice();

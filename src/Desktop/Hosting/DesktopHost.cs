@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
+using System.Numerics;
 using Tribehold.Engine;
+using Tribehold.Game.Content.Launch;
 
 namespace Tribehold.Desktop;
 
@@ -13,6 +15,9 @@ internal sealed class DesktopHost
 {
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;
+
+    /// <summary>Frames a second a hidden window steps at when the game sets no rate: nothing is drawn, so there is no reason to go faster.</summary>
+    private const int DefaultHiddenFrameRate = 60;
 
     private const string UseDataDirectory = "use the data directory";
     private const string SaveScreenshot = "save the screenshot to";
@@ -99,6 +104,7 @@ internal sealed class DesktopHost
         {
             window = new GameWindow();
             failure = window.Open(_options);
+            if (failure == null) GamepadMappings.Apply(dataDir);
         }
         if (failure != null)
         {
@@ -116,6 +122,8 @@ internal sealed class DesktopHost
             return ExitCodes.Failure;
         }
         var (context, store) = preparing.GetAwaiter().GetResult();
+        // After the game applied its stored settings: the command line wins for this run.
+        if (_options.Fullscreen) Application.FullScreen = true;
         using var _store = store;
         var world = context.World;
 
@@ -257,7 +265,7 @@ internal sealed class DesktopHost
         using var _ = input as IDisposable;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
         // Kept only when asked for: a player's hours of play must not pile up figures nobody reads.
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = _options.Stats ? new FrameStats(_options.StatsFrom is { } from ? from - 1 : FrameStats.WarmupFrames) : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         _install(context);
@@ -299,7 +307,7 @@ internal sealed class DesktopHost
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);
         var ui = new UiRenderer(fonts, textures);
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = _options.Stats ? new FrameStats(_options.StatsFrom is { } from ? from - 1 : FrameStats.WarmupFrames) : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         string? screenshotFailure = null;
@@ -320,7 +328,7 @@ internal sealed class DesktopHost
         {
             Raylib.BeginDrawing();
             DrawFrame(context, renderer, ui);
-            screenshotFailure = ScreenCapture.Save(_options.Screenshot);
+            screenshotFailure = SaveFrame(context, renderer, ui);
             Raylib.EndDrawing();
         }
         bool printed = TryPrint(stats, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
@@ -361,18 +369,29 @@ internal sealed class DesktopHost
             previousStart = start;
 
             context.ScreenSize = window.Size;
+            window.ReadState();
+            Application.HasFocus = window.IsFocused;
             BeginFrame(context, input, recorder, events, bridge);
-            if (!replaying && context.Devices.WasPressed(Key.F11)) window.ToggleFullscreen();
+            if (!replaying && context.Devices.WasPressed(Key.F11)) Application.FullScreen = !Application.FullScreen;
+            window.FollowApplication();
             context.World.Step(dt);
             long stepped = Stopwatch.GetTimestamp();
             long updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
+            if (window.IsHidden)
+            {
+                // The world, its sound and the signal check go on; only the picture waits.
+                Raylib.PollInputEvents();
+                if (!audio.IsOpen) audio.Open(context.World);
+                Pace(start, 1.0 / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultHiddenFrameRate));
+                continue;
+            }
             Raylib.BeginDrawing();
             DrawFrame(context, renderer, ui);
             bool lastFrame = _options.Frames != null && context.World.Clock.FrameCount >= _options.Frames;
             if (lastFrame && _options.Screenshot != null)
             {
-                screenshotFailure = ScreenCapture.Save(_options.Screenshot);
+                screenshotFailure = SaveFrame(context, renderer, ui);
                 screenshotTried = true;
             }
             Raylib.EndDrawing();
@@ -401,9 +420,15 @@ internal sealed class DesktopHost
         bridge.Feed(context.World.Input, context.Devices, events, context.ScreenSize);
     }
 
-    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui)
+    /// <summary>The frame as asked for: the icon scene's in the launcher's sizes, any other as the window shows it.</summary>
+    private string? SaveFrame(HostContext context, WorldRenderer renderer, UiRenderer ui) => _options.Scene == LauncherIcon.SceneName
+        ? IconExport.Save(_options.Screenshot!, size => DrawFrame(context, renderer, ui, size))
+        : ScreenCapture.Save(_options.Screenshot!);
+
+    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui) => DrawFrame(context, renderer, ui, context.ScreenSize);
+
+    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui, Vector2 size)
     {
-        var size = context.ScreenSize;
         var view = context.View.GetView(context.World, size.X / MathF.Max(1f, size.Y));
         renderer.DrawSky(context.World.Rendering.Environment, view, size);
         renderer.DrawWorld(context.World, view);

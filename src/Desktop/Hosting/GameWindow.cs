@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
@@ -7,6 +8,7 @@ internal sealed class GameWindow
 {
     private int _windowedWidth;
     private int _windowedHeight;
+    private bool? _vsync;
 
     public const string Title = "Tribehold";
 
@@ -35,7 +37,8 @@ internal sealed class GameWindow
         if (problem != null) return NoDisplayMessage(problem);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Without AlwaysRun, Raylib waits inside every frame while the window is minimized: no sound, no signals, no play.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // Worked out before the call: should it crash, the message must be ready to print.
         string refused = RefusedMessage(GraphicsDrivers.Find());
         bool ready = CrashExit.During(refused, () =>
@@ -51,16 +54,44 @@ internal sealed class GameWindow
         }
 
         Raylib.SetWindowMinSize(320, 200);
+        WindowIcon.Apply(WindowIcon.DefaultDirectory);
         // Escape belongs to the game (it opens the pause popup), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreen();
         return null;
+    }
+
+    /// <summary>Follows what the game asks of the window (full screen, vertical sync); call once a frame.</summary>
+    public void FollowApplication()
+    {
+        if (Application.FullScreen != Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        bool vsync = Application.VSync;
+        if (_vsync == vsync) return;
+        _vsync = vsync;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     public void Close()
     {
         Raylib.CloseWindow();
         X11Display.Release();
+    }
+
+    /// <summary>Minimized or hidden, as read by <see cref="ReadState"/>: nothing drawn would be seen, and a swap may wait for a window that is not shown.</summary>
+    public bool IsHidden { get; private set; }
+
+    /// <summary>Whether the player's keys and clicks come to this window, as read by <see cref="ReadState"/>.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Reads whether the window is shown and focused for the coming frame; a change is a debug line.</summary>
+    public void ReadState()
+    {
+        bool hidden = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+        bool focused = Raylib.IsWindowFocused();
+        if (hidden != IsHidden) Log.Debug(hidden ? "Window: hidden; play and sound go on undrawn." : "Window: shown again.");
+        if (focused != IsFocused) Log.Debug(focused ? "Window: the focus is back." : "Window: the focus went to another window.");
+        IsHidden = hidden;
+        IsFocused = focused;
     }
 
     public System.Numerics.Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -12,10 +12,12 @@ internal static unsafe class ScreenCapture
     /// written here, where a failure has a reason.
     /// </summary>
     /// <returns>Null when saved, else why not.</returns>
-    public static string? Save(string path)
+    public static string? Save(string path) => Write(path, Capture());
+
+    /// <summary>Writes an encoded picture; null when written, else why not.</summary>
+    public static string? Write(string path, byte[]? png)
     {
         string full = Path.GetFullPath(path);
-        byte[]? png = Capture();
         if (png == null) return "the frame could not be encoded as PNG";
         bool existed = Path.Exists(full);
         try
@@ -39,6 +41,17 @@ internal static unsafe class ScreenCapture
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            return Encode(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public static byte[]? Encode(Raylib_cs.Image image)
+    {
+        {
             int size = 0;
             byte* data;
             fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
@@ -51,10 +64,6 @@ internal static unsafe class ScreenCapture
             {
                 Raylib.MemFree(data);
             }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 }
