@@ -71,4 +71,25 @@ public sealed class ClickTests
         Assert.True(prefs.RootElement.GetProperty("ints").TryGetProperty("LicenseAccept", out var accepted) && accepted.GetInt32() == 1,
             "the consent was not accepted; the log says:\n" + File.ReadAllText(log));
     }
+
+    /// <summary>The start menu's Quit, clicked from a recording: the run ends by itself, with status 0 and the store written.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quit_ends_the_run_with_status_0_and_the_store_written(bool withWindow)
+    {
+        using var dir = new TempDirectory();
+        // Consent given and the day's reward taken, so no popup opens over the start menu.
+        File.WriteAllText(dir.File("prefs.json"),
+            """{"version":1,"ints":{"LicenseAccept":1,"Meta.Daily.CanTake":0},"floats":{},"strings":{"Meta.Daily.Timer":"{\"DataForSerializable\":639079524011000000}"}}""");
+        // The quit door in the start menu's top right corner.
+        File.WriteAllText(dir.File("quit.txt"), "0 start 2026-03-01T09:00:00.000Z\n100 down 0.945 0.097\n102 up 0.945 0.097\n");
+
+        var result = TribeholdProcess.Run(["--fixed-dt", "0.0166", "--replay", dir.File("quit.txt"), "--data-dir", dir.Path, .. withWindow ? Array.Empty<string>() : ["--headless"]],
+            withWindow, timeoutSeconds: 90);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        // Counted when the level was prepared, during this run.
+        Assert.Contains("\"PlaysCount\"", File.ReadAllText(dir.File("prefs.json")));
+    }
 }

@@ -42,12 +42,15 @@ public sealed class DeviceStateTests
     public void Keys_and_the_stick_drive_the_two_axes(Key[] held, float stickX, float stickY, float horizontal, float vertical)
     {
         var state = new DeviceState();
+        var world = new World(1);
         var events = held.Select(k => RecordedInput.KeyChange(1, k, true)).ToList();
         events.Add(RecordedInput.AxisChange(1, DeviceState.Horizontal, stickX));
         events.Add(RecordedInput.AxisChange(1, DeviceState.Vertical, stickY));
 
         state.BeginFrame(events);
+        new EngineInputBridge().Feed(world.Input, state, events, new System.Numerics.Vector2(1280, 720));
+        world.Step(0.016f);
 
-        Assert.Equal((horizontal, vertical), (state.HorizontalAxis, state.VerticalAxis));
+        Assert.Equal((horizontal, vertical), (world.Input.GetAxisRaw(DeviceState.Horizontal), world.Input.GetAxisRaw(DeviceState.Vertical)));
     }
 }

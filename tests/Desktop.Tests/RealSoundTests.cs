@@ -4,8 +4,8 @@ namespace Tribehold.Desktop.Tests;
 
 /// <summary>
 /// The game's real mixed output, heard on a clocked device: a private PulseAudio server with a
-/// null sink, recorded from its monitor while the real window runs. The music is off in these
-/// runs, so all there is to hear is the click of the consent popup's Accept button.
+/// null sink, recorded from its monitor while the real window runs. The music is off in most of
+/// these runs, so all there is to hear is the click of the consent popup's Accept button.
 /// </summary>
 [Collection(ExecutableCollection.Name)]
 public sealed class RealSoundTests(ITestOutputHelper output)
@@ -46,6 +46,31 @@ public sealed class RealSoundTests(ITestOutputHelper output)
         {
             Assert.True(capture.Peak < 0.002f, $"heard something: peak {capture.Peak:F4} at {capture.FirstHeard()} s");
         }
+    }
+
+    [Fact]
+    public void The_music_plays_on_through_slow_frames_without_a_gap()
+    {
+        string? unavailable = PulseAudioServer.Unavailable();
+        if (unavailable != null)
+        {
+            output.WriteLine($"Not run: {unavailable}");
+            return;
+        }
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("prefs.json"), "{\"version\":1,\"ints\":{\"LicenseAccept\":1,\"Sound_Enabled\":0,\"Music_Enabled\":1},\"floats\":{},\"strings\":{}}");
+        // Six frames held a quarter of a second each (the slow-frame developer key), from about two seconds in.
+        File.WriteAllText(dir.File("press.rec"), string.Concat(Enumerable.Range(0, 6).Select(i => $"{120 + 40 * i} key F7 down\n{121 + 40 * i} key F7 up\n")));
+        using var server = PulseAudioServer.Begin();
+
+        var (result, capture) = PlayAndRecord(server, dir);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        double? first = capture.FirstHeard();
+        Assert.True(first != null, $"no music heard (peak {capture.Peak:F4})");
+        var quiet = capture.LongestQuiet(first.Value + 0.5, capture.Seconds - 1);
+        output.WriteLine($"{capture.Seconds:F2} s recorded, music from {first:F2} s, longest quiet stretch {quiet.Seconds * 1000:F0} ms at {quiet.At:F2} s");
+        Assert.True(quiet.Seconds < 0.05, $"the music stopped for {quiet.Seconds * 1000:F0} ms at {quiet.At:F2} s");
     }
 
     private static (TribeholdProcess.Result, SoundCapture) PlayAndRecord(PulseAudioServer server, TempDirectory dir)

@@ -119,6 +119,8 @@ internal sealed class DesktopHost
             return ExitCodes.Failure;
         }
         var (context, store) = preparing.GetAwaiter().GetResult();
+        // After the game applied its stored settings: the command line wins for this run.
+        if (_options.Fullscreen) Application.FullScreen = true;
         using var _store = store;
         var world = context.World;
 
@@ -365,7 +367,8 @@ internal sealed class DesktopHost
 
             context.ScreenSize = window.Size;
             BeginFrame(context, input, recorder, events, bridge);
-            if (!replaying && context.Devices.WasPressed(Key.F11)) window.ToggleFullscreen();
+            if (!replaying && context.Devices.WasPressed(Key.F11)) Application.FullScreen = !Application.FullScreen;
+            window.FollowApplication();
             context.World.Step(dt);
             long stepped = Stopwatch.GetTimestamp();
             long updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;

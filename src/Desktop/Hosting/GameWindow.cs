@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
@@ -7,6 +8,7 @@ internal sealed class GameWindow
 {
     private int _windowedWidth;
     private int _windowedHeight;
+    private bool? _vsync;
 
     public const string Title = "Tribehold";
 
@@ -54,8 +56,18 @@ internal sealed class GameWindow
         WindowIcon.Apply(WindowIcon.DefaultDirectory);
         // Escape belongs to the game (it opens the pause popup), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) ToggleFullscreen();
         return null;
+    }
+
+    /// <summary>Follows what the game asks of the window (full screen, vertical sync); call once a frame.</summary>
+    public void FollowApplication()
+    {
+        if (Application.FullScreen != Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        bool vsync = Application.VSync;
+        if (_vsync == vsync) return;
+        _vsync = vsync;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     public void Close()

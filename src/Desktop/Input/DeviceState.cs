@@ -31,8 +31,9 @@ internal sealed class DeviceState
     /// <summary>The wall-clock start of the session, when a recording carries one.</summary>
     public DateTime? SessionStart { get; private set; }
 
-    public float HorizontalAxis => Math.Clamp(KeyAxis(Key.D, Key.Right) - KeyAxis(Key.A, Key.Left) + Stick.X, -1f, 1f);
-    public float VerticalAxis => Math.Clamp(KeyAxis(Key.W, Key.Up) - KeyAxis(Key.S, Key.Down) + Stick.Y, -1f, 1f);
+    /// <summary>The stick's part of the movement axes; the keys reach them through the Engine's key bindings, which the player may change.</summary>
+    public float HorizontalAxis => Math.Clamp(Stick.X, -1f, 1f);
+    public float VerticalAxis => Math.Clamp(Stick.Y, -1f, 1f);
 
     public bool IsHeld(Key key) => _held[(int)key];
     public bool WasPressed(Key key) => _pressed[(int)key];
@@ -88,6 +89,4 @@ internal sealed class DeviceState
         if (fraction != PointerFraction) PointerMoved = true;
         PointerFraction = fraction;
     }
-
-    private float KeyAxis(Key a, Key b) => _held[(int)a] || _held[(int)b] ? 1f : 0f;
 }

@@ -14,6 +14,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>0 to 1.</summary>
     public float Volume = 1f;
 
+    /// <summary>The mixer bus it plays on ("" for none): the bus's volume scales it too (music and effects apart).</summary>
+    public string Bus = "";
+
     /// <summary>Playback rate: 2 plays an octave up in half the time.</summary>
     public float Pitch = 1f;
     public bool Loop;

@@ -15,6 +15,7 @@ public sealed class AudioSystem
     private int _nextVoiceId;
     private IAudioBackend _backend = new HeadlessAudioBackend();
     private float _masterVolume = 1f;
+    private readonly Dictionary<string, float> _busVolumes = new(StringComparer.Ordinal);
 
     internal AudioSystem(World world) => _world = world;
 
@@ -24,6 +25,15 @@ public sealed class AudioSystem
         get => _masterVolume;
         set => _masterVolume = Share(value);
     }
+
+    /// <summary>A bus's volume (0 to 1): scales every source playing on it, at once. Unknown buses play at 1.</summary>
+    public void SetBusVolume(string bus, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(bus);
+        _busVolumes[bus] = Share(volume);
+    }
+
+    public float BusVolume(string bus) => _busVolumes.TryGetValue(bus, out float volume) ? volume : 1f;
 
     /// <summary>Silences every voice; voices keep their time, so unmuting picks them up where they are.</summary>
     public bool Muted { get; set; }
@@ -177,6 +187,7 @@ public sealed class AudioSystem
         var source = voice.Source;
         if (Muted || source.Mute) return 0f;
         float volume = _masterVolume * Share(source.Volume) * voice.VolumeScale;
+        if (source.Bus.Length > 0 && _busVolumes.Count > 0) volume *= BusVolume(source.Bus);
         float blend = Share(source.SpatialBlend);
         if (blend <= 0f || Listener == null || source.IsDestroyed) return volume;
         float distance = Vector3.Distance(Listener.Transform.Position, source.Transform.Position);

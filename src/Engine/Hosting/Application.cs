@@ -24,6 +24,12 @@ public static class Application
     /// <summary>Frames per second the host paces to; 0 or less runs unpaced.</summary>
     public static int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
 
+    /// <summary>The window covers the screen; the host follows a change after the frame (and sets it when the player toggles it there).</summary>
+    public static bool FullScreen { get; set; }
+
+    /// <summary>Frames wait for the screen's refresh, so none tears; the host follows a change after the frame.</summary>
+    public static bool VSync { get; set; } = true;
+
     /// <summary>Set by <see cref="Quit"/>; the host ends the loop after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -49,6 +55,8 @@ public static class Application
         ProductName = "Tribehold";
         Platform = RuntimePlatform.Headless;
         TargetFrameRate = DefaultTargetFrameRate;
+        FullScreen = false;
+        VSync = true;
         QuitRequested = false;
         UrlOpener = new HeadlessUrlOpener();
         Notifier = new HeadlessNotifier();

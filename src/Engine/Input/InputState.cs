@@ -38,8 +38,11 @@ public sealed class InputState
     {
         for (int i = 0; i < MaxPointers; i++) _pointers[i] = new Pointer { DownFrame = -1, UpFrame = -1 };
         _feed = new InputFeed(_pending);
-        Axis(Horizontal);
-        Axis(Vertical);
+        // Walking keys a player knows: W A S D and the arrows (a game may bind others).
+        BindAxisKeys(Horizontal, Key.A, Key.D);
+        BindAxisKeys(Horizontal, Key.Left, Key.Right);
+        BindAxisKeys(Vertical, Key.S, Key.W);
+        BindAxisKeys(Vertical, Key.Down, Key.Up);
     }
 
     /// <summary>Where devices, tests and replays write.</summary>
@@ -124,6 +127,30 @@ public sealed class InputState
         var b = Button(button);
         b.Bind(key);
         b.Refresh(this);
+    }
+
+    /// <summary>Unbinds every key from the named button (to bind others).</summary>
+    public void ClearKeys(string button)
+    {
+        var b = Button(button);
+        b.ClearKeys();
+        b.Refresh(this);
+    }
+
+    /// <summary>Makes a pair of keys push the named axis to its ends, beside the pairs already bound.</summary>
+    public void BindAxisKeys(string axis, Key negative, Key positive)
+    {
+        var a = Axis(axis);
+        if (!a._keyPairs.Contains((negative, positive))) a._keyPairs.Add((negative, positive));
+        a.RefreshKeys(this);
+    }
+
+    /// <summary>Unbinds every key pair from the named axis (to bind others).</summary>
+    public void ClearAxisKeys(string axis)
+    {
+        var a = Axis(axis);
+        a._keyPairs.Clear();
+        a.RefreshKeys(this);
     }
 
     /// <summary>An on-screen control holds or lets go of the named button; the edge shows this frame.</summary>
@@ -301,6 +328,8 @@ public sealed class InputState
         else _keyUpFrame[k] = Frame;
         foreach (var b in _buttonList)
             if (b.IsBoundTo(key)) b.Refresh(this);
+        foreach (var a in _axisList)
+            if (a.IsBoundTo(key)) a.RefreshKeys(this);
     }
 
     private ref Pointer PointerAt(int pointerId)

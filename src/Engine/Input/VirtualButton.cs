@@ -24,6 +24,8 @@ public sealed class VirtualButton
         if (!_keys.Contains(key)) _keys.Add(key);
     }
 
+    internal void ClearKeys() => _keys.Clear();
+
     internal bool IsBoundTo(Key key) => _keys.Contains(key);
 
     internal void Refresh(InputState input)

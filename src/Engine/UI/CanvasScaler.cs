@@ -17,6 +17,9 @@ public sealed class CanvasScaler
     /// <summary>For <see cref="CanvasScaleMode.ConstantPixelSize"/>: screen pixels per canvas unit.</summary>
     public float ConstantScale = 1f;
 
+    /// <summary>The player's interface scale (<see cref="UiSystem.InterfaceScale"/>) grows this canvas too.</summary>
+    public bool FollowsInterfaceScale;
+
     /// <summary>Screen pixels per canvas unit for a screen of this size.</summary>
     public float ScaleFactor(float screenWidth, float screenHeight)
     {

@@ -36,6 +36,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>What the submit button does to the focused widget: a button clicks, a switch flips.</summary>
     public abstract void Submit();
 
+    /// <summary>What an arrow or d-pad press does to the focused widget; true when it took it (a slider moves), false to move the focus on.</summary>
+    public virtual bool Steer(System.Numerics.Vector2 direction) => false;
+
     public RectTransform RectTransform => _rect is { IsDestroyed: false } ? _rect : _rect = RectTransform.Require(GameObject);
 
     /// <summary>Own flag and every alpha group above, as of the last layout.</summary>

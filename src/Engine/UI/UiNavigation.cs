@@ -128,6 +128,7 @@ public sealed class UiNavigation
             Focused.Submit();
             return;
         }
+        if (!next && Focused.Steer(direction)) return;
         Collect(laidOut);
         if (_candidates.Count == 0) return;
         SetFocus(next ? Step(_input.GetKey(Key.LeftShift) || _input.GetKey(Key.RightShift) ? -1 : 1) : Nearest(direction) ?? Focused);

@@ -25,6 +25,7 @@ public sealed class UiSystem
     private int _layoutFrame = -1;
     private bool _dirty = true;
     private bool _laying;
+    private float _interfaceScale = 1f;
 
     internal UiSystem(World world)
     {
@@ -38,6 +39,22 @@ public sealed class UiSystem
 
     /// <summary>Measures texts for layout; the desktop replaces it with one backed by its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = HeadlessTextMeasurer.Instance;
+
+    /// <summary>
+    /// How much larger than designed the canvases that follow it are drawn (the player's setting,
+    /// 1 as designed); clamped to 0.5 to 3.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set
+        {
+            float scale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+            if (scale == _interfaceScale) return;
+            _interfaceScale = scale;
+            _dirty = true;
+        }
+    }
 
     /// <summary>Screen pixels a pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -206,6 +223,7 @@ public sealed class UiSystem
         {
             float w = ScreenWidth, h = ScreenHeight;
             float scale = canvas.Scaler.ScaleFactor(w, h);
+            if (canvas.Scaler.FollowsInterfaceScale) scale *= InterfaceScale;
             canvas.ScaleFactor = scale;
             root.LocalRect = new Rect(0f, 0f, w / scale, h / scale);
             root.ToTarget = Matrix3x2.CreateScale(scale);

@@ -12,7 +12,12 @@ public sealed class CameraManagerDebug : Behaviour
     {
         var states = CameraManager.Instance?.States;
         if (states == null) return;
-        if (Input.GetKeyDown(_nextStateKey)) states.SetNextState();
-        else if (Input.GetKeyDown(_previousStateKey)) states.SetPreviousState();
+        // The player's chosen keys, when they chose others than the rig's own.
+        var next = Main.UI.Settings.KeyBindings.Bound(Main.UI.Settings.KeyAction.CameraNext);
+        var previous = Main.UI.Settings.KeyBindings.Bound(Main.UI.Settings.KeyAction.CameraPrevious);
+        if (next == Main.UI.Settings.KeyBindings.DefaultOf(Main.UI.Settings.KeyAction.CameraNext)) next = _nextStateKey;
+        if (previous == Main.UI.Settings.KeyBindings.DefaultOf(Main.UI.Settings.KeyAction.CameraPrevious)) previous = _previousStateKey;
+        if (Input.GetKeyDown(next)) states.SetNextState();
+        else if (Input.GetKeyDown(previous)) states.SetPreviousState();
     }
 }

@@ -18,9 +18,14 @@ public sealed class ModelGallery : IRunnableScene
 {
     public string Name => "models";
 
-    public string Summary => "the chief, workers, a hide and the mammoth side by side, close up";
+    public string Summary => "the chief, workers, a hide and the mammoth side by side, close up, under the sky of the era reached";
 
-    public void Install(World world, RunnableSceneOptions options) => Build(world, LevelTypes.StoneAge);
+    /// <summary>Under the sky, light and fog of the era reached in the store (this scene has no save system of its own).</summary>
+    public void Install(World world, RunnableSceneOptions options)
+    {
+        int stored = world.Store?.GetInt(Ovrendal.Scripts.PointsOfInterest.EraProgression.EraKey) ?? 0;
+        Build(world, Enum.IsDefined((LevelTypes)stored) ? (LevelTypes)stored : LevelTypes.StoneAge);
+    }
 
     public static void Build(World world, LevelTypes era)
     {
@@ -34,6 +39,7 @@ public sealed class ModelGallery : IRunnableScene
         camera.Transform.Position = V(0f, 2.6f, -6.2f);
         camera.Transform.LookAt(V(0f, 1.1f, 1.2f));
         camera.AddComponent<Engine.Camera>().FieldOfView = 50f;
+        camera.AddComponent<Main.Visual.Sky.SkyboxHandler>().Skybox = camera.AddComponent<CameraSky>();
 
         var ground = scene.CreateObject("Ground");
         Primitive("Grass", PrimitiveShape.Plane, ground.Transform, V(0f, 0f, 4f), V(4f, 1f, 3f), Color.FromHex("#86AD53"), shadows: false);

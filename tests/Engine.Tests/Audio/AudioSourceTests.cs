@@ -155,6 +155,35 @@ public class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void A_paused_source_is_silent_on_the_device_and_sounds_again_when_resumed()
+    {
+        var source = Source(s => s.Loop = true);
+        source.Play();
+        Host.RunFrames(1);
+        Assert.Equal(1, _device.PlayingCount);
+
+        source.Pause();
+        Host.RunFrames(2);
+        Assert.Equal(0, _device.PlayingCount);
+
+        source.UnPause();
+        Host.RunFrames(1);
+        Assert.Equal(1, _device.PlayingCount);
+    }
+
+    [Theory]
+    [InlineData(0.8f, 0.5f, 0.4f)]
+    [InlineData(1f, 0.25f, 0.25f)]
+    [InlineData(0.6f, 3f, 0.6f)]
+    public void A_one_shot_sounds_at_its_share_of_the_source_s_volume(float volume, float scale, float heard)
+    {
+        var source = Source(s => s.Volume = volume);
+        source.PlayOneShot(AudioClip.Silence("Shot", 1f), scale);
+        Host.RunFrames(1);
+        Assert.Equal(heard, _device.VolumeOf(1)!.Value, 0.001f);
+    }
+
+    [Fact]
     public void Disabling_a_source_stops_it_and_enabling_it_plays_its_clip_again()
     {
         var source = Source();

@@ -83,6 +83,26 @@ public class SoftwareMixerTests
         Assert.True(output.Max() > 0.9f, "the limiter should ride at the ceiling, not squash the sum");
     }
 
+    [Fact]
+    public void The_limiter_turns_a_loud_sum_down_keeping_its_shape_rather_than_clipping_it_flat()
+    {
+        var wave = new AudioClip("Wave", Enumerable.Range(0, 4410).Select(i => 0.8f * MathF.Sin(i * 0.05f)).ToArray(), Rate);
+        for (int id = 1; id <= 4; id++) _mixer.Play(id, wave, 1f, 1f, loop: true);
+
+        var output = Mix(4410);
+
+        // Past the first peak the gain rides almost still: each sample is the sum turned down by the
+        // same share, where a flat clip would cut the tops and leave the flanks whole.
+        var ratios = new List<float>();
+        for (int f = 2000; f < 4000; f++)
+        {
+            float sum = 4 * 0.8f * MathF.Sin(f * 0.05f);
+            if (MathF.Abs(sum) > 0.5f) ratios.Add(output[f * 2] / sum);
+        }
+        Assert.True(ratios.Max() - ratios.Min() < 0.1f * ratios.Average(), $"the share ran from {ratios.Min():0.000} to {ratios.Max():0.000}");
+        Assert.Contains(output, s => MathF.Abs(s) > 0.85f);
+    }
+
     [Theory]
     [InlineData(Rate, 1f, 1000)]
     [InlineData(Rate / 2, 1f, 2000)]

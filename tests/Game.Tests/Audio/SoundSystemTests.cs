@@ -31,7 +31,7 @@ public sealed class SoundSystemTests : GameTest
         _library.Sounds.Add(container);
     }
 
-    private SoundSystem System()
+    private SoundSystem System(int warmPool = 24)
     {
         var template = new GameObject("SoundFx");
         template.SetActive(false);
@@ -41,10 +41,28 @@ public sealed class SoundSystemTests : GameTest
         var system = holder.AddComponent<SoundSystem>();
         system.Prefab = template.AddComponent<SoundFx>();
         system.Library = _library;
+        system.WarmPool = warmPool;
         holder.SetActive(true);
         // The system wakes in the first frame, its pooled effects in the next.
         Host.RunFrames(2);
         return system;
+    }
+
+    [Fact]
+    public void A_burst_beyond_the_free_effects_takes_the_effect_of_the_oldest_sound_not_of_a_newer_one()
+    {
+        Sound("Old", 1f, Clip("Old", 5f));
+        Sound("New", 1f, Clip("New", 5f));
+        var system = System(warmPool: 4);
+        SoundPlayer.PlaySoundFx("Old");
+        Host.RunSeconds(0.5f);
+
+        // Seven sounds in one frame: three more than the free effects and the growth of the frame can serve.
+        for (int i = 0; i < 7; i++) SoundPlayer.PlaySoundFx("New");
+        var sounding = system.GetComponentsInChildren<AudioSource>(true).Where(a => a.IsPlaying).Select(a => a.Clip!.Name).ToList();
+
+        Assert.DoesNotContain("Old", sounding);
+        Assert.True(sounding.Count(n => n == "New") >= 3, $"sounding: {string.Join(", ", sounding)}");
     }
 
     [Fact]

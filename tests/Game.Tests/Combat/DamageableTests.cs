@@ -77,6 +77,30 @@ public sealed class DamageableTests : GameTest
     }
 
     [Fact]
+    public void Wounds_heal_a_point_a_second_only_after_the_calm_and_a_new_hit_starts_the_calm_again()
+    {
+        var chief = Fighter<Damageable>(Team.Player, 10);
+        var regeneration = chief.GameObject.AddComponent<HealthRegeneration>();
+        regeneration.Calm = 4f;
+        regeneration.Interval = 1f;
+        Host.RunFrames(1);
+        chief.DealDamage(4, Team.Enemy, null);
+
+        Host.RunSeconds(3.8f);
+        Assert.Equal(6, chief.HP);
+        Host.RunSeconds(0.4f);
+        Assert.Equal(7, chief.HP);
+        Host.RunSeconds(1f);
+        Assert.Equal(8, chief.HP);
+
+        chief.DealDamage(2, Team.Enemy, null);
+        Host.RunSeconds(3.8f);
+        Assert.Equal(6, chief.HP);
+        Host.RunSeconds(10f);
+        Assert.Equal(10, chief.HP);
+    }
+
+    [Fact]
     public void The_kill_command_kills_the_nearest_living_foe_of_the_player_immortal_or_not_and_nothing_once_none_is_left()
     {
         var near = Fighter<Damageable>(Team.Enemy, 50, "near");

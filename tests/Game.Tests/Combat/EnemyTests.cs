@@ -166,4 +166,35 @@ public sealed class EnemyTests : GameTest
             }
         Assert.True(closest > 0.6f, $"two wolves {closest:F2} apart");
     }
+
+    [Fact]
+    public void Each_pack_grows_by_one_every_few_packs_up_to_its_limit_and_ranged_enemies_join_from_their_pack()
+    {
+        var level = Create("level");
+        var spawner = Create("packs", level.Transform).AddComponent<WolfPackSpawner>();
+        var wolf = new GameObject("wolf");
+        wolf.AddComponent<Damageable>();
+        var ranged = new GameObject("ranged");
+        ranged.AddComponent<Damageable>();
+        spawner._wolf = wolf;
+        spawner._ranged = ranged;
+        spawner.StartPackSize = 2;
+        spawner.MaxPackSize = 4;
+        spawner.PacksPerExtraWolf = 2;
+        spawner.RangedFromPack = 3;
+        spawner.MaxAlive = 100;
+        Host.RunFrames(1);
+
+        var sizes = new List<(int Wolves, int Ranged)>();
+        for (int pack = 0; pack < 7; pack++)
+        {
+            int before = spawner.Alive.Count;
+            int rangedBefore = spawner.Alive.Count(a => a.Name.StartsWith("ranged", StringComparison.Ordinal));
+            spawner.SendPack();
+            int rangedNow = spawner.Alive.Count(a => a.Name.StartsWith("ranged", StringComparison.Ordinal));
+            sizes.Add((spawner.Alive.Count - before - (rangedNow - rangedBefore), rangedNow - rangedBefore));
+        }
+
+        Assert.Equal(new[] { (2, 0), (2, 0), (3, 1), (3, 1), (4, 1), (4, 1), (4, 1) }, sizes);
+    }
 }

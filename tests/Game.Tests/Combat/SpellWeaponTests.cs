@@ -100,6 +100,117 @@ public sealed class SpellWeaponTests : GameTest
         Assert.Equal(0, LiveEffects());
     }
 
+    [Theory]
+    [InlineData("Water")]
+    [InlineData("Laser")]
+    public void Each_shot_costs_one_round_of_ammunition_and_shots_come_at_the_shot_delay(string name)
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        var foe = Body("foe", Team.Enemy, new Vector3(0f, 0f, 4f), hp: 100000);
+        Host.RunFrames(1);
+        var weapon = Arm(owner, Spell(name));
+        var stats = weapon.BaseStats!;
+        int start = weapon.BulletCount;
+        const float seconds = 3f;
+        Host.RunSeconds(seconds);
+
+        int shots = start - weapon.BulletCount;
+        // One shot at the start of the fire or after the first delay, then one per delay.
+        Assert.InRange(shots, (int)(seconds / stats.ShotDelay) - 1, (int)(seconds / stats.ShotDelay) + 1);
+        Assert.InRange(100000 - foe.HP, stats._damage, shots * stats._damage);
+    }
+
+    [Theory]
+    [InlineData("Water")]
+    [InlineData("Fire")]
+    [InlineData("Lightning")]
+    [InlineData("Water Cascade")]
+    public void An_auto_firing_weapon_with_no_foe_in_its_box_fires_nothing_and_keeps_its_ammunition(string name)
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        var far = Body("far", Team.Enemy, new Vector3(30f, 0f, 0f));
+        Host.RunFrames(1);
+        var weapon = Arm(owner, Spell(name));
+        int start = weapon.BulletCount;
+        Host.RunSeconds(3f);
+        Assert.Equal(start, weapon.BulletCount);
+        Assert.Equal(0, LiveEffects());
+        Assert.Equal(100, far.HP);
+    }
+
+    [Fact]
+    public void A_weapon_of_infinite_ammunition_fires_on_without_telling_a_change_of_its_count()
+    {
+        var spell = Spell("Water");
+        spell._isInfinityAmmo = true;
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        var foe = Body("foe", Team.Enemy, new Vector3(0f, 0f, 4f), hp: 100000);
+        Host.RunFrames(1);
+        var weapon = Arm(owner, spell);
+        int start = weapon.BulletCount, told = 0;
+        weapon.OnBulletCountChange += _ => told++;
+        Host.RunSeconds(3f);
+        Assert.True(foe.HP < 100000);
+        Assert.Equal((start, 0), (weapon.BulletCount, told));
+    }
+
+    [Theory]
+    [InlineData(Team.Player)]
+    [InlineData(Team.Enemy)]
+    public void A_neutral_fighter_s_shots_hurt_a_fighter_of_either_side(Team side)
+    {
+        // A body of its own would take the first neutral shot: this fighter has none.
+        var owner = new GameObject("stranger").AddComponent<Damageable>();
+        owner._team = Team.Neitral;
+        owner._maxHp = 20;
+        World.ActiveScene.Add(owner.GameObject);
+        var target = Body("target", side, new Vector3(0f, 0f, 4f));
+        Host.RunFrames(1);
+        Arm(owner, Spell("Water"));
+        Host.RunSeconds(2f);
+        Assert.True(target.HP < 100, $"a neutral water shot spared a fighter of the {side} side");
+    }
+
+    [Fact]
+    public void The_laser_spends_a_round_per_burn_while_its_fire_is_on_whether_or_not_it_hits()
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Host.RunFrames(1);
+        var weapon = Arm(owner, Spell("Laser"));
+        int start = weapon.BulletCount;
+        Host.RunSeconds(2f);
+        Assert.InRange(start - weapon.BulletCount, 7, 9);
+        weapon.EndShot();
+        int stopped = weapon.BulletCount;
+        Host.RunSeconds(1f);
+        Assert.Equal(stopped, weapon.BulletCount);
+    }
+
+    [Fact]
+    public void An_air_strike_of_three_shots_half_a_second_apart_strikes_at_each_half_second_then_is_empty()
+    {
+        var spell = Spell("Sky Strike");
+        var data = (LightingAirStrikeData)spell.Data!;
+        data._shotsCount = 3;
+        data.Stats._shotDelayInMiliSecond = 500;
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Host.RunFrames(1);
+        var weapon = Arm(owner, spell);
+        var times = new List<double>();
+        int shown = 0;
+        double start = World.Clock.GameTime;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.RunFrames(1);
+            int now = World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<LightingAirStrikeProjectile>()).Count(p => p.GameObject.ActiveInHierarchy);
+            if (now > shown) times.Add(World.Clock.GameTime - start);
+            shown = now;
+        }
+        Assert.Equal(3, times.Count);
+        for (int i = 0; i < 3; i++) Assert.InRange(times[i], 0.5 * (i + 1) - 0.02, 0.5 * (i + 1) + 0.04);
+        Assert.Equal(0, weapon.BulletCount);
+    }
+
     [Fact]
     public void Sky_strikes_without_a_foe_fall_over_the_whole_range_box_and_no_further_than_the_disc_round_it()
     {

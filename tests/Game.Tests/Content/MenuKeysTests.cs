@@ -65,7 +65,7 @@ public sealed class MenuKeysTests : GameTest
     [InlineData("Tab Enter", typeof(SettingsPopup))]
     [InlineData("Tab Down Enter", typeof(StickyFactorPopup))]
     [InlineData("Tab Down Down Space", typeof(QuestsPopup))]
-    [InlineData("Tab Tab Tab Tab Enter", typeof(SkinsPopup))]
+    [InlineData("Tab Tab Tab Tab Tab Enter", typeof(SkinsPopup))]
     [InlineData("pad:Down pad:A", typeof(SettingsPopup))]
     [InlineData("pad:Down pad:Down pad:A", typeof(StickyFactorPopup))]
     [InlineData("pad:Right pad:Down pad:Down pad:Down pad:A", typeof(SkinsPopup))]
@@ -108,7 +108,7 @@ public sealed class MenuKeysTests : GameTest
     [InlineData("Tab Enter Escape")]
     [InlineData("Tab Down Down Enter Enter")]
     [InlineData("Tab Down Down Enter pad:B")]
-    [InlineData("Tab Tab Tab Tab Enter Escape")]
+    [InlineData("Tab Tab Tab Tab Tab Enter Escape")]
     public void A_key_that_closes_a_popup_over_the_menu_does_not_start_play_too(string steps)
     {
         Play(steps);

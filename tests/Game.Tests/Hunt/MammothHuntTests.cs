@@ -121,6 +121,21 @@ public sealed class MammothHuntTests : HuntTest
     }
 
     [Fact]
+    public void A_mammoth_brought_down_is_reported_hunted_once_however_often_its_death_is_told()
+    {
+        MakeCooldown();
+        var poi = PlaceMammoth(MammothTemplate(MammothData(capacity: 1)), new Vector3(0f, 0f, 3f));
+        Host.RunFrames(1);
+        Assert.False(Main.Meta.Analytics.VariableTracker.TryGetData(Main.Meta.Analytics.VariableTracker.MammothsHuntedKey, out _));
+
+        poi.Died();
+        poi.Died();
+
+        Main.Meta.Analytics.VariableTracker.TryGetData(Main.Meta.Analytics.VariableTracker.MammothsHuntedKey, out var hunted);
+        Assert.Equal(1, hunted.AddIntValue);
+    }
+
+    [Fact]
     public void An_exhausted_carcass_removes_the_mammoths_body_with_it()
     {
         MakeCooldown();

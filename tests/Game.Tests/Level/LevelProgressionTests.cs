@@ -44,6 +44,32 @@ public sealed class LevelProgressionTests : GameTest
     }
 
     [Fact]
+    public void The_first_level_of_a_run_is_generated_without_a_clean_up_and_every_later_one_with_one()
+    {
+        RegisterConfig(EraLevels.Plain(tutorial: 0, main: 2));
+        var manager = Create("Levels").AddComponent<LevelManager>();
+        var generator = Create("Generator").AddComponent<CountingGenerator>();
+        manager.Generators.Add(generator);
+        var level = new PrefabLevelData { Prefab = new GameObject("Level") };
+
+        LevelManager.Generate(level);
+        Assert.Equal((1, 0), (generator.Generated, generator.CleanedUp));
+        LevelManager.Generate(level);
+        LevelManager.Generate(level);
+        Assert.Equal((3, 2), (generator.Generated, generator.CleanedUp));
+
+        // The next run starts afresh.
+        StaticReset.ResetAll();
+        Tribehold.Game.Platform.GameServices.Current = new Tribehold.Game.Platform.GameServices(Store);
+        Host.RunFrames(1);
+        var next = Create("Levels again").AddComponent<LevelManager>();
+        var fresh = Create("Generator again").AddComponent<CountingGenerator>();
+        next.Generators.Add(fresh);
+        LevelManager.Generate(level);
+        Assert.Equal((1, 0), (fresh.Generated, fresh.CleanedUp));
+    }
+
+    [Fact]
     public void Generating_cleans_up_only_after_the_first_level_and_refuses_a_level_of_another_kind()
     {
         RegisterConfig(EraLevels.Plain(tutorial: 0, main: 2));

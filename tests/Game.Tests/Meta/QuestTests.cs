@@ -221,6 +221,24 @@ public sealed class QuestTests : GameTest
         Assert.DoesNotContain(finished, QuestManager.QuestsData);
     }
 
+    [Theory]
+    [InlineData(0f, 5f, 0f, "0/5", false)]
+    [InlineData(2f, 5f, 0.4f, "2/5", false)]
+    [InlineData(5f, 5f, 1f, "Collect!", true)]
+    [InlineData(3f, 4f, 0.75f, "3/4", false)]
+    public void A_quest_bar_fills_by_its_share_of_the_target_and_reads_collect_once_full(float current, float target, float fill, string text, bool done)
+    {
+        var bar = Create("Bar").AddComponent<QuestProgressBar>();
+        bar.ProgressText = bar.GameObject.AddComponent<Text>();
+        bar.Filling = Create("Fill", bar.Transform).AddComponent<Image>();
+        bar.Completed = Create("Tick", bar.Transform);
+
+        bar.UpdateView(current, target);
+
+        Assert.Equal(fill, bar.Filling.FillAmount, 3);
+        Assert.Equal((text, done), (bar.ProgressText.Content, bar.Completed.ActiveSelf));
+    }
+
     [Fact]
     public void The_countdown_shows_whole_hours_and_unpadded_minutes()
     {

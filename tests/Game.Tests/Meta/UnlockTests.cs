@@ -115,4 +115,24 @@ public sealed class UnlockTests : GameTest
         gate.Lock();
         Assert.Equal((2, 1), (locked.Fired, unlocked.Fired));
     }
+
+    [Fact]
+    public void The_golden_chief_opens_at_four_hundred_coins_earned_in_play_and_not_for_coins_had_otherwise()
+    {
+        var coins = new Main.Meta.Economic.Currencies.Currency { Name = "Coins" };
+        foreach (var config in Tribehold.Game.Content.Player.ChiefSkins.Configs(coins)) World.Assets.Register(Configuration.ObjectConfig.PathOf(config.GetType()), config);
+        var skins = Main.Meta.Skins.Configuration.SkinsConfig.Instance;
+        int golden = skins.GetAllSkins().FindIndex(s => s.Name == "Golden");
+        string earned = Main.Game.InGameEarnedCurrency.EarnedKeyPrefix + coins.Name;
+
+        coins.Count += 1000;
+        Main.Meta.Analytics.VariableTracker.AddValue(Main.Meta.Economic.Currencies.Currency.PrefsPrefix + coins.Name, 1000);
+        Main.Meta.Analytics.VariableTracker.AddValue(earned, 399);
+        Main.Meta.Skins.SkinsManager.OpenEarnedSkins();
+        Assert.False(Main.Meta.Skins.SkinsManager.IsSkinOpen(golden));
+
+        Main.Meta.Analytics.VariableTracker.AddValue(earned, 1);
+        Assert.Equal(1, Main.Meta.Skins.SkinsManager.OpenEarnedSkins());
+        Assert.True(Main.Meta.Skins.SkinsManager.IsSkinOpen(golden));
+    }
 }

@@ -100,4 +100,23 @@ public sealed class TabGroupTests : GameTest
         group.ShowPreviousTab();
         Assert.Equal(("001", "001"), (Shown(panels), Selected(group)));
     }
+
+    [Fact]
+    public void The_pointer_leaving_a_tab_tells_its_exit_only_while_the_tab_is_not_the_selected_one()
+    {
+        var group = MakeGroup(2, canBeInactive: false, out _);
+        var tab = group._tabButtons[1];
+        int entered = 0, exited = 0;
+        tab._onTabEnter.AddListener(() => entered++);
+        tab._onTabExit.AddListener(() => exited++);
+
+        tab.OnPointerEnter(null!);
+        tab.OnPointerExit(null!);
+        Assert.Equal((1, 1), (entered, exited));
+
+        group.OnTabSelected(tab);
+        tab.OnPointerEnter(null!);
+        tab.OnPointerExit(null!);
+        Assert.Equal((2, 1), (entered, exited));
+    }
 }

@@ -245,6 +245,9 @@ public sealed class RecrutingCenterTests : WorkerTest
         Assert.Equal(1, center.GettingItemsStage.CurrentItems);
         Assert.Equal(3, Produced().Count);
         Assert.Equal("1/10", build.FoodCounter.Shown);
+        // Each worker raised is reported once, for the quests that count them.
+        Main.Meta.Analytics.VariableTracker.TryGetData(Main.Meta.Analytics.VariableTracker.WorkersRaisedKey, out var raised);
+        Assert.Equal(3, raised.AddIntValue);
     }
 
     [Fact]

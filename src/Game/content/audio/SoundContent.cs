@@ -12,7 +12,9 @@ public static class SoundContent
         var holder = new GameObject("SoundSystem");
         var template = new GameObject("SoundFx");
         template.SetActive(false);
-        template.AddComponent<AudioSource>().PlayOnAwake = false;
+        var effect = template.AddComponent<AudioSource>();
+        effect.PlayOnAwake = false;
+        effect.Bus = Main.UI.Settings.GameSettings.EffectsBus;
         template.AddComponent<SoundFx>().Reset();
         var system = holder.AddComponent<SoundSystem>();
         system.Prefab = template.GetComponent<SoundFx>();
@@ -39,6 +41,7 @@ public static class SoundContent
         source.Clip = clip;
         source.Loop = true;
         source.PlayOnAwake = false;
+        source.Bus = Main.UI.Settings.GameSettings.MusicBus;
         source.Volume = 0f;
         return source;
     }

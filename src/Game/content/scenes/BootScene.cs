@@ -26,7 +26,7 @@ public sealed class BootScene(UiKit kit)
 
         var fill = kit.FillBar(canvas, "LoadingBar", Bottom, new Vector2(0f, 200f), new Vector2(1000f, 64f), new Color(0.05f, 0.12f, 0.18f, 0.85f), Palette.Gold);
         var percent = Title(canvas, "Percent", "0%", 44f, Bottom, new Vector2(0f, 204f), new Vector2(300f, 56f));
-        Label(canvas, "LoadingLabel", "Loading...", 40f, new Color(1f, 1f, 1f, 0.85f), Bottom, new Vector2(0f, 120f), new Vector2(600f, 60f));
+        var loading = Label(canvas, "LoadingLabel", "Loading...", 40f, Color.White, Bottom, new Vector2(0f, 120f), new Vector2(600f, 60f));
 
         var popups = Fill(canvas, "Popups");
         var screen = canvas.AddComponent<LoaderScreen>();
@@ -34,6 +34,7 @@ public sealed class BootScene(UiKit kit)
 
         var loader = canvas.AddComponent<MainLoader>();
         loader.fillBar = fill;
+        loader.loadingLabel = loading.GameObject;
         loader.percents.Add(percent);
 
         scene.Add(canvas);

@@ -76,7 +76,11 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
 
         // The joystick goes in first, so the game screen (equal sort order, enabled later) lies over it.
         scene.Add(GameplayContent.JoystickCanvas());
-        scene.Add(GameCanvas(root));
+        // The play interface on a canvas of its own, so the player's interface scale grows it; the popups' canvas comes over it.
+        var hudCanvas = Canvas("HudCanvas");
+        hudCanvas.GetComponent<Canvas>()!.Scaler.FollowsInterfaceScale = true;
+        scene.Add(hudCanvas);
+        scene.Add(GameCanvas(root, hudCanvas));
         scene.Add(PointerContent.Build(sortOrder: -1));
         yield return 0.7f;
 
@@ -180,10 +184,10 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         return root;
     }
 
-    private GameObject GameCanvas(GameObject gameRoot)
+    private GameObject GameCanvas(GameObject gameRoot, GameObject hudCanvas)
     {
         var canvas = Canvas("GameCanvas");
-        var hud = Fill(canvas, "Hud");
+        var hud = Fill(hudCanvas, "Hud");
         var screen = canvas.AddComponent<GameScreen>();
         screen.Hud = hud;
         kit.IconButton(hud, "PauseButton", kit.Sprites.Pause, Palette.Purple, TopRight, new Vector2(-36f, -36f), 120f)

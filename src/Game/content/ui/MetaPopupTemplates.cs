@@ -139,6 +139,11 @@ public sealed class MetaPopupTemplates(UiKit kit, PopupTemplates popups)
         presentor.pricePresentor = reward;
 
         var collect = kit.Button(row, "CollectButton", "Collect", null, Palette.Green, Center, new Vector2(355f, 0f), new Vector2(150f, 96f));
+        // Green only with a reward to collect: a faded green still reads as a button to press.
+        collect.TargetGraphic!.Color = Color.White;
+        collect.NormalColor = Palette.Green;
+        collect.PressedColor = Color.Lerp(Palette.Green, Color.Black, 0.22f);
+        collect.DisabledColor = Color.FromHex("#A9A39B");
         collect.OnClick.AddPersistentListener(presentor, p => p.EarnRewardButton());
         presentor.CollectButton = collect;
         return presentor;

@@ -20,4 +20,6 @@ public static class Palette
     public static readonly Color BootTop = Color.FromHex("#2B6F8F");
     public static readonly Color BootBottom = Color.FromHex("#153A4F");
     public static readonly Color SwitchOff = Color.FromHex("#C9C1B6");
+    /// <summary>Dark enough for the white "ON" to read (over 5:1).</summary>
+    public static readonly Color SwitchOn = Color.FromHex("#2E7D32");
 }

@@ -43,7 +43,7 @@ public sealed class PopupTemplates(UiKit kit)
 
     public IEnumerable<Popup> All() => new Popup[]
     {
-        StartGame(), Win(), Ending(), Lose(), Settings(), Pause(), License(), Policy(), BonusLevel(), Chest(), Skins(),
+        StartGame(), Win(), Ending(), Lose(), Settings(), Controls(), Pause(), License(), Policy(), BonusLevel(), Chest(), Skins(),
     }.Concat(new MetaPopupTemplates(kit, this).All());
 
     /// <summary>
@@ -200,6 +200,8 @@ public sealed class PopupTemplates(UiKit kit)
 
         var settings = kit.IconButton(content, "SettingsButton", kit.Sprites.Gear, Palette.Blue, TopLeft, new Vector2(40f, -40f), 130f);
         settings.OnClick.AddPersistentListener(popup, p => p.OpenSettings());
+        kit.IconButton(content, "QuitButton", kit.Sprites.Exit, Palette.Red, TopRight, new Vector2(-40f, -40f), 130f)
+            .OnClick.AddPersistentListener(popup, p => p.Quit());
 
         // Below the tagline, so that a portrait window, where the title spans the width, keeps them clear of it.
         popup.OpenStickyFactorButton = MetaButton(content, popup, "DailyRewardButton", kit.Sprites.Chest, "Daily", -480f, p => p.OpenStickyFactorPopup());
@@ -272,27 +274,89 @@ public sealed class PopupTemplates(UiKit kit)
         return popup;
     }
 
-    /// <summary>Sound and music switches, the build's version, and a close button.</summary>
+    /// <summary>
+    /// One row a setting: the volumes (with the sound and music switches beside theirs), the window,
+    /// the frame cap, the interface size and the keys; the build's version, and a close button.
+    /// </summary>
     public SettingsPopup Settings()
     {
-        var (popup, window) = Window<SettingsPopup>("SettingsPopup", "Settings", new Vector2(860f, 640f), Palette.Blue);
+        var (popup, window) = Window<SettingsPopup>("SettingsPopup", "Settings", new Vector2(1000f, 1010f), Palette.Blue);
         CloseButton(window, popup);
+        float y = 330f;
+        const float Step = 92f;
 
-        popup.SoundToggle = SettingRow(window, popup, "Sound", kit.Sprites.Sound, 110f, (p, v) => p.SetSound(v));
-        popup.MusicToggle = SettingRow(window, popup, "Music", kit.Sprites.Music, -40f, (p, v) => p.SetMusic(v));
+        var master = SettingRow(window, "Volume", "Volume", y);
+        popup._masterSlider = kit.Slider(master, "VolumeSlider", Center, new Vector2(205f, 0f), 420f);
+        popup._masterSlider.OnValueChanged.AddPersistentListener(popup, (p, v) => p.SetMasterVolume(v));
+        var music = SettingRow(window, "Music", "Music", y -= Step);
+        popup.MusicToggle = RowSwitch(music, popup, "MusicSwitch", (p, v) => p.SetMusic(v));
+        popup._musicSlider = kit.Slider(music, "MusicSlider", Center, new Vector2(280f, 0f), 270f);
+        popup._musicSlider.OnValueChanged.AddPersistentListener(popup, (p, v) => p.SetMusicVolume(v));
+        var sound = SettingRow(window, "Sound", "Effects", y -= Step);
+        popup.SoundToggle = RowSwitch(sound, popup, "SoundSwitch", (p, v) => p.SetSound(v));
+        popup._effectsSlider = kit.Slider(sound, "EffectsSlider", Center, new Vector2(280f, 0f), 270f);
+        popup._effectsSlider.OnValueChanged.AddPersistentListener(popup, (p, v) => p.SetEffectsVolume(v));
+        popup._fullScreenToggle = RowSwitch(SettingRow(window, "FullScreen", "Full screen", y -= Step), popup, "FullScreenSwitch", (p, v) => p.SetFullScreen(v));
+        popup._vsyncToggle = RowSwitch(SettingRow(window, "VSync", "Vertical sync", y -= Step), popup, "VSyncSwitch", (p, v) => p.SetVSync(v));
+        popup._frameCapText = Stepper(SettingRow(window, "FrameCap", "Frame cap", y -= Step), popup, "FrameCap", (p, steps) => p.StepFrameCap(steps));
+        popup._interfaceScaleText = Stepper(SettingRow(window, "InterfaceSize", "Interface size", y -= Step), popup, "InterfaceSize", (p, steps) => p.StepInterfaceScale(steps));
+        var keys = SettingRow(window, "Keys", "Keys", y -= Step);
+        kit.Button(keys, "KeysButton", "Change keys", kit.Sprites.Key, Palette.Blue, Center, new Vector2(205f, 0f), new Vector2(420f, 76f))
+            .OnClick.AddPersistentListener(popup, p => p.OpenControls());
 
-        popup.BuildVersionText = Label(window, "BuildVersion", "Build version: ", 32f, Palette.InkSoft, Bottom, new Vector2(0f, 70f), new Vector2(700f, 48f));
-        popup.BundleVersionText = Label(window, "BundleVersion", "Bundle version: ", 32f, Palette.InkSoft, Bottom, new Vector2(0f, 30f), new Vector2(700f, 40f));
+        popup.BuildVersionText = Label(window, "BuildVersion", "Build version: ", 30f, Palette.InkSoft, Bottom, new Vector2(0f, 34f), new Vector2(700f, 44f));
+        popup.BundleVersionText = Label(window, "BundleVersion", "Bundle version: ", 30f, Palette.InkSoft, Bottom, new Vector2(0f, 4f), new Vector2(700f, 30f));
+        return popup;
+    }
+
+    /// <summary>
+    /// The keys: a row an action with its key on a button that waits for the next key when pressed,
+    /// what the gamepad's buttons do, a reset, and a close button.
+    /// </summary>
+    public ControlsPopup Controls()
+    {
+        var (popup, window) = Window<ControlsPopup>(ControlsPopup.PopupName, "Keys", new Vector2(1000f, 1010f), Palette.Blue);
+        CloseButton(window, popup);
+        var labels = new Dictionary<Main.UI.Settings.KeyAction, string>
+        {
+            [Main.UI.Settings.KeyAction.MoveUp] = "Walk up",
+            [Main.UI.Settings.KeyAction.MoveDown] = "Walk down",
+            [Main.UI.Settings.KeyAction.MoveLeft] = "Walk left",
+            [Main.UI.Settings.KeyAction.MoveRight] = "Walk right",
+            [Main.UI.Settings.KeyAction.CameraNext] = "Next camera",
+            [Main.UI.Settings.KeyAction.CameraPrevious] = "Previous camera",
+            [Main.UI.Settings.KeyAction.Pause] = "Pause and back",
+        };
+        float y = 330f;
+        foreach (var (action, label) in labels)
+        {
+            var row = SettingRow(window, action + "Row", label, y);
+            int index = (int)action;
+            var button = kit.Button(row, "KeyButton", "", null, Palette.Blue, Center, new Vector2(255f, 0f), new Vector2(320f, 76f));
+            button.OnClick.AddPersistentListener(popup, p => p.Rebind(index));
+            var text = Title(button.GameObject, "Key", "", 40f, Center, new Vector2(0f, 3f), new Vector2(300f, 64f));
+            text.OutlineWidth = 2.5f;
+            popup._keyTexts[index] = text;
+            y -= 92f;
+        }
+        Label(window, "Gamepad", "Gamepad: left stick walks, A presses, B goes back, Start pauses. The arrow keys always walk.", 30f, Palette.InkSoft,
+            Bottom, new Vector2(0f, 150f), new Vector2(900f, 80f)).Wrap = true;
+        kit.Button(window, "ResetButton", "Reset to defaults", kit.Sprites.Restart, Palette.Orange, Bottom, new Vector2(0f, 40f), new Vector2(480f, 100f))
+            .OnClick.AddPersistentListener(popup, p => p.ResetToDefaults());
         return popup;
     }
 
     /// <summary>Play held: resume or go home (a fresh level).</summary>
     public PausePopup Pause()
     {
-        var (popup, window) = Window<PausePopup>("PausePopup", "Paused", new Vector2(820f, 600f), Palette.Purple);
-        kit.Icon(window, "PauseMark", kit.Sprites.Pause, Center, new Vector2(0f, 90f), 150f, Palette.Purple);
-        Label(window, "Message", "The tribe is waiting for you.", 44f, Palette.Ink, Center, new Vector2(0f, -40f), new Vector2(720f, 64f));
-        kit.Button(window, "HomeButton", "Home", kit.Sprites.Home, Palette.Blue, Bottom, new Vector2(-180f, 60f), new Vector2(310f, 112f))
+        var (popup, window) = Window<PausePopup>("PausePopup", "Paused", new Vector2(820f, 740f), Palette.Purple);
+        kit.Icon(window, "PauseMark", kit.Sprites.Pause, Center, new Vector2(0f, 170f), 130f, Palette.Purple);
+        Label(window, "Message", "The tribe is waiting for you.", 44f, Palette.Ink, Center, new Vector2(0f, 60f), new Vector2(720f, 64f));
+        kit.Button(window, "SettingsButton", "Settings", kit.Sprites.Gear, Palette.Blue, Bottom, new Vector2(-180f, 190f), new Vector2(310f, 112f))
+            .OnClick.AddPersistentListener(popup, p => p.OpenSettings());
+        kit.Button(window, "QuitButton", "Quit", kit.Sprites.Exit, Palette.Red, Bottom, new Vector2(180f, 190f), new Vector2(310f, 112f))
+            .OnClick.AddPersistentListener(popup, p => p.Quit());
+        kit.Button(window, "HomeButton", "Home", kit.Sprites.Home, Palette.Orange, Bottom, new Vector2(-180f, 60f), new Vector2(310f, 112f))
             .OnClick.AddPersistentListener(popup, p => p.Home());
         var resume = kit.Button(window, "ResumeButton", "Resume", kit.Sprites.Play, Palette.Green, Bottom, new Vector2(180f, 60f), new Vector2(310f, 112f));
         resume.OnClick.AddPersistentListener(popup, p => p.Resume());
@@ -431,14 +495,29 @@ public sealed class PopupTemplates(UiKit kit)
         kit.IconButton(window, "CloseButton", kit.Sprites.Close, Palette.Red, TopRight, new Vector2(30f, 30f), 96f)
             .OnClick.AddPersistentListener(popup, p => p.Close());
 
-    private Switch SettingRow(GameObject window, SettingsPopup popup, string label, Sprite icon, float y, Action<SettingsPopup, bool> onChange)
+    /// <summary>A settings row: the setting's name on the left; its control goes on the right half.</summary>
+    private GameObject SettingRow(GameObject window, string name, string label, float y)
     {
-        var row = kit.Panel(window, label + "Row", Center, new Vector2(0f, y), new Vector2(680f, 120f), new Color(0.93f, 0.88f, 0.8f)).GameObject;
-        kit.Icon(row, "Icon", icon, Center, new Vector2(-270f, 0f), 70f, Palette.Blue);
-        Label(row, "Label", label, 50f, Palette.Ink, Center, new Vector2(-60f, 0f), new Vector2(300f, 80f), TextAnchor.MiddleLeft).Bold = true;
-        var toggle = kit.Switch(row, label + "Switch", Center, new Vector2(220f, 0f));
+        var row = kit.Panel(window, name + "Row", Center, new Vector2(0f, y), new Vector2(900f, 84f), new Color(0.93f, 0.88f, 0.8f)).GameObject;
+        Label(row, "Label", label, 40f, Palette.Ink, Center, new Vector2(-225f, 0f), new Vector2(410f, 70f), TextAnchor.MiddleLeft).Bold = true;
+        return row;
+    }
+
+    private Switch RowSwitch(GameObject row, SettingsPopup popup, string name, Action<SettingsPopup, bool> onChange)
+    {
+        var toggle = kit.Switch(row, name, Center, new Vector2(75f, 0f));
         toggle.OnValueChanged.AddPersistentListener(popup, onChange);
         return toggle;
+    }
+
+    /// <summary>A value between a "<" and a ">" button, which step it down and up.</summary>
+    private Text Stepper(GameObject row, SettingsPopup popup, string name, Action<SettingsPopup, int> step)
+    {
+        kit.Button(row, name + "Down", "<", null, Palette.Blue, Center, new Vector2(40f, 0f), new Vector2(80f, 72f)).OnClick.AddPersistentListener(popup, p => step(p, -1));
+        var value = Label(row, name + "Value", "", 40f, Palette.Ink, Center, new Vector2(205f, 0f), new Vector2(240f, 70f));
+        value.Bold = true;
+        kit.Button(row, name + "Up", ">", null, Palette.Blue, Center, new Vector2(370f, 0f), new Vector2(80f, 72f)).OnClick.AddPersistentListener(popup, p => step(p, 1));
+        return value;
     }
 
     private GameObject MetaButton(GameObject content, StartGamePopup popup, string name, Sprite icon, string label, float y, Action<StartGamePopup> onClick)

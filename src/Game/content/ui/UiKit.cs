@@ -162,7 +162,7 @@ public sealed class UiKit(GameSprites sprites)
         var on = Node(node, "On", Center, Vector2.Zero, size).AddComponent<Image>();
         on.Sprite = Sprites.BarFrame;
         on.Type = ImageType.Sliced;
-        on.Color = Palette.Green;
+        on.Color = Palette.SwitchOn;
         on.RaycastTarget = false;
         Label(on.GameObject, "OnText", "ON", 26f, Color.White, Center, new Vector2(-30f, 0f), new Vector2(60f, 40f)).Bold = true;
 
@@ -171,7 +171,7 @@ public sealed class UiKit(GameSprites sprites)
         off.Type = ImageType.Sliced;
         off.Color = Palette.SwitchOff;
         off.RaycastTarget = false;
-        Label(off.GameObject, "OffText", "OFF", 26f, Palette.InkSoft, Center, new Vector2(30f, 0f), new Vector2(70f, 40f)).Bold = true;
+        Label(off.GameObject, "OffText", "OFF", 26f, Palette.Ink, Center, new Vector2(30f, 0f), new Vector2(70f, 40f)).Bold = true;
 
         var knob = Node(node, "Knob", Center, new Vector2(-40f, 0f), new Vector2(58f, 58f));
         var knobImage = knob.AddComponent<Image>();
@@ -187,6 +187,32 @@ public sealed class UiKit(GameSprites sprites)
         toggle.KnobOffPosition = new Vector2(-40f, 0f);
         toggle.KnobOnPosition = new Vector2(40f, 0f);
         return toggle;
+    }
+
+    /// <summary>A slider: a track filling from the left as the value grows, and a knob at the value.</summary>
+    public Slider Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, float width)
+    {
+        var size = new Vector2(width, 56f);
+        var node = Node(parent, name, anchor, position, size);
+        var track = node.AddComponent<Image>();
+        track.Sprite = Sprites.BarFrame;
+        track.Type = ImageType.Sliced;
+        track.Color = Palette.SwitchOff;
+        var fill = Node(node, "Fill", Center, Vector2.Zero, size - new Vector2(14f, 14f)).AddComponent<Image>();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.Color = Palette.SwitchOn;
+        fill.RaycastTarget = false;
+        var knob = Node(node, "Knob", Center, Vector2.Zero, new Vector2(64f, 64f));
+        var knobImage = knob.AddComponent<Image>();
+        knobImage.Sprite = Sprites.Knob;
+        knobImage.Color = Color.White;
+        knobImage.RaycastTarget = false;
+        var slider = node.AddComponent<Slider>();
+        slider.TargetGraphic = track;
+        slider.Fill = fill;
+        slider.Handle = RectTransform.Require(knob);
+        return slider;
     }
 
     /// <summary>A bar that fills from the left: a dark frame with a filled image inside.</summary>

@@ -25,5 +25,7 @@ public static class GameEntry
         World.Current = world;
         GameContent.Install(world);
         AppSetup.Init();
+        // After the start-up frame rate: the player's cap and the rest of the settings win.
+        Main.UI.Settings.GameSettings.Apply();
     }
 }

@@ -26,6 +26,16 @@ public sealed class PausePopup : Popup
         Close();
     }
 
+    /// <summary>The settings over the pause; closing them comes back here.</summary>
+    public void OpenSettings() => Core.UI.Screens.GameScreen.Instance?.Settings();
+
+    /// <summary>Ends the game; the store is written on the way out.</summary>
+    public void Quit()
+    {
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
+        Application.Quit();
+    }
+
     public override void GoBack() => Resume();
 
     protected override void OnAwake()

@@ -1,10 +1,14 @@
 using Main.Saving;
 using Main.SoundSystem.Core;
+using Main.UI.Settings;
 using Tribehold.Engine;
 
 namespace Main.UI.Popups;
 
-/// <summary>Sound and music switches and the build's version.</summary>
+/// <summary>
+/// The volumes, the sound and music switches, the window (full screen, vertical sync, frame cap),
+/// the interface scale, the keys, and the build's version. Every change is kept and applied at once.
+/// </summary>
 public sealed class SettingsPopup : Popup
 {
     public const string BuildVersionPrefix = "Build version: ";
@@ -17,6 +21,13 @@ public sealed class SettingsPopup : Popup
     [SerializeField] private Text? _scoreText;
     [SerializeField] private Text? _buildVersionText;
     [SerializeField] private Text? _bundleVersionText;
+    [SerializeField] internal Slider? _masterSlider;
+    [SerializeField] internal Slider? _musicSlider;
+    [SerializeField] internal Slider? _effectsSlider;
+    [SerializeField] internal Switch? _fullScreenToggle;
+    [SerializeField] internal Switch? _vsyncToggle;
+    [SerializeField] internal Text? _frameCapText;
+    [SerializeField] internal Text? _interfaceScaleText;
 
     public Switch? SoundToggle { get => _soundToggle; set => _soundToggle = value; }
     public Switch? MusicToggle { get => _musicToggle; set => _musicToggle = value; }
@@ -43,6 +54,61 @@ public sealed class SettingsPopup : Popup
         if (_musicToggle != null) SoundPlayer.MusicEnabled = _musicToggle.IsOn;
     }
 
+    public void SetMasterVolume(float value) => GameSettings.MasterVolume = value;
+
+    public void SetMusicVolume(float value) => GameSettings.MusicVolume = value;
+
+    public void SetEffectsVolume(float value) => GameSettings.EffectsVolume = value;
+
+    public void SetFullScreen(bool value)
+    {
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
+        GameSettings.FullScreen = value;
+    }
+
+    public void SetVSync(bool value)
+    {
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
+        GameSettings.VSync = value;
+    }
+
+    /// <summary>The next offered frame cap up (a positive step) or down.</summary>
+    public void StepFrameCap(int steps)
+    {
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
+        // "No cap" is the last, highest choice.
+        GameSettings.FrameCap = GameSettings.StepThrough(GameSettings.FrameCaps, GameSettings.FrameCap, steps, cap => cap <= 0 ? int.MaxValue : cap);
+        ShowChoices();
+    }
+
+    public void StepInterfaceScale(int steps)
+    {
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
+        GameSettings.InterfaceScale = GameSettings.StepThrough(GameSettings.InterfaceScales, GameSettings.InterfaceScale, steps, scale => scale);
+        ShowChoices();
+    }
+
+    /// <summary>The keys, in a popup over this one.</summary>
+    public void OpenControls()
+    {
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
+        var screen = ParentScreen;
+        if (screen.IsAlive()) screen.OpenPopup<ControlsPopup>(ControlsPopup.PopupName, null, null, false, false);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        // F11 changes the window behind the popup's back.
+        if (_fullScreenToggle != null && _fullScreenToggle.IsOn != Application.FullScreen) _fullScreenToggle.SetIsOnWithoutNotify(Application.FullScreen);
+    }
+
+    private void ShowChoices()
+    {
+        if (_frameCapText != null) _frameCapText.Content = GameSettings.FrameCapText(GameSettings.FrameCap);
+        if (_interfaceScaleText != null) _interfaceScaleText.Content = GameSettings.InterfaceScaleText(GameSettings.InterfaceScale);
+    }
+
     protected override void OnAwake()
     {
         if (_buildVersionText != null) _buildVersionText.Content = BuildVersionPrefix + Application.Version;
@@ -54,5 +120,11 @@ public sealed class SettingsPopup : Popup
         // Showing the saved state is not a change: no click, no save.
         _soundToggle?.SetIsOnWithoutNotify(SoundPlayer.SoundEnabled);
         _musicToggle?.SetIsOnWithoutNotify(SoundPlayer.MusicEnabled);
+        _masterSlider?.SetValueWithoutNotify(GameSettings.MasterVolume);
+        _musicSlider?.SetValueWithoutNotify(GameSettings.MusicVolume);
+        _effectsSlider?.SetValueWithoutNotify(GameSettings.EffectsVolume);
+        _fullScreenToggle?.SetIsOnWithoutNotify(GameSettings.FullScreen);
+        _vsyncToggle?.SetIsOnWithoutNotify(GameSettings.VSync);
+        ShowChoices();
     }
 }

@@ -41,6 +41,13 @@ public sealed class StartGamePopup : Popup
 
     public void OpenSkinPopup() => OpenMetaPopup(SkinsPopupName);
 
+    /// <summary>Ends the game; the store is written on the way out.</summary>
+    public void Quit()
+    {
+        SoundPlayer.PlaySoundFx(SoundNames.Click);
+        Application.Quit();
+    }
+
     public void OpenSettings()
     {
         SoundPlayer.PlaySoundFx("Click");

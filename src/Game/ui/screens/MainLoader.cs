@@ -16,13 +16,20 @@ public sealed class MainLoader : Core.ExtendedMonoBehavior
     public const string LicensePopupName = "LicensePopup";
 
     public Image? fillBar;
+
+    /// <summary>"Loading...": shown only while loading runs, not under the consent, which holds it back.</summary>
+    public GameObject? loadingLabel;
     public List<Text> percents = new();
 
     static MainLoader() => StaticReset.Register(() => Instance = null);
 
     public static MainLoader? Instance { get; private set; }
 
-    public void StartLoadingGameScene() => StartRoutine(LoadScene(LoadingConfig.Instance.GameSceneName));
+    public void StartLoadingGameScene()
+    {
+        loadingLabel?.SetActive(true);
+        StartRoutine(LoadScene(LoadingConfig.Instance.GameSceneName));
+    }
 
     /// <summary>A progress of 0.456 reads "46%".</summary>
     public static string PercentText(float progress) =>
@@ -38,6 +45,7 @@ public sealed class MainLoader : Core.ExtendedMonoBehavior
             StartLoadingGameScene();
             return;
         }
+        loadingLabel?.SetActive(false);
         var screen = LoaderScreen.Instance ?? throw new InvalidOperationException("The boot scene has no LoaderScreen");
         screen.OpenPopup<LicensePopup>(LicensePopupName, null, StartLoadingGameScene, true, false);
     }
