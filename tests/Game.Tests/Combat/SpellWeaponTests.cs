@@ -211,6 +211,75 @@ public sealed class SpellWeaponTests : GameTest
         Assert.Equal(0, weapon.BulletCount);
     }
 
+    private ProjectileBase[] Live() =>
+        World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<ProjectileBase>()).Where(p => p.IsLive).ToArray();
+
+    [Fact]
+    public void A_shot_flying_along_its_box_s_depth_dies_at_the_first_step_past_half_of_it()
+    {
+        var spell = Spell("Water");
+        var stats = spell.Data!.BaseStat!;
+        stats._cubicDistance = new Vector2(15f, 50f);
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Host.RunFrames(1);
+        var weapon = (ProjectileEmitWeapon<SimpleProjectile, StatBase>)Arm(owner, spell);
+        weapon.IsAutoShot = false;
+        weapon.Shot(new Vector2(0f, 1f), null);
+
+        float last = 0f;
+        for (int frame = 0; frame < 600 && Live().Length > 0; frame++)
+        {
+            last = Live()[0].Transform.Position.Z;
+            Host.RunFrames(1);
+        }
+        Assert.Empty(Live());
+        float step = stats._shotSpeed * World.Clock.FixedDeltaTime;
+        Assert.InRange(last, 25f - 2f * step, 25f + step);
+    }
+
+    [Fact]
+    public void A_water_cascade_fires_round_the_circle_from_world_forward_whatever_way_its_target_lies()
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Host.RunFrames(1);
+        var cascade = (Tarnwick.Weapons.Water_Cascade.WaterCascadeWeapon)Arm(owner, Spell("Water Cascade"));
+        cascade.IsAutoShot = false;
+        cascade.Shot(new Vector2(1f, 0f), null);
+        Host.RunFrames(10);
+
+        int n = cascade.weapons.Length;
+        var angles = Live().Select(p => MathF.Atan2(p.Transform.Position.X, p.Transform.Position.Z) * 180f / MathF.PI).Select(a => (int)MathF.Round((a + 360f) % 360f)).Order().ToArray();
+        Assert.Equal(Enumerable.Range(0, n).Select(i => (int)MathF.Round(i * 360f / n)).ToArray(), angles);
+    }
+
+    [Fact]
+    public void Each_change_of_a_weapon_s_ammunition_sounds_a_shot_except_the_first_fill()
+    {
+        var library = new Main.SoundSystem.Configuration.SoundConfig { Name = "SoundConfig" };
+        var container = new Main.SoundSystem.Configuration.SoundContainer { Key = "Shot", Volume = 1f };
+        container.Clips.Add(AudioClip.Silence("Shot", 0.05f));
+        library.Sounds.Add(container);
+        var template = new GameObject("SoundFx");
+        template.SetActive(false);
+        template.AddComponent<AudioSource>().PlayOnAwake = false;
+        var holder = Create("SoundSystem");
+        holder.SetActive(false);
+        var sounds = holder.AddComponent<Main.SoundSystem.Core.SoundSystem>();
+        sounds.Prefab = template.AddComponent<Main.SoundSystem.Core.SoundFx>();
+        sounds.Library = library;
+        holder.SetActive(true);
+        var played = new List<string>();
+        Main.SoundSystem.Core.SoundPlayer.Played += played.Add;
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Host.RunFrames(2);
+
+        var weapon = Arm(owner, Spell("Water"));
+        Assert.Empty(played);
+        weapon.BulletCount -= 1;
+        weapon.BulletCount -= 1;
+        Assert.Equal(new[] { "Shot", "Shot" }, played);
+    }
+
     [Fact]
     public void Sky_strikes_without_a_foe_fall_over_the_whole_range_box_and_no_further_than_the_disc_round_it()
     {
