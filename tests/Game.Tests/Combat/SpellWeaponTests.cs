@@ -281,6 +281,30 @@ public sealed class SpellWeaponTests : GameTest
     }
 
     [Fact]
+    public void A_meteor_at_a_foe_beyond_its_reach_lands_its_reach_ahead_towards_the_foe()
+    {
+        var spell = Spell("Fire");
+        spell.Data!.BaseStat!._distance = 4f;
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Body("foe", Team.Enemy, new Vector3(6f, 0f, 0f), hp: 100000);
+        Host.RunFrames(1);
+        Arm(owner, spell);
+
+        Vector3? landed = null, seen = null;
+        for (int frame = 0; frame < 600 && landed == null; frame++)
+        {
+            Host.RunFrames(1);
+            var meteor = World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<MeteorProjectile>()).FirstOrDefault(m => m.IsLive);
+            if (meteor != null) seen = meteor.Transform.Position;
+            else if (seen != null) landed = seen;
+        }
+        Assert.NotNull(landed);
+        // It falls from the hand to the ground a little past the aim point, short of the foe.
+        Assert.InRange(landed!.Value.X, 4f, 5f);
+        Assert.InRange(MathF.Abs(landed.Value.Z), 0f, 0.3f);
+    }
+
+    [Fact]
     public void Sky_strikes_without_a_foe_fall_over_the_whole_range_box_and_no_further_than_the_disc_round_it()
     {
         var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
