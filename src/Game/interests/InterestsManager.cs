@@ -108,12 +108,34 @@ public sealed class InterestsManager : Behaviour
 
     public void RemovePOISpawner(POISpawner spawner) => POISpawners.Remove(spawner);
 
-    /// <summary>Starts the delayed placement of a spawner picked at random among the live ones.</summary>
+    /// <summary>
+    /// Starts the delayed placement of a spawner picked at random among the live ones of the level
+    /// in play: the eras beside it are scenery behind the level's edge, and a mammoth placed there
+    /// is one the chief is pointed at and can never reach.
+    /// </summary>
     public void SpawnPoi()
     {
         // A retired level's spawners are switched off before they leave at the end of the frame; only live ones can place.
         POISpawners.RemoveAll(spawner => !spawner.IsAlive());
         if (POISpawners.Count == 0) throw new InvalidOperationException("InterestsManager has no POISpawner to spawn a point of interest with");
-        POISpawners[Rand.Range(0, POISpawners.Count)].Spawn();
+        var level = Core.Game.GameLogic.Instance?.CurrentLevel;
+        int inPlay = 0;
+        foreach (var spawner in POISpawners)
+            if (InLevel(spawner, level)) inPlay++;
+        if (inPlay == 0)
+        {
+            POISpawners[Rand.Range(0, POISpawners.Count)].Spawn();
+            return;
+        }
+        int pick = Rand.Range(0, inPlay);
+        foreach (var spawner in POISpawners)
+        {
+            if (!InLevel(spawner, level) || pick-- > 0) continue;
+            spawner.Spawn();
+            return;
+        }
     }
+
+    private static bool InLevel(POISpawner spawner, Ovrendal.Scripts.Level.Level? level) =>
+        level != null && spawner.GetComponentInParent<Ovrendal.Scripts.Level.Level>() == level;
 }

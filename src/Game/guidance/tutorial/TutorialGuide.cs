@@ -240,7 +240,21 @@ public sealed class TutorialGuide : Behaviour
         return WaitingWorker() != null ? HuntPickUp : HuntRaise;
     }
 
-    private static string TannerySteps() => Tannery() is { FirstBuildStageComplete: true } ? FinishTannery : BuildTannery;
+    /// <summary>The tannery's hints name the material of the era (wood, clay, iron); each text is made once, so it is said once.</summary>
+    private static string TannerySteps()
+    {
+        var tannery = Tannery();
+        var material = tannery?.Data?.SecondSourceNeed ?? SourceType.Wood;
+        if (material == SourceType.Wood) return tannery is { FirstBuildStageComplete: true } ? FinishTannery : BuildTannery;
+        int i = (int)material;
+        if (tannery is { FirstBuildStageComplete: true }) return FinishWith[i] ??= $"Carry {MaterialName(material)} to the tannery to finish it!";
+        return BuildWith[i] ??= $"Carry the hides, then {MaterialName(material)}, to the tannery!";
+    }
+
+    private static readonly string?[] BuildWith = new string?[Enum.GetValues<SourceType>().Length];
+    private static readonly string?[] FinishWith = new string?[BuildWith.Length];
+
+    private static string MaterialName(SourceType type) => type.ToString().ToLowerInvariant();
 
     private void LeadToMammoth()
     {
