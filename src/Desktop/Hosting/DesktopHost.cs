@@ -265,7 +265,7 @@ internal sealed class DesktopHost
         using var _ = input as IDisposable;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
         // Kept only when asked for: a player's hours of play must not pile up figures nobody reads.
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = _options.Stats ? new FrameStats(_options.StatsFrom is { } from ? from - 1 : FrameStats.WarmupFrames) : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         _install(context);
@@ -307,7 +307,7 @@ internal sealed class DesktopHost
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);
         var ui = new UiRenderer(fonts, textures);
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = _options.Stats ? new FrameStats(_options.StatsFrom is { } from ? from - 1 : FrameStats.WarmupFrames) : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         string? screenshotFailure = null;
