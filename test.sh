@@ -12,6 +12,7 @@ command -v xvfb-run >/dev/null 2>&1 || packages+=(xvfb)
 command -v xauth >/dev/null 2>&1 || packages+=(xauth)
 # xdotool plays a quick-handed player in a window test.
 command -v xdotool >/dev/null 2>&1 || packages+=(xdotool)
+command -v openbox >/dev/null 2>&1 || packages+=(openbox)  # a window manager, to minimize the window in a test
 # xprop reads the window's icon and class in a window test.
 command -v xprop >/dev/null 2>&1 || packages+=(x11-utils)
 mapfile -t -O ${#packages[@]} packages < <(missing_window_packages)

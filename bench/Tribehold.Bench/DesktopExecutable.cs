@@ -5,7 +5,10 @@ namespace Tribehold.Bench;
 /// <summary>The Release build of the game's executable, and running it under Xvfb with the sound silenced.</summary>
 internal static class DesktopExecutable
 {
-    public static string? Find() => FindBuilt(Path.Combine("src", "Desktop", "bin", "Release", "net10.0", "Tribehold.dll"));
+    /// <summary>The build to measure: TRIBEHOLD_EXECUTABLE when set (an older build, to compare), else the repository's Release build.</summary>
+    public static string? Find() =>
+        Environment.GetEnvironmentVariable("TRIBEHOLD_EXECUTABLE") is { Length: > 0 } given ? (File.Exists(given) ? Path.GetFullPath(given) : null)
+            : FindBuilt(Path.Combine("src", "Desktop", "bin", "Release", "net10.0", "Tribehold.dll"));
 
     /// <summary>A file of the repository's build output, found from wherever the benchmark runs.</summary>
     public static string? FindBuilt(string relativePath)
@@ -30,13 +33,10 @@ internal static class DesktopExecutable
         return silentAudio;
     }
 
-    /// <summary>Runs the executable under its own Xvfb at 1280 × 720 with the store in <paramref name="dataDir"/>; its standard output, or why there is none.</summary>
-    public static string RunUnderXvfb(string executable, string dataDir, params string[] arguments)
+    /// <summary>Runs a program (a dll, through dotnet) on <paramref name="display"/> with the sound silenced and the store in <paramref name="dataDir"/>; its standard output, or why there is none.</summary>
+    public static string Run(VirtualDisplay display, string program, string dataDir, params string[] arguments)
     {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-n", Random.Shared.Next(100, 30000).ToString(), "-s", "-screen 0 1280x720x24", "dotnet", executable, "--data-dir", dataDir })
-            start.ArgumentList.Add(a);
-        foreach (var a in arguments) start.ArgumentList.Add(a);
+        var start = display.Command("dotnet", [program, "--data-dir", dataDir, .. arguments]);
         start.Environment["LD_LIBRARY_PATH"] = SilentAudio(dataDir);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

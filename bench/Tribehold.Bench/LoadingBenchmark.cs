@@ -37,31 +37,34 @@ public sealed class LoadingBenchmark : IScenario
         GameEntry.Install(host.World, new GameServices(store));
         host.World.Scenes.LoadAsync(GameEntry.FirstScene);
         var worst = new Worst();
+        var split = new FramePhaseSplit(host.World);
 
-        Phase(output, host, worst, "boot and game scene", () => { });
-        Phase(output, host, worst, "play starts", () => Press(host, Key.Space));
-        Phase(output, host, worst, "restart", () => EventManager.Invoke(MainEnumEvent.Restart));
-        Phase(output, host, worst, "next era", () => EventManager.Invoke(MainEnumEvent.NextLevel));
+        Phase(output, host, split, worst, "boot and game scene", () => { });
+        Phase(output, host, split, worst, "play starts", () => Press(host, Key.Space));
+        Phase(output, host, split, worst, "restart", () => EventManager.Invoke(MainEnumEvent.Restart));
+        Phase(output, host, split, worst, "next era", () => EventManager.Invoke(MainEnumEvent.NextLevel));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  headless worst step after the first frame: {worst.Ms:F2} ms at frame {worst.Frame} ({worst.Phase})"));
         if (GameLogic.Instance?.CurrentLevel == null) output.WriteLine("  the game never prepared a level: the figures are not of loading");
     }
 
-    private static void Phase(TextWriter output, HeadlessHost host, Worst overall, string name, Action start)
+    private static void Phase(TextWriter output, HeadlessHost host, FramePhaseSplit split, Worst overall, string name, Action start)
     {
         start();
         var worst = new Worst();
         for (int i = 0; i < FramesPerPhase; i++)
         {
+            split.BeginFrame();
             long begin = Stopwatch.GetTimestamp();
             host.RunFrames(1);
             double ms = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+            string phases = split.EndFrame();
             // Paced like the game's window, so what runs beside the frames has the time it would have.
             if (ms < 1000.0 / 60) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60 - ms));
             int frame = host.World.Clock.FrameCount;
-            if (frame > 1) worst.See(ms, frame, name);
+            if (frame > 1) worst.See(ms, frame, name, phases);
         }
-        overall.See(worst.Ms, worst.Frame, name);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-20} worst step {worst.Ms,7:F2} ms at frame {worst.Frame}"));
+        overall.See(worst.Ms, worst.Frame, name, worst.Phases);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-20} worst step {worst.Ms,7:F2} ms at frame {worst.Frame} ({worst.Phases})"));
     }
 
     private static void Press(HeadlessHost host, Key key)
@@ -76,13 +79,15 @@ public sealed class LoadingBenchmark : IScenario
         public double Ms;
         public int Frame;
         public string Phase = "";
+        public string Phases = "";
 
-        public void See(double ms, int frame, string phase)
+        public void See(double ms, int frame, string phase, string phases)
         {
             if (ms <= Ms) return;
             Ms = ms;
             Frame = frame;
             Phase = phase;
+            Phases = phases;
         }
     }
 
@@ -118,9 +123,15 @@ public sealed class LoadingBenchmark : IScenario
         Directory.CreateDirectory(dataDir);
         string replay = Path.Combine(dataDir, "loading.txt");
         File.WriteAllText(replay, Recording.Replace("\r", "") + "\n");
+        using var display = VirtualDisplay.Start(out string why);
         try
         {
-            var text = DesktopExecutable.RunUnderXvfb(executable, dataDir, "--frames", "1300", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay, "--stats");
+            if (display == null)
+            {
+                output.WriteLine("  (window run skipped: " + why + ")");
+                return;
+            }
+            var text = DesktopExecutable.Run(display, executable, dataDir, "--frames", "1300", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay, "--stats");
             var lines = text.Split('\n').Where(l => l.Contains("worst frame", StringComparison.Ordinal) || l.Contains("  frame ", StringComparison.Ordinal));
             output.WriteLine("  window (update and draw), boot -> consent -> game -> fail -> restart -> win -> next era:");
             foreach (var line in lines) output.WriteLine("  " + line.Trim());

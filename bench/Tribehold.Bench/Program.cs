@@ -1,15 +1,29 @@
+using System.Globalization;
 using System.Reflection;
 
 namespace Tribehold.Bench;
 
 /// <summary>
 /// Runs every scenario whose name contains one of the arguments (all of them without arguments).
-/// Scenarios are found by reflection so that adding one never touches this file.
+/// Scenarios are found by reflection so that adding one never touches this file. "--display N"
+/// gives the benchmarks that open windows their virtual display's number.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        int at = Array.IndexOf(args, "--display");
+        if (at >= 0)
+        {
+            string value = at + 1 < args.Length ? args[at + 1].TrimStart(':') : "";
+            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int display))
+            {
+                Console.Error.WriteLine("--display needs a display number (\"--display 42\" or \"--display :42\")");
+                return 2;
+            }
+            VirtualDisplay.Given = display;
+            args = [.. args[..at], .. args[(at + 2)..]];
+        }
         var scenarios = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IScenario).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
             .Select(t => (IScenario)Activator.CreateInstance(t)!)

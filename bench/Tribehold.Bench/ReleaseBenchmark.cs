@@ -42,33 +42,29 @@ public sealed class ReleaseBenchmark : IScenario
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  archive {archive / 1e6:F1} MB, unpacked {unpacked / 1e6:F1} MB; the source build's output {source / 1e6:F1} MB (ratio {unpacked / (double)source:F1}), without the .NET runtime it needs"));
 
-            string display = ":" + Random.Shared.Next(100, 30000).ToString(CultureInfo.InvariantCulture);
-            using var server = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", "1280x720x24", "-nolisten", "tcp"]) { RedirectStandardError = true, UseShellExecute = false });
-            try
+            using var display = VirtualDisplay.Start(out string why);
+            if (display == null)
             {
-                Thread.Sleep(1000);
-                string silent = DesktopExecutable.SilentAudio(work);
-                string released = Path.Combine(work, "tribehold", "Tribehold");
-                string[] arguments = ["--frames", "2", "--stats", "--data-dir", Path.Combine(work, "data")];
-                var builtTimes = new List<double>();
-                var releasedTimes = new List<double>();
-                // One of each first, unmeasured: the files come into the page cache.
-                StartupBenchmark.TimeToFirstFrame(display, silent, built, arguments);
-                StartupBenchmark.TimeToFirstFrame(display, silent, released, arguments);
-                for (int i = 0; i < Runs; i++)
-                {
-                    builtTimes.Add(StartupBenchmark.TimeToFirstFrame(display, silent, built, arguments));
-                    releasedTimes.Add(StartupBenchmark.TimeToFirstFrame(display, silent, released, arguments));
-                }
-                double builtMedian = StartupBenchmark.Median(builtTimes), releasedMedian = StartupBenchmark.Median(releasedTimes);
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  source build (dotnet Tribehold.dll): median {builtMedian:F0} ms to the first frame (min {builtTimes.Min():F0})"));
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  release (./Tribehold):               median {releasedMedian:F0} ms to the first frame (min {releasedTimes.Min():F0})"));
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {releasedMedian / builtMedian:F2} over {Runs} alternating runs"));
+                output.WriteLine("  " + why);
+                return;
             }
-            finally
+            string silent = DesktopExecutable.SilentAudio(work);
+            string released = Path.Combine(work, "tribehold", "Tribehold");
+            string[] arguments = ["--frames", "2", "--stats", "--data-dir", Path.Combine(work, "data")];
+            var builtTimes = new List<double>();
+            var releasedTimes = new List<double>();
+            // One of each first, unmeasured: the files come into the page cache.
+            StartupBenchmark.TimeToFirstFrame(display, silent, built, arguments);
+            StartupBenchmark.TimeToFirstFrame(display, silent, released, arguments);
+            for (int i = 0; i < Runs; i++)
             {
-                if (server is { HasExited: false }) server.Kill();
+                builtTimes.Add(StartupBenchmark.TimeToFirstFrame(display, silent, built, arguments));
+                releasedTimes.Add(StartupBenchmark.TimeToFirstFrame(display, silent, released, arguments));
             }
+            double builtMedian = StartupBenchmark.Median(builtTimes), releasedMedian = StartupBenchmark.Median(releasedTimes);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  source build (dotnet Tribehold.dll): median {builtMedian:F0} ms to the first frame (min {builtTimes.Min():F0})"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  release (./Tribehold):               median {releasedMedian:F0} ms to the first frame (min {releasedTimes.Min():F0})"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {releasedMedian / builtMedian:F2} over {Runs} alternating runs"));
         }
         finally
         {

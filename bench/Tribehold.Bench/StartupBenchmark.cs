@@ -26,20 +26,14 @@ public sealed class StartupBenchmark : IScenario
         }
         var dataDir = Path.Combine(Path.GetTempPath(), "tribehold-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        string display = ":" + Random.Shared.Next(100, 30000).ToString(CultureInfo.InvariantCulture);
-        using var server = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
-        {
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        });
+        using var display = VirtualDisplay.Start(out string why);
         try
         {
-            if (server == null)
+            if (display == null)
             {
-                output.WriteLine("  Xvfb could not be started");
+                output.WriteLine("  " + why);
                 return;
             }
-            Thread.Sleep(1000);
             string silent = DesktopExecutable.SilentAudio(dataDir);
             var bareTimes = new List<double>();
             var gameTimes = new List<double>();
@@ -54,23 +48,23 @@ public sealed class StartupBenchmark : IScenario
             double bareMedian = Median(bareTimes), gameMedian = Median(gameTimes);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs window: median {bareMedian:F0} ms to the first frame (min {bareTimes.Min():F0})"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game (boot screen):    median {gameMedian:F0} ms to the first frame (min {gameTimes.Min():F0})"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio {gameMedian / bareMedian:F2} over {Runs} alternating runs"));
+            // A round is one run of each back to back: its ratio sees one state of the machine.
+            var ratios = gameTimes.Zip(bareTimes, (g, b) => g / b).Where(double.IsFinite).OrderBy(r => r).ToList();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio of medians {gameMedian / bareMedian:F2} over {Runs} alternating runs"));
+            if (ratios.Count > 0)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  per-round ratio: median {Median(ratios):F2} (rounds from {ratios[0]:F2} to {ratios[^1]:F2})"));
         }
         finally
         {
-            if (server is { HasExited: false }) server.Kill();
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
     }
 
     /// <summary>Milliseconds from the start of the process (a .dll through dotnet, else the program itself) to its "first frame presented" line; NaN when it never came.</summary>
-    internal static double TimeToFirstFrame(string display, string silentAudio, string program, params string[] arguments)
+    internal static double TimeToFirstFrame(VirtualDisplay display, string silentAudio, string program, params string[] arguments)
     {
         bool managed = program.EndsWith(".dll", StringComparison.Ordinal);
-        var start = new ProcessStartInfo(managed ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (managed) start.ArgumentList.Add(program);
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
+        var start = managed ? display.Command("dotnet", [program, .. arguments]) : display.Command(program, arguments);
         start.Environment["LD_LIBRARY_PATH"] = silentAudio;
         long begin = Stopwatch.GetTimestamp();
         using var process = Process.Start(start)!;

@@ -108,6 +108,7 @@ public sealed class WorkerEconomyBenchmark : IScenario
         double warmSeconds = Stopwatch.GetElapsedTime(warmStart).TotalSeconds;
         int deliveredBefore = intake.CurrentItems;
 
+        Measure.SettleHeap();
         const int frames = 1800;
         var whole = new double[frames];
         phases.Reset();

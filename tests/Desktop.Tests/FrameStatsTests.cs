@@ -18,4 +18,20 @@ public sealed class FrameStatsTests
         Assert.Contains($"Frame times over {FrameStats.MaxSamples * 4} frames (10 warm-up frames left out, percentiles from a sample of {FrameStats.MaxSamples})", text);
         Assert.Matches(@"update +min +1\.00 +median +1\.00 +p99 +19\.00", text);
     }
+
+    /// <summary>A benchmark that skips a menu times play alone; a slow frame in the menu is still the worst one.</summary>
+    [Fact]
+    public void Frames_before_the_first_counted_stay_out_of_the_figures_but_not_out_of_the_worst_frame()
+    {
+        var stats = new FrameStats(warmupFrames: 99);
+        for (int i = 0; i < 200; i++) stats.Add(i is > 0 and < 99 ? 50.0 : 2.0, 0.0, 0);
+        var printed = new StringWriter();
+
+        stats.Print(printed);
+
+        string text = printed.ToString();
+        Assert.Contains("Frame times over 101 frames (99 warm-up frames left out)", text);
+        Assert.Matches(@"update +min +2\.00 +median +2\.00 +p99 +2\.00", text);
+        Assert.Contains("worst frame after the first: 50.00 ms", text);
+    }
 }

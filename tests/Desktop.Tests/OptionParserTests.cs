@@ -8,6 +8,7 @@ public sealed class OptionParserTests
         var result = OptionParser.Parse([
             "--data-dir", "/tmp/d", "--width=800", "--height", "600", "--fullscreen", "--frames", "30",
             "--screenshot", "s.png", "--fixed-dt", "0.02", "--seed=-5", "--record", "r.txt", "--stats", "--debug", "--scene", "showcase", "--showcase-count", "2000",
+            "--stats-from=300",
         ]);
 
         Assert.Null(result.Error);
@@ -15,6 +16,7 @@ public sealed class OptionParserTests
         {
             DataDir = "/tmp/d", Width = 800, Height = 600, Fullscreen = true, Frames = 30, Screenshot = "s.png",
             FixedDt = 0.02f, Seed = -5, Record = "r.txt", Stats = true, Debug = true, Scene = "showcase", ShowcaseCount = 2000,
+            StatsFrom = 300,
         }, result.Options);
     }
 
@@ -47,6 +49,8 @@ public sealed class OptionParserTests
     [InlineData("-x", "unknown option '-x'")]
     [InlineData("--record a --replay b", "--record and --replay cannot be combined")]
     [InlineData("--headless --fullscreen", "--fullscreen needs a window")]
+    [InlineData("--stats-from 0 --stats", "--stats-from must be at least 1, got 0")]
+    [InlineData("--stats-from 5", "--stats-from only says which frames --stats counts")]
     [InlineData("--scene menu", "--scene is one of 'game', 'combat', 'icon', 'models', 'showcase', 'workers' (or 'list'), got 'menu'")]
     public void A_bad_command_line_is_named(string line, string message)
     {

@@ -16,6 +16,9 @@ internal sealed class DesktopHost
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;
 
+    /// <summary>Frames a second a hidden window steps at when the game sets no rate: nothing is drawn, so there is no reason to go faster.</summary>
+    private const int DefaultHiddenFrameRate = 60;
+
     private const string UseDataDirectory = "use the data directory";
     private const string SaveScreenshot = "save the screenshot to";
 
@@ -262,7 +265,7 @@ internal sealed class DesktopHost
         using var _ = input as IDisposable;
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
         // Kept only when asked for: a player's hours of play must not pile up figures nobody reads.
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = _options.Stats ? new FrameStats(_options.StatsFrom is { } from ? from - 1 : FrameStats.WarmupFrames) : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         _install(context);
@@ -304,7 +307,7 @@ internal sealed class DesktopHost
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);
         var ui = new UiRenderer(fonts, textures);
-        var stats = _options.Stats ? new FrameStats() : null;
+        var stats = _options.Stats ? new FrameStats(_options.StatsFrom is { } from ? from - 1 : FrameStats.WarmupFrames) : null;
         var events = new List<RecordedInput>();
         var bridge = new EngineInputBridge();
         string? screenshotFailure = null;
@@ -366,6 +369,8 @@ internal sealed class DesktopHost
             previousStart = start;
 
             context.ScreenSize = window.Size;
+            window.ReadState();
+            Application.HasFocus = window.IsFocused;
             BeginFrame(context, input, recorder, events, bridge);
             if (!replaying && context.Devices.WasPressed(Key.F11)) Application.FullScreen = !Application.FullScreen;
             window.FollowApplication();
@@ -373,6 +378,14 @@ internal sealed class DesktopHost
             long stepped = Stopwatch.GetTimestamp();
             long updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
+            if (window.IsHidden)
+            {
+                // The world, its sound and the signal check go on; only the picture waits.
+                Raylib.PollInputEvents();
+                if (!audio.IsOpen) audio.Open(context.World);
+                Pace(start, 1.0 / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultHiddenFrameRate));
+                continue;
+            }
             Raylib.BeginDrawing();
             DrawFrame(context, renderer, ui);
             bool lastFrame = _options.Frames != null && context.World.Clock.FrameCount >= _options.Frames;

@@ -29,6 +29,10 @@ internal sealed class FrameStats
     private long _frames;
     private double _worstMs, _worstUpdateMs;
     private long _worstFrame;
+    private readonly int _warmup;
+
+    /// <param name="warmupFrames">frames left out of the figures (a benchmark skips a menu to time play alone)</param>
+    public FrameStats(int warmupFrames = WarmupFrames) => _warmup = Math.Max(1, warmupFrames);
 
     /// <summary>Frames measured after the warm-up, kept or not.</summary>
     public long Count => _measured;
@@ -43,7 +47,7 @@ internal sealed class FrameStats
             _worstUpdateMs = updateMs;
             _worstFrame = _frames;
         }
-        if (_seen < WarmupFrames)
+        if (_seen < _warmup)
         {
             _seen++;
             _allocatedAtWarm = _allocatedAtLastFrame = GC.GetAllocatedBytesForCurrentThread();
@@ -60,13 +64,13 @@ internal sealed class FrameStats
     {
         if (_update.Count == 0)
         {
-            output.WriteLine($"Frame times: too few frames ({_seen}) to measure after {WarmupFrames} warm-up frames");
+            output.WriteLine($"Frame times: too few frames ({_seen}) to measure after {_warmup} warm-up frames");
             return;
         }
         var frame = new double[_update.Count];
         for (int i = 0; i < frame.Length; i++) frame[i] = _update[i] + _draw[i];
         string sampled = _measured > _update.Count ? $", percentiles from a sample of {_update.Count}" : "";
-        output.WriteLine($"Frame times over {_measured} frames ({WarmupFrames} warm-up frames left out{sampled}), in ms:");
+        output.WriteLine($"Frame times over {_measured} frames ({_warmup} warm-up frames left out{sampled}), in ms:");
         output.WriteLine(Line("update", _update.ToArray()));
         output.WriteLine(Line("draw", _draw.ToArray()));
         output.WriteLine(Line("frame", frame));

@@ -37,7 +37,8 @@ internal sealed class GameWindow
         if (problem != null) return NoDisplayMessage(problem);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Without AlwaysRun, Raylib waits inside every frame while the window is minimized: no sound, no signals, no play.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // Worked out before the call: should it crash, the message must be ready to print.
         string refused = RefusedMessage(GraphicsDrivers.Find());
         bool ready = CrashExit.During(refused, () =>
@@ -74,6 +75,23 @@ internal sealed class GameWindow
     {
         Raylib.CloseWindow();
         X11Display.Release();
+    }
+
+    /// <summary>Minimized or hidden, as read by <see cref="ReadState"/>: nothing drawn would be seen, and a swap may wait for a window that is not shown.</summary>
+    public bool IsHidden { get; private set; }
+
+    /// <summary>Whether the player's keys and clicks come to this window, as read by <see cref="ReadState"/>.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Reads whether the window is shown and focused for the coming frame; a change is a debug line.</summary>
+    public void ReadState()
+    {
+        bool hidden = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+        bool focused = Raylib.IsWindowFocused();
+        if (hidden != IsHidden) Log.Debug(hidden ? "Window: hidden; play and sound go on undrawn." : "Window: shown again.");
+        if (focused != IsFocused) Log.Debug(focused ? "Window: the focus is back." : "Window: the focus went to another window.");
+        IsHidden = hidden;
+        IsFocused = focused;
     }
 
     public System.Numerics.Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -27,6 +27,9 @@ internal sealed record HostOptions
     public string? Replay { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>The first frame the --stats figures count; null: all but a short warm-up.</summary>
+    public int? StatsFrom { get; init; }
+
     /// <summary>Write debug lines to the log too (also asked by <see cref="DebugVariable"/>=1).</summary>
     public bool Debug { get; init; }
 

@@ -26,6 +26,7 @@ internal static class OptionParser
           --record FILE         write every input event to FILE
           --replay FILE         play the input events of FILE instead of the devices
           --stats               print frame-time figures (update and draw) on exit
+          --stats-from N        count only frames N and later in those figures
           --debug               write debug lines to the log and the terminal too
                                 (or set TRIBEHOLD_DEBUG=1)
           --scene NAME          what to run: game (default, from its boot scene), showcase, workers,
@@ -89,6 +90,7 @@ internal static class OptionParser
                         error = $"--scene is one of {string.Join(", ", RunnableScenes.All.Select(s => $"'{s.Name}'"))} (or '{SceneListName}'), got '{Excerpt.Of(value)}'";
                     options = options with { Scene = value };
                     break;
+                case "--stats-from": options = options with { StatsFrom = ParseInt(name, value, 1, int.MaxValue, ref error) }; break;
                 case "--showcase-count": options = options with { ShowcaseCount = ParseInt(name, value, 0, 100_000, ref error) }; break;
             }
             if (error != null) return OptionParseResult.Fail(error);
@@ -106,12 +108,13 @@ internal static class OptionParser
     }
 
     private static bool TakesValue(string name) => name is "--data-dir" or "--width" or "--height" or "--frames"
-        or "--screenshot" or "--fixed-dt" or "--seed" or "--record" or "--replay" or "--scene" or "--showcase-count";
+        or "--screenshot" or "--fixed-dt" or "--seed" or "--record" or "--replay" or "--scene" or "--showcase-count" or "--stats-from";
 
     private static OptionParseResult Check(HostOptions options)
     {
         if (options.Headless && options.Screenshot != null) return OptionParseResult.Fail("--screenshot needs a window; it cannot be combined with --headless");
         if (options.Headless && options.Fullscreen) return OptionParseResult.Fail("--fullscreen needs a window; it cannot be combined with --headless");
+        if (options.StatsFrom != null && !options.Stats) return OptionParseResult.Fail("--stats-from only says which frames --stats counts; give --stats too");
         if (options.Record != null && options.Replay != null) return OptionParseResult.Fail("--record and --replay cannot be combined");
         return OptionParseResult.Run(options);
     }

@@ -48,6 +48,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     }
 
     private readonly bool[] _taken = new bool[Sizes.Length * 2];
+    private readonly TextOutlineShader _outline = new();
 
     public FontSet(string fontDirectory)
     {
@@ -106,8 +107,32 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             Raylib.DrawTextPro(font, (sbyte*)bytes, position, Vector2.Zero, rotationDegrees, size, Spacing(size), color);
     }
 
+    /// <summary>
+    /// Draws one line's shadow and outline in one pass (the fill goes over them with <see cref="Draw"/>):
+    /// the outline's width and the shadow's offset are in screen pixels, the offset's Y down.
+    /// </summary>
+    public void DrawOutline(ReadOnlySpan<char> text, Vector2 topLeft, float size, bool bold, float rotationDegrees,
+        Raylib_cs.Color outline, float outlinePixels, Raylib_cs.Color shadow, Vector2 shadowPixels)
+    {
+        if (text.IsEmpty || size < 1f) return;
+        var font = Pick(size, bold);
+        float toTexels = font.BaseSize / size;
+        // Samples stay within the padding round each glyph, so none reaches the next glyph in the atlas.
+        float reach = font.GlyphPadding;
+        float width = MathF.Min(outlinePixels * toTexels, reach);
+        // The glyphs turn with the text, so the screen's offset is turned back into the atlas.
+        float turn = -rotationDegrees * MathF.PI / 180f;
+        var back = new Vector2(shadowPixels.X * MathF.Cos(turn) - shadowPixels.Y * MathF.Sin(turn), shadowPixels.X * MathF.Sin(turn) + shadowPixels.Y * MathF.Cos(turn)) * toTexels;
+        if (back.Length() > reach) back *= reach / back.Length();
+        var texel = new Vector2(1f / font.Texture.Width, 1f / font.Texture.Height);
+        _outline.Begin(new Vector2(width) * texel, back * texel, shadow);
+        Draw(text, topLeft, size, outline, bold, rotationDegrees);
+        _outline.End();
+    }
+
     public void Dispose()
     {
+        _outline.Dispose();
         foreach (var f in _regular) if (f.HasValue) Raylib.UnloadFont(f.Value);
         foreach (var f in _bold) if (f.HasValue) Raylib.UnloadFont(f.Value);
         for (int i = 0; i < _rasterising.Length; i++)

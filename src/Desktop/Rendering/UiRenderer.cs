@@ -287,18 +287,22 @@ internal sealed class UiRenderer
             if (line.Length <= 0 || line.Start + line.Length > content.Length) continue;
             var span = content.AsSpan(line.Start, line.Length);
             var local = line.TopLeft - new Vector2(0f, glyphDrop);
-            if (text.ShadowOffset != Vector2.Zero) DrawLine(item, span, local + text.ShadowOffset, fontPixels, shadow, text.Bold, rotation);
-            if (text.OutlineWidth > 0f)
-            {
-                float w = text.OutlineWidth;
-                for (int d = 0; d < 8; d++)
-                {
-                    float angle = d * MathF.PI / 4f;
-                    DrawLine(item, span, local + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * w, fontPixels, outline, text.Bold, rotation);
-                }
-            }
+            if (text.OutlineWidth > 0f) DrawOutline(item, span, local, fontPixels, outline, shadow, rotation);
+            else if (text.ShadowOffset != Vector2.Zero) DrawLine(item, span, local + text.ShadowOffset, fontPixels, shadow, text.Bold, rotation);
             DrawLine(item, span, local, fontPixels, color, text.Bold, rotation);
         }
+    }
+
+    /// <summary>The shadow and the outline of a line in one pass, their sizes measured on the screen as the item maps them.</summary>
+    private void DrawOutline(in UiDrawItem item, ReadOnlySpan<char> span, Vector2 local, float fontPixels, Raylib_cs.Color outline, Raylib_cs.Color shadow, float rotation)
+    {
+        var text = item.Text!;
+        var at = ToScreen(item, item.LocalToTarget(local));
+        var across = ToScreen(item, item.LocalToTarget(local + new Vector2(text.OutlineWidth, 0f)));
+        var shadowAt = text.ShadowOffset != Vector2.Zero ? ToScreen(item, item.LocalToTarget(local + text.ShadowOffset)) : at;
+        if (float.IsNaN(at.X) || float.IsNaN(across.X) || float.IsNaN(shadowAt.X)) return;
+        var shadowColor = text.ShadowOffset != Vector2.Zero ? shadow : default;
+        _fonts.DrawOutline(span, at, fontPixels, text.Bold, rotation, outline, Vector2.Distance(across, at), shadowColor, shadowAt - at);
     }
 
     private void DrawLine(in UiDrawItem item, ReadOnlySpan<char> span, Vector2 local, float fontPixels, Raylib_cs.Color color, bool bold, float rotation)

@@ -24,6 +24,9 @@ public static class Application
     /// <summary>Frames per second the host paces to; 0 or less runs unpaced.</summary>
     public static int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
 
+    /// <summary>Whether the player's input goes to the game's window; the host sets it each frame (always true headless).</summary>
+    public static bool HasFocus { get; set; } = true;
+
     /// <summary>The window covers the screen; the host follows a change after the frame (and sets it when the player toggles it there).</summary>
     public static bool FullScreen { get; set; }
 
@@ -58,6 +61,7 @@ public static class Application
         FullScreen = false;
         VSync = true;
         QuitRequested = false;
+        HasFocus = true;
         UrlOpener = new HeadlessUrlOpener();
         Notifier = new HeadlessNotifier();
     }

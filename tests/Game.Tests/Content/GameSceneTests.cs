@@ -184,6 +184,24 @@ public sealed class GameSceneTests : GameTest
         Assert.True(World.Clock.GameTime > gameTime);
     }
 
+    /// <summary>Turning to another window pauses play as Escape does; coming back leaves the pause to the player. Before play there is nothing to pause.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_window_s_focus_pauses_play_under_the_pause_popup(bool playing)
+    {
+        if (playing) StartPlay();
+
+        Application.HasFocus = false;
+        Host.RunSeconds(0.6f);
+        Application.HasFocus = true;
+        Host.RunSeconds(0.3f);
+
+        Assert.Equal(playing, Logic.States.IsPaused);
+        Assert.Equal(playing, Top<PausePopup>() != null);
+        if (!playing) Assert.NotNull(Top<StartGamePopup>());
+    }
+
     [Fact]
     public void Without_a_mouse_the_keys_reach_the_pause_popups_buttons_and_going_back_resumes()
     {

@@ -23,7 +23,8 @@ public abstract class HuntSceneTest : GameTest
     /// <summary>A point low on the screen, inside the joystick's area and clear of every button.</summary>
     protected static readonly Vector2 StickCentre = new(640f, 160f);
 
-    protected HuntSceneTest(bool dataDirectory = false, LevelTypes era = LevelTypes.StoneAge)
+    /// <param name="dailyRewardDue">today's daily reward waits over the start menu, as on a day's first run</param>
+    protected HuntSceneTest(bool dataDirectory = false, LevelTypes era = LevelTypes.StoneAge, bool dailyRewardDue = false)
     {
         if (dataDirectory)
         {
@@ -34,7 +35,7 @@ public abstract class HuntSceneTest : GameTest
         }
         // The era reached in earlier runs is the one the scene builds.
         if (era != LevelTypes.StoneAge) Main.Saving.SaveSystem.Save(EraProgression.EraKey, (int)era);
-        Install(World);
+        Install(World, dailyRewardDue);
         World.Scenes.Load("Game");
         Host.RunFrames(20);
         Script = new ScriptedPlayer(World, () => ActivePlayer.Instance!);

@@ -26,6 +26,7 @@ public sealed class GameScreen : BaseScreen
     public readonly EventDisposal disp = new();
     [SerializeField] private GameObject? _hud;
     private bool _pauseOpening;
+    private bool _hadFocus = true;
     private bool _startMenuComing;
     private bool _closeStartMenuOnArrival;
 
@@ -114,6 +115,7 @@ public sealed class GameScreen : BaseScreen
     {
         ShowHudWithoutPopups();
         OfferFocusToTopPopup();
+        PauseOnLostFocus();
         if (!BackPressed) return;
         // Back: the top popup decides (the pause resumes, a dismissable popup closes); in play it pauses.
         if (GoBackOnTopPopup()) return;
@@ -122,6 +124,15 @@ public sealed class GameScreen : BaseScreen
     }
 
     protected override void OnDestroy() => disp.Dispose();
+
+    /// <summary>A player who turns to another window finds play held under the pause popup, as Escape leaves it.</summary>
+    private void PauseOnLostFocus()
+    {
+        bool focused = Application.HasFocus;
+        bool lost = _hadFocus && !focused;
+        _hadFocus = focused;
+        if (lost && GameLogic.Instance is { States.IsStarted: true }) OpenPause();
+    }
 
     private void OnStartMenuMade(StartGamePopup menu)
     {
