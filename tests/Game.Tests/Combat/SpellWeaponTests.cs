@@ -305,6 +305,37 @@ public sealed class SpellWeaponTests : GameTest
     }
 
     [Fact]
+    public void A_steam_cloud_over_two_foes_scalds_both_and_goes_its_dispose_time_after_the_first_touch()
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        var left = Body("left", Team.Enemy, new Vector3(-1.2f, 0f, 0f));
+        var right = Body("right", Team.Enemy, new Vector3(1.2f, 0f, 0f));
+        Host.RunFrames(1);
+        var spell = Spell("Steam");
+        var weapon = Arm(owner, spell);
+        var lives = new List<int>();
+        int frames = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.RunFrames(1);
+            bool live = World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Tarnwick.Weapons.Steam.SteamProjectile>()).Any(p => p.IsLive);
+            if (live) frames++;
+            else if (frames > 0)
+            {
+                lives.Add(frames);
+                frames = 0;
+            }
+        }
+        weapon.EndShot();
+
+        Assert.True(left.HP < 100 && right.HP < 100, $"left at {left.HP}, right at {right.HP}");
+        // Touched at once, the cloud lasts its dispose time, far short of its whole life.
+        float dispose = ((Tarnwick.Weapons.Steam.SteamData)spell.Data!).DisposeTime;
+        Assert.NotEmpty(lives);
+        Assert.InRange(lives[0] / 60f, dispose - 0.05f, dispose + 0.1f);
+    }
+
+    [Fact]
     public void Sky_strikes_without_a_foe_fall_over_the_whole_range_box_and_no_further_than_the_disc_round_it()
     {
         var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
