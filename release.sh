@@ -3,13 +3,15 @@
 # is dist/ when not given). It holds the game for 64-bit Linux with its own .NET runtime, so it
 # starts without the SDK from wherever it is unpacked, with its launcher, icons and a short README.
 set -euo pipefail
-cd "$(dirname "$0")"
-source scripts/prerequisites.sh
+repo=$(cd "$(dirname "$0")" && pwd)
+source "$repo/scripts/prerequisites.sh"
 require_dotnet_sdk
 
-out=${1:-dist}
+# A folder given is taken from where the command was typed; the default is the checkout's dist/.
+out=${1:-$repo/dist}
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
+cd "$repo"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 

@@ -17,7 +17,8 @@ namespace Tribehold.Bench;
 /// default 3), and prints each row's frame time against the first row's in the same round, so a
 /// crowd that costs more than its size shows as a ratio above the size's. Each row times the whole
 /// frame loop and the bytes it allocates once the pools are warm (the first 40 seconds fill them:
-/// stray shots live up to 20 seconds), then the frame's phases (last round only).
+/// stray shots live up to 20 seconds), then the frame's phases (last round only). For profiling one
+/// row, TRIBEHOLD_COMBAT_WOLVES runs that size alone and TRIBEHOLD_COMBAT_FRAMES times that many frames.
 /// </summary>
 public sealed class CombatBenchmark : IScenario
 {
@@ -39,6 +40,7 @@ public sealed class CombatBenchmark : IScenario
             medians[round, row] = figures.MedianMs;
             output.WriteLine($"  round {round + 1}, {wolfRows[row]} wolves: median {figures.MedianMs:F3} ms, {figures.BytesPerCall:F1} B/frame");
         }
+        output.WriteLine($"  frames timed from {ColdCache.Label}");
         RowTable.Print(output, "wolves", wolfRows, medians);
     }
 
@@ -99,7 +101,7 @@ public sealed class CombatBenchmark : IScenario
             host.RunFrames(1);
         }
 
-        var figures = Measure.Run(Frame, 2400, 1800);
+        var figures = Measure.Run(Frame, 2400, int.TryParse(Environment.GetEnvironmentVariable("TRIBEHOLD_COMBAT_FRAMES"), out int timed) && timed > 0 ? timed : 1800);
         Measure.Print(output, $"{wolves} wolves chasing, {projectiles} projectiles and 8 spell weapons, frame", figures);
         var phases = new PhaseClock(world);
         for (int i = 0; i < 600; i++) Frame();

@@ -10,10 +10,13 @@ public static class Measure
     public static Figures Run(Action action, int warmup, int samples)
     {
         for (int i = 0; i < warmup; i++) action();
+        SettleHeap();
         var times = new double[samples];
+        if (ColdCache.Enabled) ColdCache.Flush();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < samples; i++)
         {
+            if (ColdCache.Enabled) ColdCache.Flush();
             long start = Stopwatch.GetTimestamp();
             action();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -21,6 +24,17 @@ public static class Measure
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         Array.Sort(times);
         return new Figures(times[samples / 2], times[Math.Min(samples - 1, (int)(samples * 0.99))], times[0], (double)bytes / samples);
+    }
+
+    /// <summary>
+    /// Collects what the set-up and the warm-up left behind, so the timed calls do not pay for a
+    /// collection of garbage they never made (a big scene's set-up leaves hundreds of megabytes).
+    /// </summary>
+    public static void SettleHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     public static void Print(TextWriter output, string label, Figures f) =>

@@ -29,6 +29,9 @@ internal static class Program
             return ExitCodes.Usage;
         }
 
+        // A fault on a worker thread ends the process without passing the catch below; the runtime prints it, the log keeps it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            Log.WriteToFile(LogLevel.Error, e.ExceptionObject is Exception fault ? DesktopHost.StopMessage(fault) : $"Tribehold stopped on an error: {e.ExceptionObject}");
         var host = new DesktopHost(parsed.Options, SceneToRun(parsed.Options), Console.Out, Console.Error);
         try
         {

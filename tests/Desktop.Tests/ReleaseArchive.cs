@@ -17,7 +17,8 @@ public sealed class ReleaseArchive : IDisposable
         string normalBuild = TribeholdProcess.ExecutablePath;
         string before = Fingerprint(Path.GetDirectoryName(normalBuild)!);
         var clock = Stopwatch.StartNew();
-        Release = Shell(TribeholdProcess.RepositoryRoot, Path.Combine(TribeholdProcess.RepositoryRoot, "release.sh"), _dir.File("out"));
+        // Typed from another folder, with a folder relative to it.
+        Release = Shell(_dir.Path, Path.Combine(TribeholdProcess.RepositoryRoot, "release.sh"), "out");
         BuildSeconds = clock.Elapsed.TotalSeconds;
         NormalBuildAfter = Fingerprint(Path.GetDirectoryName(normalBuild)!);
         NormalBuildBefore = before;

@@ -4,7 +4,7 @@ namespace Tribehold.Engine;
 /// The colliders filed under one cell of the <see cref="SpatialHash"/>, kept apart by layer so that a
 /// search for the layers one collider can meet never walks the others (a crowd of one layer packed
 /// into a cell costs nothing to a search that ignores that layer). Order carries no meaning. Emptied
-/// buckets stay for reuse, so a warm cell allocates nothing.
+/// buckets stay for reuse, so a warm cell allocates nothing; an emptied cell goes back to the hash's spares.
 /// </summary>
 internal sealed class HashCell
 {
@@ -12,6 +12,9 @@ internal sealed class HashCell
     public int Mask;
     public HashBucket[] Buckets = new HashBucket[2];
     public int BucketCount;
+
+    /// <summary>Colliders here, over every layer.</summary>
+    public int Count;
 
     public void Add(Collider c, int layer)
     {
@@ -23,13 +26,15 @@ internal sealed class HashCell
         }
         bucket.Add(c);
         Mask |= 1 << layer;
+        Count++;
     }
 
     public void Remove(Collider c, int layer)
     {
         var bucket = Find(layer);
-        if (bucket == null || !bucket.Remove(c) || bucket.Count > 0) return;
-        Mask &= ~(1 << layer);
+        if (bucket == null || !bucket.Remove(c)) return;
+        Count--;
+        if (bucket.Count == 0) Mask &= ~(1 << layer);
     }
 
     private HashBucket? Find(int layer)

@@ -8,7 +8,8 @@ namespace Tribehold.Engine;
 /// <see cref="LargeCellCount"/> cells (ground slabs, level bounds) sit in one short list that every
 /// query checks, so a big box never fills hundreds of cells. Each cell keeps its colliders by layer
 /// and every search takes a layer mask, so layers that cannot meet are skipped before any pair is
-/// formed. Empty cells are kept for reuse, so a warm grid allocates nothing.
+/// formed. A cell that empties leaves the grid for a list of spares that new cells are taken from, so
+/// movers crossing new ground neither grow the grid without end nor allocate once warm.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -20,6 +21,7 @@ internal sealed class SpatialHash
     private readonly float _inverseCellSize;
     private readonly Dictionary<long, HashCell> _cells = new();
     private readonly List<Collider> _large = new();
+    private readonly Stack<HashCell> _spare = new();
     private int _stamp;
     private bool _anyCell;
     private int _usedMinX, _usedMinY, _usedMinZ, _usedMaxX, _usedMaxY, _usedMaxZ;
@@ -77,7 +79,14 @@ internal sealed class SpatialHash
         for (int x = c.CellMinX; x <= c.CellMaxX; x++)
             for (int y = c.CellMinY; y <= c.CellMaxY; y++)
                 for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
-                    if (_cells.TryGetValue(Key(x, y, z), out var cell)) cell.Remove(c, c.HashLayer);
+                {
+                    long key = Key(x, y, z);
+                    if (!_cells.TryGetValue(key, out var cell)) continue;
+                    cell.Remove(c, c.HashLayer);
+                    if (cell.Count > 0) continue;
+                    _cells.Remove(key);
+                    _spare.Push(cell);
+                }
     }
 
     /// <summary>Adds every filed collider on a layer of <paramref name="layerMask"/> whose filed box meets <paramref name="bounds"/>, each once, in no particular order.</summary>
@@ -218,7 +227,7 @@ internal sealed class SpatialHash
     {
         long key = Key(x, y, z);
         if (_cells.TryGetValue(key, out var cell)) return cell;
-        cell = new HashCell();
+        cell = _spare.Count > 0 ? _spare.Pop() : new HashCell();
         _cells.Add(key, cell);
         return cell;
     }

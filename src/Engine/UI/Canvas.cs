@@ -40,13 +40,18 @@ public sealed class Canvas : Behaviour
 
     public bool IsWorldSpace => RenderMode == CanvasRenderMode.WorldSpace;
 
-    /// <summary>World units per canvas pixel of a world-space canvas, with its object's scale.</summary>
+    /// <summary>
+    /// World units per canvas pixel of a world-space canvas, with its object's scale. A billboard is a
+    /// label over the world, so it grows with the player's interface scale too; a panel lying in the
+    /// world keeps its size.
+    /// </summary>
     public float WorldUnitsPerPixel
     {
         get
         {
             var scale = Transform.LossyScale;
-            return MathF.Abs(scale.X) / MathF.Max(1e-6f, PixelsPerUnit);
+            float interfaceScale = FaceCamera ? World?.Ui.InterfaceScale ?? 1f : 1f;
+            return MathF.Abs(scale.X) / MathF.Max(1e-6f, PixelsPerUnit) * interfaceScale;
         }
     }
 

@@ -16,5 +16,10 @@ public static class DamageableConsoleCommands
     }
 
     /// <summary>The developer key's choice: the living foe of the player nearest to <paramref name="from"/>.</summary>
-    public static bool KillNearestEnemy(Vector3 from) => Kill(Damageable.NearestLivingFoe(Damageable.Team.Player, from));
+    public static bool KillNearestEnemy(Vector3 from)
+    {
+        if (Kill(Damageable.NearestLivingFoe(Damageable.Team.Player, from))) return true;
+        Log.Info("Kill: no living enemy to kill.");
+        return false;
+    }
 }

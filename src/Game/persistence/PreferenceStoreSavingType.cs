@@ -33,7 +33,7 @@ public sealed class PreferenceStoreSavingType : ISavingType
     {
         get
         {
-            _counts ??= Store.GetInt(NUMBERS_COUNTER_KEY, 0);
+            _counts ??= IsOfKind(NUMBERS_COUNTER_KEY, PreferenceKind.Int) ? Store.GetInt(NUMBERS_COUNTER_KEY, 0) : 0;
             return _counts.Value;
         }
         set
@@ -73,12 +73,7 @@ public sealed class PreferenceStoreSavingType : ISavingType
     public T Load<T>(string key, T defaultValue)
     {
         var wanted = typeof(T) == typeof(int) ? PreferenceKind.Int : typeof(T) == typeof(float) ? PreferenceKind.Float : PreferenceKind.String;
-        var stored = Store.KindOf(key);
-        if (stored != null && stored != wanted)
-        {
-            WarnOfKind(key, stored.Value, wanted);
-            return defaultValue;
-        }
+        if (!IsOfKind(key, wanted)) return defaultValue;
         if (typeof(T) == typeof(int)) return (T)(object)Store.GetInt(key, (int)(object)defaultValue!);
         if (typeof(T) == typeof(float)) return (T)(object)Store.GetFloat(key, (float)(object)defaultValue!);
         if (typeof(T) == typeof(string)) return (T)(object)Store.GetString(key, (string?)(object?)defaultValue ?? "");
@@ -101,7 +96,9 @@ public sealed class PreferenceStoreSavingType : ISavingType
         _counts = 0;
     }
 
-    public string LoadRaw(string key)
+    public string LoadRaw(string key) => Raw(key);
+
+    private static string Raw(string key)
     {
         int first = Store.GetInt(key, -1);
         int second = Store.GetInt(key, -2);
@@ -126,7 +123,8 @@ public sealed class PreferenceStoreSavingType : ISavingType
     {
         for (int n = 0; n < Counts; n++)
         {
-            string key = Store.GetString(INDEX_HOLDER_KEY(n), "");
+            string holder = INDEX_HOLDER_KEY(n);
+            string key = IsOfKind(holder, PreferenceKind.String) ? Store.GetString(holder, "") : "";
             if (Store.GetInt(KEY_HOLDER_INDEX(key), 0) >= 0) yield return key;
         }
     }
@@ -154,10 +152,14 @@ public sealed class PreferenceStoreSavingType : ISavingType
     /// A value of another kind than the game reads (a text where a number belongs, say) is reported
     /// once, naming the key; the default is used and the stored value stays until the key is saved.
     /// </summary>
-    private void WarnOfKind(string key, PreferenceKind stored, PreferenceKind wanted)
+    /// <returns>False (reported once) when the key holds a value of another kind; true when it holds the wanted kind or nothing.</returns>
+    private static bool IsOfKind(string key, PreferenceKind wanted)
     {
-        if (!_wrongKindReported.Add(key)) return;
-        Log.Warning($"Save: the stored value of '{key}' (\"{LoadRaw(key)}\") is {KindName(stored)}, not {KindName(wanted)}; using the default and leaving the stored value as it is.");
+        var stored = Store.KindOf(key);
+        if (stored == null || stored == wanted) return true;
+        if (_wrongKindReported.Add(key))
+            Log.Warning($"Save: the stored value of '{key}' (\"{Raw(key)}\") is {KindName(stored.Value)}, not {KindName(wanted)}; using the default and leaving the stored value as it is.");
+        return false;
     }
 
     private static string KindName(PreferenceKind kind) => kind switch

@@ -17,6 +17,7 @@ public sealed class WorkerArrow : Behaviour
     [SerializeField] internal bool _isShown;
 
     private Routine? _routine;
+    private bool _unsettled;
 
     public bool IsShown => _isShown;
     public Transform? Target => _target;
@@ -33,16 +34,46 @@ public sealed class WorkerArrow : Behaviour
     {
         if (_isShown) return;
         _isShown = true;
-        StopRoutine(_routine);
-        _routine = StartRoutine(ShowRoutine());
+        Animate(ShowRoutine());
     }
 
     public void Hide()
     {
         if (!_isShown) return;
         _isShown = false;
+        Animate(HideRoutine());
+    }
+
+    /// <summary>A hidden arrow cannot animate: it takes its final look when it is seen again.</summary>
+    private void Animate(IEnumerator routine)
+    {
         StopRoutine(_routine);
-        _routine = StartRoutine(HideRoutine());
+        _routine = null;
+        if (IsActiveAndEnabled) _routine = StartRoutine(routine);
+        else _unsettled = true;
+    }
+
+    // A grow or shrink cut short by hiding the worker, or asked for while he was hidden, ends where
+    // it was going; an arrow nobody asked anything of keeps the look its template gave it.
+    protected override void OnEnable()
+    {
+        if (!_unsettled) return;
+        _unsettled = false;
+        Settle();
+    }
+
+    // Routines stop with the arrow; one that has not reached its end forgets itself only here.
+    protected override void OnDisable()
+    {
+        if (_routine != null) _unsettled = true;
+        _routine = null;
+    }
+
+    private void Settle()
+    {
+        if (_arrowGO == null) return;
+        _arrowGO.SetActive(_isShown);
+        if (_isShown) _arrowGO.Transform.LocalScale = Vector3.One;
     }
 
     protected override void LateUpdate()
@@ -68,6 +99,7 @@ public sealed class WorkerArrow : Behaviour
             yield return null;
         }
         _arrowGO.Transform.LocalScale = Vector3.One;
+        _routine = null;
     }
 
     private IEnumerator HideRoutine()
@@ -82,6 +114,7 @@ public sealed class WorkerArrow : Behaviour
             if (t >= 1f)
             {
                 _arrowGO.SetActive(false);
+                _routine = null;
                 yield break;
             }
             _arrowGO.Transform.LocalScale = Vector3.One * (1f - t);

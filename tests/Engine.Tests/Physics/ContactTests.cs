@@ -57,6 +57,26 @@ public class ContactTests : PhysicsTest
         Assert.Same(mover, hit.Collider);
     }
 
+    [Fact]
+    public void Movers_crossing_ground_no_one_has_stood_on_make_the_step_allocate_nothing()
+    {
+        // A trigger walking a long way, with a crowd of another layer around its start.
+        var walker = Sphere("w", Vector3.Zero, 0.3f, trigger: true, body: true, record: false);
+        for (int i = 0; i < 20; i++) Sphere($"c{i}", new Vector3(i % 5, 0f, i / 5), 0.3f, body: true, record: false).GameObject.Layer = 3;
+        for (int i = 0; i < 50; i++)
+        {
+            walker.Transform.Position += new Vector3(0.5f, 0f, 0f);
+            Step();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++)
+        {
+            walker.Transform.Position += new Vector3(0.5f, 0f, 0.25f);
+            Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(0.1f, "mover")]  // walks through: many steps inside
     [InlineData(0.7f, "mover")]  // a few steps inside

@@ -24,6 +24,8 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
         ("float past the range", """{"version":1,"floats":{"volume":1e39}}"""u8.ToArray()),
         ("negative float past the range", """{"version":1,"floats":{"volume":-3.5e38}}"""u8.ToArray()),
         ("invalid utf-8", [.. "{\"version\":1,\"strings\":{\"s\":\""u8, 0xC3, 0x28, .. "\"}}"u8]),
+        // Well formed, but larger than a store ever grows: a read without a bound would take any file whole.
+        ("past the size bound", [.. "{\"version\":1}"u8, .. Enumerable.Repeat((byte)' ', 17 * 1024 * 1024)]),
     };
 
     public static TheoryData<string, Backup> Cases()

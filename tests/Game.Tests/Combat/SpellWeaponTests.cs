@@ -211,6 +211,130 @@ public sealed class SpellWeaponTests : GameTest
         Assert.Equal(0, weapon.BulletCount);
     }
 
+    private ProjectileBase[] Live() =>
+        World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<ProjectileBase>()).Where(p => p.IsLive).ToArray();
+
+    [Fact]
+    public void A_shot_flying_along_its_box_s_depth_dies_at_the_first_step_past_half_of_it()
+    {
+        var spell = Spell("Water");
+        var stats = spell.Data!.BaseStat!;
+        stats._cubicDistance = new Vector2(15f, 50f);
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Host.RunFrames(1);
+        var weapon = (ProjectileEmitWeapon<SimpleProjectile, StatBase>)Arm(owner, spell);
+        weapon.IsAutoShot = false;
+        weapon.Shot(new Vector2(0f, 1f), null);
+
+        float last = 0f;
+        for (int frame = 0; frame < 600 && Live().Length > 0; frame++)
+        {
+            last = Live()[0].Transform.Position.Z;
+            Host.RunFrames(1);
+        }
+        Assert.Empty(Live());
+        float step = stats._shotSpeed * World.Clock.FixedDeltaTime;
+        Assert.InRange(last, 25f - 2f * step, 25f + step);
+    }
+
+    [Fact]
+    public void A_water_cascade_fires_round_the_circle_from_world_forward_whatever_way_its_target_lies()
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Host.RunFrames(1);
+        var cascade = (Tarnwick.Weapons.Water_Cascade.WaterCascadeWeapon)Arm(owner, Spell("Water Cascade"));
+        cascade.IsAutoShot = false;
+        cascade.Shot(new Vector2(1f, 0f), null);
+        Host.RunFrames(10);
+
+        int n = cascade.weapons.Length;
+        var angles = Live().Select(p => MathF.Atan2(p.Transform.Position.X, p.Transform.Position.Z) * 180f / MathF.PI).Select(a => (int)MathF.Round((a + 360f) % 360f)).Order().ToArray();
+        Assert.Equal(Enumerable.Range(0, n).Select(i => (int)MathF.Round(i * 360f / n)).ToArray(), angles);
+    }
+
+    [Fact]
+    public void Each_change_of_a_weapon_s_ammunition_sounds_a_shot_except_the_first_fill()
+    {
+        var library = new Main.SoundSystem.Configuration.SoundConfig { Name = "SoundConfig" };
+        var container = new Main.SoundSystem.Configuration.SoundContainer { Key = "Shot", Volume = 1f };
+        container.Clips.Add(AudioClip.Silence("Shot", 0.05f));
+        library.Sounds.Add(container);
+        var template = new GameObject("SoundFx");
+        template.SetActive(false);
+        template.AddComponent<AudioSource>().PlayOnAwake = false;
+        var holder = Create("SoundSystem");
+        holder.SetActive(false);
+        var sounds = holder.AddComponent<Main.SoundSystem.Core.SoundSystem>();
+        sounds.Prefab = template.AddComponent<Main.SoundSystem.Core.SoundFx>();
+        sounds.Library = library;
+        holder.SetActive(true);
+        var played = new List<string>();
+        Main.SoundSystem.Core.SoundPlayer.Played += played.Add;
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Host.RunFrames(2);
+
+        var weapon = Arm(owner, Spell("Water"));
+        Assert.Empty(played);
+        weapon.BulletCount -= 1;
+        weapon.BulletCount -= 1;
+        Assert.Equal(new[] { "Shot", "Shot" }, played);
+    }
+
+    [Fact]
+    public void A_meteor_at_a_foe_beyond_its_reach_lands_its_reach_ahead_towards_the_foe()
+    {
+        var spell = Spell("Fire");
+        spell.Data!.BaseStat!._distance = 4f;
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        Body("foe", Team.Enemy, new Vector3(6f, 0f, 0f), hp: 100000);
+        Host.RunFrames(1);
+        Arm(owner, spell);
+
+        Vector3? landed = null, seen = null;
+        for (int frame = 0; frame < 600 && landed == null; frame++)
+        {
+            Host.RunFrames(1);
+            var meteor = World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<MeteorProjectile>()).FirstOrDefault(m => m.IsLive);
+            if (meteor != null) seen = meteor.Transform.Position;
+            else if (seen != null) landed = seen;
+        }
+        Assert.NotNull(landed);
+        // It falls from the hand to the ground a little past the aim point, short of the foe.
+        Assert.InRange(landed!.Value.X, 4f, 5f);
+        Assert.InRange(MathF.Abs(landed.Value.Z), 0f, 0.3f);
+    }
+
+    [Fact]
+    public void A_steam_cloud_over_two_foes_scalds_both_and_goes_its_dispose_time_after_the_first_touch()
+    {
+        var owner = Body("chief", Team.Player, Vector3.Zero, hp: 20);
+        var left = Body("left", Team.Enemy, new Vector3(-1.2f, 0f, 0f));
+        var right = Body("right", Team.Enemy, new Vector3(1.2f, 0f, 0f));
+        Host.RunFrames(1);
+        var spell = Spell("Steam");
+        var weapon = Arm(owner, spell);
+        var lives = new List<int>();
+        int frames = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Host.RunFrames(1);
+            bool live = World.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<Tarnwick.Weapons.Steam.SteamProjectile>()).Any(p => p.IsLive);
+            if (live) frames++;
+            else if (frames > 0)
+            {
+                lives.Add(frames);
+                frames = 0;
+            }
+        }
+        weapon.EndShot();
+
+        Assert.True(left.HP < 100 && right.HP < 100, $"left at {left.HP}, right at {right.HP}");
+        // Touched at once, the cloud lasts its dispose time, far short of its whole life.
+        float dispose = ((Tarnwick.Weapons.Steam.SteamData)spell.Data!).DisposeTime;
+        Assert.NotEmpty(lives);
+        Assert.InRange(lives[0] / 60f, dispose - 0.05f, dispose + 0.1f);
+    }
+
     [Fact]
     public void Sky_strikes_without_a_foe_fall_over_the_whole_range_box_and_no_further_than_the_disc_round_it()
     {

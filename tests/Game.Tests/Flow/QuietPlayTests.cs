@@ -17,7 +17,8 @@ namespace Tribehold.Game.Tests.Flow;
 /// Ordinary play leaves no warning and no error in the log: a warning in a player's log means
 /// something is wrong. Each era is played as a player plays it, on a day's first run (the daily
 /// reward taken): its center built, a pause, a fight where wolves come, and the level ended the
-/// era's way (won and gone on from, lost and tried again, left from the pause menu) and started again.
+/// era's way (won and gone on from, lost and tried again, left from the pause menu) and started
+/// again. Nothing of the level played stays reachable after that.
 /// </summary>
 public abstract class QuietPlayTests : HuntSceneTest
 {
@@ -28,11 +29,41 @@ public abstract class QuietPlayTests : HuntSceneTest
     [Fact]
     public void Playing_the_era_to_its_end_and_starting_again_logs_no_warning_and_no_error()
     {
+        PlayTheEraAndStartAgain();
+
+        var loud = Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => $"{l.Level}: {l.Text}").ToList();
+        Assert.True(loud.Count == 0, string.Join("\n", loud));
+    }
+
+    [Fact]
+    public void Playing_the_era_to_its_end_and_starting_again_leaves_nothing_of_the_level_played_in_memory()
+    {
+        var (level, chief) = PlayTheEraAndStartAgain();
+
+        Level.Reachability.AssertGone(level, "the level played", this);
+        Level.Reachability.AssertGone(chief, "its chief", this);
+    }
+
+    /// <summary>Only weak handles to what was played come back: a strong local would itself keep the level.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (WeakReference Level, WeakReference Chief) PlayTheEraAndStartAgain()
+    {
+        var played = PlayTheEraToItsEnd();
+        StartPlay();
+        GetPastHints();
+        Seconds(5f);
+        return played;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (WeakReference Level, WeakReference Chief) PlayTheEraToItsEnd()
+    {
         // The tutorial is part of a newcomer's Stone Age; by the next eras it is done.
         if (_era != LevelTypes.StoneAge) Store.SetInt(Main.Tutorial.TutorialController.TutorKey, 1);
         TakeTheDailyReward();
         StartPlay();
         Assert.Equal(_era, Logic.CurrentLevel!.LevelData.LevelType);
+        var played = (new WeakReference(Logic.CurrentLevel), new WeakReference(Player));
         GetPastHints();
         BuildTheCenter();
         if (Packs is { } packs) FightAPack(packs);
@@ -44,12 +75,7 @@ public abstract class QuietPlayTests : HuntSceneTest
             case LevelTypes.BronzeAge: FallAndTryAgain(); break;
             default: LeaveFromThePauseMenu(); break;
         }
-        StartPlay();
-        GetPastHints();
-        Seconds(5f);
-
-        var loud = Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => $"{l.Level}: {l.Text}").ToList();
-        Assert.True(loud.Count == 0, string.Join("\n", loud));
+        return played;
     }
 
     private WolfPackSpawner? Packs => Logic.CurrentLevel!.GetComponentInChildren<WolfPackSpawner>();

@@ -196,6 +196,29 @@ public sealed class TargetPointerTests : GameTest
         Assert.False(_icon.Arrow!.Enabled);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_icon_shown_or_hidden_while_its_canvas_is_hidden_looks_so_the_moment_the_canvas_is_shown(bool show)
+    {
+        Build();
+        if (!show)
+        {
+            _icon.Show();
+            Host.RunSeconds(0.1f);
+        }
+        var canvas = _icon.Transform.Parent!.GameObject;
+        canvas.SetActive(false);
+        if (show) _icon.Show();
+        else _icon.Hide();
+        Host.RunFrames(2);
+        canvas.SetActive(true);
+
+        Assert.Equal((show, show), (_icon.Arrow!.Enabled, _icon.Icon!.Enabled));
+        Assert.Equal(show ? Vector3.One : Vector3.Zero, _icon.Transform.LocalScale);
+        Assert.DoesNotContain(Warnings, w => w.Contains("Routine not started", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_screen_bound_treats_the_top_of_the_screen_as_outside()
     {

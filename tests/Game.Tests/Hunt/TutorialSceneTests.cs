@@ -35,6 +35,26 @@ public sealed class TutorialSceneTests : HuntSceneTest
         Assert.NotNull(hint.Face);
         Until(() => PointerTo.Instance!.Target != null, 2f, "a target for the pointer");
         Assert.Equal(SourceType.Wood, PointerTo.Instance!.Target!.GameObject.GetComponent<SourceManager>()!.SourceType);
+        // The hint's picture is the thing to do, the wood the pointer leads to, not a face.
+        Seconds(0.1f);
+        Assert.NotNull(PointerTo.Instance.TargetIcon);
+        Assert.Same(PointerTo.Instance.TargetIcon, hint.Face);
+    }
+
+    [Fact]
+    public void A_gamepads_a_ends_the_control_hint()
+    {
+        StartPlay();
+        Until(() => Top<TutorialPopup>() != null, TutorialGuide.IdleBeforeControls + 3f, "the control hint");
+        Seconds(0.6f);
+
+        World.Input.Feed.ButtonDown(UiNavigation.Submit);
+        Host.RunFrames(1);
+        World.Input.Feed.ButtonUp(UiNavigation.Submit);
+        Seconds(0.5f);
+
+        Assert.Null(Top<TutorialPopup>());
+        Assert.False(Logic.States.IsPaused);
     }
 
     [Fact]

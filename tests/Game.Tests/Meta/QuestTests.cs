@@ -221,6 +221,32 @@ public sealed class QuestTests : GameTest
         Assert.DoesNotContain(finished, QuestManager.QuestsData);
     }
 
+    private sealed class Gift : Main.Meta.Economic.IReward
+    {
+        public bool Available = true;
+        public bool CanTakeReward() => Available;
+        public void TakeReward() { }
+    }
+
+    [Theory]
+    // done, reward available, pressable
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public void A_row_s_collect_button_is_pressable_only_with_something_to_collect(bool done, bool available, bool pressable)
+    {
+        var quest = MakeQuest("Row", target: 1f);
+        quest.Reward = new Gift { Available = available };
+        QuestManager.GiveQuest(quest);
+        if (done) VariableTracker.AddValue(Variable, 1);
+        var row = Create("Row").AddComponent<QuestPresentor>();
+        row.CollectButton = Create("Collect", row.Transform).AddComponent<Button>();
+
+        row.UpdateView(QuestManager.QuestsData[0]);
+
+        Assert.Equal(pressable, row.CollectButton.Interactable);
+    }
+
     [Theory]
     [InlineData(0f, 5f, 0f, "0/5", false)]
     [InlineData(2f, 5f, 0.4f, "2/5", false)]

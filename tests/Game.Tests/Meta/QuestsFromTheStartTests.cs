@@ -81,4 +81,21 @@ public sealed class QuestsFromTheStartTests : GameTest
         Assert.Equal(era, GameLogic.Instance!.CurrentLevel!.LevelData.LevelType);
         Assert.Equal(1, after.AddIntValue - before.AddIntValue);
     }
+
+    [Fact]
+    public void Playing_a_won_level_again_from_the_win_popup_counts_it_passed_and_stays_in_its_era()
+    {
+        Load(LevelTypes.StoneAge, "DailyLevel", "DailyWorkers");
+        Main.Meta.Analytics.VariableTracker.TryGetData(LevelManager.PASSED_LEVELS_KEY, out var before);
+
+        Play();
+        WinByTheDeveloperKey();
+        Tap(Host, Widget(Top<WinPopup>()!, "Window/RestartButton"));
+        Host.RunSeconds(0.5f);
+
+        Main.Meta.Analytics.VariableTracker.TryGetData(LevelManager.PASSED_LEVELS_KEY, out var after);
+        Assert.Equal(LevelTypes.StoneAge, GameLogic.Instance!.CurrentLevel!.LevelData.LevelType);
+        Assert.Equal(1, after.AddIntValue - before.AddIntValue);
+        Assert.NotNull(Top<StartGamePopup>());
+    }
 }

@@ -16,10 +16,12 @@ namespace Tribehold.Game.Tests.Persistence;
 /// </summary>
 public sealed class WrongKindStoreTests : GameTest
 {
-    /// <summary>What a won first level leaves in the store, the registry of saved keys aside.</summary>
+    /// <summary>What a won first level leaves in the store; of the save system's registry of keys, its count.</summary>
     private static readonly (string Key, object Value)[] Session =
     [
         ("LicenseAccept", 1),
+        // The save system's own count of the keys it has registered.
+        ("ss.keysCount", 15),
         ("Currency.Coins", 55),
         ("CurrentEra", 0),
         ("LevelIndex", 0),

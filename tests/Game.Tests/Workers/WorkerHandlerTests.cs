@@ -117,6 +117,34 @@ public sealed class WorkerHandlerTests : WorkerTest
     }
 
     [Fact]
+    public void An_arrow_shown_while_its_worker_is_hidden_is_out_in_full_the_moment_he_is_seen_and_one_hidden_is_gone()
+    {
+        var worker = MakeWorker(Vector3.Zero);
+        Step();
+        var arrow = worker.Arrow!;
+        worker.GameObject.SetActive(false);
+        arrow.Show();
+        Step(2);
+        worker.GameObject.SetActive(true);
+        Assert.True(arrow._arrowGO!.ActiveSelf);
+        Assert.Equal(Vector3.One, arrow._arrowGO.Transform.LocalScale);
+
+        Step(3);
+        worker.GameObject.SetActive(false);
+        arrow.Hide();
+        worker.GameObject.SetActive(true);
+        Assert.False(arrow._arrowGO.ActiveSelf);
+
+        // Hidden half-grown, he is seen with his arrow out in full.
+        arrow.Show();
+        Step(3);
+        worker.GameObject.SetActive(false);
+        worker.GameObject.SetActive(true);
+        Assert.Equal(Vector3.One, arrow._arrowGO.Transform.LocalScale);
+        Assert.DoesNotContain(Lines, l => l.Text.Contains("Routine not started", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Two_buildings_of_one_resource_the_one_completed_first_is_chosen()
     {
         var manager = MakeManager();

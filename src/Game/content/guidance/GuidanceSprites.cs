@@ -21,6 +21,7 @@ public sealed class GuidanceSprites
     {
         Keys = PaintKeys();
         Mouse = PaintMouse();
+        Gamepad = PaintGamepad();
         Faces = new[]
         {
             PaintFace("FaceSmile", Arc(new(32, 34), 13, 4, 20, 160), eyesOpen: true),
@@ -36,9 +37,10 @@ public sealed class GuidanceSprites
 
     public Sprite Keys { get; }
     public Sprite Mouse { get; }
+    public Sprite Gamepad { get; }
     public Sprite[] Faces { get; }
 
-    public IEnumerable<Sprite> All => new[] { Keys, Mouse }.Concat(Faces);
+    public IEnumerable<Sprite> All => new[] { Keys, Mouse, Gamepad }.Concat(Faces);
 
     public void Register(AssetRegistry assets)
     {
@@ -72,6 +74,21 @@ public sealed class GuidanceSprites
         painter.Fill(Subtract(Box(new(16, 12), new(48, 56), 16), Box(new(44, 8), new(52, 60), 1)), new Color(1f, 0.62f, 0.12f));
         painter.Fill(Box(new(46, 12), new(50, 56), 1), Outline);
         return painter.ToSprite("HintMouse");
+    }
+
+    /// <summary>A gamepad with its left stick lit (the stick walks) and its four face buttons.</summary>
+    private static Sprite PaintGamepad()
+    {
+        var painter = new SpritePainter(192, 128);
+        var body = Union(RoundedRect(new(96, 56), new(150, 64), 30), Capsule(new(46, 60), new(34, 104), 22), Capsule(new(146, 60), new(158, 104), 22));
+        painter.Fill(Offset(body, 4), Outline);
+        painter.Fill(body, new Color(1f, 1f, 1f));
+        painter.Fill(Circle(new(62, 50), 17), Outline);
+        painter.Fill(Circle(new(62, 50), 13), new Color(1f, 0.62f, 0.12f));
+        painter.Fill(Union(Box(new(84, 74), new(108, 82), 2), Box(new(92, 66), new(100, 90), 2)), Outline);
+        foreach (var at in new[] { new Vector2(140, 38), new Vector2(126, 52), new Vector2(154, 52), new Vector2(140, 66) })
+            painter.Fill(Circle(at, 7), Outline);
+        return painter.ToSprite("HintGamepad");
     }
 
     private static Sprite PaintFace(string name, Func<Vector2, float> mouth, bool eyesOpen, bool glasses = false)

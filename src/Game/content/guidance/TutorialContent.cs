@@ -4,7 +4,6 @@ using Core.Providers.Root.Effects;
 using Main.Tutorial;
 using Main.UI.Popups;
 using Ovrendal.Scripts.Player;
-using StaticAssets.Modules.Emojy.Data;
 using Toolkit.Providers.Root;
 using Tribehold.Engine;
 using Tribehold.Game.Content.UI;
@@ -13,7 +12,7 @@ using static Tribehold.Game.Content.UI.UiKit;
 namespace Tribehold.Game.Content.Guidance;
 
 /// <summary>
-/// The tutorial's pieces: the popup with the control hint for keyboard and mouse (and a hint face),
+/// The tutorial's pieces: the popup with the control hint for the keyboard, a gamepad and the mouse,
 /// the hint bubble at the top of the screen, and the step runner with its steps on the game root.
 /// </summary>
 public static class TutorialContent
@@ -35,14 +34,13 @@ public static class TutorialContent
 
         var panel = Node(window, "KeyboardAndMouse", Center, new Vector2(0f, 10f), new Vector2(1040f, 520f));
         var group = panel.AddComponent<CanvasGroup>();
-        kit.Icon(panel, "Keys", sprites.Keys, Center, new Vector2(-250f, 90f), 250f);
-        Label(panel, "KeysText", "Walk with W A S D or the arrow keys", 40f, Palette.Ink, Center, new Vector2(-250f, -80f), new Vector2(480f, 110f));
-        kit.Icon(panel, "Mouse", sprites.Mouse, Center, new Vector2(250f, 90f), 190f);
-        Label(panel, "MouseText", "or hold the left button and drag", 40f, Palette.Ink, Center, new Vector2(250f, -80f), new Vector2(460f, 110f));
-        var face = kit.Icon(panel, "Face", sprites.Faces[0], Center, new Vector2(0f, 130f), 110f);
-        var faces = face.GameObject.AddComponent<EmojyImage>();
-        faces.Type = EmojyType.Popups;
-        faces._image = face;
+        // The three ways to walk side by side: the keys, a gamepad's stick, the mouse.
+        kit.Icon(panel, "Keys", sprites.Keys, Center, new Vector2(-330f, 90f), 230f);
+        Label(panel, "KeysText", "Walk with W A S D or the arrow keys", 36f, Palette.Ink, Center, new Vector2(-330f, -80f), new Vector2(320f, 110f));
+        kit.Icon(panel, "Gamepad", sprites.Gamepad, Center, new Vector2(0f, 90f), 230f);
+        Label(panel, "GamepadText", "or a gamepad's left stick", 36f, Palette.Ink, Center, new Vector2(0f, -80f), new Vector2(320f, 110f));
+        kit.Icon(panel, "Mouse", sprites.Mouse, Center, new Vector2(330f, 90f), 170f);
+        Label(panel, "MouseText", "or hold the left button and drag", 36f, Palette.Ink, Center, new Vector2(330f, -80f), new Vector2(320f, 110f));
         Label(panel, "Start", "Click or press a key to start", 44f, Palette.InkSoft, Center, new Vector2(0f, -200f), new Vector2(900f, 70f)).Bold = true;
         popup._controlPrompts = new[] { new TutorialPopup.ControlPrompt { type = style, panel = group } };
         return popup;

@@ -18,6 +18,7 @@ public sealed class PointerIcon : Behaviour
     [SerializeField] private Image? _icon;
     private bool _isShown;
     private Routine? _animation;
+    private bool _unsettled;
 
     public Image? Arrow
     {
@@ -74,10 +75,34 @@ public sealed class PointerIcon : Behaviour
         Restart(Shrink());
     }
 
+    /// <summary>A hidden icon cannot animate: it takes its final look when it is seen again.</summary>
     private void Restart(IEnumerator animation)
     {
         if (_animation != null) StopRoutine(_animation);
-        _animation = StartRoutine(animation);
+        _animation = null;
+        if (IsActiveAndEnabled) _animation = StartRoutine(animation);
+        else _unsettled = true;
+    }
+
+    // An animation cut short by hiding the icon, or asked for while it was hidden, ends where it was going.
+    protected override void OnEnable()
+    {
+        if (!_unsettled) return;
+        _unsettled = false;
+        Settle();
+    }
+
+    // Routines stop with the icon; one that has not reached its end forgets itself only here.
+    protected override void OnDisable()
+    {
+        if (_animation != null) _unsettled = true;
+        _animation = null;
+    }
+
+    private void Settle()
+    {
+        SetImagesEnabled(_isShown);
+        Transform.LocalScale = _isShown ? Vector3.One : Vector3.Zero;
     }
 
     private IEnumerator Grow()

@@ -20,6 +20,7 @@ public sealed class PointerTo : Behaviour
     [SerializeField] private Camera? _camera;
 
     /// <summary>What is pointed at; none means no pointing.</summary>
+    private Sprite? _targetIcon;
     public Transform? Target;
 
     private Transform? _player;
@@ -69,6 +70,9 @@ public sealed class PointerTo : Behaviour
 
     public void Init() => _player = ActivePlayer.Instance != null ? ActivePlayer.Instance.Transform : null;
 
+    /// <summary>The picture of what is pointed at now (wood, the center, a mammoth), or null when nothing is.</summary>
+    public Sprite? TargetIcon => Target != null && !Target.IsDestroyed ? _targetIcon : null;
+
     public void SetTarget(Transform target, IconType type)
     {
         Sprite? sprite = null;
@@ -79,6 +83,7 @@ public sealed class PointerTo : Behaviour
             break;
         }
         Target = target;
+        _targetIcon = sprite;
         _pointerIcon?.SetIcon(sprite);
     }
 

@@ -6,8 +6,10 @@ using Zemra.EventManager.Events.Dispose;
 namespace Main.Tutorial;
 
 /// <summary>
-/// A small bubble on the screen with a hint face and a line of text, shown for a few seconds at a
-/// time. A new level clears it: the last level's words are no guidance for the next one.
+/// A small bubble on the screen with a picture and a line of text, shown for a few seconds at a
+/// time. The picture is what the hint leads to (the pointer's target: wood, the center, a
+/// mammoth); a face only when it leads nowhere. A new level clears it: the last level's words are
+/// no guidance for the next one.
 /// </summary>
 public sealed class TutorialHint : Behaviour
 {
@@ -15,6 +17,7 @@ public sealed class TutorialHint : Behaviour
     [SerializeField] internal Image? _face;
     [SerializeField] internal Text? _text;
     private Tribehold.Engine.Timer? _hide;
+    private Sprite? _given;
     private readonly EventDisposal _disposal = new();
 
     public bool IsShown => _bubble != null && _bubble.ActiveSelf;
@@ -35,14 +38,24 @@ public sealed class TutorialHint : Behaviour
     public void Show(Sprite? face, string text, float seconds)
     {
         _hide?.Cancel();
-        if (_face != null)
-        {
-            _face.Sprite = face;
-            _face.Enabled = face != null;
-        }
+        _given = face;
+        ShowPicture();
         if (_text != null) _text.Content = text;
         _bubble?.SetActive(true);
         _hide = float.IsNaN(seconds) ? null : World!.Timers.After(seconds, Hide, this);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsShown) ShowPicture();
+    }
+
+    private void ShowPicture()
+    {
+        if (_face == null) return;
+        var picture = Main.Pointers.PointerTo.Instance?.TargetIcon ?? _given;
+        if (_face.Sprite != picture) _face.Sprite = picture;
+        _face.Enabled = picture != null;
     }
 
     public void Hide()

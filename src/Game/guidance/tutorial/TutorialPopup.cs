@@ -83,8 +83,8 @@ public sealed class TutorialPopup : Popup
     protected override void Update()
     {
         if (!IsStarted) return;
-        // A press of the mouse (or a touch) ends it; on the desktop a key does too.
-        if (Input.GetPointerDown(0) || Input.AnyKeyDown) EndTutorial();
+        // A press of the mouse (or a touch) ends it; on the desktop a key or a gamepad's A or B does too.
+        if (Input.GetPointerDown(0) || Input.AnyKeyDown || Input.GetButtonDown(UiNavigation.Submit) || Input.GetButtonDown(UiNavigation.Cancel)) EndTutorial();
     }
 
     private void OnClosed() => EndTutorial();

@@ -32,7 +32,8 @@ public sealed class QuestPresentor : Behaviour
             pricePresentor?.UpdateView(quest?.Reward);
         }
         _progressBar?.UpdateView(MathF.Floor(data.Value), MathF.Floor(data.EndValue));
-        if (_collectButton != null) _collectButton.Interactable = data.IsCompleted;
+        // Pressable only with something to collect: a finished quest whose reward can be taken now.
+        if (_collectButton != null) _collectButton.Interactable = data.IsCompleted && (quest?.Reward?.CanTakeReward() ?? true);
     }
 
     /// <summary>A finished quest pays its reward and leaves the list; an unfinished one does nothing.</summary>

@@ -3,6 +3,7 @@ using Main.Meta.Economic.Currencies;
 using Main.Meta.Economic.Rewards;
 using Core.Game;
 using Tribehold.Engine;
+using Utils;
 
 namespace Main.Game;
 
@@ -53,7 +54,7 @@ public sealed class InGameEarnedCurrency : Behaviour
         _onCountChanged ??= change =>
         {
             if (change <= 0 || !InPlay) return;
-            _count += change;
+            _count = Saturating.Add(_count, change);
             if (_earnedKey != null) VariableTracker.AddValue(_earnedKey, change);
         };
         _earnedKey = EarnedKeyPrefix + _observedCurrency.Name;

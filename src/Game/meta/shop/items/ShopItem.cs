@@ -4,6 +4,7 @@ using Main.Meta.Shop.Upgrades;
 using Main.Meta.Unlocks;
 using Main.Saving;
 using Tribehold.Engine;
+using Utils;
 
 namespace Main.Meta.Shop.Items;
 
@@ -125,7 +126,7 @@ public sealed class ShopItem : Asset, IProduct, IUnlockable, IUpgradeHolder
         }
         if (!IsMultiply) return Product.TryBuy();
         if (IsReachMultiplyLimit() || GetCurrentMultiplyProduct() is not { } current || !current.TryBuy()) return false;
-        int index = MultiplyProductIndex + 1;
+        int index = Saturating.Add(MultiplyProductIndex, 1);
         MultiplyProductIndex = IsInfinityBuy ? index % Products.Length : index;
         return true;
     }
