@@ -40,6 +40,7 @@ public sealed class CombatBenchmark : IScenario
             medians[round, row] = figures.MedianMs;
             output.WriteLine($"  round {round + 1}, {wolfRows[row]} wolves: median {figures.MedianMs:F3} ms, {figures.BytesPerCall:F1} B/frame");
         }
+        output.WriteLine($"  frames timed from {ColdCache.Label}");
         RowTable.Print(output, "wolves", wolfRows, medians);
     }
 

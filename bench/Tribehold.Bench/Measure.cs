@@ -12,9 +12,11 @@ public static class Measure
         for (int i = 0; i < warmup; i++) action();
         SettleHeap();
         var times = new double[samples];
+        if (ColdCache.Enabled) ColdCache.Flush();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < samples; i++)
         {
+            if (ColdCache.Enabled) ColdCache.Flush();
             long start = Stopwatch.GetTimestamp();
             action();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

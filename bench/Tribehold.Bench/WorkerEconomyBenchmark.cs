@@ -48,6 +48,7 @@ public sealed class WorkerEconomyBenchmark : IScenario
             medians[round, row] = RunRow(last ? output : TextWriter.Null, Rows[row], later: last, out double bytesPerFrame);
             output.WriteLine($"  round {round + 1}, {Rows[row]} workers: median {medians[round, row]:F3} ms, {bytesPerFrame:F1} B/frame");
         }
+        output.WriteLine($"  frames timed from {ColdCache.Label}");
         RowTable.Print(output, "workers", Rows, medians);
     }
 
@@ -112,10 +113,12 @@ public sealed class WorkerEconomyBenchmark : IScenario
         const int frames = 1800;
         var whole = new double[frames];
         phases.Reset();
+        if (ColdCache.Enabled) ColdCache.Flush();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         for (int f = 0; f < frames; f++)
         {
+            if (ColdCache.Enabled) ColdCache.Flush();
             long start = Stopwatch.GetTimestamp();
             host.RunFrames(1);
             whole[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

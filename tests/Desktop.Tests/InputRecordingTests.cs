@@ -120,7 +120,7 @@ public sealed class InputRecordingTests
     [InlineData("1 tap 0.5 0.5", 1, "unknown event 'tap'")]
     [InlineData("1 scroll far", 1, "a wheel turns by a number of notches from -100 to 100, got 'far'")]
     [InlineData("1 scroll NaN", 1, "a wheel turns by a number of notches from -100 to 100, got 'NaN'")]
-    [InlineData("2 pad X down", 1, "unknown gamepad button 'X'")]
+    [InlineData("2 pad Z down", 1, "unknown gamepad button 'Z'")]
     [InlineData("2 pad A,B down", 1, "unknown gamepad button 'A,B'")]
     [InlineData("2 pad 3 down", 1, "unknown gamepad button '3'")]
     [InlineData("2 pad A held", 1, "a gamepad button goes 'down' or 'up', got 'held'")]

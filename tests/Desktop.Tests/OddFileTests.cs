@@ -62,6 +62,39 @@ public sealed class OddFileTests
         Assert.Equal($"Cannot read the replay '{path}': {reason}.", result.Error.Trim());
     }
 
+    /// <summary>A pipe that a program reads takes a recording or a screenshot as a file does; one that nobody reads would hold up the start forever.</summary>
+    [Theory]
+    [InlineData("--record", "Cannot write the recording")]
+    [InlineData("--screenshot", "Cannot save the screenshot to")]
+    public void A_named_pipe_nobody_reads_is_refused_in_one_line_with_status_2(string option, string action)
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("out");
+        MakeOdd(path, "pipe", dir);
+
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--frames", "3", "--data-dir", dir.File("data"), option, path, .. option == "--record" ? ["--headless"] : Array.Empty<string>()],
+            withWindow: option == "--screenshot", timeoutSeconds: 30);
+
+        Assert.True(result.ExitCode == 2, result.All);
+        Assert.Equal($"{action} '{path}': it is a named pipe that no program reads.", result.Error.Trim());
+    }
+
+    [Fact]
+    public async Task A_recording_goes_into_a_named_pipe_that_a_program_reads()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("out");
+        MakeOdd(path, "pipe", dir);
+        var reader = Task.Run(() => File.ReadAllText(path));
+        // Until the reader's open is under way, the pipe has no reader.
+        await Task.Delay(300);
+
+        var result = TribeholdProcess.Run(["--scene", "showcase", "--frames", "3", "--headless", "--data-dir", dir.File("data"), "--record", path], withWindow: false, timeoutSeconds: 30);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("0 start ", await reader.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void An_odd_interface_font_is_refused_before_anything_is_read(string kind)

@@ -213,6 +213,7 @@ internal sealed class DesktopHost
         try
         {
             if (Directory.Exists(path)) return FileProblem.Message(SaveScreenshot, path, "it is a directory");
+            if (NamedPipe.WithoutReader(path) is { } pipe) return FileProblem.Message(SaveScreenshot, path, pipe);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             return null;
         }
@@ -226,6 +227,11 @@ internal sealed class DesktopHost
     {
         recorder = null;
         if (_options.Record == null) return true;
+        if (NamedPipe.WithoutReader(_options.Record) is { } pipe)
+        {
+            _error.WriteLine(FileProblem.Message(InputRecorder.Action, _options.Record, pipe));
+            return false;
+        }
         try
         {
             recorder = new InputRecorder(_options.Record, sessionStart);

@@ -21,6 +21,8 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
         (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight), (PadButton.Start, GamepadButton.MiddleRight),
         (PadButton.Up, GamepadButton.LeftFaceUp), (PadButton.Down, GamepadButton.LeftFaceDown),
         (PadButton.Left, GamepadButton.LeftFaceLeft), (PadButton.Right, GamepadButton.LeftFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LB, GamepadButton.LeftTrigger1), (PadButton.RB, GamepadButton.RightTrigger1), (PadButton.Back, GamepadButton.MiddleLeft),
     ];
 
     /// <summary>Raylib key code to its row in <see cref="Keys"/>, -1 for keys the game does not know.</summary>

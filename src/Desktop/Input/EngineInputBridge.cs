@@ -61,11 +61,20 @@ internal sealed class EngineInputBridge
         SetAxis(feed, InputState.Vertical, devices.VerticalAxis, ref _vertical);
     }
 
-    /// <summary>The Engine's named button each gamepad button holds: A presses, B and Start go back, the d-pad moves the focus.</summary>
+    /// <summary>
+    /// The Engine's named button each gamepad button holds: the d-pad moves the focus; the others are
+    /// the gamepad's own, whose jobs (A presses, B and Start go back) the game's bindings give.
+    /// </summary>
     public static string ButtonOf(PadButton button) => button switch
     {
-        PadButton.A => UiNavigation.Submit,
-        PadButton.B or PadButton.Start => UiNavigation.Cancel,
+        PadButton.A => GamepadButtons.A,
+        PadButton.B => GamepadButtons.B,
+        PadButton.Start => GamepadButtons.Start,
+        PadButton.X => GamepadButtons.X,
+        PadButton.Y => GamepadButtons.Y,
+        PadButton.LB => GamepadButtons.LeftShoulder,
+        PadButton.RB => GamepadButtons.RightShoulder,
+        PadButton.Back => GamepadButtons.Back,
         PadButton.Up => UiNavigation.Up,
         PadButton.Down => UiNavigation.Down,
         PadButton.Left => UiNavigation.Left,

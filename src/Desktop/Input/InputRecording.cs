@@ -215,7 +215,7 @@ internal static class InputRecording
                 RequireFrame(frame, lineNumber);
                 Expect(parts, 4, "FRAME pad BUTTON down|up", lineNumber);
                 if (!PadButtonsByName.TryGetValue(parts[2], out var pad))
-                    throw new InputRecordingException(lineNumber, $"unknown gamepad button '{Excerpt.Of(parts[2])}' (known: A B Start Up Down Left Right)");
+                    throw new InputRecordingException(lineNumber, $"unknown gamepad button '{Excerpt.Of(parts[2])}' (known: A B X Y LB RB Back Start Up Down Left Right)");
                 return parts[3] switch
                 {
                     "down" => RecordedInput.PadChange(frame, pad, true),

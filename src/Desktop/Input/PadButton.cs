@@ -14,4 +14,12 @@ internal enum PadButton
     Down,
     Left,
     Right,
+    X,
+    Y,
+    /// <summary>The left shoulder button.</summary>
+    LB,
+    /// <summary>The right shoulder button.</summary>
+    RB,
+    /// <summary>The left middle button (Back, Select, View).</summary>
+    Back,
 }

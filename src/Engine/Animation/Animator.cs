@@ -461,15 +461,26 @@ public sealed class Animator : Behaviour
         }
     }
 
-    /// <summary>What each track of a state writes to: a transform, or for property tracks a component on it.</summary>
+    /// <summary>
+    /// What each track of a state writes to: a transform, or for property tracks a component on it.
+    /// The first look binds every state at once, so that a state first reached in play (a bite, a
+    /// fall) binds nothing then: a crowd reaching new states would allocate frame after frame.
+    /// </summary>
     private object?[] BindingsOf(AnimatorState state)
     {
         if (state.Index >= _bindings.Length) Array.Resize(ref _bindings, _bound!.States.Count);
         var bound = _bindings[state.Index];
         if (bound != null) return bound;
+        var states = _bound!.States;
+        for (int i = 0; i < states.Count; i++)
+            if (i != state.Index && i < _bindings.Length && _bindings[i] == null) _bindings[i] = Bind(states[i]);
+        return _bindings[state.Index] = Bind(state);
+    }
 
+    private object?[] Bind(AnimatorState state)
+    {
         var tracks = state.Clip.Tracks;
-        bound = new object?[tracks.Count];
+        var bound = new object?[tracks.Count];
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];
@@ -481,7 +492,6 @@ public sealed class Animator : Behaviour
                 Log.Warning($"Animator on '{Name}': clip '{state.Clip.Name}' animates {what}, which is not below the object");
             }
         }
-        _bindings[state.Index] = bound;
         return bound;
     }
 

@@ -129,6 +129,22 @@ public sealed class InputState
         b.Refresh(this);
     }
 
+    /// <summary>Makes another named button hold the named button too (a gamepad's button holds "Submit").</summary>
+    public void BindButton(string button, string source)
+    {
+        var b = Button(button);
+        b.Bind(Button(source));
+        b.Refresh(this);
+    }
+
+    /// <summary>Unbinds every named button from the named button (to bind others).</summary>
+    public void ClearButtonSources(string button)
+    {
+        var b = Button(button);
+        b.ClearSources();
+        b.Refresh(this);
+    }
+
     /// <summary>Unbinds every key from the named button (to bind others).</summary>
     public void ClearKeys(string button)
     {
@@ -294,6 +310,7 @@ public sealed class InputState
                 var button = Button(e.Name!);
                 button.DeviceHeld = e.Kind == InputEventKind.ButtonDown;
                 button.Refresh(this);
+                RefreshFedBy(button);
                 break;
             case InputEventKind.Axis:
                 Axis(e.Name!).DeviceValue = Math.Clamp(e.Value, -1f, 1f);
@@ -305,6 +322,12 @@ public sealed class InputState
                 SetScreenSize((int)e.Position.X, (int)e.Position.Y);
                 break;
         }
+    }
+
+    private void RefreshFedBy(VirtualButton source)
+    {
+        foreach (var b in _buttonList)
+            if (b.IsFedBy(source)) b.Refresh(this);
     }
 
     private void MovePointer(int id, Vector2 position)

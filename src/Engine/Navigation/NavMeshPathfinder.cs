@@ -121,6 +121,9 @@ internal sealed class NavMeshPathfinder
             var from = _entry[u];
             float cost = _cost[u];
             if (Dominated(here, from, cost, generation)) continue;
+            int parent = _parent[u];
+            // Stepping straight back where it came from never pays: the state it came from got there cheaper.
+            int cameFrom = parent < 0 ? -1 : parent == startState ? startRegion : links[parent].Neighbor;
             _nextInRegion[u] = _regionSeen[here] == generation ? _firstInRegion[here] : -1;
             _firstInRegion[here] = u;
             _regionSeen[here] = generation;
@@ -130,6 +133,7 @@ internal sealed class NavMeshPathfinder
             {
                 if (_closed[l] == generation) continue;
                 ref var link = ref links[l];
+                if (link.Neighbor == cameFrom) continue;
                 var entry = EntryPoint(in link, from, goal);
                 float newCost = cost + Vector2.Distance(from, entry);
                 if (_seen[l] == generation && newCost >= _cost[l]) continue;

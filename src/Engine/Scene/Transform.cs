@@ -151,13 +151,24 @@ public sealed class Transform : Component
     /// <summary>Finds a direct child by name, or a descendant by a path such as "Body/Head".</summary>
     public Transform? Find(string path)
     {
+        // Walked segment by segment over the string itself: binding an animator looks up every animated child.
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            current = current._children.FirstOrDefault(c => c.GameObject.Name == part);
-            if (current == null) return null;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            current = current.ChildNamed(part);
+            if (current == null || slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+            if (name.SequenceEqual(child.GameObject.Name)) return child;
+        return null;
     }
 
     /// <summary>Searches the whole subtree, depth first, for an object of that name.</summary>

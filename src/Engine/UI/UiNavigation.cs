@@ -44,6 +44,9 @@ public sealed class UiNavigation
         input.BindKey(Left, Key.Left);
         input.BindKey(Right, Key.Right);
         input.BindKey(Next, Key.Tab);
+        input.BindButton(Submit, GamepadButtons.A);
+        input.BindButton(Cancel, GamepadButtons.B);
+        input.BindButton(Cancel, GamepadButtons.Start);
     }
 
     /// <summary>The subtree whose selectables take the focus; null: none does. Setting it keeps <see cref="Reveal"/>.</summary>

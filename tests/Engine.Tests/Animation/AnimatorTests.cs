@@ -268,6 +268,23 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void A_state_first_reached_after_the_animator_has_run_a_while_is_entered_without_allocating()
+    {
+        var (animator, _, _, _) = Character();
+        Host.RunFrames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(1);
+        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The first run (its clip swings the arm) must cost no more than another idle frame.
+        animator.SetBool("IsMoving", true);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(1);
+        Assert.True(animator.IsInState("Run"));
+        Assert.Equal(idle, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_held_bool_on_an_any_state_transition_does_not_restart_its_state()
     {
         var death = AnimationClip.Build("Death", 0.5f);

@@ -206,4 +206,20 @@ public class AudioSourceTests : EngineTest
         Host.RunSeconds(0.6f);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void A_buss_volume_scales_its_sources_at_once_and_leaves_the_others()
+    {
+        var music = Source(s => { s.Loop = true; s.Bus = "Music"; });
+        var effect = Source(s => { s.Loop = true; s.Bus = "Effects"; });
+        music.Play();
+        effect.Play();
+
+        World.Audio.SetBusVolume("Music", 0.25f);
+        World.Audio.MasterVolume = 0.5f;
+        Host.RunFrames(1);
+
+        Assert.Equal(0.125f, _device.VolumeOf(1)!.Value, 0.001f);
+        Assert.Equal(0.5f, _device.VolumeOf(2)!.Value, 0.001f);
+    }
 }

@@ -159,4 +159,40 @@ public class InputStateTests : EngineTest
         Assert.Throws<ArgumentException>(() => State.Feed.ButtonDown(""));
         Assert.Throws<ArgumentOutOfRangeException>(() => State.Feed.SetScreenSize(0, 100));
     }
+
+    /// <summary>Keys bound to an axis's ends push it; a pair bound anew replaces the old one, which pushes no more.</summary>
+    [Theory]
+    [InlineData(Key.D, 1f)]
+    [InlineData(Key.Right, 1f)]
+    [InlineData(Key.A, -1f)]
+    [InlineData(Key.L, 0f)]
+    public void Keys_bound_to_an_axis_push_it_and_rebinding_replaces_them(Key held, float atFirst)
+    {
+        State.Feed.KeyDown(held);
+        Host.RunFrames(1);
+        Assert.Equal(atFirst, State.GetAxisRaw(InputState.Horizontal));
+
+        State.ClearAxisKeys(InputState.Horizontal);
+        State.BindAxisKeys(InputState.Horizontal, Key.J, Key.L);
+        Host.RunFrames(1);
+        Assert.Equal(held == Key.L ? 1f : 0f, State.GetAxisRaw(InputState.Horizontal));
+    }
+
+    [Fact]
+    public void A_named_button_bound_to_another_holds_it_with_its_edges_until_unbound()
+    {
+        State.BindButton("Submit", "Pad X");
+        State.Feed.ButtonDown("Pad X");
+        Host.RunFrames(1);
+        Assert.True(State.GetButtonDown("Submit") && State.GetButton("Submit"));
+
+        State.Feed.ButtonUp("Pad X");
+        Host.RunFrames(1);
+        Assert.True(State.GetButtonUp("Submit"));
+
+        State.ClearButtonSources("Submit");
+        State.Feed.ButtonDown("Pad X");
+        Host.RunFrames(1);
+        Assert.False(State.GetButton("Submit"));
+    }
 }

@@ -9,6 +9,29 @@ public class TransformTests : EngineTest
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Theory]
+    [InlineData("body", "body")]
+    [InlineData("body/head", "head")]
+    [InlineData("body/head/eye", null)]
+    [InlineData("body//head", null)]
+    [InlineData("", null)]
+    [InlineData("tail", null)]
+    public void Find_follows_a_path_of_child_names_without_allocating(string path, string? expected)
+    {
+        var root = new GameObject("root");
+        var body = new GameObject("body");
+        body.Transform.SetParent(root.Transform);
+        new GameObject("head").Transform.SetParent(body.Transform);
+        new GameObject("head").Transform.SetParent(root.Transform);
+
+        root.Transform.Find(path);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var found = root.Transform.Find(path);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(expected, found?.GameObject.Name);
+        if (expected == "head") Assert.Same(body.Transform, found!.Parent);
+    }
+
+    [Theory]
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]   // turning right about Y faces +X
     [InlineData(0f, -90f, 0f, -1f, 0f, 0f)]
     [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)]  // pitching up (negative X) faces +Y

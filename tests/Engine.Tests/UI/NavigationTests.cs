@@ -154,4 +154,30 @@ public sealed class NavigationTests : UiTest
         Host.RunFrames(1);
         Assert.Equal(_right, Navigation.Focused);
     }
+
+    /// <summary>A slider takes its value where it is pressed and dragged; with the focus, left and right step it instead of moving the focus.</summary>
+    [Fact]
+    public void A_slider_follows_the_pointer_and_with_the_focus_steps_with_left_and_right()
+    {
+        var track = Panel("Track", _panel, 50, 200, 200, 40);
+        var slider = track.GameObject.AddComponent<Slider>();
+        var changes = new List<float>();
+        slider.OnValueChanged.AddListener(changes.Add);
+        Host.RunFrames(1);
+
+        Click(300 + 50 + 50, 320);
+        Assert.Equal(0.25f, slider.Value, 3);
+        Drag(new(300 + 50 + 50, 320), new(300 + 50 + 150, 320));
+        Assert.Equal(0.75f, slider.Value, 3);
+
+        for (int i = 0; i < 10 && Navigation.Focused != slider; i++) Tap(Key.Tab);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Assert.Equal(slider, Navigation.Focused);
+        Assert.Equal(1f, slider.Value, 3);
+        Tap(Key.Left);
+        Assert.Equal(0.9f, slider.Value, 3);
+        Assert.Equal(0.9f, changes[^1], 3);
+    }
 }

@@ -234,4 +234,38 @@ public sealed class SettingsTests : GameTest
         KeyBindings.ResetToDefaults();
         Assert.Equal((Key.W, Key.S), (KeyBindings.KeyOf(KeyAction.MoveUp), KeyBindings.KeyOf(KeyAction.MoveDown)));
     }
+
+    /// <summary>The gamepad's press moved to X, all with the gamepad: X presses the focused button, A no longer does, and B still goes back.</summary>
+    [Fact]
+    public void A_rebound_gamepad_button_presses_and_the_old_one_does_not()
+    {
+        OpenSettings(pad: true);
+        Reach("KeysButton", pad: true);
+        Push(UiNavigation.Submit);
+        Host.RunSeconds(0.5f);
+        var keys = Assert.IsType<ControlsPopup>(Screen.TopPopup);
+        var navigation = World.Ui.Navigation;
+        for (int i = 0; i < 20 && navigation.Focused?.Transform.Parent?.Name != "PadPressRow"; i++) Push(UiNavigation.Down);
+        Assert.Equal("PadPressRow", navigation.Focused?.Transform.Parent?.Name);
+        Push(UiNavigation.Submit);
+        Assert.Equal(PadAction.Press, keys.WaitingForPad);
+
+        Push(GamepadButtons.X);
+        Assert.Null(keys.WaitingForPad);
+        Assert.Equal(GamepadButtons.X, KeyBindings.PadButtonOf(PadAction.Press));
+        Push(GamepadButtons.B);
+        Host.RunSeconds(0.5f);
+        Push(GamepadButtons.B);
+        Host.RunSeconds(0.5f);
+        Assert.IsType<StartGamePopup>(Screen.TopPopup);
+        // The focus is back on the gear.
+        Assert.Equal("SettingsButton", navigation.Focused?.Name);
+
+        Push(GamepadButtons.A);
+        Host.RunSeconds(0.5f);
+        Assert.IsType<StartGamePopup>(Screen.TopPopup);
+        Push(GamepadButtons.X);
+        Host.RunSeconds(0.5f);
+        Assert.IsType<SettingsPopup>(Screen.TopPopup);
+    }
 }

@@ -327,23 +327,39 @@ public sealed class PopupTemplates(UiKit kit)
             [Main.UI.Settings.KeyAction.CameraPrevious] = "Previous camera",
             [Main.UI.Settings.KeyAction.Pause] = "Pause and back",
         };
-        float y = 330f;
+        var pads = new Dictionary<Main.UI.Settings.PadAction, string>
+        {
+            [Main.UI.Settings.PadAction.Press] = "Gamepad: press",
+            [Main.UI.Settings.PadAction.Back] = "Gamepad: back",
+            [Main.UI.Settings.PadAction.Pause] = "Gamepad: pause",
+        };
+        const float Step = 78f;
+        float y = 350f;
         foreach (var (action, label) in labels)
         {
-            var row = SettingRow(window, action + "Row", label, y);
             int index = (int)action;
-            var button = kit.Button(row, "KeyButton", "", null, Palette.Blue, Center, new Vector2(255f, 0f), new Vector2(320f, 76f));
-            button.OnClick.AddPersistentListener(popup, p => p.Rebind(index));
-            var text = Title(button.GameObject, "Key", "", 40f, Center, new Vector2(0f, 3f), new Vector2(300f, 64f));
-            text.OutlineWidth = 2.5f;
-            popup._keyTexts[index] = text;
-            y -= 92f;
+            popup._keyTexts[index] = KeyRow(SettingRow(window, action.ToString(), label, y, 72f), popup, p => p.Rebind(index));
+            y -= Step;
         }
-        Label(window, "Gamepad", "Gamepad: left stick walks, A presses, B goes back, Start pauses. The arrow keys always walk.", 30f, Palette.InkSoft,
-            Bottom, new Vector2(0f, 150f), new Vector2(900f, 80f)).Wrap = true;
-        kit.Button(window, "ResetButton", "Reset to defaults", kit.Sprites.Restart, Palette.Orange, Bottom, new Vector2(0f, 40f), new Vector2(480f, 100f))
+        foreach (var (action, label) in pads)
+        {
+            int index = (int)action;
+            popup._padTexts[index] = KeyRow(SettingRow(window, "Pad" + action, label, y, 72f), popup, p => p.RebindPad(index));
+            y -= Step;
+        }
+        kit.Button(window, "ResetButton", "Reset to defaults", kit.Sprites.Restart, Palette.Orange, Bottom, new Vector2(0f, 24f), new Vector2(480f, 84f))
             .OnClick.AddPersistentListener(popup, p => p.ResetToDefaults());
         return popup;
+    }
+
+    /// <summary>A row's button showing its key (or gamepad button), which waits for a new one when pressed.</summary>
+    private Text KeyRow(GameObject row, ControlsPopup popup, Action<ControlsPopup> rebind)
+    {
+        var button = kit.Button(row, "KeyButton", "", null, Palette.Blue, Center, new Vector2(255f, 0f), new Vector2(320f, 64f));
+        button.OnClick.AddPersistentListener(popup, rebind);
+        var text = Title(button.GameObject, "Key", "", 36f, Center, new Vector2(0f, 3f), new Vector2(300f, 56f));
+        text.OutlineWidth = 2.5f;
+        return text;
     }
 
     /// <summary>Play held: resume or go home (a fresh level).</summary>
@@ -496,10 +512,10 @@ public sealed class PopupTemplates(UiKit kit)
             .OnClick.AddPersistentListener(popup, p => p.Close());
 
     /// <summary>A settings row: the setting's name on the left; its control goes on the right half.</summary>
-    private GameObject SettingRow(GameObject window, string name, string label, float y)
+    private GameObject SettingRow(GameObject window, string name, string label, float y, float height = 84f)
     {
-        var row = kit.Panel(window, name + "Row", Center, new Vector2(0f, y), new Vector2(900f, 84f), new Color(0.93f, 0.88f, 0.8f)).GameObject;
-        Label(row, "Label", label, 40f, Palette.Ink, Center, new Vector2(-225f, 0f), new Vector2(410f, 70f), TextAnchor.MiddleLeft).Bold = true;
+        var row = kit.Panel(window, name + "Row", Center, new Vector2(0f, y), new Vector2(900f, height), new Color(0.93f, 0.88f, 0.8f)).GameObject;
+        Label(row, "Label", label, 38f, Palette.Ink, Center, new Vector2(-225f, 0f), new Vector2(410f, height - 14f), TextAnchor.MiddleLeft).Bold = true;
         return row;
     }
 

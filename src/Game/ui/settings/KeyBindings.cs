@@ -4,13 +4,21 @@ using Tribehold.Engine;
 namespace Main.UI.Settings;
 
 /// <summary>
-/// The keys the player chose for walking, the camera and the pause, kept in the store by name and
-/// bound on the world's input at once. The arrow keys always walk too (and move the focus in menus),
+/// The keys the player chose for walking, the camera and the pause, and the gamepad buttons for
+/// pressing, going back and pausing, kept in the store by name and bound on the world's input at once. The arrow keys always walk too (and move the focus in menus),
 /// so a walking key moved elsewhere never leaves a player without one.
 /// </summary>
 public static class KeyBindings
 {
     public const string KeyPrefix = "Settings.Key.";
+    public const string PadPrefix = "Settings.Pad.";
+
+    private static readonly Dictionary<PadAction, string> PadDefaults = new()
+    {
+        [PadAction.Press] = GamepadButtons.A,
+        [PadAction.Back] = GamepadButtons.B,
+        [PadAction.Pause] = GamepadButtons.Start,
+    };
 
     private static Key[]? _bound;
 
@@ -57,9 +65,31 @@ public static class KeyBindings
         Apply();
     }
 
+    /// <summary>The gamepad button (one of <see cref="GamepadButtons.All"/>) bound to the action.</summary>
+    public static string PadButtonOf(PadAction action)
+    {
+        string name = SaveSystem.Load(PadPrefix + action, "");
+        return Array.IndexOf(GamepadButtons.All, name) >= 0 ? name : PadDefaults[action];
+    }
+
+    /// <summary>Binds a gamepad button to the action; an action that held it before takes this action's old button.</summary>
+    public static void BindPad(PadAction action, string button)
+    {
+        if (Array.IndexOf(GamepadButtons.All, button) < 0) throw new ArgumentException($"'{button}' is not a gamepad button", nameof(button));
+        var old = PadButtonOf(action);
+        foreach (var other in Enum.GetValues<PadAction>())
+            if (other != action && PadButtonOf(other) == button) SaveSystem.Save(PadPrefix + other, old);
+        SaveSystem.Save(PadPrefix + action, button);
+        Apply();
+    }
+
+    /// <summary>A gamepad button as its player reads it ("Pad LB" reads "LB").</summary>
+    public static string NameOfPadButton(string button) => button.StartsWith("Pad ", StringComparison.Ordinal) ? button[4..] : button;
+
     public static void ResetToDefaults()
     {
         foreach (var action in Enum.GetValues<KeyAction>()) SaveSystem.DeleteKey(KeyPrefix + action);
+        foreach (var action in Enum.GetValues<PadAction>()) SaveSystem.DeleteKey(PadPrefix + action);
         Apply();
     }
 
@@ -77,5 +107,10 @@ public static class KeyBindings
         input.BindAxisKeys(InputState.Vertical, Key.Down, Key.Up);
         input.ClearKeys(UiNavigation.Cancel);
         input.BindKey(UiNavigation.Cancel, KeyOf(KeyAction.Pause));
+        input.ClearButtonSources(UiNavigation.Submit);
+        input.BindButton(UiNavigation.Submit, PadButtonOf(PadAction.Press));
+        input.ClearButtonSources(UiNavigation.Cancel);
+        input.BindButton(UiNavigation.Cancel, PadButtonOf(PadAction.Back));
+        input.BindButton(UiNavigation.Cancel, PadButtonOf(PadAction.Pause));
     }
 }
