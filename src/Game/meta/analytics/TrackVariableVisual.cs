@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Main.Meta.Analytics.Example;
 
 /// <summary>A debugging view of one tracked variable: its current, highest and summed values.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class TrackVariableVisual : Behaviour
 {
     public const string Format = "current:{0} \nmax:{1} \nall sum:{2}";
