@@ -1,5 +1,6 @@
 using Main.Meta.Skins.Configuration;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.Meta.Skins;
 
@@ -8,8 +9,10 @@ namespace Main.Meta.Skins;
 public sealed class SkinVariant : Behaviour
 {
     public SkinData? _attachedSkin;
+    private readonly EventDisposal _disposal = new();
 
-    protected override void Awake() => SkinsManager.SelectedSkinChange += Show;
+    protected override void Awake() =>
+        _disposal.Subscribe(Show, static h => SkinsManager.SelectedSkinChange += h, static h => SkinsManager.SelectedSkinChange -= h);
 
     protected override void Start()
     {
@@ -17,7 +20,7 @@ public sealed class SkinVariant : Behaviour
         if (selected != null) Show(selected);
     }
 
-    protected override void OnDestroy() => SkinsManager.SelectedSkinChange -= Show;
+    protected override void OnDestroy() => _disposal.Dispose();
 
     private void Show(SkinData skin) => GameObject.SetActive(ReferenceEquals(_attachedSkin, skin));
 }

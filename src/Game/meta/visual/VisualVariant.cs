@@ -1,4 +1,5 @@
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.Visual;
 
@@ -7,16 +8,18 @@ namespace Main.Visual;
 public sealed class VisualVariant : Behaviour
 {
     public VisualData? _visual;
+    private readonly EventDisposal _disposal = new();
 
     public VisualData? Visual => _visual;
 
     public bool IsUsed => _visual != null && ReferenceEquals(_visual, VisualManager.SelectedVisual);
 
-    protected override void Awake() => VisualManager.OnChangeVisual += Show;
+    protected override void Awake() =>
+        _disposal.Subscribe(Show, static h => VisualManager.OnChangeVisual += h, static h => VisualManager.OnChangeVisual -= h);
 
     protected override void Start() => GameObject.SetActive(IsUsed);
 
-    protected override void OnDestroy() => VisualManager.OnChangeVisual -= Show;
+    protected override void OnDestroy() => _disposal.Dispose();
 
     private void Show(VisualData selected) => GameObject.SetActive(ReferenceEquals(_visual, selected));
 }
