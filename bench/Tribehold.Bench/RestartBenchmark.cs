@@ -12,8 +12,10 @@ using Zemra.EventManager;
 namespace Tribehold.Bench;
 
 /// <summary>
-/// A thousand restarts in the game scene, each as "Try again" does it: the level prepared afresh,
-/// play started with a touch and a second of it played. Resident and managed memory (after a full
+/// A thousand restarts in the game scene, every other one as "Try again" does it (the level
+/// prepared afresh) and the others as a won level's "Next" does (the next era's level), so the
+/// three eras take turns; each time play is started with a touch, a wolf pack is sent where the
+/// era has wolves, and three seconds are played. Resident and managed memory (after a full
 /// collection) are read after the first and the second third and at the end: a restart that leaves its old level
 /// reachable grows both by the size of a level each time. TRIBEHOLD_RESTARTS changes the count.
 /// </summary>
@@ -38,18 +40,24 @@ public sealed class RestartBenchmark : IScenario
 
         var figures = new List<(int Restart, double ResidentMiB, double ManagedMiB)>();
         int unplayed = 0;
+        var eras = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 1; i <= restarts; i++)
         {
-            EventManager.Invoke(MainEnumEvent.Restart);
+            EventManager.Invoke(i % 2 == 0 ? MainEnumEvent.NextLevel : MainEnumEvent.Restart);
             host.RunFrames(20);
             host.World.Input.Feed.PointerDown(640f, 160f);
             host.RunFrames(1);
             host.World.Input.Feed.PointerUp(640f, 160f);
-            host.RunFrames(60);
+            host.RunFrames(10);
+            GameLogic.Instance?.CurrentLevel?.GetComponentInChildren<Misc.Enemies.WolfPackSpawner>()?.SendPack();
+            host.RunFrames(180);
             if (GameLogic.Instance is not { States.IsStarted: true }) unplayed++;
+            var era = GameLogic.Instance?.CurrentLevel?.LevelData.LevelType.ToString() ?? "none";
+            eras[era] = eras.GetValueOrDefault(era) + 1;
             if (i == restarts / 3 || i == 2 * restarts / 3 || i == restarts) figures.Add((i, ResidentMiB(), ManagedMiB()));
         }
+        output.WriteLine("levels played: " + string.Join(", ", eras.Select(e => $"{e.Value} {e.Key}")));
         if (unplayed > 0) output.WriteLine($"play did not start after {unplayed} of the restarts");
         foreach (var (restart, resident, managed) in figures)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after restart {restart}: resident {resident:F0} MiB, managed {managed:F1} MiB"));

@@ -92,4 +92,23 @@ public sealed class ClickTests
         // Counted when the level was prepared, during this run.
         Assert.Contains("\"PlaysCount\"", File.ReadAllText(dir.File("prefs.json")));
     }
+
+    /// <summary>The stored full-screen choice fills the screen on the next run; the command line's --fullscreen wins over a stored "no".</summary>
+    [Theory]
+    [InlineData("", "", 640, 360)]
+    [InlineData(",\"Settings.FullScreen\":1", "", 1280, 720)]
+    [InlineData(",\"Settings.FullScreen\":0", "--fullscreen", 1280, 720)]
+    public void The_stored_full_screen_choice_is_applied_to_the_window(string stored, string option, int width, int height)
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("prefs.json"), "{\"version\":1,\"ints\":{\"LicenseAccept\":1" + stored + "},\"floats\":{},\"strings\":{}}");
+        var args = new List<string> { "--width", "640", "--height", "360", "--frames", "30", "--screenshot", dir.File("shot.png"), "--data-dir", dir.Path };
+        if (option.Length > 0) args.Add(option);
+
+        var result = TribeholdProcess.Run(args, withWindow: true);
+
+        Assert.True(result.ExitCode == 0, result.All);
+        var shot = PngImage.Load(dir.File("shot.png"));
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+    }
 }

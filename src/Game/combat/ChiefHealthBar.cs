@@ -20,9 +20,9 @@ public sealed class ChiefHealthBar : Behaviour
     [SerializeField] internal PlayerInventory? _inventory;
     [SerializeField] internal MeshRenderer? _fill;
 
-    /// <summary>Height of the bar over an empty-handed chief, and its clearance over the top of a stack.</summary>
+    /// <summary>Height of the bar over an empty-handed chief, and its clearance over the top of a stack (above the "FULL!" label there).</summary>
     [SerializeField] internal float _headHeight = 2.35f;
-    [SerializeField] internal float _overStack = 0.55f;
+    [SerializeField] internal float _overStack = 1.05f;
 
     private static readonly Color Calm = Color.FromHex("#E84A3A");
     private static readonly Color Flash = Color.FromHex("#FFE0D8");

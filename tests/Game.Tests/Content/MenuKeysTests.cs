@@ -137,6 +137,24 @@ public sealed class MenuKeysTests : GameTest
         Assert.Equal(1, _starts);
     }
 
+    /// <summary>Enter on the win popup's "Next" or the lose popup's "Try again" starts a new level whose menu stays up.</summary>
+    [Theory]
+    [InlineData(Key.F9, typeof(WinPopup))]
+    [InlineData(Key.F10, typeof(LosePopup))]
+    public void Enter_on_the_end_of_a_level_leaves_the_next_levels_menu_up(Key end, Type popup)
+    {
+        Play("Space");
+        Act(end.ToString());
+        Host.RunSeconds(3.5f);
+        Assert.IsType(popup, Screen.TopPopup);
+
+        Act("Enter");
+        Host.RunSeconds(0.5f);
+
+        Assert.IsType<StartGamePopup>(Screen.TopPopup);
+        Assert.Equal(1, _starts);
+    }
+
     [Theory]
     [InlineData("Escape", false)]
     [InlineData("pad:B", false)]

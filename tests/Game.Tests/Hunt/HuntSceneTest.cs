@@ -36,9 +36,15 @@ public abstract class HuntSceneTest : GameTest
         // The era reached in earlier runs is the one the scene builds.
         if (era != LevelTypes.StoneAge) Main.Saving.SaveSystem.Save(EraProgression.EraKey, (int)era);
         Install(World, dailyRewardDue);
+        BeforeTheSceneLoads();
         World.Scenes.Load("Game");
         Host.RunFrames(20);
         Script = new ScriptedPlayer(World, () => ActivePlayer.Instance!);
+    }
+
+    /// <summary>Changes to the installed content that the scene must start with (it runs in the base constructor).</summary>
+    protected virtual void BeforeTheSceneLoads()
+    {
     }
 
     private protected ScriptedPlayer Script { get; private set; }

@@ -57,6 +57,8 @@ internal static class HaveNeedCounter
         text.OutlineColor = Color.FromHex("#1E1A16");
         text.RaycastTarget = false;
 
+        // What a building holds and needs must stay readable: the interface gives way to it (a node's count need not).
+        if (look == OverBuilding) ui.AddComponent<WorldLabel>();
         var counter = ui.AddComponent<ResourceCounter>();
         counter._type = type;
         counter._text = text;

@@ -62,22 +62,24 @@ internal static class DropPlaceMarkerTemplate
         .ToSprite("DropPlaceFrameRing", SpriteBorder.All(26));
 
     private static Sprite? _trashSign;
+    private static Sprite? _darkTrashSign;
 
-    /// <summary>A bin with its lid, drawn once.</summary>
-    private static Sprite TrashSign()
+    /// <summary>A bin with its lid, pale for the ground, drawn once.</summary>
+    private static Sprite TrashSign() => _trashSign ??= TrashSign(new Color(1f, 0.93f, 0.6f, 1f), new Color(0.35f, 0.3f, 0.22f, 1f), "TrashSign");
+
+    /// <summary>The same bin dark, for the pointer's light disc when it leads to the pit.</summary>
+    internal static Sprite DarkTrashSign() => _darkTrashSign ??= TrashSign(new Color(0.3f, 0.26f, 0.22f, 1f), new Color(0.85f, 0.8f, 0.7f, 1f), "DarkTrashSign");
+
+    private static Sprite TrashSign(Color ink, Color slit, string name)
     {
-        if (_trashSign != null) return _trashSign;
-        var ink = new Color(1f, 0.93f, 0.6f, 1f);
-        var slit = new Color(0.35f, 0.3f, 0.22f, 1f);
-        _trashSign = new SpritePainter(64, 64)
+        return new SpritePainter(64, 64)
             .Fill(Sdf.RoundedRect(new Vector2(32f, 40f), new Vector2(30f, 36f), 4f), ink)
             .Fill(Sdf.RoundedRect(new Vector2(32f, 18f), new Vector2(44f, 7f), 2f), ink)
             .Fill(Sdf.RoundedRect(new Vector2(32f, 12f), new Vector2(14f, 6f), 2f), ink)
             .Fill(Sdf.RoundedRect(new Vector2(24f, 40f), new Vector2(3.5f, 26f), 1.5f), slit)
             .Fill(Sdf.RoundedRect(new Vector2(32f, 40f), new Vector2(3.5f, 26f), 1.5f), slit)
             .Fill(Sdf.RoundedRect(new Vector2(40f, 40f), new Vector2(3.5f, 26f), 1.5f), slit)
-            .ToSprite("TrashSign");
-        return _trashSign;
+            .ToSprite(name);
     }
 
     private static DropPlaceMarker Build(Transform parent, Vector3 at, float diameter, SourceType takes, Sprite picture, Ovrendal.Scripts.PointsOfInterest.Tannery? tannery)

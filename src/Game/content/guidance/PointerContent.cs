@@ -35,7 +35,30 @@ public static class PointerContent
         pointer.Icons.Add(new PointerType(IconType.Food, ResourceIconSprites.Get(ResourceIconSprites.Food)));
         pointer.Icons.Add(new PointerType(IconType.Mamonth, ResourceIconSprites.Get(ResourceIconSprites.Mammoth)));
         pointer.Icons.Add(new PointerType(IconType.Hide, ResourceIconSprites.Get(ResourceIconSprites.Leather)));
+        pointer.Icons.Add(new PointerType(IconType.Trash, DropPlaceMarkerTemplate.DarkTrashSign()));
+        pointer.Icons.Add(new PointerType(IconType.Gem, GemSign()));
         canvas.AddComponent<ScreenBound>();
         return canvas;
+    }
+
+    private static Sprite? _gemSign;
+
+    /// <summary>A cut gem (a square on its corner with a glint), for the pointer that leads to one.</summary>
+    private static Sprite GemSign()
+    {
+        if (_gemSign != null) return _gemSign;
+        var square = Sdf.RoundedRect(new Vector2(32f, 32f), new Vector2(34f, 34f), 4f);
+        _gemSign = new SpritePainter(64, 64)
+            .Fill(p => square(Rotate45(p)), Color.FromHex("#3FA9F5"))
+            .Fill(Sdf.Circle(new Vector2(26f, 24f), 5f), Color.FromHex("#E6F6FF"))
+            .ToSprite("GemSign");
+        return _gemSign;
+    }
+
+    private static Vector2 Rotate45(Vector2 p)
+    {
+        var d = p - new Vector2(32f, 32f);
+        const float c = 0.70710678f;
+        return new Vector2(32f + c * (d.X + d.Y), 32f + c * (d.Y - d.X));
     }
 }

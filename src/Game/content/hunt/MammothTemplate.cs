@@ -56,6 +56,7 @@ internal static class MammothTemplate
         poi._source = Carcass(root.Transform);
         poi._progressImage = HaveNeedCounter.Bar(root.Transform, "Progress", V(0f, 4.4f, 0f), new Vector2(260f, 34f), Color.FromHex("#E0483A"), out var holder);
         poi._progress = holder;
+        holder.AddComponent<Ovrendal.Scripts.Guidance.WorldLabel>();
         poi._pointForDropItems = Node("DropPoint", root.Transform, V(2.6f, 0f, -1.6f)).Transform;
         for (int i = 0; i < Spots; i++)
         {

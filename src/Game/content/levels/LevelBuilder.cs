@@ -162,7 +162,8 @@ internal sealed class LevelBuilder
         zone.Size = V(2.6f, 2f, 2.6f);
         zone.Center = V(0f, 1f, 0f);
         Mesh("Pit", trash.Transform, SceneryMeshes.TrashPit(Color.FromHex("#8C8A84")));
-        Guidance.DropPlaceMarkerTemplate.BuildForAnything(trash.Transform, Vector3.Zero, 2.6f);
+        // Over the pit's floor, which stands a little above the ground.
+        Guidance.DropPlaceMarkerTemplate.BuildForAnything(trash.Transform, V(0f, 0.05f, 0f), 2.6f);
         return trash;
     }
 

@@ -192,11 +192,12 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         screen.Hud = hud;
         kit.IconButton(hud, "PauseButton", kit.Sprites.Pause, Palette.Purple, TopRight, new Vector2(-36f, -36f), 120f)
             .OnClick.AddPersistentListener(screen, s => s.OpenPause());
-        HuntHud.Cooldown(hud);
+        // The plates at the top give way to the labels over the world that stand behind them.
+        HuntHud.Cooldown(hud).GameObject.AddComponent<Ovrendal.Scripts.Guidance.HudGivesWay>();
         HuntHud.WolfCounter(hud);
         Workers.SquadHud.Counter(hud);
-        CoinHud.Counter(kit, hud, CurrencyConfig.Instance.Coins);
-        Combat.CombatContent.Hud(hud);
+        CoinHud.Counter(kit, hud, CurrencyConfig.Instance.Coins).GameObject.AddComponent<Ovrendal.Scripts.Guidance.HudGivesWay>();
+        Combat.CombatContent.Hud(hud).GameObject.AddComponent<Ovrendal.Scripts.Guidance.HudGivesWay>();
         TutorialContent.AddTutorial(gameRoot, TutorialContent.Hint(kit, hud));
         screen.popupsParentToScale = Fill(canvas, "Popups").Transform;
         canvas.AddComponent<StartMenuTapCloser>().Screen = screen;
