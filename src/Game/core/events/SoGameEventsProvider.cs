@@ -6,6 +6,7 @@ using Zemra.EventManager.Events.Dispose;
 namespace Main.Game.Events;
 
 /// <summary>Passes the start and end of play on to two event assets, either of which may be unset.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class SoGameEventsProvider : Behaviour
 {
     [SerializeField] private VoidEvent? _gameStarted;

@@ -5,6 +5,7 @@ using Zemra.EventManager.Events.Dispose;
 namespace Main.Meta.Analytics.Example;
 
 /// <summary>A debugging view of one tracked variable: its current, highest and summed values.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class TrackVariableVisual : Behaviour
 {
     public const string Format = "current:{0} \nmax:{1} \nall sum:{2}";

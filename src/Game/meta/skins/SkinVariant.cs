@@ -5,6 +5,7 @@ using Zemra.EventManager.Events.Dispose;
 namespace Main.Meta.Skins;
 
 /// <summary>A scene object that shows only while its skin is the selected one.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class SkinVariant : Behaviour
 {
     public SkinData? _attachedSkin;

@@ -4,6 +4,7 @@ using Zemra.EventManager.Events.Dispose;
 namespace Main.Visual;
 
 /// <summary>A scene object shown only while its look is the selected one.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class VisualVariant : Behaviour
 {
     public VisualData? _visual;
