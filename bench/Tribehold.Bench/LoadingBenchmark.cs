@@ -132,7 +132,7 @@ public sealed class LoadingBenchmark : IScenario
                 return;
             }
             var text = DesktopExecutable.Run(display, executable, dataDir, "--frames", "1300", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay, "--stats");
-            var lines = text.Split('\n').Where(l => l.Contains("worst frame", StringComparison.Ordinal) || l.Contains("  frame ", StringComparison.Ordinal));
+            var lines = text.Split('\n').Where(l => l.Contains("worst frame", StringComparison.Ordinal) || l.Contains("frames over", StringComparison.Ordinal) || l.Contains("  frame ", StringComparison.Ordinal));
             output.WriteLine("  window (update and draw), boot -> consent -> game -> fail -> restart -> win -> next era:");
             foreach (var line in lines) output.WriteLine("  " + line.Trim());
         }

@@ -33,5 +33,6 @@ public sealed class FrameStatsTests
         Assert.Contains("Frame times over 101 frames (99 warm-up frames left out)", text);
         Assert.Matches(@"update +min +2\.00 +median +2\.00 +p99 +2\.00", text);
         Assert.Contains("worst frame after the first: 50.00 ms", text);
+        Assert.Contains("frames over 33 ms after the first: 98 (frame: update + draw ms, the first ones: 2: 50.0 + 0.0, 3: 50.0 + 0.0,", text);
     }
 }

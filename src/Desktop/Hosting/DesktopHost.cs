@@ -265,22 +265,21 @@ internal sealed class DesktopHost
     private static IInputSource CreateInput(IReadOnlyList<RecordedInput>? replay, bool devices) =>
         replay != null ? new ReplayInputSource(replay) : devices ? new DeviceInputSource() : new ReplayInputSource([]);
 
+    /// <summary>Kept only when asked for: a player's hours of play must not pile up figures nobody reads.</summary>
+    private FrameStats? CreateStats() => _options.Stats ? new FrameStats(_options.StatsFrom is { } from ? from - 1 : FrameStats.WarmupFrames) : null;
+
     private int RunHeadless(HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
-        var input = CreateInput(replay, devices: false);
-        using var _ = input as IDisposable;
+        using var input = new InputPump(CreateInput(replay, devices: false), recorder);
         float dt = _options.FixedDt ?? DefaultHeadlessDt;
-        // Kept only when asked for: a player's hours of play must not pile up figures nobody reads.
-        var stats = _options.Stats ? new FrameStats(_options.StatsFrom is { } from ? from - 1 : FrameStats.WarmupFrames) : null;
-        var events = new List<RecordedInput>();
-        var bridge = new EngineInputBridge();
+        var stats = CreateStats();
         _install(context);
 
         while (!Done(context, stop))
         {
             long start = Stopwatch.GetTimestamp();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            BeginFrame(context, input, recorder, events, bridge);
+            input.BeginFrame(context);
             context.World.Step(dt);
             stats?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
         }
@@ -305,22 +304,17 @@ internal sealed class DesktopHost
     /// <summary>Runs the window's frames; false when the asked-for screenshot or figures could not be written.</summary>
     private bool RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
-        var input = CreateInput(replay, devices: true);
-        using var _ = input as IDisposable;
+        using var input = new InputPump(CreateInput(replay, devices: true), recorder);
         using var audio = new DeferredAudio();
         using var fonts = new FontSet(FontSet.DefaultDirectory);
         context.World.Ui.TextMeasurer = fonts;
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);
         var ui = new UiRenderer(fonts, textures);
-        var stats = _options.Stats ? new FrameStats(_options.StatsFrom is { } from ? from - 1 : FrameStats.WarmupFrames) : null;
-        var events = new List<RecordedInput>();
-        var bridge = new EngineInputBridge();
-        string? screenshotFailure = null;
-        bool screenshotTried = false;
+        var session = new WindowSession(window, context, input, replay != null, renderer, ui, audio, CreateStats(), stop);
         try
         {
-            screenshotTried = RunFrames(window, context, input, recorder, replay != null, renderer, ui, audio, stats, events, bridge, stop, out screenshotFailure);
+            RunFrames(session);
         }
         finally
         {
@@ -330,16 +324,16 @@ internal sealed class DesktopHost
         }
 
         // A run that ended by closing the window still leaves its picture.
-        if (_options.Screenshot != null && !screenshotTried)
+        if (_options.Screenshot != null && !session.ScreenshotTried)
         {
             Raylib.BeginDrawing();
-            DrawFrame(context, renderer, ui);
-            screenshotFailure = SaveFrame(context, renderer, ui);
+            DrawFrame(session);
+            session.ScreenshotFailure = SaveFrame(session);
             Raylib.EndDrawing();
         }
-        bool printed = TryPrint(stats, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
-        if (screenshotFailure == null) return printed;
-        _error.WriteLine(FileProblem.Message(SaveScreenshot, _options.Screenshot!, screenshotFailure));
+        bool printed = TryPrint(session.Stats, $"{renderer.LastDrawnObjects} objects in {renderer.LastDrawCalls} draw calls ({renderer.LastTriangles:N0} triangles), {ui.LastItemCount} interface items, at {window.Size.X}x{window.Size.Y}");
+        if (session.ScreenshotFailure == null) return printed;
+        _error.WriteLine(FileProblem.Message(SaveScreenshot, _options.Screenshot!, session.ScreenshotFailure));
         return false;
     }
 
@@ -360,85 +354,87 @@ internal sealed class DesktopHost
         }
     }
 
-    /// <summary>The window's frame loop; true when the screenshot was tried on the last frame (<paramref name="screenshotFailure"/> says why it failed).</summary>
-    private bool RunFrames(GameWindow window, HostContext context, IInputSource input, InputRecorder? recorder, bool replaying, WorldRenderer renderer, UiRenderer ui,
-        DeferredAudio audio, FrameStats? stats, List<RecordedInput> events, EngineInputBridge bridge, StopSignals stop, out string? screenshotFailure)
+    /// <summary>The window's frame loop: each frame the world steps, then it is drawn unless the window is hidden.</summary>
+    private void RunFrames(WindowSession session)
     {
-        bool screenshotTried = false;
-        screenshotFailure = null;
+        var context = session.Context;
         long previousStart = Stopwatch.GetTimestamp();
-        while (!Done(context, stop) && !Raylib.WindowShouldClose())
+        while (!Done(context, session.Stop) && !Raylib.WindowShouldClose())
         {
             long start = Stopwatch.GetTimestamp();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             float dt = _options.FixedDt ?? (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
 
-            context.ScreenSize = window.Size;
-            window.ReadState();
-            Application.HasFocus = window.IsFocused;
-            BeginFrame(context, input, recorder, events, bridge);
-            if (!replaying && context.Devices.WasPressed(Key.F11)) Application.FullScreen = !Application.FullScreen;
-            window.FollowApplication();
-            context.World.Step(dt);
+            Step(session, dt);
             long stepped = Stopwatch.GetTimestamp();
             long updateBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
-            if (window.IsHidden)
+            if (session.Window.IsHidden)
             {
                 // The world, its sound and the signal check go on; only the picture waits.
                 Raylib.PollInputEvents();
-                if (!audio.IsOpen) audio.Open(context.World);
+                if (!session.Audio.IsOpen) session.Audio.Open(context.World);
                 Pace(start, 1.0 / (Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultHiddenFrameRate));
                 continue;
             }
-            Raylib.BeginDrawing();
-            DrawFrame(context, renderer, ui);
-            bool lastFrame = _options.Frames != null && context.World.Clock.FrameCount >= _options.Frames;
-            if (lastFrame && _options.Screenshot != null)
-            {
-                screenshotFailure = SaveFrame(context, renderer, ui);
-                screenshotTried = true;
-            }
-            Raylib.EndDrawing();
+            Present(session);
             long drawn = Stopwatch.GetTimestamp();
             // The start-up benchmark times the arrival of this line.
-            if (stats != null && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");
-            if (!audio.IsOpen) audio.Open(context.World);
-            stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
+            if (session.Stats != null && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");
+            if (!session.Audio.IsOpen) session.Audio.Open(context.World);
+            session.Stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
             // Runs that count frames go as fast as they can; a player's run keeps the game's frame rate.
             if (_options.Frames == null && Application.TargetFrameRate > 0) Pace(start, 1.0 / Application.TargetFrameRate);
         }
-        return screenshotTried;
+    }
+
+    /// <summary>Reads the window and this frame's input, follows what the game asked of the window, then steps the world.</summary>
+    private static void Step(WindowSession session, float dt)
+    {
+        var context = session.Context;
+        var window = session.Window;
+        context.ScreenSize = window.Size;
+        window.ReadState();
+        Application.HasFocus = window.IsFocused;
+        session.Input.BeginFrame(context);
+        if (!session.Replaying && context.Devices.WasPressed(Key.F11)) Application.FullScreen = !Application.FullScreen;
+        window.FollowApplication();
+        context.World.Step(dt);
+    }
+
+    /// <summary>Draws the frame and shows it, saving the screenshot first when this is the last frame of a run that asked for one.</summary>
+    private void Present(WindowSession session)
+    {
+        Raylib.BeginDrawing();
+        DrawFrame(session);
+        bool lastFrame = _options.Frames != null && session.Context.World.Clock.FrameCount >= _options.Frames;
+        if (lastFrame && _options.Screenshot != null)
+        {
+            session.ScreenshotFailure = SaveFrame(session);
+            session.ScreenshotTried = true;
+        }
+        Raylib.EndDrawing();
     }
 
     private bool Done(HostContext context, StopSignals stop) =>
         stop.Requested || Application.QuitRequested || (_options.Frames != null && context.World.Clock.FrameCount >= _options.Frames);
 
-    /// <summary>Gathers the coming frame's events and hands them to the Engine before the world steps.</summary>
-    private static void BeginFrame(HostContext context, IInputSource input, InputRecorder? recorder, List<RecordedInput> events, EngineInputBridge bridge)
-    {
-        events.Clear();
-        input.Collect(context.World.Clock.FrameCount + 1, events);
-        recorder?.Write(events);
-        context.Devices.BeginFrame(events);
-        bridge.Feed(context.World.Input, context.Devices, events, context.ScreenSize);
-    }
-
     /// <summary>The frame as asked for: the icon scene's in the launcher's sizes, any other as the window shows it.</summary>
-    private string? SaveFrame(HostContext context, WorldRenderer renderer, UiRenderer ui) => _options.Scene == LauncherIcon.SceneName
-        ? IconExport.Save(_options.Screenshot!, size => DrawFrame(context, renderer, ui, size))
+    private string? SaveFrame(WindowSession session) => _options.Scene == LauncherIcon.SceneName
+        ? IconExport.Save(_options.Screenshot!, size => DrawFrame(session, size))
         : ScreenCapture.Save(_options.Screenshot!);
 
-    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui) => DrawFrame(context, renderer, ui, context.ScreenSize);
+    private static void DrawFrame(WindowSession session) => DrawFrame(session, session.Context.ScreenSize);
 
-    private static void DrawFrame(HostContext context, WorldRenderer renderer, UiRenderer ui, Vector2 size)
+    private static void DrawFrame(WindowSession session, Vector2 size)
     {
+        var context = session.Context;
         var view = context.View.GetView(context.World, size.X / MathF.Max(1f, size.Y));
-        renderer.DrawSky(context.World.Rendering.Environment, view, size);
-        renderer.DrawWorld(context.World, view);
-        ui.Draw(context.World, view, CameraViewProvider.MainCamera(context.World), size);
+        session.Renderer.DrawSky(context.World.Rendering.Environment, view, size);
+        session.Renderer.DrawWorld(context.World, view);
+        session.Ui.Draw(context.World, view, CameraViewProvider.MainCamera(context.World), size);
     }
 
     private static void Pace(long frameStart, double frameSeconds)

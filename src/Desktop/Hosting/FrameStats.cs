@@ -31,6 +31,13 @@ internal sealed class FrameStats
     private long _worstFrame;
     private readonly int _warmup;
 
+    /// <summary>A frame longer than this is a stall a player sees (two frames at 60 a second).</summary>
+    public const double StallMs = 33.0;
+
+    private const int ListedStalls = 8;
+    private readonly List<(long Frame, double UpdateMs, double DrawMs)> _firstStalls = new(ListedStalls);
+    private long _stalls;
+
     /// <param name="warmupFrames">frames left out of the figures (a benchmark skips a menu to time play alone)</param>
     public FrameStats(int warmupFrames = WarmupFrames) => _warmup = Math.Max(1, warmupFrames);
 
@@ -41,7 +48,12 @@ internal sealed class FrameStats
     public void Add(double updateMs, double drawMs, long updateBytes)
     {
         // The worst frame counts every frame but the first drawn, warm-up ones too: a frozen loading frame is seen there.
-        if (++_frames > 1 && updateMs + drawMs > _worstMs)
+        if (++_frames > 1 && updateMs + drawMs > StallMs)
+        {
+            _stalls++;
+            if (_firstStalls.Count < ListedStalls) _firstStalls.Add((_frames, updateMs, drawMs));
+        }
+        if (_frames > 1 && updateMs + drawMs > _worstMs)
         {
             _worstMs = updateMs + drawMs;
             _worstUpdateMs = updateMs;
@@ -81,6 +93,8 @@ internal sealed class FrameStats
         Array.Sort(bytes);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocation per frame: median {bytes[bytes.Length / 2]} B, p99 {bytes[Math.Min(bytes.Length - 1, (int)Math.Ceiling(bytes.Length * 0.99) - 1)]} B, most {bytes[^1]} B"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  worst frame after the first: {_worstMs:F2} ms at frame {_worstFrame} ({_worstUpdateMs:F2} in the update)"));
+        var listed = string.Join(", ", _firstStalls.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Frame}: {s.UpdateMs:F1} + {s.DrawMs:F1}")));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames over {StallMs:F0} ms after the first: {_stalls}{(_stalls > 0 ? $" (frame: update + draw ms, the first ones: {listed})" : "")}"));
         if (detail != null) output.WriteLine($"  {detail}");
     }
 

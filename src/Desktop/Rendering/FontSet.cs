@@ -227,11 +227,12 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             if (glyphs == null) return default;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
-            // As Raylib keeps them: each glyph's image cut from the atlas.
+            // Drawing and measuring read only the atlas and the glyphs' metrics: a copy of each
+            // glyph's pixels, as Raylib would keep, is memory nothing reads.
             for (int i = 0; i < _codepoints.Length; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                glyphs[i].Image = default;
             }
             return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = _codepoints.Length };
         }

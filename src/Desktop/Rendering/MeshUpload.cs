@@ -4,7 +4,11 @@ using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
-/// <summary>Copies a mesh made in code to the graphics card, once.</summary>
+/// <summary>
+/// Copies a mesh made in code to the graphics card, once. Raylib would keep its own copy of the
+/// vertex arrays beside the card's, which nothing reads again, so they are freed after the upload;
+/// the indices stay, as Raylib draws a mesh by its indices only while it holds them.
+/// </summary>
 internal static class MeshUpload
 {
     public static unsafe Mesh Upload(MeshAsset asset)
@@ -31,6 +35,12 @@ internal static class MeshUpload
         }
         asset.Indices.CopyTo(indices);
         Raylib.UploadMesh(ref mesh, false);
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
         return mesh;
     }
 

@@ -82,6 +82,7 @@ internal sealed class UiRenderer
         for (int r = 0; r < count; r++)
         {
             var range = _worldRanges[r];
+            if (!InView(range.Start, range.End)) continue;
             bool ground = !_items[range.Start].Canvas.FaceCamera;
             if (ground) BeginGround();
             for (int k = range.Start; k < range.End; k++)
@@ -89,6 +90,29 @@ internal sealed class UiRenderer
             if (ground) EndGround();
         }
         return i;
+    }
+
+    /// <summary>
+    /// Whether any of a canvas's items reaches the screen. The level's counters stand all over it,
+    /// and each one drawn costs its draw calls even when it lands off the screen.
+    /// </summary>
+    private bool InView(int start, int end)
+    {
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        for (int k = start; k < end; k++)
+        {
+            var item = _items[k];
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var p = ToScreen(item, item.Corner(new Vector2(corner & 1, corner >> 1)));
+                // A corner behind the eye has no place on the screen: drawn as before, to be safe.
+                if (float.IsNaN(p.X)) return true;
+                lo = Vector2.Min(lo, p);
+                hi = Vector2.Max(hi, p);
+            }
+        }
+        return hi.X >= 0f && hi.Y >= 0f && lo.X <= _screen.X && lo.Y <= _screen.Y;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tribehold.Engine;
@@ -6,7 +7,8 @@ namespace Tribehold.Desktop;
 
 /// <summary>
 /// Draws the world's mesh renderers: one instanced draw per shape and per mesh made in code (lit,
-/// unlit and see-through apart; a mesh is uploaded the first time it is seen), under a sky
+/// unlit and see-through apart; a mesh is uploaded the first time it is seen, or a little ahead while
+/// it is out of view), under a sky
 /// gradient, lit by the environment's sun and ambient, with fog and a blob shadow under every
 /// shadow caster. The world's left-handed matrices are loaded as they are,
 /// so +X is right when the camera looks along +Z, and the meshes are wound for that frame.
@@ -46,6 +48,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int _shadowColorLoc;
 
     private readonly ParticleBillboards _billboards;
+
+    /// <summary>Time a frame may spend uploading meshes that are not in view yet.</summary>
+    private static readonly long UploadBudgetTicks = Stopwatch.Frequency * 2 / 1000;
 
     public WorldRenderer(SpriteTextures textures)
     {
@@ -227,6 +232,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _casters.Clear();
         _grounds.Clear();
         int drawn = 0;
+        long uploadUntil = Stopwatch.GetTimestamp() + UploadBudgetTicks;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -238,7 +244,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 if (r.ReceivesShadows) AddGround(mesh.Bounds, world);
                 else if (r.CastShadows) _casters.Add(r);
-                if (!frustum.Intersects(world.Translation, MathF.Sqrt(size) * mesh.BoundingRadius)) continue;
+                if (!frustum.Intersects(world.Translation, MathF.Sqrt(size) * mesh.BoundingRadius))
+                {
+                    // Out of view now, but in the level: uploaded ahead, a little each frame, so the
+                    // first look at it in play does not stall the frame.
+                    if (!_slotOf.ContainsKey(mesh) && Stopwatch.GetTimestamp() < uploadUntil) SlotOf(mesh);
+                    continue;
+                }
                 SlotOf(mesh).Batch(r.Unlit, r.Color.A < 0.999f).Add(world, r.Color);
                 drawn++;
                 continue;

@@ -107,6 +107,8 @@ internal sealed class NavMeshPathfinder
         var regions = data.Regions;
         var links = data.Links;
         int found = -1;
+        // The lowest key of a way into the goal's region pushed so far: nothing keyed above it is ever taken.
+        float goalKey = float.PositiveInfinity;
         while (_heapCount > 0)
         {
             int u = Pop();
@@ -137,12 +139,14 @@ internal sealed class NavMeshPathfinder
                 var entry = EntryPoint(in link, from, goal);
                 float newCost = cost + Vector2.Distance(from, entry);
                 if (_seen[l] == generation && newCost >= _cost[l]) continue;
-                if (Dominated(link.Neighbor, entry, newCost, generation)) continue;
+                float key = newCost + HeuristicWeight * Vector2.Distance(entry, goal);
+                if (key >= goalKey || Dominated(link.Neighbor, entry, newCost, generation)) continue;
+                if (link.Neighbor == goalRegion) goalKey = key;
                 _seen[l] = generation;
                 _cost[l] = newCost;
                 _entry[l] = entry;
                 _parent[l] = u;
-                Push(l, newCost + HeuristicWeight * Vector2.Distance(entry, goal));
+                Push(l, key);
             }
         }
         if (found < 0) return -1;

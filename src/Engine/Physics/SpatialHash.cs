@@ -22,6 +22,7 @@ internal sealed class SpatialHash
     private readonly Dictionary<long, HashCell> _cells = new();
     private readonly List<Collider> _large = new();
     private readonly Stack<HashCell> _spare = new();
+    private readonly HashSpares _spares = new();
     private int _stamp;
     private bool _anyCell;
     private int _usedMinX, _usedMinY, _usedMinZ, _usedMaxX, _usedMaxY, _usedMaxZ;
@@ -62,7 +63,7 @@ internal sealed class SpatialHash
         for (int x = minX; x <= maxX; x++)
             for (int y = minY; y <= maxY; y++)
                 for (int z = minZ; z <= maxZ; z++)
-                    CellAt(x, y, z).Add(c, layer);
+                    CellAt(x, y, z).Add(c, layer, _spares);
         GrowUsed(minX, minY, minZ, maxX, maxY, maxZ);
     }
 
@@ -82,9 +83,10 @@ internal sealed class SpatialHash
                 {
                     long key = Key(x, y, z);
                     if (!_cells.TryGetValue(key, out var cell)) continue;
-                    cell.Remove(c, c.HashLayer);
+                    cell.Remove(c, c.HashLayer, _spares);
                     if (cell.Count > 0) continue;
                     _cells.Remove(key);
+                    cell.GiveBuckets(_spares);
                     _spare.Push(cell);
                 }
     }

@@ -1,4 +1,5 @@
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main;
 
@@ -14,6 +15,7 @@ public sealed class CameraAnimator : Behaviour, IAnimationEventReceiver
     [SerializeField] private bool _disableOnCompletion = true;
     private Action? _endAction;
     private CameraManager? _manager;
+    private readonly EventDisposal _disposal = new();
 
     public Animator? Animator
     {
@@ -54,13 +56,12 @@ public sealed class CameraAnimator : Behaviour, IAnimationEventReceiver
     {
         if (_animator == null) Reset();
         // End events of a clip reach receivers on the animator's own object; listen there as well.
-        if (_animator != null && _animator.GameObject != GameObject) _animator.EventFired += OnAnimationEvent;
+        var animator = _animator;
+        if (animator != null && animator.GameObject != GameObject)
+            _disposal.Subscribe(OnAnimationEvent, h => animator.EventFired += h, h => animator.EventFired -= h);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_animator != null && _animator.GameObject != GameObject) _animator.EventFired -= OnAnimationEvent;
-    }
+    protected override void OnDestroy() => _disposal.Dispose();
 
     private CameraStateSwitcher? Switcher => (_manager.IsAlive() ? _manager : _manager = GetComponentInParent<CameraManager>())?.States;
 }

@@ -7,6 +7,7 @@ namespace Serath.Cam;
 /// Puts its virtual camera back where it stood at start: the heading is restored and the camera
 /// jumps back across the ground by the distance it has travelled, without easing.
 /// </summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class CameraPositionResetter : Behaviour
 {
     [SerializeField] private Vector3 _startPos;

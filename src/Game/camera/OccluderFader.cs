@@ -11,14 +11,7 @@ namespace Main;
 /// </summary>
 public sealed class OccluderFader : Behaviour
 {
-    /// <summary>Opacity of a tree that hides the chief.</summary>
-    public const float FadedAlpha = 0.3f;
-
-    /// <summary>Opacity change per second, so a fade reads as a fade and not a flicker.</summary>
-    public const float FadeRate = 4f;
-
-    private static readonly Vector3 Chest = new(0f, 1.1f, 0f);
-    private static readonly Vector3 Head = new(0f, 2.2f, 0f);
+    public OccluderFaderTuning Tuning = new();
 
     protected override void LateUpdate()
     {
@@ -32,8 +25,8 @@ public sealed class OccluderFader : Behaviour
         for (int i = 0; i < occluders.Count; i++)
         {
             var o = occluders[i];
-            bool hides = looking && (o.Blocks(eye, feet + Chest) || o.Blocks(eye, feet + Head));
-            o.FadeTowards(hides ? FadedAlpha : 1f, FadeRate, dt);
+            bool hides = looking && (o.Blocks(eye, feet + Tuning.Chest) || o.Blocks(eye, feet + Tuning.Head));
+            o.FadeTowards(hides ? Tuning.FadedAlpha : 1f, Tuning.FadeRate, dt);
         }
     }
 }

@@ -6,6 +6,7 @@ using Zemra.EventManager.Events.Dispose;
 namespace Serath.Cam;
 
 /// <summary>Makes its virtual camera follow the player that the game core announces.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class PlayerTargetSetter : Behaviour
 {
     [SerializeField] private VirtualCamera? _virtualCamera;

@@ -11,21 +11,11 @@ namespace Core.Damagables;
 /// </summary>
 public sealed class ChiefHealthBar : Behaviour
 {
-    /// <summary>The share of health at and below which the bar warns.</summary>
-    public const float LowShare = 0.3f;
-
-    private const float PulseRate = 8f;
-
     [SerializeField] internal Damageable? _damageable;
     [SerializeField] internal PlayerInventory? _inventory;
     [SerializeField] internal MeshRenderer? _fill;
 
-    /// <summary>Height of the bar over an empty-handed chief, and its clearance over the top of a stack (above the "FULL!" label there).</summary>
-    [SerializeField] internal float _headHeight = 2.35f;
-    [SerializeField] internal float _overStack = 1.05f;
-
-    private static readonly Color Calm = Color.FromHex("#E84A3A");
-    private static readonly Color Flash = Color.FromHex("#FFE0D8");
+    public ChiefHealthBarTuning Tuning = new();
 
     public bool Warns { get; private set; }
 
@@ -33,14 +23,14 @@ public sealed class ChiefHealthBar : Behaviour
     {
         var owner = Transform.Parent;
         if (owner == null) return;
-        float height = _headHeight;
-        if (_inventory != null && _inventory.StackTop is { } top) height = MathF.Max(height, top - owner.Position.Y + _overStack);
+        float height = Tuning.HeadHeight;
+        if (_inventory != null && _inventory.StackTop is { } top) height = MathF.Max(height, top - owner.Position.Y + Tuning.OverStack);
         var local = Transform.LocalPosition;
         if (local.Y != height) Transform.LocalPosition = new Vector3(local.X, height, local.Z);
 
-        Warns = _damageable != null && _damageable.MAXHp > 0 && _damageable.HP > 0 && _damageable.HP <= _damageable.MAXHp * LowShare;
-        float wave = Warns ? 0.5f + 0.5f * MathF.Sin(Time.GameTime * PulseRate) : 0f;
+        Warns = _damageable != null && _damageable.MAXHp > 0 && _damageable.HP > 0 && _damageable.HP <= _damageable.MAXHp * Tuning.LowShare;
+        float wave = Warns ? 0.5f + 0.5f * MathF.Sin(Time.GameTime * Tuning.PulseRate) : 0f;
         Transform.LocalScale = new Vector3(1f + 0.25f * wave);
-        if (_fill != null) _fill.Color = Warns ? Color.Lerp(Calm, Flash, wave) : Calm;
+        if (_fill != null) _fill.Color = Warns ? Color.Lerp(Tuning.Calm, Tuning.Flash, wave) : Tuning.Calm;
     }
 }

@@ -8,6 +8,7 @@ namespace Misc.Damagables;
 /// A damageable that loses one point per hit whatever the hit's size, and is shielded for a moment
 /// after each hit it felt. A hit the rules ignore (own team, immortal) raises no shield.
 /// </summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class DamagableWithShield : Damageable
 {
     [SerializeField] internal GameObject? _shieldVisual;

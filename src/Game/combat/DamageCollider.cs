@@ -5,6 +5,7 @@ using Tribehold.Engine;
 namespace Misc.Damagables;
 
 /// <summary>Hurts whatever damageable it touches (spikes, a charging beast's horns) and pushes it away from itself.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class DamageCollider : Behaviour
 {
     [SerializeField] internal Damageable.Team _attachedTeam = Damageable.Team.Enemy;

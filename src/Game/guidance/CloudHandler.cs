@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Ovrendal.Scripts.Guidance;
 
 /// <summary>An emotion cloud: plays the cloud and one emotion's effect, then removes itself.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class CloudHandler : Behaviour
 {
     /// <summary>Seconds of game time before the cloud goes.</summary>

@@ -11,14 +11,7 @@ namespace Ovrendal.Scripts.Guidance;
 /// </summary>
 public sealed class HudGivesWay : Behaviour
 {
-    /// <summary>How much of the plate stays while it gives way.</summary>
-    public const float Faded = 0.2f;
-
-    /// <summary>Screen pixels round the plate within which a label counts as behind it (a label is wider than its middle).</summary>
-    private const float Margin = 40f;
-
-    /// <summary>Alpha per second.</summary>
-    private const float FadeRate = 5f;
+    public HudGivesWayTuning Tuning = new();
 
     [SerializeField] internal CanvasGroup? _group;
 
@@ -34,8 +27,8 @@ public sealed class HudGivesWay : Behaviour
     {
         if (_group == null) return;
         GivesWay = AnyLabelBehind();
-        float target = GivesWay ? Faded : 1f;
-        float step = FadeRate * Time.UnscaledDeltaTime;
+        float target = GivesWay ? Tuning.Faded : 1f;
+        float step = Tuning.FadeRate * Time.UnscaledDeltaTime;
         _group.Alpha = _group.Alpha < target ? MathF.Min(target, _group.Alpha + step) : MathF.Max(target, _group.Alpha - step);
     }
 
@@ -45,13 +38,14 @@ public sealed class HudGivesWay : Behaviour
         var rect = GetComponent<RectTransform>();
         if (camera == null || rect == null) return false;
         var bounds = rect.ScreenRect;
+        float margin = Tuning.Margin;
         if (bounds.Width <= 0f || bounds.Height <= 0f) return false;
         var labels = WorldLabel.Shown;
         for (int i = 0; i < labels.Count; i++)
         {
             var at = camera.WorldToScreenPoint(labels[i].Transform.Position);
             if (at.Z <= 0f) continue;
-            if (at.X >= bounds.Min.X - Margin && at.X <= bounds.Max.X + Margin && at.Y >= bounds.Min.Y - Margin && at.Y <= bounds.Max.Y + Margin) return true;
+            if (at.X >= bounds.Min.X - margin && at.X <= bounds.Max.X + margin && at.Y >= bounds.Min.Y - margin && at.Y <= bounds.Max.Y + margin) return true;
         }
         return false;
     }

@@ -51,12 +51,20 @@ public static class LevelNeeds
             {
                 if (center.CreationStage is { ItemsToBuild: > 0 } && InventoryObject.Satisfies(have, data.WhatSourceIsNeededToBeBuilt)) return true;
             }
-            else if (center.GettingItemsStage is { IsFull: false } && InventoryObject.Satisfies(have, data.WhatSourcesCanUse)) return true;
+            else if (InventoryObject.Satisfies(have, data.WhatSourcesCanUse) && (center.GettingItemsStage is { IsFull: false } || WillMakeRoom(center))) return true;
         }
         foreach (var tannery in _tanneries!)
             if (tannery.NeededNow is { } needed && InventoryObject.Satisfies(have, needed)) return true;
         return false;
     }
+
+    /// <summary>
+    /// A full center whose workers wait at its side to be fetched makes room as soon as the chief
+    /// takes them along (his squad has room): its food is not for the pit.
+    /// </summary>
+    private static bool WillMakeRoom(RecrutingCenter center) =>
+        center.GetComponent<ProducingStage>() is { } output && !output.CheckBusy()
+        && ActivePlayer.Instance?.GetComponent<Recruting.PlayerSquad>() is { IsFull: false };
 
     /// <summary>Some building of the level takes this kind at some stage; true when the level has no buildings to ask.</summary>
     public static bool IsEverWanted(SourceType have)

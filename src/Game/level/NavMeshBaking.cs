@@ -1,6 +1,7 @@
 using Ovrendal.Scripts.Interests;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.Navigation;
 
@@ -20,6 +21,7 @@ public sealed class NavMeshBaking : Behaviour
     private readonly List<NavMeshSurface> _environment = new();
     private readonly List<SourceSpawner> _sourceSpawners = new();
     private readonly List<POISpawner> _poiSpawners = new();
+    private readonly EventDisposal _disposal = new();
     private Action? _requestBake;
     private bool _bakeRequested;
     private int _bakedObstacles = -1;
@@ -67,7 +69,7 @@ public sealed class NavMeshBaking : Behaviour
     private bool ObstaclesChangedSinceBake() =>
         _environment.Count > 0 && World != null && World.Navigation.ObstaclesVersion != _bakedObstacles;
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable() => _disposal.Dispose();
 
     private void FindSurfaceAndObstacles(Ovrendal.Scripts.Level.Level level)
     {
@@ -96,19 +98,15 @@ public sealed class NavMeshBaking : Behaviour
 
     private void SubscribeToObstacleEvents()
     {
-        foreach (var spawner in _sourceSpawners) spawner.OnSourceCreated += RequestBakeAction;
-        foreach (var spawner in _poiSpawners) spawner.OnPOICreated += RequestBakeAction;
-    }
-
-    private void Unsubscribe()
-    {
-        foreach (var spawner in _sourceSpawners) spawner.OnSourceCreated -= RequestBakeAction;
-        foreach (var spawner in _poiSpawners) spawner.OnPOICreated -= RequestBakeAction;
+        foreach (var spawner in _sourceSpawners)
+            _disposal.Subscribe(RequestBakeAction, h => spawner.OnSourceCreated += h, h => spawner.OnSourceCreated -= h);
+        foreach (var spawner in _poiSpawners)
+            _disposal.Subscribe(RequestBakeAction, h => spawner.OnPOICreated += h, h => spawner.OnPOICreated -= h);
     }
 
     private void ForgetPreviousLevel()
     {
-        Unsubscribe();
+        _disposal.Dispose();
         _environment.Clear();
         _sourceSpawners.Clear();
         _poiSpawners.Clear();

@@ -11,11 +11,7 @@ namespace Ovrendal.Scripts.Recruting;
 /// </summary>
 public sealed class WorkerWaitMarker : Behaviour
 {
-    /// <summary>Ground distance within which a passing chief picks a waiting worker up.</summary>
-    public const float JoinDistance = 2.2f;
-
-    private const float BobHeight = 0.08f;
-    private const float BobRate = 4f;
+    public WaitMarkerTuning Tuning = new();
 
     [SerializeField] internal WorkerHandler? _worker;
     [SerializeField] internal GameObject? _marker;
@@ -24,8 +20,6 @@ public sealed class WorkerWaitMarker : Behaviour
 
     public const string ComesAlong = "!";
     public const string SquadFull = "full";
-    private static readonly Color Ready = Color.FromHex("#FFD43A");
-    private static readonly Color Refused = Color.FromHex("#A39B90");
     private System.Numerics.Vector3 _rest;
     private bool _restKnown;
 
@@ -46,10 +40,10 @@ public sealed class WorkerWaitMarker : Behaviour
         var player = ActivePlayer.Instance;
         if (player == null || !player.IsActiveAndEnabled) return;
         bool full = player.GetComponent<PlayerSquad>() is { IsFull: true };
-        Show(full ? SquadFull : ComesAlong, full ? Refused : Ready, full ? 30f : 64f);
+        Show(full ? SquadFull : ComesAlong, full ? Tuning.Refused : Tuning.Ready, full ? Tuning.RefusedMarkSize : Tuning.ReadyMarkSize);
         var offset = player.Transform.Position - Transform.Position;
         offset.Y = 0f;
-        if (offset.LengthSquared() <= JoinDistance * JoinDistance) _worker!.TouchedBy(player.GameObject);
+        if (offset.LengthSquared() <= Tuning.JoinDistance * Tuning.JoinDistance) _worker!.TouchedBy(player.GameObject);
     }
 
     private void Show(string says, Color color, float size)
@@ -70,6 +64,6 @@ public sealed class WorkerWaitMarker : Behaviour
             _rest = t.LocalPosition;
             _restKnown = true;
         }
-        t.LocalPosition = _rest + new System.Numerics.Vector3(0f, BobHeight * MathF.Sin(Time.GameTime * BobRate), 0f);
+        t.LocalPosition = _rest + new System.Numerics.Vector3(0f, Tuning.BobHeight * MathF.Sin(Time.GameTime * Tuning.BobRate), 0f);
     }
 }

@@ -37,7 +37,7 @@ public sealed class OccluderFaderTests : GameTest
         _chief.Transform.Position = new Vector3(x, 0f, z);
         Host.RunSeconds(0.5f);
 
-        Assert.Equal(hides ? OccluderFader.FadedAlpha : 1f, _crown.Color.A, 2);
+        Assert.Equal(hides ? new OccluderFaderTuning().FadedAlpha : 1f, _crown.Color.A, 2);
         Assert.Equal(0.5f, _crown.Color.G, 3);
 
         _chief.Transform.Position = new Vector3(6f, 0f, 0f);

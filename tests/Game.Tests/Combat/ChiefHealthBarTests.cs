@@ -25,7 +25,7 @@ public sealed class ChiefHealthBarTests : HuntSceneTest
 
         var health = Player.GetComponent<Damageable>()!;
         Assert.False(bar.Warns);
-        health.HP = (int)(health.MAXHp * ChiefHealthBar.LowShare);
+        health.HP = (int)(health.MAXHp * new ChiefHealthBarTuning().LowShare);
         Seconds(0.1f);
         Assert.True(bar.Warns);
         health.HP = health.MAXHp;

@@ -30,6 +30,23 @@ public sealed class EventBusTests : GameTest
     }
 
     [Fact]
+    public void A_subscription_handle_disposed_on_its_own_removes_once_and_the_bag_leaves_a_later_subscription()
+    {
+        var bag = new EventDisposal();
+        Action<int> handler = v => _calls.Add("changed " + v);
+        IDisposable handle = bag.Subscribe(handler, h => Changed += h, h => Changed -= h);
+
+        handle.Dispose();
+        Changed?.Invoke(1);
+        Changed += handler;
+        handle.Dispose();
+        bag.Dispose();
+        Changed?.Invoke(2);
+
+        Assert.Equal(["changed 2"], _calls);
+    }
+
+    [Fact]
     public void Raising_a_key_nobody_registered_does_nothing()
     {
         EventManager.Invoke("Nothing");

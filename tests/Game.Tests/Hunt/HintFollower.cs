@@ -114,7 +114,7 @@ internal sealed class HintFollower
         var towards = Flat(from - at);
         var side = towards.LengthSquared() > 1e-4f ? Vector3.Normalize(towards) : Vector3.UnitZ;
         if (target.GameObject.GetComponent<SourceManager>() != null) return (at + side * 1.25f, 0.3f, "node");
-        if (target.GameObject.GetComponent<WorkerHandler>() != null) return (at, WorkerWaitMarker.JoinDistance - 0.4f, "worker");
+        if (target.GameObject.GetComponent<WorkerHandler>() != null) return (at, new WaitMarkerTuning().JoinDistance - 0.4f, "worker");
         if (target.GameObject.GetComponent<POI>() is { } mammoth) return (at + side * (mammoth.IsDead ? 2f : 3.6f), 0.5f, "mammoth");
         if (target.GameObject.GetComponent<SpellPickup>() != null) return (at, 0.2f, "gem");
         if (target.GameObject.GetComponent<OneSourceItem>() != null) return (at, 0.2f, "item");

@@ -56,13 +56,49 @@ public sealed class StuckStackTests : HuntSceneTest
         Gather(SourceType.Wood, 3);
     }
 
+    [Fact]
+    public void Food_for_a_full_center_is_not_for_the_pit_while_its_waiting_workers_can_be_fetched()
+    {
+        Store.SetInt(TutorialController.TutorKey, 1);
+        StartPlay();
+        var era = Tribehold.Engine.GameObject.FindObjectOfType<EraGuide>()!;
+        var center = Nearest<RecrutingCenter>(_ => true);
+        var door = center.Transform.Position + new Vector3(0f, 0f, RecruitingCenterTemplate.DropPlace.Z + 0.25f);
+        Gather(SourceType.Wood, center.CenterData!.HowManyItemsToBuilt);
+        WalkTo(door);
+        Until(() => center.IsBuilt, 30f, "the center");
+        WalkTo(LevelNeeds.Pit()!.Position, within: 0.4f);
+        // Food in until the center takes no more: its workers wait at its side, its intake is full.
+        for (int trip = 0; trip < 6 && !center.GettingItemsStage!.IsFull; trip++)
+        {
+            GatherUntilFull(SourceType.Food);
+            WalkTo(door);
+            Until(() => !Stack.HasItem(SourceType.Food) || center.GettingItemsStage!.IsFull, 30f, "the food in");
+        }
+        Assert.True(center.GettingItemsStage!.IsFull);
+        if (!Stack.IsFull) GatherUntilFull(SourceType.Food);
+        Seconds(2f);
+        Assert.DoesNotContain(EraGuide.Stuck, era.Shown);
+
+        // With no room in the squad the workers cannot be fetched: now the food is for the pit.
+        Player.GetComponent<Ovrendal.Scripts.Recruting.PlayerSquad>()!._squadLimit = -1;
+        Until(() => era.Shown.Contains(EraGuide.Stuck), 2f, "the hint that nobody takes the stack");
+    }
+
     private void GatherUntilFull(SourceType type)
     {
-        while (!Stack.IsFull)
+        for (int visit = 0; visit < 8 && !Stack.IsFull; visit++)
         {
-            var node = Nearest<SourceManager>(n => n.SourceType == type && n.GameObject.ActiveInHierarchy && n.CurrentCapacity > 0 && InThisLevel(n));
+            // The nearest node with something to give, and the next one when it is bare.
+            var node = Nearest<SourceManager>(n => n.SourceType == type && n.GameObject.ActiveInHierarchy && n.CurrentCapacity > 0 && InThisLevel(n) && (visit % 2 == 0 || Vector3.Distance(n.Transform.Position, Script.Position) > 3f));
             WalkTo(Beside(node));
-            Until(() => Stack.IsFull || node.CurrentCapacity == 0, 30f, $"a full stack of {type}");
+            for (int t = 0; t < 30 && !Stack.IsFull && node.CurrentCapacity > 0; t++)
+            {
+                int before = Stack.Count;
+                Seconds(1f);
+                // A node whose thrown items are all out gives nothing more until they come back.
+                if (Stack.Count == before && t > 3) break;
+            }
         }
     }
 

@@ -96,7 +96,7 @@ public sealed class TutorialSceneTests : HuntSceneTest
         var waiting = Nearest<WorkerWaitMarker>(m => m.IsWaiting);
         Until(() => waiting.IsShown, 1f, "the waiting marker");
         var squad = Player.GetComponent<PlayerSquad>()!;
-        WalkTo(waiting.Transform.Position, within: WorkerWaitMarker.JoinDistance - 0.3f);
+        WalkTo(waiting.Transform.Position, within: new WaitMarkerTuning().JoinDistance - 0.3f);
         Until(() => squad.Count > 0, 1f, "a worker in the squad");
         Assert.False(waiting.IsShown);
 
@@ -112,7 +112,7 @@ public sealed class TutorialSceneTests : HuntSceneTest
         WalkTo(center.DropItem!.Transform.Position);
         Until(() => Said(guide, TutorialGuide.HuntPickUp), 30f, "the hint to pick up the new worker");
         waiting = Nearest<WorkerWaitMarker>(m => m.IsWaiting);
-        WalkTo(waiting.Transform.Position, within: WorkerWaitMarker.JoinDistance - 0.3f);
+        WalkTo(waiting.Transform.Position, within: new WaitMarkerTuning().JoinDistance - 0.3f);
         Until(() => Said(guide, TutorialGuide.Hunt), 5f, "the hunt hint");
         Tribehold.Engine.GameObject.FindObjectOfType<POI>()!.Died();
         Until(() => Said(guide, TutorialGuide.BuildTannery), 2f, "the tannery hint");

@@ -35,7 +35,7 @@ public sealed class HudGivesWayTests : HuntSceneTest
         counter.Transform.Position = camera.ScreenToWorldPoint(new Vector3(middle, depth));
         Seconds(0.5f);
         Assert.True(plate.GivesWay);
-        Assert.True(group.Alpha <= HudGivesWay.Faded + 0.01f, $"the plate still at alpha {group.Alpha}");
+        Assert.True(group.Alpha <= new HudGivesWayTuning().Faded + 0.01f, $"the plate still at alpha {group.Alpha}");
 
         counter.Transform.Position = home;
         Seconds(0.5f);

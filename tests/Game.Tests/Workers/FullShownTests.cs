@@ -38,7 +38,7 @@ public sealed class FullShownTests : HuntSceneTest
         Assert.Equal(3, waiting.Count);
         Assert.All(waiting, m => Assert.Equal(WorkerWaitMarker.ComesAlong, m!.Says));
 
-        WalkTo(waiting[0]!.Transform.Position, within: WorkerWaitMarker.JoinDistance - 0.3f);
+        WalkTo(waiting[0]!.Transform.Position, within: new WaitMarkerTuning().JoinDistance - 0.3f);
         Until(() => squad.Count == 1, 1f, "one in the squad");
         Seconds(0.2f);
         Assert.True(counter.IsShown);

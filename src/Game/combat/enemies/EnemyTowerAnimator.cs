@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Tarnwick.Enemies;
 
 /// <summary>A standing enemy (a tower) that holds still until it falls, then plays its "Lose" state.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class EnemyTowerAnimator : Behaviour
 {
     [SerializeField] internal Enemy? _enemy;

@@ -5,6 +5,7 @@ using Tribehold.Engine;
 namespace Tarnwick.Visual.Other;
 
 /// <summary>Turns to face the nearest living foe of its damageable's team.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class LookAtNearestEnemy : Behaviour
 {
     [SerializeField] internal Damageable? _damagable;

@@ -1,7 +1,7 @@
 namespace Zemra.EventManager.Events.Dispose.Container;
 
-/// <summary>The handle of one bus registration: invoking it removes the registration, once.</summary>
-public sealed class DisposeContainer
+/// <summary>The handle of one bus registration: invoking or disposing it removes the registration, once.</summary>
+public sealed class DisposeContainer : IDisposable
 {
     private Action? _disposeAction;
 
@@ -13,4 +13,6 @@ public sealed class DisposeContainer
         _disposeAction = null;
         action?.Invoke();
     }
+
+    public void Dispose() => Invoke();
 }

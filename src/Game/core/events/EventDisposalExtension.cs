@@ -2,6 +2,7 @@ using Zemra.EventManager.Events.Dispose.Container;
 
 namespace Zemra.EventManager.Events.Dispose;
 
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public static class EventDisposalExtension
 {
     /// <summary>Files the handle in the bag and hands it back, so registering and filing read as one expression.</summary>

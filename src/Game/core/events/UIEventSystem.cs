@@ -6,6 +6,7 @@ namespace Zemra.EventManager;
 /// View-model channels on the dynamic manager: the key is composed of <see cref="UIEventKey"/>, the
 /// full name of the value's type and the caller's key, so equal keys of different types stay apart.
 /// </summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public static class UIEventSystem
 {
     public const string UIEventKey = "UIVM_SWITCHER_";

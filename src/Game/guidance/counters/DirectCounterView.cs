@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Main.UI.Counters;
 
 /// <summary>Shows the number alone, at once (prefix and postfix are not used).</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class DirectCounterView : CounterViewBase
 {
     [SerializeField] internal Text? _target;

@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Main.Levels.Generators;
 
 /// <summary>Makes a level from its template.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class SimpleLevelGenerator : LevelGenerator<PrefabLevelData>
 {
     private GameObject? _level;

@@ -1,5 +1,6 @@
 using Main.Meta.Economic.Currencies;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.Meta.Analytics;
 
@@ -22,6 +23,7 @@ public sealed class CurrencyTracker : Behaviour
     public string KeyPrefix = "";
     public Data[] Currencies = Array.Empty<Data>();
     private Action<int>[] _events = Array.Empty<Action<int>>();
+    private readonly EventDisposal _disposal = new();
 
     protected override void OnEnable()
     {
@@ -29,9 +31,9 @@ public sealed class CurrencyTracker : Behaviour
         for (int i = 0; i < Currencies.Length; i++)
         {
             var entry = Currencies[i];
-            if (entry.Currency == null) continue;
-            _events[i] ??= _ => Report(entry);
-            entry.Currency.CountChanged += _events[i];
+            var currency = entry.Currency;
+            if (currency == null) continue;
+            _disposal.Subscribe(_events[i] ??= _ => Report(entry), h => currency.CountChanged += h, h => currency.CountChanged -= h);
         }
     }
 
@@ -40,11 +42,7 @@ public sealed class CurrencyTracker : Behaviour
         foreach (var entry in Currencies) Report(entry);
     }
 
-    protected override void OnDisable()
-    {
-        for (int i = 0; i < Currencies.Length && i < _events.Length; i++)
-            if (Currencies[i].Currency != null && _events[i] != null) Currencies[i].Currency!.CountChanged -= _events[i];
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 
     private void Report(Data entry)
     {

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.Meta.Analytics.Example;
 
 /// <summary>A debugging view of one tracked variable: its current, highest and summed values.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class TrackVariableVisual : Behaviour
 {
     public const string Format = "current:{0} \nmax:{1} \nall sum:{2}";
@@ -11,7 +13,7 @@ public sealed class TrackVariableVisual : Behaviour
 
     public TrackingVariable Variable = new();
     [SerializeField] internal Text? _text;
-    private Action<VariableData>? _onChange;
+    private readonly EventDisposal _disposal = new();
 
     public Text? Text { get => _text; set => _text = value; }
 
@@ -19,14 +21,10 @@ public sealed class TrackVariableVisual : Behaviour
     {
         if (VariableTracker.TryGetData(Variable.Key, out var data)) Show(data);
         else if (_text != null) _text.Content = NotFound;
-        _onChange = OnDataChange;
-        VariableTracker.DataChange += _onChange;
+        _disposal.Subscribe(OnDataChange, static h => VariableTracker.DataChange += h, static h => VariableTracker.DataChange -= h);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_onChange != null) VariableTracker.DataChange -= _onChange;
-    }
+    protected override void OnDestroy() => _disposal.Dispose();
 
     private void OnDataChange(VariableData data)
     {

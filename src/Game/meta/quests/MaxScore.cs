@@ -3,6 +3,7 @@ using Main.Meta.Analytics;
 namespace Main.Meta.Quests;
 
 /// <summary>Reach a new highest value, counted from the highest at the start or from nothing.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 [Serializable]
 public sealed class MaxScore : ICompleteType
 {

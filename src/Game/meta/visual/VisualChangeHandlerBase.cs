@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Main.Visual;
 
 /// <summary>Keeps one of a set of unlockable looks selected, by its stored id, and lists the unlocked ones.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public abstract class VisualChangeHandlerBase<T> : Behaviour where T : UnlockableVisualData
 {
     public const string Key = "Selected_Visual_ID";

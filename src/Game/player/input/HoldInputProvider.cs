@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Core.InputToolkit;
 
 /// <summary>A tap ramps as <see cref="TapInputProvider"/> does; a press held past the tap time grows the value every frame.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class HoldInputProvider : TapInputProvider
 {
     [SerializeField] private float _holdSensetivityMultiplier = 1f;

@@ -10,6 +10,7 @@ namespace Core.InputToolkit;
 /// a drag on the on-screen stick, the keyboard's and gamepad's axes steer instead. No deflection is
 /// no direction: zero, never NaN.
 /// </summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class JoystickInputProvider : InputProviderBase<Vector2>
 {
     [SerializeField] private VariableJoystick? _joystick;

@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Core.InputToolkit;
 
 /// <summary>Keys for the reader's commands: Enter starts, Space pauses or resumes, the arrows turn; down (quick land) has none.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class KeyInputReader : Behaviour, IInputReader
 {
     [SerializeField] private Key _startGameKey = Key.Enter;

@@ -5,6 +5,7 @@ using Tribehold.Engine;
 namespace Core.InputToolkit;
 
 /// <summary>A vertical drag becomes a value: how far the pointer's ray rose or fell at five units out, since the last frame.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class SwipeInputProvider : InputProviderBase<float>
 {
     private const float RayDistance = 5f;

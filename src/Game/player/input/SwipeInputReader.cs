@@ -7,6 +7,7 @@ namespace Core.InputToolkit;
 /// A horizontal (or vertical, by the control type) drag turns: left of the swipe distance one way,
 /// right of it the other. Holding the pointer still does nothing; pausing is the double tap's.
 /// </summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class SwipeInputReader : TouchInputReader
 {
     [SerializeField] private float _swipeMinDistance = 12f;

@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Ovrendal.Scripts.Player;
 
 /// <summary>Like the floating joystick, and a drag beyond the threshold pulls the background after the finger.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public class DynamicJoystick : FloatingJoystick
 {
     [SerializeField] internal float moveThreshold = 1f;

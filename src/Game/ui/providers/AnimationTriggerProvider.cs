@@ -7,6 +7,7 @@ namespace Toolkit.Providers.Trigger;
 /// Completes when the clip being played reaches its "OnCompleted" animation event (placed at the
 /// clip's end). Each <see cref="Init"/> completes at most once.
 /// </summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class AnimationTriggerProvider : TriggerProvider, IAnimationEventReceiver
 {
     public const string CompletedEventName = "OnCompleted";

@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Toolkit.Providers.Root;
 
 /// <summary>Shows and hides a subtree by playing its "Open" and "Close" animation states; a trigger provider says when each has finished.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 [Serializable]
 public sealed class AnimatorRoot : RootProvider
 {

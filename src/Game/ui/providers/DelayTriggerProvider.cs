@@ -7,6 +7,7 @@ namespace Toolkit.Providers.Trigger;
 /// Completes a fixed delay after it starts (real time, so interface steps finish during a pause).
 /// The first pending timer to fire cancels the others.
 /// </summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class DelayTriggerProvider : TriggerProvider
 {
     [SerializeField] private float _delay = 0.2f;

@@ -6,6 +6,7 @@ using Tribehold.Engine;
 namespace Core.Providers.Root.Effects;
 
 /// <summary>Slides the target by <see cref="_delta"/> from where it stands (or from the initial value).</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 [Serializable]
 public sealed class DoLocalMoveTransformEffect : TransformSwitchEffect
 {

@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Toolkit.Providers.Root.Behaviors;
 
 /// <summary>A component that shows and hides its subtree through an exchangeable root provider.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class RootBehavior : Behaviour
 {
     [SerializeField] private RootProvider _root = new TransformRoot();

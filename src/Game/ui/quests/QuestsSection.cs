@@ -2,6 +2,7 @@ using Main.Meta;
 using Main.Meta.Quests;
 using Main.Meta.Quests.Configuration;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.UI.Quests;
 
@@ -18,8 +19,8 @@ public sealed class QuestsSection : Behaviour
     [SerializeField] internal QuestPresentor[] _questPresentors = [];
     private RealTimeTimer? _timer;
     private QuestsSectionInfo? _info;
+    private readonly EventDisposal _disposal = new();
     private Action? _onChanged;
-    private bool _subscribed;
 
     public QuestsSectionHeader? Header { get => _header; set => _header = value; }
     public QuestPresentor[] QuestPresentors { get => _questPresentors; set => _questPresentors = value ?? []; }
@@ -48,16 +49,9 @@ public sealed class QuestsSection : Behaviour
         Subscribe();
     }
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable() => _disposal.Dispose();
 
-    protected override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed) return;
-        QuestManager.AnyQuestDataChanged -= _onChanged;
-        _subscribed = false;
-    }
+    protected override void OnDestroy() => _disposal.Dispose();
 
     protected override void Update()
     {
@@ -68,10 +62,9 @@ public sealed class QuestsSection : Behaviour
 
     private void Subscribe()
     {
-        if (_subscribed) return;
-        _onChanged ??= UpdateData;
-        QuestManager.AnyQuestDataChanged += _onChanged;
-        _subscribed = true;
+        // Init and OnEnable may both ask while enabled: one subscription is enough.
+        if (_disposal.Count > 0) return;
+        _disposal.Subscribe(_onChanged ??= UpdateData, static h => QuestManager.AnyQuestDataChanged += h, static h => QuestManager.AnyQuestDataChanged -= h);
     }
 
     private void Show(QuestsSectionInfo info)

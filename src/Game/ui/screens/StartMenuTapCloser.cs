@@ -1,6 +1,7 @@
 using Core.UI.Screens.Base;
 using Main.UI.Popups;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Core.UI.Screens;
 
@@ -12,12 +13,14 @@ namespace Core.UI.Screens;
 public sealed class StartMenuTapCloser : Behaviour
 {
     [SerializeField] private GameScreen? _screen;
+    private readonly EventDisposal _disposal = new();
 
     public GameScreen? Screen { get => _screen; set => _screen = value; }
 
-    protected override void OnEnable() => BaseScreen.PopupOpened += OnPopupOpened;
+    protected override void OnEnable() =>
+        _disposal.Subscribe(OnPopupOpened, static h => BaseScreen.PopupOpened += h, static h => BaseScreen.PopupOpened -= h);
 
-    protected override void OnDisable() => BaseScreen.PopupOpened -= OnPopupOpened;
+    protected override void OnDisable() => _disposal.Dispose();
 
     protected override void Update()
     {

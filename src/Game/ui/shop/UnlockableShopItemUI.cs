@@ -5,6 +5,7 @@ using Tribehold.Engine;
 namespace Main.UI.Shop;
 
 /// <summary>A locked shop item's tile; it takes the item's current step at its first frame, its padlock is content.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class UnlockableShopItemUI : Behaviour
 {
     public ShopItem? AttachedItem;

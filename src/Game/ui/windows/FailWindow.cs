@@ -6,6 +6,7 @@ using Tribehold.Engine;
 namespace Main.UI;
 
 /// <summary>The older lose window; nothing opens it.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class FailWindow : WindowObject
 {
     [SerializeField] private Text? _stage;

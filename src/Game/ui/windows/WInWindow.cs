@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Main.UI;
 
 /// <summary>The older win window; nothing opens it.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class WInWindow : WindowObject
 {
     public GameObject? doubleRew;

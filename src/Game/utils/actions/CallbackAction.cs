@@ -1,6 +1,7 @@
 namespace Utils.Triggers.Actions;
 
 /// <summary>Calls back into code: the way a script hands its own reaction to an action holder.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class CallbackAction : ActionBase
 {
     private Action? _callback;

@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Utils.Triggers.Actions;
 
 /// <summary>Fires its action <c>_delay</c> seconds after each fire; destroying it drops the pending ones.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class DelayedAction : ActionBase
 {
     [SerializeField] private float _delay = 1f;

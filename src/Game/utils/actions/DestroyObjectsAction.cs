@@ -2,6 +2,7 @@ using Tribehold.Engine;
 
 namespace Utils.Triggers.Actions;
 
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class DestroyObjectsAction : ActionBase
 {
     [SerializeField] private GameObject?[] _objects = [];

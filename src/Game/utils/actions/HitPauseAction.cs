@@ -7,6 +7,7 @@ namespace Utils.Triggers.Actions;
 /// Freezes game time for a few rendered frames, to give a blow weight. It hands back the time
 /// scale it found, and never unfreezes a game the player paused meanwhile.
 /// </summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class HitPauseAction : ActionBase
 {
     [SerializeField] private int _framesToPause = 5;

@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Utils.Triggers.Actions;
 
 /// <summary>Fires its action the first time only; clearing <see cref="IsUsed"/> re-arms it.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class OnceAction : ActionBase
 {
     [SerializeField] private ActionBase? _action;

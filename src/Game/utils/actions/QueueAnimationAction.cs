@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Utils.Triggers.Actions;
 
 /// <summary>Cross-fades an animator to a state once the state it plays now has run to its end.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class QueueAnimationAction : ActionBase
 {
     public const float FadeSeconds = 0.3f;

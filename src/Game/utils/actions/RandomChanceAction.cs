@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Utils.Triggers.Actions;
 
 /// <summary>Fires its action with a chance of <see cref="PercentageChance"/> in 100: 100 always, 0 never.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class RandomChanceAction : ActionBase
 {
     [SerializeField] private int _percentageChance;

@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Utils.Triggers.Actions;
 
 /// <summary>Moves an object to a random local position inside a box.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class RandomPositionAction : ActionBase
 {
     [SerializeField] private GameObject? _target;

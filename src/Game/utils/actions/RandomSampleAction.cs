@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Utils.Triggers.Actions;
 
 /// <summary>Fires one of its actions, chosen uniformly at random.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class RandomSampleAction : ActionBase
 {
     [SerializeField] private ActionBase?[] _actions = [];

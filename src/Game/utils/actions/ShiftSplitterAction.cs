@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Utils.Triggers.Actions;
 
 /// <summary>One action while Shift is held, another otherwise (a designer's modifier key).</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class ShiftSplitterAction : ActionBase
 {
     [SerializeField] private ActionBase? _shiftAction;

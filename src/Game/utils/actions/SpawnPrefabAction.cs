@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Utils.Triggers.Actions;
 
 /// <summary>Makes a copy of a template where the action stands; optionally a child of it, optionally short-lived.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class SpawnPrefabAction : ActionBase
 {
     [SerializeField] private GameObject? _prefab;

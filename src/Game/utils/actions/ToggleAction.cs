@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Utils.Triggers.Actions;
 
 /// <summary>Fires its two actions in turn, the enabled one first.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class ToggleAction : ActionBase
 {
     [SerializeField] private ActionBase? _enabledAction;

@@ -5,6 +5,7 @@ using Utils.TriggerAction.Triggers.Physical.Abstract;
 namespace Utils.TriggerAction.Triggers.Physical.Casts;
 
 /// <summary>Each physics step, tests every collider inside an axis-aligned box around its object.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class BoxTrigger : PhysicalTrigger
 {
     [SerializeField] private Vector3 _size = Vector3.One;

@@ -4,6 +4,7 @@ using Utils.TriggerAction.Triggers.Base;
 namespace Utils.TriggerAction.Triggers.Mono;
 
 /// <summary>Fires on a named virtual button: when released, when pressed, or every frame it is held.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class ButtonMonoTrigger : MonoTrigger
 {
     public enum Mode

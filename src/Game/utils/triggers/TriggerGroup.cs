@@ -4,6 +4,7 @@ using Utils.TriggerAction.Triggers.Base;
 namespace Utils.TriggerAction;
 
 /// <summary>Fires a set of triggers' actions together.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class TriggerGroup : Behaviour
 {
     [SerializeField] private MonoTrigger?[] _triggers = [];

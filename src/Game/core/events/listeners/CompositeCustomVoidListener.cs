@@ -5,6 +5,7 @@ using Zemra.EventManager.Events.Dispose;
 namespace Zemra.EventManager.Listeners;
 
 /// <summary>Several parameterless events, each with its own wired callback list, in one component.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class CompositeCustomVoidListener : Behaviour
 {
     [SerializeField] private EventRecord[] _events = Array.Empty<EventRecord>();

@@ -2,6 +2,7 @@ using Toolkit.Events;
 
 namespace Zemra.EventManager.Listeners;
 
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class CustomBoolListener : CustomEventListener<bool, CallbackList<bool>>
 {
 }

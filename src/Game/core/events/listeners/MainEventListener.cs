@@ -6,6 +6,7 @@ using Zemra.EventManager.Events.Dispose;
 namespace Zemra.EventManager.Listeners;
 
 /// <summary>Runs a wired callback list whenever its game-flow event is raised, while enabled.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class MainEventListener : Behaviour
 {
     [SerializeField] private MainEnumEvent _event;

@@ -2,6 +2,7 @@ using Tribehold.Engine;
 
 namespace Zemra.EventManager.Senders;
 
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class CustomBoolSender : Behaviour
 {
     public const bool DefaultFlag = true;

@@ -4,6 +4,7 @@ using Main.Meta.Economic.Rewards;
 using Core.Game;
 using Tribehold.Engine;
 using Utils;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.Game;
 
@@ -18,8 +19,8 @@ public sealed class InGameEarnedCurrency : Behaviour
     public const string EarnedKeyPrefix = "Earned.";
 
     [SerializeField] internal Currency? _observedCurrency;
+    private readonly EventDisposal _disposal = new();
     private Action<int>? _onCountChanged;
-    private Currency? _subscribed;
     private int _count;
     private string? _earnedKey;
 
@@ -29,7 +30,7 @@ public sealed class InGameEarnedCurrency : Behaviour
         set
         {
             if (ReferenceEquals(_observedCurrency, value)) return;
-            Unsubscribe();
+            _disposal.Dispose();
             _observedCurrency = value;
             if (IsActiveAndEnabled) Subscribe();
         }
@@ -44,11 +45,12 @@ public sealed class InGameEarnedCurrency : Behaviour
 
     protected override void OnEnable() => Subscribe();
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable() => _disposal.Dispose();
 
     private void Subscribe()
     {
-        if (_observedCurrency == null) return;
+        var observed = _observedCurrency;
+        if (observed == null) return;
         // Only gains made in play count: coins spent in the start menu's shop are no negative
         // earning of the level, and a daily reward or quest collected there is not the level's.
         _onCountChanged ??= change =>
@@ -57,16 +59,9 @@ public sealed class InGameEarnedCurrency : Behaviour
             _count = Saturating.Add(_count, change);
             if (_earnedKey != null) VariableTracker.AddValue(_earnedKey, change);
         };
-        _earnedKey = EarnedKeyPrefix + _observedCurrency.Name;
-        _observedCurrency.CountChanged += _onCountChanged;
-        _subscribed = _observedCurrency;
+        _earnedKey = EarnedKeyPrefix + observed.Name;
+        _disposal.Subscribe(_onCountChanged, h => observed.CountChanged += h, h => observed.CountChanged -= h);
     }
 
     private static bool InPlay => GameLogic.Instance is not { } logic || !logic.IsAlive() || logic.States.IsStarted;
-
-    private void Unsubscribe()
-    {
-        if (_subscribed != null && _onCountChanged != null) _subscribed.CountChanged -= _onCountChanged;
-        _subscribed = null;
-    }
 }

@@ -8,6 +8,7 @@ namespace Main.Meta.Economic.Prices;
 /// two prices of 60 coins each are not payable with 100 coins, although each alone would be.
 /// Nested multiple prices count towards the same totals.
 /// </summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 [Serializable]
 public sealed class MultiplePrice : IPrice
 {

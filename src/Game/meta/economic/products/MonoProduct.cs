@@ -4,6 +4,7 @@ using Tribehold.Engine;
 namespace Main.Meta.Economic.Products;
 
 /// <summary>A product on a scene object, for buttons: tells its listeners whether it could be bought and when it was.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class MonoProduct : Behaviour
 {
     [Serializable]

@@ -1,6 +1,7 @@
 namespace Main.Meta.Economic.Rewards;
 
 /// <summary>Several rewards given together, in order.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 [Serializable]
 public sealed class ChestReward : IReward
 {

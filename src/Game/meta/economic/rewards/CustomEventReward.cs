@@ -4,6 +4,7 @@ using Zemra.EventManager;
 namespace Main.Meta.Economic.Rewards;
 
 /// <summary>Raises a parameterless event of the bus, by name.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 [Serializable]
 public sealed class CustomEventReward : IReward
 {

@@ -4,6 +4,7 @@ using Utils.SO.Events;
 namespace Main.Meta.Economic.Rewards;
 
 /// <summary>Raises an int event asset with its stored value.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 [Serializable]
 public sealed class IntEventReward : IReward
 {

@@ -4,6 +4,7 @@ using Utils.SO.Events;
 namespace Main.Meta.Economic.Rewards;
 
 /// <summary>Raises a void event asset.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 [Serializable]
 public sealed class VoidEventReward : IReward
 {

@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Main.Meta.Shop.Upgrades;
 
 /// <summary>Steps held by a scene object, for the scene's life.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class MonoUpgrades : Behaviour, IUpgradeHolder
 {
     public int _currentUpgradeIndex;

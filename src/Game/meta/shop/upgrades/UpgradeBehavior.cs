@@ -6,6 +6,7 @@ using Utils;
 namespace Main.Meta.Shop.Upgrades;
 
 /// <summary>A component with a stored upgrade level; what a level changes is its subclass's business.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public abstract class UpgradeBehavior : Behaviour
 {
     public const string InternalKey = "upgrades";

@@ -3,6 +3,7 @@ using Main.Saving;
 namespace Main.Meta.Unlocks.Conditions;
 
 /// <summary>Met when a stored counter has counted up to <see cref="RequiredCount"/>.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 [Serializable]
 public sealed class SavedCounterCondition : IUnlockCondition
 {

@@ -4,6 +4,7 @@ using Utils.Triggers.Actions;
 namespace Main.Meta.Unlocks.SceneInteraction;
 
 /// <summary>A scene object that is locked or unlocked, and fires an action on each change (open a gate, show a padlock).</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public class MonoUnlock : Behaviour
 {
     [Serializable]

@@ -1,5 +1,6 @@
 using Main.Meta.Economic.Currencies;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.UI.Economic.CurrencyPresenters;
 
@@ -7,21 +8,16 @@ namespace Main.UI.Economic.CurrencyPresenters;
 public abstract class CurrencyPresenterBase : Behaviour
 {
     public Currency? ObservableCurrency;
-    private Action<int>? _onChanged;
-    private Currency? _observed;
+    private readonly EventDisposal _disposal = new();
 
     public abstract void OnCurrencyCountChanged(int count);
 
     protected override void Awake()
     {
-        _observed = ObservableCurrency;
-        if (_observed == null) return;
-        _onChanged = OnCurrencyCountChanged;
-        _observed.CountChanged += _onChanged;
+        var observed = ObservableCurrency;
+        if (observed == null) return;
+        _disposal.Subscribe(OnCurrencyCountChanged, h => observed.CountChanged += h, h => observed.CountChanged -= h);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_observed != null && _onChanged != null) _observed.CountChanged -= _onChanged;
-    }
+    protected override void OnDestroy() => _disposal.Dispose();
 }

@@ -3,6 +3,7 @@ using Tribehold.Engine;
 namespace Main.UI.Economic.CurrencyPresenters;
 
 /// <summary>Shows a currency as a fill: its count against its start count.</summary>
+/// <remarks>Nothing in the shipped content uses this yet; it is kept as a documented piece of the toolkit.</remarks>
 public sealed class CurrencyProgressPresenter : CurrencyPresenterBase
 {
     [SerializeField] internal FloatView? _progressVisualizer;

@@ -1,6 +1,7 @@
 using Core.Damagables;
 using Main.UI;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Tarnwick.Enemies;
 
@@ -9,18 +10,17 @@ public sealed class DamagableProgressBar : Behaviour
 {
     [SerializeField] internal Damageable? _damagable;
     [SerializeField] internal Progressbar? _progressbar;
+    private readonly EventDisposal _disposal = new();
 
     protected override void Awake() => _progressbar ??= GetComponent<Progressbar>();
 
     protected override void OnEnable()
     {
-        if (_damagable != null) _damagable.OnHPChange += Show;
+        var damageable = _damagable;
+        if (damageable != null) _disposal.Subscribe(Show, h => damageable.OnHPChange += h, h => damageable.OnHPChange -= h);
     }
 
-    protected override void OnDisable()
-    {
-        if (_damagable != null) _damagable.OnHPChange -= Show;
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 
     protected override void Start()
     {
