@@ -1,7 +1,7 @@
 using Core.Damagables;
 using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.Sources;
-using Tribehold.Game.Tests.Hunt;
+using Tribehold.Game.Tests.Interests;
 
 namespace Tribehold.Game.Tests.Combat;
 

@@ -8,8 +8,8 @@ using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.PointsOfInterest;
 using Tarnwick.Weapons;
 using Tribehold.Engine;
-using Tribehold.Game.Tests.Hunt;
 using static Tribehold.Game.Tests.Content.ContentFixture;
+using Tribehold.Game.Tests.Interests;
 
 namespace Tribehold.Game.Tests.Combat;
 

@@ -5,7 +5,7 @@ using Ovrendal.Scripts.Level;
 using Ovrendal.Scripts.PointsOfInterest;
 using Tarnwick.Weapons;
 using Tribehold.Engine;
-using Tribehold.Game.Tests.Hunt;
+using Tribehold.Game.Tests.Interests;
 
 namespace Tribehold.Game.Tests.Combat;
 

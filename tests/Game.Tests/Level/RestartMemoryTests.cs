@@ -7,8 +7,8 @@ using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Buildings;
-using Tribehold.Game.Tests.Hunt;
 using Zemra.EventManager;
+using Tribehold.Game.Tests.Interests;
 
 namespace Tribehold.Game.Tests.Level;
 

@@ -3,8 +3,8 @@ using Main.Meta.Economic.Currencies;
 using Main.Meta.Economic.Earnings;
 using Main.UI.Popups;
 using Tribehold.Engine;
-using Tribehold.Game.Tests.Hunt;
 using static Tribehold.Game.Tests.Content.ContentFixture;
+using Tribehold.Game.Tests.Interests;
 
 namespace Tribehold.Game.Tests.Meta;
 

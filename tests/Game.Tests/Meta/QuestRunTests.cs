@@ -5,8 +5,8 @@ using Main.UI.Popups;
 using Main.UI.Quests;
 using Tribehold.Engine;
 using Tribehold.Game.Platform;
-using Tribehold.Game.Tests.Hunt;
 using static Tribehold.Game.Tests.Content.ContentFixture;
+using Tribehold.Game.Tests.Interests;
 
 namespace Tribehold.Game.Tests.Meta;
 

@@ -3,8 +3,8 @@ using Main.Meta.Quests;
 using Main.Meta.Quests.Configuration;
 using Main.UI.Popups;
 using Main.UI.Quests;
-using Tribehold.Game.Tests.Hunt;
 using static Tribehold.Game.Tests.Content.ContentFixture;
+using Tribehold.Game.Tests.Interests;
 
 namespace Tribehold.Game.Tests.Meta;
 

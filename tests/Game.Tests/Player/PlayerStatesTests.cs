@@ -2,7 +2,7 @@ using System.Numerics;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
-using Tribehold.Game.Tests.Gathering;
+using Tribehold.Game.Tests.Sources;
 
 namespace Tribehold.Game.Tests.Player;
 

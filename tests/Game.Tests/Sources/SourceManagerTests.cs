@@ -3,7 +3,6 @@ using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Sources;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
-using Tribehold.Game.Tests.Gathering;
 
 namespace Tribehold.Game.Tests.Sources;
 

@@ -4,7 +4,7 @@ using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.PointsOfInterest;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Game.Content.Buildings;
-using Tribehold.Game.Tests.Hunt;
+using Tribehold.Game.Tests.Interests;
 
 namespace Tribehold.Game.Tests.Workers;
 

@@ -7,8 +7,8 @@ using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Workers;
-using Tribehold.Game.Tests.Gathering;
 using Zemra.EventManager;
+using Tribehold.Game.Tests.Sources;
 
 namespace Tribehold.Game.Tests.Workers;
 
