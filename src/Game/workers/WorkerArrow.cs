@@ -16,8 +16,7 @@ public sealed class WorkerArrow : Behaviour
     [SerializeField] internal Transform? _target;
     [SerializeField] internal bool _isShown;
 
-    private Routine? _routine;
-    private bool _unsettled;
+    private SettlingAnimation? _animation;
 
     public bool IsShown => _isShown;
     public Transform? Target => _target;
@@ -34,40 +33,26 @@ public sealed class WorkerArrow : Behaviour
     {
         if (_isShown) return;
         _isShown = true;
-        Animate(ShowRoutine());
+        Animation.Play(ShowRoutine());
     }
 
     public void Hide()
     {
         if (!_isShown) return;
         _isShown = false;
-        Animate(HideRoutine());
+        Animation.Play(HideRoutine());
     }
 
-    /// <summary>A hidden arrow cannot animate: it takes its final look when it is seen again.</summary>
-    private void Animate(IEnumerator routine)
-    {
-        StopRoutine(_routine);
-        _routine = null;
-        if (IsActiveAndEnabled) _routine = StartRoutine(routine);
-        else _unsettled = true;
-    }
+    /// <summary>
+    /// A hidden arrow cannot animate: a grow or shrink cut short by hiding the worker, or asked for
+    /// while he was hidden, ends where it was going when he is seen again; an arrow nobody asked
+    /// anything of keeps the look its template gave it.
+    /// </summary>
+    private SettlingAnimation Animation => _animation ??= new SettlingAnimation(this, Settle);
 
-    // A grow or shrink cut short by hiding the worker, or asked for while he was hidden, ends where
-    // it was going; an arrow nobody asked anything of keeps the look its template gave it.
-    protected override void OnEnable()
-    {
-        if (!_unsettled) return;
-        _unsettled = false;
-        Settle();
-    }
+    protected override void OnEnable() => Animation.OwnerEnabled();
 
-    // Routines stop with the arrow; one that has not reached its end forgets itself only here.
-    protected override void OnDisable()
-    {
-        if (_routine != null) _unsettled = true;
-        _routine = null;
-    }
+    protected override void OnDisable() => Animation.OwnerDisabled();
 
     private void Settle()
     {
@@ -99,7 +84,7 @@ public sealed class WorkerArrow : Behaviour
             yield return null;
         }
         _arrowGO.Transform.LocalScale = Vector3.One;
-        _routine = null;
+        Animation.Finished();
     }
 
     private IEnumerator HideRoutine()
@@ -114,7 +99,7 @@ public sealed class WorkerArrow : Behaviour
             if (t >= 1f)
             {
                 _arrowGO.SetActive(false);
-                _routine = null;
+                Animation.Finished();
                 yield break;
             }
             _arrowGO.Transform.LocalScale = Vector3.One * (1f - t);

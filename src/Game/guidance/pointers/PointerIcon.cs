@@ -17,8 +17,7 @@ public sealed class PointerIcon : Behaviour
     [SerializeField] private Image? _image;
     [SerializeField] private Image? _icon;
     private bool _isShown;
-    private Routine? _animation;
-    private bool _unsettled;
+    private SettlingAnimation? _animation;
 
     public Image? Arrow
     {
@@ -65,39 +64,22 @@ public sealed class PointerIcon : Behaviour
     {
         if (_isShown) return;
         _isShown = true;
-        Restart(Grow());
+        Animation.Play(Grow());
     }
 
     public void Hide()
     {
         if (!_isShown) return;
         _isShown = false;
-        Restart(Shrink());
+        Animation.Play(Shrink());
     }
 
     /// <summary>A hidden icon cannot animate: it takes its final look when it is seen again.</summary>
-    private void Restart(IEnumerator animation)
-    {
-        if (_animation != null) StopRoutine(_animation);
-        _animation = null;
-        if (IsActiveAndEnabled) _animation = StartRoutine(animation);
-        else _unsettled = true;
-    }
+    private SettlingAnimation Animation => _animation ??= new SettlingAnimation(this, Settle);
 
-    // An animation cut short by hiding the icon, or asked for while it was hidden, ends where it was going.
-    protected override void OnEnable()
-    {
-        if (!_unsettled) return;
-        _unsettled = false;
-        Settle();
-    }
+    protected override void OnEnable() => Animation.OwnerEnabled();
 
-    // Routines stop with the icon; one that has not reached its end forgets itself only here.
-    protected override void OnDisable()
-    {
-        if (_animation != null) _unsettled = true;
-        _animation = null;
-    }
+    protected override void OnDisable() => Animation.OwnerDisabled();
 
     private void Settle()
     {
@@ -118,7 +100,7 @@ public sealed class PointerIcon : Behaviour
             Transform.LocalScale = new Vector3(t);
         }
         Transform.LocalScale = Vector3.One;
-        _animation = null;
+        Animation.Finished();
     }
 
     private IEnumerator Shrink()
@@ -134,7 +116,7 @@ public sealed class PointerIcon : Behaviour
         }
         Transform.LocalScale = Vector3.Zero;
         SetImagesEnabled(false);
-        _animation = null;
+        Animation.Finished();
     }
 
     private void SetImagesEnabled(bool enabled)
