@@ -6,14 +6,16 @@ using System.Text.Json;
 namespace Tribehold.Bench;
 
 /// <summary>
-/// Hours of play in little time: the real executable, headless, replays seeded random input (walks
-/// of random length in the four directions, taps over the middle of the screen, and Enter every ten
-/// seconds, which presses the default button of any popup) on the game for ten game hours at 60
-/// frames a second, with --stats on, while its resident memory is read from /proc every quarter
-/// second. Prints the resident memory a third of the way in, at the end and at its peak (once warm,
-/// nothing should grow with play time), and what was played, from the store: levels prepared and
-/// won, the era reached, workers, mammoths, wolves. TRIBEHOLD_SOAK_HOURS changes the length.
-/// Needs a Release build of src/Desktop.
+/// Hours of play in little time: the real executable, headless, replays seeded random input on the
+/// game for ten game hours at 60 frames a second, with --stats on, while its resident memory is
+/// read from /proc every quarter second. The input plays: walks of random length that lean back
+/// towards the start, pauses to stand and gather or fight, taps over the middle of the screen, Enter
+/// every ten seconds (the default button of whatever popup is up: collect, try again, next) and the
+/// developer key's win every ten minutes, so the eras and their wolves take turns and lost levels
+/// are tried again. Prints the resident memory a third of the way in, at the end and at its peak
+/// (once warm, nothing should grow with play time), and what was played, from the store: levels
+/// prepared and won, the era reached, workers, mammoths, wolves. TRIBEHOLD_SOAK_HOURS changes the
+/// length. Needs a Release build of src/Desktop.
 /// </summary>
 public sealed class SoakScenario : IScenario
 {
@@ -21,6 +23,9 @@ public sealed class SoakScenario : IScenario
 
     /// <summary>Frames between presses of Enter: ten seconds.</summary>
     private const int EnterEvery = 600;
+
+    /// <summary>Frames between wins by the developer key: ten minutes.</summary>
+    private const int WinEvery = 36_000;
 
     public string Name => "soak";
 
@@ -56,13 +61,20 @@ public sealed class SoakScenario : IScenario
         var random = new Random(seed);
         var text = new StringBuilder("0 start 2026-03-01T09:00:00.000Z\n30 down 0.5 0.5\n31 up 0.5 0.5\n");
         var c = CultureInfo.InvariantCulture;
-        int nextEnter = 40 + EnterEvery;
+        int nextEnter = 40 + EnterEvery, nextWin = 40 + WinEvery;
+        // How far the walks so far went, in frames held east and north: walks lean back towards the
+        // start, so the chief keeps to the level's nodes and buildings instead of drifting to its edge.
+        int east = 0, north = 0;
         for (int frame = 40; frame < frames;)
         {
-            char key = "WASD"[random.Next(4)];
             int held = random.Next(20, 200);
+            char key = WalkKey(random, east, north);
             text.Append(c, $"{frame} key {key} down\n{frame + held} key {key} up\n");
+            east += key == 'D' ? held : key == 'A' ? -held : 0;
+            north += key == 'W' ? held : key == 'S' ? -held : 0;
             frame += held + 1;
+            // Standing still a while is when nodes are gathered and spells fight.
+            if (random.NextDouble() < 0.4) frame += random.Next(60, 300);
             if (frame >= nextEnter)
             {
                 // Enter presses the focused default button of whatever popup is up (collect, try again, next), as a player gets on with it.
@@ -70,12 +82,27 @@ public sealed class SoakScenario : IScenario
                 frame += 4;
                 nextEnter = frame + EnterEvery;
             }
+            if (frame >= nextWin)
+            {
+                // The developer key wins the level now and then, so the eras (and their wolves) take turns.
+                text.Append(c, $"{frame} key F9 down\n{frame + 3} key F9 up\n");
+                frame += 4;
+                nextWin = frame + WinEvery;
+            }
             if (random.NextDouble() >= 0.2) continue;
             double x = 0.2 + random.NextDouble() * 0.6, y = 0.3 + random.NextDouble() * 0.5;
             text.Append(c, $"{frame} down {x:0.###} {y:0.###}\n{frame + 2} up {x:0.###} {y:0.###}\n");
             frame += 3;
         }
         return text.ToString();
+    }
+
+    /// <summary>A random direction, or, once a walk has gone far (ten seconds' worth), mostly the way back.</summary>
+    private static char WalkKey(Random random, int east, int north)
+    {
+        const int Far = 600;
+        if (Math.Max(Math.Abs(east), Math.Abs(north)) < Far || random.NextDouble() < 0.3) return "WASD"[random.Next(4)];
+        return Math.Abs(east) > Math.Abs(north) ? (east > 0 ? 'A' : 'D') : (north > 0 ? 'S' : 'W');
     }
 
     /// <summary>What the run played, from its store: a soak that sat in a popup shows one play and nothing done.</summary>

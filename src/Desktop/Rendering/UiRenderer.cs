@@ -119,12 +119,22 @@ internal sealed class UiRenderer
     /// A canvas lying in the world (a ring on the ground) is drawn in the world's own view with its
     /// depth tested, so what stands in front of it hides it; a billboard stays over everything.
     /// </summary>
+    /// <summary>Depth (of OpenGL's -1..1) a ground canvas is moved nearer by: a few hundredths of a unit at play distance.</summary>
+    private const float GroundDepthBias = 5e-5f;
+
     private void BeginGround()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_view.GlProjection));
+        // Pulled a hair towards the eye: a ring lies on ground drawn at its very height, and equal
+        // depths tested against each other show as flickering stripes.
+        var projection = _view.GlProjection;
+        projection.M13 -= GroundDepthBias * projection.M14;
+        projection.M23 -= GroundDepthBias * projection.M24;
+        projection.M33 -= GroundDepthBias * projection.M34;
+        projection.M43 -= GroundDepthBias * projection.M44;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view.View));
         Rlgl.EnableDepthTest();

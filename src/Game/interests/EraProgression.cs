@@ -28,7 +28,6 @@ public sealed class EraProgression : Behaviour
 
     [SerializeField] internal PlayerLevelData? _levelData;
     private readonly EventDisposal _disposal = new();
-    private Action<int>? _follow;
 
     /// <summary>Raised with the new era once it is stored, before the next level is prepared.</summary>
     public event Action<LevelTypes>? EraChanged;
@@ -95,16 +94,11 @@ public sealed class EraProgression : Behaviour
     protected override void Awake()
     {
         if (_levelData != null) Restore(_levelData);
-        _follow = Follow;
-        LevelManager.LevelIndexChanged += _follow;
+        _disposal.Subscribe(Follow, static h => LevelManager.LevelIndexChanged += h, static h => LevelManager.LevelIndexChanged -= h);
         EventManager.Add(MainEnumEvent.NextLevel, NextEra).AddTo(_disposal);
     }
 
-    protected override void OnDestroy()
-    {
-        LevelManager.LevelIndexChanged -= _follow;
-        _disposal.Dispose();
-    }
+    protected override void OnDestroy() => _disposal.Dispose();
 
     /// <summary>Moves the sequence on, which brings the next era, then lets the game prepare it.</summary>
     public void NextEra() => GameLogic.Instance?.NextLevel();

@@ -4,6 +4,7 @@ using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Ovrendal.Scripts.Sources;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -31,7 +32,7 @@ public sealed class GettingItemsStage : Behaviour
     /// <summary>Declared, not used.</summary>
     [SerializeField] internal bool _produceProgress;
 
-    private Action? _reduceCurrentItems;
+    private readonly EventDisposal _disposal = new();
     private Action? _afterProduction;
     private Action? _raiseGotEnoughItems;
 
@@ -48,7 +49,6 @@ public sealed class GettingItemsStage : Behaviour
 
     protected override void Awake()
     {
-        _reduceCurrentItems = ReduceCurrentItems;
         _afterProduction = AfterProduction;
         _raiseGotEnoughItems = RaiseGotEnoughItems;
     }
@@ -56,13 +56,11 @@ public sealed class GettingItemsStage : Behaviour
     protected override void Start()
     {
         _limitItems = RequireData().Limit;
-        if (_producingStage != null) _producingStage.OnItemProduced += _reduceCurrentItems;
+        var output = _producingStage;
+        if (output != null) _disposal.Subscribe(ReduceCurrentItems, h => output.OnItemProduced += h, h => output.OnItemProduced -= h);
     }
 
-    protected override void OnDisable()
-    {
-        if (_producingStage != null) _producingStage.OnItemProduced -= _reduceCurrentItems;
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 
     /// <summary>True while the store has room.</summary>
     public bool CanPool() => !IsFull;

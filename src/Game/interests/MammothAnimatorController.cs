@@ -1,4 +1,5 @@
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -9,6 +10,7 @@ public sealed class MammothAnimatorController : Behaviour, IAnimationEventReceiv
 
     [SerializeField] private Animator? _animator;
     private Action? _afterDeathAction;
+    private readonly EventDisposal _disposal = new();
 
     public static readonly string IsDeath = "IsDeath";
     public static readonly string IsAttacking = "IsAttacking";
@@ -23,13 +25,13 @@ public sealed class MammothAnimatorController : Behaviour, IAnimationEventReceiv
     protected override void Awake()
     {
         _animator ??= GetComponentInChildren<Animator>(true);
-        if (_animator != null && _animator.GameObject != GameObject) _animator.EventFired += OnAnimationEvent;
+        // End events of a clip reach receivers on the animator's own object; listen there as well.
+        var animator = _animator;
+        if (animator != null && animator.GameObject != GameObject)
+            _disposal.Subscribe(OnAnimationEvent, h => animator.EventFired += h, h => animator.EventFired -= h);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_animator != null && _animator.GameObject != GameObject) _animator.EventFired -= OnAnimationEvent;
-    }
+    protected override void OnDestroy() => _disposal.Dispose();
 
     public void Attack()
     {

@@ -3,6 +3,7 @@ using Main.Meta.Economic.Earnings;
 using Main.SoundSystem.Core;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -25,7 +26,7 @@ public sealed class ProducingStage : Behaviour
     private readonly List<GameObject> _products = new();
     private int _currentNumberOfItems;
     private bool _producing;
-    private Action<Action>? _tryToProduceItem;
+    private readonly EventDisposal _disposal = new();
     private Action<WorkerHandler, Transform?>? _reduceActiveWorkers;
 
     /// <summary>Raised as each product is created.</summary>
@@ -43,23 +44,20 @@ public sealed class ProducingStage : Behaviour
 
     protected override void Awake()
     {
-        _tryToProduceItem = TryToProduceItem;
         _reduceActiveWorkers = ReduceActiveWorkers;
     }
 
     protected override void Start()
     {
-        if (_gettingItemsStage != null) _gettingItemsStage.OnGotEnoughItems += _tryToProduceItem;
+        var intake = _gettingItemsStage;
+        if (intake != null) _disposal.Subscribe(TryToProduceItem, h => intake.OnGotEnoughItems += h, h => intake.OnGotEnoughItems -= h);
         foreach (var position in _positionsToProduce)
         {
             if (position != null) _positionOcupation.TryAdd(position, false);
         }
     }
 
-    protected override void OnDisable()
-    {
-        if (_gettingItemsStage != null) _gettingItemsStage.OnGotEnoughItems -= _tryToProduceItem;
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 
     /// <summary>True while the output has room.</summary>
     public bool CheckBusy() => _currentNumberOfItems < RequireData().MaxNumberOfProducing;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.Player;
 
@@ -27,6 +28,7 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
 
     private Vector2 _input;
     private bool _isFirstOpen;
+    private readonly EventDisposal _disposal = new();
 
     /// <summary>Raised whenever the processed input changes (the axis source writes it to the two named axes).</summary>
     public event Action<Vector2>? InputChanged;
@@ -104,10 +106,10 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
             handle.Pivot = new Vector2(0.5f, 0.5f);
             handle.AnchoredPosition = Vector2.Zero;
         }
-        JoystickStartMenu.Hook(this);
+        JoystickStartMenu.Hook(this, _disposal);
     }
 
-    protected override void OnDestroy() => JoystickStartMenu.Unhook(this);
+    protected override void OnDestroy() => _disposal.Dispose();
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.Player;
 
@@ -12,18 +13,20 @@ public sealed class JoystickAxisSource : Behaviour
 {
     [SerializeField] internal Joystick? _joystick;
 
+    private readonly EventDisposal _disposal = new();
     private Action<Vector2>? _write;
 
     protected override void OnEnable()
     {
-        if (_joystick == null) return;
+        var joystick = _joystick;
+        if (joystick == null) return;
         _write ??= Write;
-        _joystick.InputChanged += _write;
+        _disposal.Subscribe(_write, h => joystick.InputChanged += h, h => joystick.InputChanged -= h);
     }
 
     protected override void OnDisable()
     {
-        if (_joystick != null && _write != null) _joystick.InputChanged -= _write;
+        _disposal.Dispose();
         Write(Vector2.Zero);
     }
 

@@ -2,6 +2,7 @@ using Core.UI.Screens;
 using Core.UI.Screens.Base;
 using Main.Levels;
 using Main.UI.Popups;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.Player;
 
@@ -14,18 +15,13 @@ namespace Ovrendal.Scripts.Player;
 /// </summary>
 internal static class JoystickStartMenu
 {
-    public static void Hook(Joystick joystick)
+    /// <summary>The joystick's own subscriptions go into its bag; the background's one-shot removes itself.</summary>
+    public static void Hook(Joystick joystick, EventDisposal disposal)
     {
         if (StartGamePopup.Instance == null) BaseScreen.PopupOpened += LetTouchesThroughOnce;
         else LetTouchesThrough();
-        LevelManager.LevelLoaded += joystick.OnLevelLoaded;
-        BaseScreen.PopupOpened += joystick.OnPopupOpened;
-    }
-
-    public static void Unhook(Joystick joystick)
-    {
-        LevelManager.LevelLoaded -= joystick.OnLevelLoaded;
-        BaseScreen.PopupOpened -= joystick.OnPopupOpened;
+        disposal.Subscribe(joystick.OnLevelLoaded, static h => LevelManager.LevelLoaded += h, static h => LevelManager.LevelLoaded -= h);
+        disposal.Subscribe(joystick.OnPopupOpened, static h => BaseScreen.PopupOpened += h, static h => BaseScreen.PopupOpened -= h);
     }
 
     /// <summary>With no start menu there is nothing to close; the touch still counts as the first.</summary>

@@ -1,6 +1,7 @@
 using Main.Meta.Skins;
 using Main.Meta.Skins.Configuration;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.Player.Skins;
 
@@ -18,6 +19,8 @@ public sealed class PlayerSkins : Behaviour
 
     /// <summary>Skins are owned and chosen in the skins shop (its record), not by the stored lock flags alone.</summary>
     public bool _followShop;
+
+    private readonly EventDisposal _disposal = new();
 
     static PlayerSkins() => StaticReset.Register(() => Instance = null);
 
@@ -80,9 +83,10 @@ public sealed class PlayerSkins : Behaviour
         if (_followShop && !SkinsConfig.IsConfigured) _followShop = false;
     }
 
-    protected override void OnEnable() => SkinsManager.SelectedSkinChange += FollowShop;
+    protected override void OnEnable() =>
+        _disposal.Subscribe(FollowShop, static h => SkinsManager.SelectedSkinChange += h, static h => SkinsManager.SelectedSkinChange -= h);
 
-    protected override void OnDisable() => SkinsManager.SelectedSkinChange -= FollowShop;
+    protected override void OnDisable() => _disposal.Dispose();
 
     protected override void OnDestroy()
     {
