@@ -86,7 +86,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Dispose()
     {
         _stopping = true;
-        _feeder?.Join();
+        // A mixing thread stuck in the sound driver must not hold up the game's exit; its stream is then left to the process's end.
+        if (_feeder != null && !_feeder.Join(TimeSpan.FromSeconds(1))) return;
         if (!Raylib.IsAudioStreamValid(_stream)) return;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);

@@ -4,27 +4,52 @@ namespace Tribehold.Engine;
 /// Sound samples shared by every source that plays them: interleaved floats from -1 to 1. The
 /// generators make the game's short effects in code (<see cref="Pop"/>, <see cref="Chop"/>,
 /// <see cref="Coin"/>, ...), so the game ships no sound files and tests hear the same clips.
+/// Long clips (music) may keep 16-bit samples instead, half the memory, read as floats by the mixer.
 /// </summary>
 public sealed class AudioClip : Asset
 {
+    public const float Pcm16Scale = 32767f;
+
+    private readonly float[]? _floats;
+    private readonly short[]? _pcm16;
+
     public AudioClip(string name, float[] samples, int sampleRate = AudioSynth.SampleRate, int channels = 1)
+        : this(name, samples.Length, sampleRate, channels)
+    {
+        _floats = samples;
+    }
+
+    /// <summary>A clip kept as 16-bit samples (full scale <see cref="Pcm16Scale"/>).</summary>
+    public AudioClip(string name, short[] pcm16, int sampleRate = AudioSynth.SampleRate, int channels = 1)
+        : this(name, pcm16.Length, sampleRate, channels)
+    {
+        _pcm16 = pcm16;
+    }
+
+    private AudioClip(string name, int sampleCount, int sampleRate, int channels)
     {
         ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"Clip '{name}' needs a positive sample rate");
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), channels, $"Clip '{name}' must be mono or stereo");
-        if (samples.Length % channels != 0) throw new ArgumentException($"Clip '{name}' has {samples.Length} samples, not a whole number of {channels}-channel frames");
+        if (sampleCount % channels != 0) throw new ArgumentException($"Clip '{name}' has {sampleCount} samples, not a whole number of {channels}-channel frames");
         Name = name;
-        Samples = samples;
+        SampleCount = sampleCount;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
-    /// <summary>Interleaved samples (left, right, left, ... for stereo).</summary>
-    public float[] Samples { get; }
+    /// <summary>Interleaved samples (left, right, left, ... for stereo); a 16-bit clip gives a converted copy.</summary>
+    public float[] Samples => _floats ?? Array.ConvertAll(_pcm16!, s => s / Pcm16Scale);
+
+    /// <summary>The 16-bit samples, or none when the clip keeps floats.</summary>
+    public ReadOnlySpan<short> Pcm16 => _pcm16;
+
+    public bool Is16Bit => _pcm16 != null;
+
+    public int SampleCount { get; }
     public int SampleRate { get; }
     public int Channels { get; }
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => SampleCount / Channels;
 
     /// <summary>Seconds at normal pitch.</summary>
     public float Length => (float)FrameCount / SampleRate;
@@ -75,6 +100,15 @@ public sealed class AudioClip : Asset
     /// <summary>A falling three-note line: a lost level, a refused action.</summary>
     public static AudioClip Fail(float volume = 0.6f, float pitch = 1f) =>
         Make("Fail", AudioSynth.Notes(Scale(pitch, 392f, 329.6f, 261.6f), 0.18f, 0.45f, AudioWaveform.Triangle), volume);
+
+    /// <summary>Rounds float samples from -1 to 1 to 16 bits, clamping anything beyond.</summary>
+    public static short[] ToPcm16(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+            pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * Pcm16Scale);
+        return pcm;
+    }
 
     /// <summary>Reads a PCM (8, 16, 24 or 32 bit) or float WAV file.</summary>
     public static AudioClip FromWav(string name, ReadOnlySpan<byte> wav) => WavFormat.Decode(name, wav);

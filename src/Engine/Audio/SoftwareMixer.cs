@@ -134,7 +134,9 @@ public sealed class SoftwareMixer : IAudioBackend
     private void MixVoice(ref Voice v, Span<float> output, int frames)
     {
         var clip = v.Clip!;
-        ReadOnlySpan<float> samples = clip.Samples;
+        ReadOnlySpan<float> samples = clip.Is16Bit ? default : clip.Samples;
+        ReadOnlySpan<short> pcm = clip.Pcm16;
+        bool wide = clip.Is16Bit;
         int clipFrames = clip.FrameCount;
         bool stereo = clip.Channels == 2;
         bool loop = v.Loop;
@@ -152,7 +154,12 @@ public sealed class SoftwareMixer : IAudioBackend
             {
                 int index = (int)position;
                 int run = Math.Min(frames - f, clipFrames - index);
-                if (stereo) AddStereoRun(samples.Slice(index * 2, run * 2), output.Slice(f * 2, run * 2), gain);
+                if (wide)
+                {
+                    if (stereo) AddStereoRun(pcm.Slice(index * 2, run * 2), output.Slice(f * 2, run * 2), gain);
+                    else AddRun(pcm.Slice(index, run), output.Slice(f * 2, run * 2), gain);
+                }
+                else if (stereo) AddStereoRun(samples.Slice(index * 2, run * 2), output.Slice(f * 2, run * 2), gain);
                 else AddRun(samples.Slice(index, run), output.Slice(f * 2, run * 2), gain);
                 f += run;
                 position += run;
@@ -166,14 +173,14 @@ public sealed class SoftwareMixer : IAudioBackend
                 if (next >= clipFrames) next = loop ? next - clipFrames : index;
                 if (stereo)
                 {
-                    float l0 = samples[index * 2], r0 = samples[index * 2 + 1];
-                    output[f * 2] += (l0 + (samples[next * 2] - l0) * frac) * gain;
-                    output[f * 2 + 1] += (r0 + (samples[next * 2 + 1] - r0) * frac) * gain;
+                    float l0 = At(samples, pcm, index * 2), r0 = At(samples, pcm, index * 2 + 1);
+                    output[f * 2] += (l0 + (At(samples, pcm, next * 2) - l0) * frac) * gain;
+                    output[f * 2 + 1] += (r0 + (At(samples, pcm, next * 2 + 1) - r0) * frac) * gain;
                 }
                 else
                 {
-                    float s0 = samples[index];
-                    float value = (s0 + (samples[next] - s0) * frac) * gain;
+                    float s0 = At(samples, pcm, index);
+                    float value = (s0 + (At(samples, pcm, next) - s0) * frac) * gain;
                     output[f * 2] += value;
                     output[f * 2 + 1] += value;
                 }
@@ -198,6 +205,27 @@ public sealed class SoftwareMixer : IAudioBackend
         }
         v.Gain = gain;
         v.Position = position;
+    }
+
+    /// <summary>One sample of a clip that keeps either floats or 16-bit samples (the other span is empty).</summary>
+    private static float At(ReadOnlySpan<float> samples, ReadOnlySpan<short> pcm, int index) =>
+        pcm.IsEmpty ? samples[index] : pcm[index] / AudioClip.Pcm16Scale;
+
+    private static void AddStereoRun(ReadOnlySpan<short> source, Span<float> output, float gain)
+    {
+        float scale = gain / AudioClip.Pcm16Scale;
+        for (int i = 0; i < source.Length; i++) output[i] += source[i] * scale;
+    }
+
+    private static void AddRun(ReadOnlySpan<short> source, Span<float> output, float gain)
+    {
+        float scale = gain / AudioClip.Pcm16Scale;
+        for (int i = 0; i < source.Length; i++)
+        {
+            float value = source[i] * scale;
+            output[i * 2] += value;
+            output[i * 2 + 1] += value;
+        }
     }
 
     private static void AddStereoRun(ReadOnlySpan<float> source, Span<float> output, float gain)

@@ -1,4 +1,5 @@
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Main.SoundSystem.Core;
 
@@ -83,11 +84,13 @@ public sealed class SoundFx : Behaviour
 
     public bool IsPlaying => IsBusy && _audioSource != null && _audioSource.IsPlaying;
 
+    private readonly EventDisposal _disposal = new();
+
     protected override void Awake()
     {
         AudioSource.PlayOnAwake = false;
         RefreshMute();
-        SoundPlayer.UpdateSound += RefreshMute;
+        _disposal.Subscribe<Action>(RefreshMute, static h => SoundPlayer.UpdateSound += h, static h => SoundPlayer.UpdateSound -= h);
     }
 
     /// <summary>Awake and enabled, so its source can play: a pool may lend it from now on.</summary>
@@ -96,7 +99,7 @@ public sealed class SoundFx : Behaviour
         if (!IsBusy) _onRelease?.Invoke();
     }
 
-    protected override void OnDestroy() => SoundPlayer.UpdateSound -= RefreshMute;
+    protected override void OnDestroy() => _disposal.Dispose();
 
     protected override void Update()
     {

@@ -2,6 +2,7 @@ using Core.Damagables;
 using Core.Game;
 using Main.Game.Events;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 using Zemra.EventManager;
 
 namespace Main.Player;
@@ -15,6 +16,7 @@ public sealed class ChiefFall : Behaviour
     [SerializeField] internal Damageable? _damageable;
     [SerializeField] internal Transform? _model;
     private Action? _onDeath;
+    private readonly EventDisposal _disposal = new();
     private float _fallen = -1f;
 
     public bool HasFallen => _fallen >= 0f;
@@ -27,13 +29,11 @@ public sealed class ChiefFall : Behaviour
 
     protected override void OnEnable()
     {
-        if (_damageable != null) _damageable.OnDeath += _onDeath;
+        if (_damageable is { } damageable && _onDeath is { } onDeath)
+            _disposal.Subscribe(onDeath, h => damageable.OnDeath += h, h => damageable.OnDeath -= h);
     }
 
-    protected override void OnDisable()
-    {
-        if (_damageable != null) _damageable.OnDeath -= _onDeath;
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 
     private void Fall()
     {

@@ -1,6 +1,7 @@
 using Core.Damagables;
 using Main.Levels;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Misc.Damagables;
 
@@ -14,6 +15,7 @@ public sealed class DamagableWithShield : Damageable
     [SerializeField] internal GameObject? _shieldVisual;
     [SerializeField] internal float _duration = 0.5f;
     private float _shieldLeft;
+    private readonly EventDisposal _disposal = new();
 
     public bool IsShielded => _shieldLeft > 0f;
 
@@ -22,12 +24,12 @@ public sealed class DamagableWithShield : Damageable
     protected override void OnEnable()
     {
         base.OnEnable();
-        LevelManager.LevelLoaded += DropShield;
+        _disposal.Subscribe(DropShield, static h => LevelManager.LevelLoaded += h, static h => LevelManager.LevelLoaded -= h);
     }
 
     protected override void OnDisable()
     {
-        LevelManager.LevelLoaded -= DropShield;
+        _disposal.Dispose();
         base.OnDisable();
     }
 

@@ -1,5 +1,6 @@
 using Core.Damagables;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Misc.Damagables;
 
@@ -20,6 +21,7 @@ public sealed class HealthRegeneration : Behaviour
     private float _sinceHit;
     private float _untilHeal;
     private Action<int>? _onHit;
+    private readonly EventDisposal _disposal = new();
 
     protected override void Awake()
     {
@@ -29,13 +31,11 @@ public sealed class HealthRegeneration : Behaviour
 
     protected override void OnEnable()
     {
-        if (_damageable != null) _damageable.TakeDamage += _onHit;
+        if (_damageable is { } damageable && _onHit is { } onHit)
+            _disposal.Subscribe(onHit, h => damageable.TakeDamage += h, h => damageable.TakeDamage -= h);
     }
 
-    protected override void OnDisable()
-    {
-        if (_damageable != null) _damageable.TakeDamage -= _onHit;
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 
     protected override void Update()
     {

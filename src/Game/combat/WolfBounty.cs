@@ -2,6 +2,7 @@ using Core.Damagables;
 using Main.Meta.Economic.Earnings;
 using Ovrendal.Scripts.PointsOfInterest;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Misc.Enemies;
 
@@ -18,6 +19,7 @@ public sealed class WolfBounty : Behaviour
     public bool IsWolf = true;
     private Damageable? _damageable;
     private Action? _onDeath;
+    private readonly EventDisposal _disposal = new();
 
     protected override void Awake()
     {
@@ -27,13 +29,11 @@ public sealed class WolfBounty : Behaviour
 
     protected override void OnEnable()
     {
-        if (_damageable != null) _damageable.OnDeath += _onDeath;
+        if (_damageable is { } damageable && _onDeath is { } onDeath)
+            _disposal.Subscribe(onDeath, h => damageable.OnDeath += h, h => damageable.OnDeath -= h);
     }
 
-    protected override void OnDisable()
-    {
-        if (_damageable != null) _damageable.OnDeath -= _onDeath;
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 
     private void Pay()
     {

@@ -94,7 +94,7 @@ public sealed class EraProgression : Behaviour
     protected override void Awake()
     {
         if (_levelData != null) Restore(_levelData);
-        _disposal.Subscribe<Action<int>>(Follow, h => LevelManager.LevelIndexChanged += h, h => LevelManager.LevelIndexChanged -= h);
+        _disposal.Subscribe(Follow, static h => LevelManager.LevelIndexChanged += h, static h => LevelManager.LevelIndexChanged -= h);
         EventManager.Add(MainEnumEvent.NextLevel, NextEra).AddTo(_disposal);
     }
 

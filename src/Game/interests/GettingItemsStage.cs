@@ -57,7 +57,7 @@ public sealed class GettingItemsStage : Behaviour
     {
         _limitItems = RequireData().Limit;
         var output = _producingStage;
-        if (output != null) _disposal.Subscribe<Action>(ReduceCurrentItems, h => output.OnItemProduced += h, h => output.OnItemProduced -= h);
+        if (output != null) _disposal.Subscribe(ReduceCurrentItems, h => output.OnItemProduced += h, h => output.OnItemProduced -= h);
     }
 
     protected override void OnDisable() => _disposal.Dispose();

@@ -50,7 +50,7 @@ public sealed class ProducingStage : Behaviour
     protected override void Start()
     {
         var intake = _gettingItemsStage;
-        if (intake != null) _disposal.Subscribe<Action<Action>>(TryToProduceItem, h => intake.OnGotEnoughItems += h, h => intake.OnGotEnoughItems -= h);
+        if (intake != null) _disposal.Subscribe(TryToProduceItem, h => intake.OnGotEnoughItems += h, h => intake.OnGotEnoughItems -= h);
         foreach (var position in _positionsToProduce)
         {
             if (position != null) _positionOcupation.TryAdd(position, false);

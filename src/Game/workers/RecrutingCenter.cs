@@ -2,6 +2,7 @@ using System.Collections;
 using Ovrendal.Scripts.Player;
 using Ovrendal.Scripts.Recruting;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Ovrendal.Scripts.PointsOfInterest;
 
@@ -35,10 +36,11 @@ public sealed class RecrutingCenter : Behaviour
     private GameObject? _building;
     private PlayerInventory? _player;
     private bool _playerTransfer;
+    private readonly EventDisposal _disposal = new();
+    /// <summary>The construction site's own volume, listened to until the building stands.</summary>
+    private readonly EventDisposal _siteDisposal = new();
     private Action<Collider>? _triggerEnter;
     private Action<Collider>? _triggerExit;
-    private Action<GameObject>? _changeStage;
-    private Action<GameObject>? _deleteConstructionSite;
     private Action<WorkerHandler, PointOfInterestData>? _workerProductDone;
 
     public bool IsBuilt => _isBuilt;
@@ -54,8 +56,6 @@ public sealed class RecrutingCenter : Behaviour
     {
         _triggerEnter = TriggerEnter;
         _triggerExit = TriggerExit;
-        _changeStage = ChangeStage;
-        _deleteConstructionSite = DeleteConstructionSite;
         _workerProductDone = WorkerProductDone;
     }
 
@@ -64,12 +64,12 @@ public sealed class RecrutingCenter : Behaviour
         var data = RequireData();
         var creation = RequireCreation();
         creation.ItemsToBuild = data.HowManyItemsToBuilt;
-        creation.OnBuilt += _changeStage;
-        creation.OnBuilt += _deleteConstructionSite;
-        if (_buildTrigger != null)
+        _disposal.Subscribe(ChangeStage, h => creation.OnBuilt += h, h => creation.OnBuilt -= h);
+        _disposal.Subscribe(DeleteConstructionSite, h => creation.OnBuilt += h, h => creation.OnBuilt -= h);
+        if (_buildTrigger is { } site && _triggerEnter is { } enter && _triggerExit is { } exit)
         {
-            _buildTrigger.TriggerEnter += _triggerEnter;
-            _buildTrigger.TriggerExit += _triggerExit;
+            _siteDisposal.Subscribe(enter, h => site.TriggerEnter += h, h => site.TriggerEnter -= h);
+            _siteDisposal.Subscribe(exit, h => site.TriggerExit += h, h => site.TriggerExit -= h);
         }
         if (_dropItem != null)
         {
@@ -82,9 +82,7 @@ public sealed class RecrutingCenter : Behaviour
     {
         // Its routines stop with it: no transfer is running any more.
         _playerTransfer = false;
-        if (_creationStage == null) return;
-        _creationStage.OnBuilt -= _changeStage;
-        _creationStage.OnBuilt -= _deleteConstructionSite;
+        _disposal.Dispose();
     }
 
     public void TriggerEnter(Collider other)
@@ -119,12 +117,8 @@ public sealed class RecrutingCenter : Behaviour
     public void DeleteConstructionSite(GameObject go)
     {
         if (_constructionSite != null) Destroy(_constructionSite);
-        if (_buildTrigger != null)
-        {
-            _buildTrigger.TriggerEnter -= _triggerEnter;
-            _buildTrigger.TriggerExit -= _triggerExit;
-            _buildTrigger.GameObject.SetActive(false);
-        }
+        _siteDisposal.Dispose();
+        _buildTrigger?.GameObject.SetActive(false);
         // A volume switched off tells nobody who stood in it: the delivery volume reports him again if he is inside it.
         _playerIsNear = false;
         _player = null;

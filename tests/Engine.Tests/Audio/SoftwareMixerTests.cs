@@ -141,4 +141,29 @@ public class SoftwareMixerTests
 
         Assert.Equal(clip.Samples[200], Mix(1)[0], 1e-6f);
     }
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(1, 0.73f)]
+    [InlineData(2, 1f)]
+    [InlineData(2, 1.37f)]
+    public void A_16_bit_clip_is_heard_as_its_float_twin_within_one_step(int channels, float pitch)
+    {
+        var floats = new float[900 * channels];
+        for (int i = 0; i < floats.Length; i++) floats[i] = MathF.Sin(i * 0.37f) * (i % 2 == 0 ? 0.9f : -0.6f);
+        var wide = new AudioClip("Floats", floats, Rate, channels);
+        var narrow = new AudioClip("Pcm", AudioClip.ToPcm16(floats), Rate, channels);
+        Assert.Equal(floats, narrow.Samples, (a, b) => MathF.Abs(a - b) <= 0.5f / AudioClip.Pcm16Scale);
+
+        var twin = new SoftwareMixer(Rate, maxVoices: 8);
+        _mixer.Play(1, narrow, 0.8f, pitch, loop: true);
+        twin.Play(1, wide, 0.8f, pitch, loop: true);
+        // Past the loop's end, and in blocks that split it, so both the runs and the resampled path are read.
+        foreach (int block in new[] { 700, 333, 1500 })
+        {
+            var heard = Mix(block);
+            var expected = new float[block * 2];
+            twin.Mix(expected);
+            for (int i = 0; i < heard.Length; i++) Assert.Equal(expected[i], heard[i], 2f / AudioClip.Pcm16Scale);
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using Core.Damagables;
 using Tarnwick.Enemies;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Misc.Enemies;
 
@@ -21,6 +22,7 @@ public sealed class Enemy : Behaviour
     private bool _isDeadProgress;
     private bool _hasDied;
     private Action<int>? _onHpChange;
+    private readonly EventDisposal _disposal = new();
     private float _destroyIn = -1f;
 
     static Enemy() => StaticReset.Register(AllEnemies.Clear);
@@ -47,14 +49,15 @@ public sealed class Enemy : Behaviour
     protected override void OnEnable()
     {
         if (!_hasDied) AllEnemies.Add(this);
-        if (_damagable != null) _damagable.OnHPChange += _onHpChange;
+        if (_damagable is { } damagable && _onHpChange is { } onHpChange)
+            _disposal.Subscribe(onHpChange, h => damagable.OnHPChange += h, h => damagable.OnHPChange -= h);
     }
 
     protected override void OnDisable()
     {
         AllEnemies.Remove(this);
         PackGrid.Forget();
-        if (_damagable != null) _damagable.OnHPChange -= _onHpChange;
+        _disposal.Dispose();
     }
 
     public void RaiseAttack() => OnAttack?.Invoke();

@@ -1,5 +1,6 @@
 using Misc.Enemies;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Tarnwick.Enemies;
 
@@ -19,6 +20,7 @@ public sealed class EnemyAnimator : Behaviour, IAnimationEventReceiver
     [SerializeField] internal Animator? _animator;
     private Action? _onAttack;
     private Action<DeathState>? _onDead;
+    private readonly EventDisposal _disposal = new();
 
     protected override void Awake()
     {
@@ -36,21 +38,16 @@ public sealed class EnemyAnimator : Behaviour, IAnimationEventReceiver
 
     protected override void Start()
     {
-        if (_enemy != null)
+        if (_enemy is { } enemy && _onAttack is { } onAttack && _onDead is { } onDead)
         {
-            _enemy.OnAttack += _onAttack;
-            _enemy.Dead += _onDead;
+            _disposal.Subscribe(onAttack, h => enemy.OnAttack += h, h => enemy.OnAttack -= h);
+            _disposal.Subscribe(onDead, h => enemy.Dead += h, h => enemy.Dead -= h);
         }
         RangeOfAttack?.SetActive(false);
         if (TypeOfAttack != AttackType.Range) _animator?.SetTrigger(RunParameter);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_enemy == null) return;
-        _enemy.OnAttack -= _onAttack;
-        _enemy.Dead -= _onDead;
-    }
+    protected override void OnDestroy() => _disposal.Dispose();
 
     private void Attack()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Enemies;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Misc.Enemies;
 
@@ -16,6 +17,7 @@ public sealed class EnemyDeathAnimation : Behaviour
     [SerializeField] internal Transform? _model;
     private AIConfig? _config;
     private Action<DeathState>? _onDead;
+    private readonly EventDisposal _disposal = new();
     private float _age = -1f;
     private Vector3 _fling;
     private float _startY;
@@ -34,13 +36,11 @@ public sealed class EnemyDeathAnimation : Behaviour
 
     protected override void OnEnable()
     {
-        if (_enemy != null) _enemy.Dead += _onDead;
+        if (_enemy is { } enemy && _onDead is { } onDead)
+            _disposal.Subscribe(onDead, h => enemy.Dead += h, h => enemy.Dead -= h);
     }
 
-    protected override void OnDisable()
-    {
-        if (_enemy != null) _enemy.Dead -= _onDead;
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 
     private void Fall()
     {

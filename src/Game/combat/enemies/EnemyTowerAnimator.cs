@@ -1,5 +1,6 @@
 using Misc.Enemies;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Tarnwick.Enemies;
 
@@ -10,6 +11,7 @@ public sealed class EnemyTowerAnimator : Behaviour
     [SerializeField] internal Enemy? _enemy;
     [SerializeField] internal Animator? _animator;
     private Action<DeathState>? _onDead;
+    private readonly EventDisposal _disposal = new();
 
     protected override void Awake()
     {
@@ -26,11 +28,9 @@ public sealed class EnemyTowerAnimator : Behaviour
 
     protected override void OnEnable()
     {
-        if (_enemy != null) _enemy.Dead += _onDead;
+        if (_enemy is { } enemy && _onDead is { } onDead)
+            _disposal.Subscribe(onDead, h => enemy.Dead += h, h => enemy.Dead -= h);
     }
 
-    protected override void OnDisable()
-    {
-        if (_enemy != null) _enemy.Dead -= _onDead;
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 }

@@ -2,6 +2,7 @@ using Core.Damagables;
 using Tarnwick.Enemies;
 using Tarnwick.Weapons;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Misc.Enemies;
 
@@ -15,6 +16,7 @@ public sealed class RangeAttackEnemy : Behaviour
     private AIConfig? _aiConfig;
     private Action? _onShot;
     private Action<DeathState>? _onDead;
+    private readonly EventDisposal _disposal = new();
 
     public WeaponBase? Weapon => _weapon;
 
@@ -43,11 +45,9 @@ public sealed class RangeAttackEnemy : Behaviour
         _weapon.OnStartUse();
         _weapon.StartShot();
         _weapon.OnShot += _onShot;
-        if (_enemy != null) _enemy.Dead += _onDead;
+        if (_enemy is { } enemy && _onDead is { } onDead)
+            _disposal.Subscribe(onDead, h => enemy.Dead += h, h => enemy.Dead -= h);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_enemy != null) _enemy.Dead -= _onDead;
-    }
+    protected override void OnDestroy() => _disposal.Dispose();
 }

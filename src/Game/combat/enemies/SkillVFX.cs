@@ -1,5 +1,6 @@
 using Misc.Enemies;
 using Tribehold.Engine;
+using Zemra.EventManager.Events.Dispose;
 
 namespace Tarnwick.Enemies;
 
@@ -10,6 +11,7 @@ public sealed class SkillVFX : Behaviour
     [SerializeField] internal GameObject? _vfx;
     private AIConfig? _config;
     private Action<DeathState>? _onDead;
+    private readonly EventDisposal _disposal = new();
     private float _showIn = -1f;
 
     protected override void Awake()
@@ -25,13 +27,11 @@ public sealed class SkillVFX : Behaviour
 
     protected override void OnEnable()
     {
-        if (_enemy != null) _enemy.Dead += _onDead;
+        if (_enemy is { } enemy && _onDead is { } onDead)
+            _disposal.Subscribe(onDead, h => enemy.Dead += h, h => enemy.Dead -= h);
     }
 
-    protected override void OnDisable()
-    {
-        if (_enemy != null) _enemy.Dead -= _onDead;
-    }
+    protected override void OnDisable() => _disposal.Dispose();
 
     protected override void Update()
     {

@@ -26,6 +26,8 @@ public static class Music
         _ = Theme.Value;
     });
 
+    // The tunes are kept as 16-bit samples: as floats the two took 11 MB for the whole run.
+
     /// <summary>About 21 s at 90 beats a minute; the clips are made once per run and shared.</summary>
     public static AudioClip PlayLoop => CalmLoop.Value;
 
@@ -67,7 +69,7 @@ public static class Music
             Shaker(canvas, b * beat + beat / 2, 0.09f, 0.45f, ref seed);
             if (b % 4 == 0) Drum(canvas, b * beat, 0.4f);
         }
-        return new AudioClip("PlayLoop", canvas.Finish(0.8f), LoopCanvas.SampleRate, 2);
+        return new AudioClip("PlayLoop", AudioClip.ToPcm16(canvas.Finish(0.8f)), LoopCanvas.SampleRate, 2);
     }
 
     private static AudioClip ComposeMenuTheme()
@@ -97,6 +99,6 @@ public static class Music
             Shaker(canvas, e * eighth, e % 2 == 0 ? 0.05f : 0.09f, 0.5f, ref seed);
             if (e % 4 == 0) Drum(canvas, e * eighth, e % 8 == 0 ? 0.5f : 0.3f);
         }
-        return new AudioClip("MenuTheme", canvas.Finish(0.8f), LoopCanvas.SampleRate, 2);
+        return new AudioClip("MenuTheme", AudioClip.ToPcm16(canvas.Finish(0.8f)), LoopCanvas.SampleRate, 2);
     }
 }

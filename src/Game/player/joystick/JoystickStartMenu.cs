@@ -20,8 +20,8 @@ internal static class JoystickStartMenu
     {
         if (StartGamePopup.Instance == null) BaseScreen.PopupOpened += LetTouchesThroughOnce;
         else LetTouchesThrough();
-        disposal.Subscribe(joystick.OnLevelLoaded, h => LevelManager.LevelLoaded += h, h => LevelManager.LevelLoaded -= h);
-        disposal.Subscribe(joystick.OnPopupOpened, h => BaseScreen.PopupOpened += h, h => BaseScreen.PopupOpened -= h);
+        disposal.Subscribe(joystick.OnLevelLoaded, static h => LevelManager.LevelLoaded += h, static h => LevelManager.LevelLoaded -= h);
+        disposal.Subscribe(joystick.OnPopupOpened, static h => BaseScreen.PopupOpened += h, static h => BaseScreen.PopupOpened -= h);
     }
 
     /// <summary>With no start menu there is nothing to close; the touch still counts as the first.</summary>

@@ -84,7 +84,7 @@ public sealed class PlayerSkins : Behaviour
     }
 
     protected override void OnEnable() =>
-        _disposal.Subscribe(FollowShop, h => SkinsManager.SelectedSkinChange += h, h => SkinsManager.SelectedSkinChange -= h);
+        _disposal.Subscribe(FollowShop, static h => SkinsManager.SelectedSkinChange += h, static h => SkinsManager.SelectedSkinChange -= h);
 
     protected override void OnDisable() => _disposal.Dispose();
 
