@@ -22,6 +22,7 @@ internal sealed class SpriteTextures : IDisposable
 
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sprite, SpriteRegion> _regions = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, SpriteCoverage?> _coverage = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> _pages = new();
     private ShelfPacker? _packer;
     private SpriteRegion? _white;
@@ -58,6 +59,15 @@ internal sealed class SpriteTextures : IDisposable
         return region;
     }
 
+    /// <summary>The parts of a sprite that show, worked out once; null when it is drawn whole.</summary>
+    public SpriteCoverage? Coverage(Sprite sprite)
+    {
+        if (_coverage.TryGetValue(sprite, out var coverage)) return coverage;
+        coverage = SpriteCoverage.Of(sprite);
+        _coverage.Add(sprite, coverage);
+        return coverage;
+    }
+
     /// <summary>
     /// Plain white, for rectangles with no sprite: on a shared page, so that they join the sprites'
     /// draw calls instead of splitting them for Raylib's own white texture.
@@ -83,6 +93,7 @@ internal sealed class SpriteTextures : IDisposable
         foreach (var page in _pages) Raylib.UnloadTexture(page);
         _textures.Clear();
         _regions.Clear();
+        _coverage.Clear();
         _pages.Clear();
         _packer = null;
         _white = null;

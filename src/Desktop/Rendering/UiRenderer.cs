@@ -185,6 +185,11 @@ internal sealed class UiRenderer
             DrawSliced(item, sprite, image.BorderScale, texture, color);
             return;
         }
+        if (image is not { Type: ImageType.Filled } && sprite != null && _textures.Coverage(sprite) is { } coverage)
+        {
+            foreach (var shown in coverage.Parts) Quad(item, texture, color, shown.Min * item.Size, shown.Max * item.Size, new Vector2(shown.Min.X, 1f - shown.Min.Y), new Vector2(shown.Max.X, 1f - shown.Max.Y));
+            return;
+        }
         var part = image is { Type: ImageType.Filled } ? ImageFill.FilledRect(image.FillMethod, image.FillOrigin, image.FillAmount) : new Rect(0f, 0f, 1f, 1f);
         if (part.Width <= 0f || part.Height <= 0f) return;
         var lo = part.Min;
