@@ -56,7 +56,6 @@ public sealed class GameplayContent
         {
             yield return 0;
             foreach (var step in LevelRow.Build(i, Sources, levels)) yield return step;
-            yield return 0;
             Workers.Furnish(levels[i]);
         }
         Levels = levels;

@@ -56,13 +56,9 @@ internal static class BronzeAgeLevel
         var dry = Color.FromHex("#B89A55");
         yield return 0;
         level.Scatter(21, 30, (at, random) => Decorations.Tuft(at, random, dry));
-        yield return 0;
         level.Scatter(22, 10, (at, random) => Decorations.Tuft(at, random, Color.FromHex("#8FA452")));
-        yield return 0;
         level.Scatter(23, 14, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#C9B184")));
-        yield return 0;
         level.Scatter(24, 5, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#7E9A48")));
-        yield return 0;
         level.FrontBorder(63, Color.FromHex("#7E9A48"), Color.FromHex("#C9B184"));
     }
 

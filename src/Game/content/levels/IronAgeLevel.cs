@@ -60,13 +60,9 @@ internal static class IronAgeLevel
         var tuft = Color.FromHex("#4C7A38");
         yield return 0;
         level.Scatter(31, 30, (at, random) => Decorations.Tuft(at, random, tuft));
-        yield return 0;
         level.Scatter(32, 10, (at, random) => Decorations.Mushroom(at, random, Color.FromHex("#B5402E")));
-        yield return 0;
         level.Scatter(33, 12, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#8A8A80")));
-        yield return 0;
         level.Scatter(34, 8, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#9FB8FF"), Color.FromHex("#FFFFFF")]));
-        yield return 0;
         level.FrontBorder(49, Color.FromHex("#3F6E33"), Color.FromHex("#8A8A80"));
     }
 

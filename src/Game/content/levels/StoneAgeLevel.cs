@@ -54,13 +54,9 @@ internal static class StoneAgeLevel
         var tuft = Color.FromHex("#6E9B3E");
         yield return 0;
         level.Scatter(11, 34, (at, random) => Decorations.Tuft(at, random, tuft));
-        yield return 0;
         level.Scatter(12, 16, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE066"), Color.FromHex("#E88BD0")]));
-        yield return 0;
         level.Scatter(13, 10, (at, random) => Decorations.Pebbles(at, random, Stone));
-        yield return 0;
         level.Scatter(14, 6, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#4E8A3A")));
-        yield return 0;
         level.FrontBorder(56, Color.FromHex("#4E8A3A"), Color.FromHex("#8F8D86"));
     }
 
