@@ -122,6 +122,8 @@ public sealed class TutorialSceneTests : HuntSceneTest
         Assert.Equal(SourceType.Food, Marker(tannery).Shows ?? SourceType.Food);
         TakeTheBronzeSkin(tannery);
         Until(() => Said(guide, TutorialGuide.Finished), 2f, "the closing hint");
+        // Nothing is left to do, so nothing is pointed at (the hint's picture is no stale target's).
+        Assert.Null(Main.Pointers.PointerTo.Instance!.TargetIcon);
 
         Assert.Equal(
             [TutorialGuide.CutWood, TutorialGuide.BuildCenter, TutorialGuide.FeedCenter, TutorialGuide.PickUpWorkers, TutorialGuide.HandOver,

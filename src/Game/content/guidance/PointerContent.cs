@@ -37,6 +37,7 @@ public static class PointerContent
         pointer.Icons.Add(new PointerType(IconType.Hide, ResourceIconSprites.Get(ResourceIconSprites.Leather)));
         pointer.Icons.Add(new PointerType(IconType.Trash, DropPlaceMarkerTemplate.DarkTrashSign()));
         pointer.Icons.Add(new PointerType(IconType.Gem, GemSign()));
+        pointer.Icons.Add(new PointerType(IconType.Worker, WorkerSign()));
         canvas.AddComponent<ScreenBound>();
         return canvas;
     }
@@ -54,6 +55,14 @@ public static class PointerContent
             .ToSprite("GemSign");
         return _gemSign;
     }
+
+    private static Sprite? _workerSign;
+
+    /// <summary>A worker's figure (a head over blue shoulders, as the workers wear), for the pointer that leads to one waiting.</summary>
+    private static Sprite WorkerSign() => _workerSign ??= new SpritePainter(64, 64)
+        .Fill(Sdf.RoundedRect(new Vector2(32f, 47f), new Vector2(40f, 28f), 12f), Color.FromHex("#3E6FB0"))
+        .Fill(Sdf.Circle(new Vector2(32f, 22f), 11f), Color.FromHex("#E8B48A"))
+        .ToSprite("WorkerSign");
 
     private static Vector2 Rotate45(Vector2 p)
     {

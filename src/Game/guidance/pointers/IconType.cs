@@ -10,7 +10,7 @@ public enum IconType
     /// <summary>A mammoth's hide, on its way to the tannery.</summary>
     Hide = 3,
 
-    /// <summary>Waiting workers: the arrow alone, with no picture.</summary>
+    /// <summary>A waiting worker (a worker's figure).</summary>
     Worker = 4,
 
     /// <summary>A gem lying on the ground, to pick up for a spell.</summary>

@@ -61,8 +61,14 @@ public sealed class PointerTo : Behaviour
     /// <summary>A new level is being prepared: nothing of the last one is pointed at, and the player is found again at the start of play.</summary>
     public void Clear()
     {
-        Target = null;
+        Forget();
         _player = null;
+    }
+
+    /// <summary>Points at nothing any more (the guidance has nothing left to lead to); the player stays known.</summary>
+    public void Forget()
+    {
+        Target = null;
         _pointerIcon?.Hide();
     }
 

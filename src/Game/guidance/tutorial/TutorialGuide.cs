@@ -85,7 +85,12 @@ public sealed class TutorialGuide : Behaviour
         Add(EmojyLogic.PopupEmojy, HuntHint, () => Mammoth() != null && (SquadCount() > 0 || AnyWorker()), () => MammothFell(), LeadToMammoth);
         Add(EmojyLogic.FourEmojy, TannerySteps, () => MammothFell() || Tannery() is { FirstBuildStageComplete: true }, () => Tannery() is { IsBuild: true }, LeadForTannery);
         Add(EmojyLogic.ReturnPillowEmojy, FeedTannery, () => Tannery() is { IsBuild: true }, () => PlayerLogic.Instance is { HasBronzeSkin: true }, LeadForTannery);
-        _controller.Steps[^1].OnFinish = () => Say(EmojyLogic.ReturnPillowEmojy, Finished, ClosingHintSeconds);
+        _controller.Steps[^1].OnFinish = () =>
+        {
+            // Nothing is left to lead to: a pointer kept on the fed tannery would say there is.
+            PointerTo.Instance?.Forget();
+            Say(EmojyLogic.ReturnPillowEmojy, Finished, ClosingHintSeconds);
+        };
     }
 
     protected override void Start()
@@ -227,7 +232,8 @@ public sealed class TutorialGuide : Behaviour
         else PointTo(Nearest(SourceType.Food)?.Transform, IconType.Food);
     }
 
-    private void LeadToWaitingWorker() => PointTo(WaitingWorker()?.Transform, IconType.Worker);
+    /// <summary>To a waiting worker; while the next one is still on his way out, to the center he comes from.</summary>
+    private void LeadToWaitingWorker() => PointTo(WaitingWorker()?.Transform ?? Center()?.Transform, IconType.Worker);
 
     /// <summary>
     /// Leading to the mammoth needs someone in the squad; with everyone at a node the chief is first
