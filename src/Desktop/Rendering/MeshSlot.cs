@@ -11,6 +11,9 @@ internal sealed class MeshSlot
 
     public Mesh Mesh { get; }
 
+    /// <summary>Whether this mesh is ground that shadows land on: drawn after what stands on it.</summary>
+    public bool IsGround { get; set; }
+
     public InstanceBatch Batch(bool unlit, bool transparent) => _batches[(unlit ? 2 : 0) + (transparent ? 1 : 0)];
 
     public void Clear()

@@ -1,12 +1,30 @@
+using System.Numerics;
 using Raylib_cs;
 using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
-/// <summary>Each sprite uploaded once as a texture, on first use, for as long as the window lives.</summary>
+/// <summary>
+/// Sprites on the graphics card, uploaded on first use for as long as the window lives. The
+/// interface takes them from shared pages, so that a screen of icons and panels is drawn in a few
+/// draw calls rather than one per texture; a billboard or a sprite too big for a page has its own texture.
+/// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
+    private const int PageSize = 1024;
+    private const int LargestShared = 256;
+
+    /// <summary>
+    /// Each shared sprite is framed by copies of its edge pixels, so filtering at its border blends
+    /// with the same pixels a texture of its own would clamp to, never with a neighbour.
+    /// </summary>
+    private const int Pad = 2;
+
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, SpriteRegion> _regions = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> _pages = new();
+    private ShelfPacker? _packer;
+    private SpriteRegion? _white;
 
     public unsafe Texture2D Get(Sprite sprite)
     {
@@ -29,9 +47,91 @@ internal sealed class SpriteTextures : IDisposable
         return texture;
     }
 
+    /// <summary>Where the interface finds a sprite: a part of a shared page, or the whole of its own texture.</summary>
+    public SpriteRegion Region(Sprite sprite)
+    {
+        if (_regions.TryGetValue(sprite, out var region)) return region;
+        region = sprite.Width <= LargestShared && sprite.Height <= LargestShared && Share(sprite.Rgba, sprite.Width, sprite.Height) is { } shared
+            ? shared
+            : new SpriteRegion(Get(sprite).Id, Vector2.Zero, Vector2.One);
+        _regions.Add(sprite, region);
+        return region;
+    }
+
+    /// <summary>
+    /// Plain white, for rectangles with no sprite: on a shared page, so that they join the sprites'
+    /// draw calls instead of splitting them for Raylib's own white texture.
+    /// </summary>
+    public SpriteRegion White
+    {
+        get
+        {
+            if (_white is { } white) return white;
+            var pixels = new byte[4 * 4 * 4];
+            Array.Fill(pixels, (byte)255);
+            var region = Share(pixels, 4, 4) ?? new SpriteRegion(Rlgl.GetTextureIdDefault(), Vector2.Zero, Vector2.One);
+            // Only the middle is sampled: the same white whatever the filtering.
+            region = region with { Offset = region.Map(new Vector2(0.5f)), Scale = Vector2.Zero };
+            _white = region;
+            return region;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var page in _pages) Raylib.UnloadTexture(page);
         _textures.Clear();
+        _regions.Clear();
+        _pages.Clear();
+        _packer = null;
+        _white = null;
+    }
+
+    private unsafe SpriteRegion? Share(byte[] rgba, int width, int height)
+    {
+        int w = width + 2 * Pad;
+        int h = height + 2 * Pad;
+        if (_packer == null || !_packer.TryPlace(w, h, out int x, out int y))
+        {
+            if (!NewPage()) return null;
+            if (!_packer!.TryPlace(w, h, out x, out y)) return null;
+        }
+        var framed = Framed(rgba, width, height);
+        var page = _pages[^1];
+        fixed (byte* pixels = framed)
+            Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), pixels);
+        return new SpriteRegion(page.Id, new Vector2((float)(x + Pad) / PageSize, (float)(y + Pad) / PageSize),
+            new Vector2((float)width / PageSize, (float)height / PageSize));
+    }
+
+    private unsafe bool NewPage()
+    {
+        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) return false;
+        var page = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page, TextureWrap.Clamp);
+        _pages.Add(page);
+        _packer = new ShelfPacker(PageSize);
+        return true;
+    }
+
+    /// <summary>The sprite's pixels with <see cref="Pad"/> copies of its outermost rows and columns all round.</summary>
+    internal static byte[] Framed(byte[] rgba, int width, int height)
+    {
+        int w = width + 2 * Pad;
+        int h = height + 2 * Pad;
+        var framed = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int sy = Math.Clamp(y - Pad, 0, height - 1);
+            for (int x = 0; x < w; x++)
+            {
+                int sx = Math.Clamp(x - Pad, 0, width - 1);
+                Buffer.BlockCopy(rgba, (sy * width + sx) * 4, framed, (y * w + x) * 4, 4);
+            }
+        }
+        return framed;
     }
 }

@@ -8,7 +8,7 @@ namespace Tribehold.Desktop;
 /// Draws the Engine's interface draw list over the world: world-space canvases first, farthest
 /// first, as billboards projected through the view (their text drawn flat at screen resolution, so
 /// it stays crisp), then the screen canvases in their order. Images are quads (sprites uploaded
-/// once as textures), filled images draw only their filled part, sliced images keep their corners.
+/// once, most of them on shared pages so a screen draws in few calls), filled images draw only their filled part, sliced images keep their corners.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -172,7 +172,7 @@ internal sealed class UiRenderer
     {
         var image = item.Image;
         var sprite = image?.Sprite;
-        uint texture = sprite != null ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        var texture = sprite != null ? _textures.Region(sprite) : _textures.White;
         var color = ColorConvert.ToRaylib(item.Color);
 
         if (image is { Type: ImageType.Filled } && image.FillMethod == FillMethod.Radial360)
@@ -193,7 +193,7 @@ internal sealed class UiRenderer
     }
 
     /// <summary>A rectangle of the item (canvas units from its lower-left corner) with its texture coordinates (v down).</summary>
-    private void Quad(in UiDrawItem item, uint texture, Raylib_cs.Color color, Vector2 lo, Vector2 hi, Vector2 uvLo, Vector2 uvHi)
+    private void Quad(in UiDrawItem item, SpriteRegion texture, Raylib_cs.Color color, Vector2 lo, Vector2 hi, Vector2 uvLo, Vector2 uvHi)
     {
         if (_onGround)
         {
@@ -205,8 +205,10 @@ internal sealed class UiRenderer
         var c = ToScreen(item, item.LocalToTarget(new Vector2(hi.X, lo.Y)));
         var d = ToScreen(item, item.LocalToTarget(hi));
         if (float.IsNaN(a.X) || float.IsNaN(b.X) || float.IsNaN(c.X) || float.IsNaN(d.X)) return;
+        uvLo = texture.Map(uvLo);
+        uvHi = texture.Map(uvHi);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(texture.Texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uvLo.X, uvHi.Y);
@@ -222,15 +224,17 @@ internal sealed class UiRenderer
     }
 
     /// <summary>The same rectangle at its place in the world, for the world's view and depth.</summary>
-    private void GroundQuad(in UiDrawItem item, uint texture, Raylib_cs.Color color, Vector2 lo, Vector2 hi, Vector2 uvLo, Vector2 uvHi)
+    private void GroundQuad(in UiDrawItem item, SpriteRegion texture, Raylib_cs.Color color, Vector2 lo, Vector2 hi, Vector2 uvLo, Vector2 uvHi)
     {
         var canvas = item.Canvas;
         var a = canvas.CanvasToWorld(item.LocalToTarget(new Vector2(lo.X, hi.Y)), _camera);
         var b = canvas.CanvasToWorld(item.LocalToTarget(lo), _camera);
         var c = canvas.CanvasToWorld(item.LocalToTarget(new Vector2(hi.X, lo.Y)), _camera);
         var d = canvas.CanvasToWorld(item.LocalToTarget(hi), _camera);
+        uvLo = texture.Map(uvLo);
+        uvHi = texture.Map(uvHi);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(texture.Texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uvLo.X, uvHi.Y);
@@ -246,7 +250,7 @@ internal sealed class UiRenderer
     }
 
     /// <summary>Nine-slice: the border keeps its size (sprite pixels are canvas units), the middle stretches.</summary>
-    private void DrawSliced(in UiDrawItem item, Sprite sprite, float borderScale, uint texture, Raylib_cs.Color color)
+    private void DrawSliced(in UiDrawItem item, Sprite sprite, float borderScale, SpriteRegion texture, Raylib_cs.Color color)
     {
         var border = sprite.Border;
         var size = item.Size;
@@ -268,7 +272,7 @@ internal sealed class UiRenderer
         }
     }
 
-    private void DrawRadial(in UiDrawItem item, Engine.Image image, uint texture, Raylib_cs.Color color)
+    private void DrawRadial(in UiDrawItem item, Engine.Image image, SpriteRegion texture, Raylib_cs.Color color)
     {
         Span<Vector2> points = stackalloc Vector2[ImageFill.MaxRadialPoints];
         int n = ImageFill.RadialPolygon(image.FillOrigin, image.FillClockwise, image.FillAmount, points);
@@ -276,22 +280,23 @@ internal sealed class UiRenderer
         Rlgl.CheckRenderBatchLimit((n - 2) * 3);
         // Begin with a new draw mode starts a draw call on the default texture, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(texture.Texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < n - 1; i++)
         {
-            FanVertex(item, points[0]);
-            FanVertex(item, points[i]);
-            FanVertex(item, points[i + 1]);
+            FanVertex(item, texture, points[0]);
+            FanVertex(item, texture, points[i]);
+            FanVertex(item, texture, points[i + 1]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private void FanVertex(in UiDrawItem item, Vector2 normalized)
+    private void FanVertex(in UiDrawItem item, SpriteRegion texture, Vector2 normalized)
     {
         var p = ToScreen(item, item.Corner(normalized));
-        Rlgl.TexCoord2f(normalized.X, 1f - normalized.Y);
+        var uv = texture.Map(new Vector2(normalized.X, 1f - normalized.Y));
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

@@ -123,12 +123,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         LastDrawCalls = 0;
         LastTriangles = 0;
 
-        DrawBatches(unlit: false, transparent: false);
-        DrawBatches(unlit: true, transparent: false);
+        // The ground goes last: it fills the screen, and what stands on it has already claimed
+        // its pixels' depth, so the rasteriser skips shading the ground under them.
+        DrawBatches(unlit: false, transparent: false, ground: false);
+        DrawBatches(unlit: true, transparent: false, ground: false);
+        DrawBatches(unlit: false, transparent: false, ground: true);
+        DrawBatches(unlit: true, transparent: false, ground: true);
         DrawShadows();
         Rlgl.DisableDepthMask();
-        DrawBatches(unlit: false, transparent: true);
-        DrawBatches(unlit: true, transparent: true);
+        DrawBatches(unlit: false, transparent: true, ground: null);
+        DrawBatches(unlit: true, transparent: true, ground: null);
         _billboards.Draw(view);
         Rlgl.EnableDepthMask();
 
@@ -251,7 +255,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     if (!_slotOf.ContainsKey(mesh) && Stopwatch.GetTimestamp() < uploadUntil) SlotOf(mesh);
                     continue;
                 }
-                SlotOf(mesh).Batch(r.Unlit, r.Color.A < 0.999f).Add(world, r.Color);
+                var slot = SlotOf(mesh);
+                if (r.ReceivesShadows) slot.IsGround = true;
+                slot.Batch(r.Unlit, r.Color.A < 0.999f).Add(world, r.Color);
                 drawn++;
                 continue;
             }
@@ -365,13 +371,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.SetShaderValue(_shadow, _shadowColorLoc, new Vector3(0.05f, 0.06f, 0.1f), ShaderUniformDataType.Vec3);
     }
 
-    private void DrawBatches(bool unlit, bool transparent)
+    /// <summary>The batches of one kind; <paramref name="ground"/> picks the ground (flat planes and ground meshes) or the rest, null both in their usual order.</summary>
+    private void DrawBatches(bool unlit, bool transparent, bool? ground)
     {
         _pixelLit.SetUnlit(unlit);
         _vertexLit.SetUnlit(unlit);
         _farLit.SetUnlit(unlit);
         for (int s = 0; s < ShapeCount; s++)
         {
+            if (ground is { } g && g != (s == (int)PrimitiveShape.Plane)) continue;
             for (int level = 0; level < Levels; level++)
             {
                 var batch = _batches[BatchIndex((PrimitiveShape)s, level, unlit, transparent)];
@@ -391,6 +399,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < _slots.Count; i++)
         {
             var slot = _slots[i];
+            if (ground is { } g && g != slot.IsGround) continue;
             var batch = slot.Batch(unlit, transparent);
             if (batch.Count == 0) continue;
             Raylib.DrawMeshInstanced(slot.Mesh, _vertexLit.Material, batch.Matrices, batch.Count);
