@@ -18,28 +18,28 @@ public sealed class QuietWindowTests
         0 start 2026-03-01T09:00:00.000Z
         60 down 0.52 0.73
         66 up 0.52 0.73
-        150 key Enter down
-        153 key Enter up
-        190 key Enter down
-        193 key Enter up
-        240 key W down
-        300 key W up
-        330 key Escape down
-        333 key Escape up
-        370 key Escape down
-        373 key Escape up
-        420 key F9 down
-        423 key F9 up
-        700 key Enter down
-        703 key Enter up
-        760 key W down
-        800 key W up
-        850 key F10 down
-        853 key F10 up
-        1150 key Enter down
-        1153 key Enter up
-        1200 key A down
-        1240 key A up
+        180 key Enter down
+        183 key Enter up
+        220 key Enter down
+        223 key Enter up
+        270 key W down
+        330 key W up
+        360 key Escape down
+        363 key Escape up
+        400 key Escape down
+        403 key Escape up
+        450 key F9 down
+        453 key F9 up
+        730 key Enter down
+        733 key Enter up
+        790 key W down
+        830 key W up
+        880 key F10 down
+        883 key F10 up
+        1180 key Enter down
+        1183 key Enter up
+        1230 key A down
+        1270 key A up
         """;
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class QuietWindowTests
         using var dir = new TempDirectory();
         File.WriteAllText(dir.File("session.rec"), Session + "\n");
 
-        var result = TribeholdProcess.Run(["--data-dir", dir.Path, "--replay", dir.File("session.rec"), "--frames", "1300", "--fixed-dt", "0.0166667"], withWindow: true);
+        var result = TribeholdProcess.Run(["--data-dir", dir.Path, "--replay", dir.File("session.rec"), "--frames", "1330", "--fixed-dt", "0.0166667"], withWindow: true);
 
         Assert.True(result.ExitCode == 0, result.All);
         using var prefs = JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));

@@ -44,6 +44,23 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    private static volatile bool _memoryReleaseRequested;
+
+    /// <summary>
+    /// Says that a load has just left its garbage behind (a level built, its templates warmed): the
+    /// window's host then collects once and gives the freed memory back, which a collector that
+    /// seldom runs in play otherwise keeps committed for the whole run.
+    /// </summary>
+    public static void ReleaseFreeMemory() => _memoryReleaseRequested = true;
+
+    /// <summary>Whether <see cref="ReleaseFreeMemory"/> was asked for since the last call; the host reads it after a frame.</summary>
+    public static bool TakeMemoryRelease()
+    {
+        bool requested = _memoryReleaseRequested;
+        _memoryReleaseRequested = false;
+        return requested;
+    }
+
     public static void OpenUrl(string url)
     {
         if (string.IsNullOrWhiteSpace(url)) throw new ArgumentException("A web address must not be empty", nameof(url));
@@ -61,6 +78,7 @@ public static class Application
         FullScreen = false;
         VSync = true;
         QuitRequested = false;
+        _memoryReleaseRequested = false;
         HasFocus = true;
         UrlOpener = new HeadlessUrlOpener();
         Notifier = new HeadlessNotifier();

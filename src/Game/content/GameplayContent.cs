@@ -51,11 +51,11 @@ public sealed class GameplayContent
         WorkerEconomyContent.EquipPlayer(Player);
         Combat.CombatContent.EquipPlayer(Player);
         foreach (var data in Sources.All) WorkerEconomyContent.EquipNode(data.SourcePrefab!, data.SourceType, keepsWorkers: data.SourceType == Workers.CenterResource);
-        var levels = new Ovrendal.Scripts.Level.Level[LevelRow.Builders.Length];
+        var levels = new Ovrendal.Scripts.Level.Level[LevelRow.Count];
         for (int i = 0; i < levels.Length; i++)
         {
             yield return 0;
-            levels[i] = LevelRow.Builders[i](Sources);
+            foreach (var step in LevelRow.Build(i, Sources, levels)) yield return step;
             Workers.Furnish(levels[i]);
         }
         Levels = levels;

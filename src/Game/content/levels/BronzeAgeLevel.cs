@@ -19,9 +19,9 @@ internal static class BronzeAgeLevel
     private static readonly Color Bronze = Color.FromHex("#B87333");
     private static readonly Color Wheat = Color.FromHex("#E3C45A");
 
-    public static Level Build(SourceCatalog sources)
+    /// <summary>Builds the era into <paramref name="level"/> (made for <see cref="LevelTypes.BronzeAge"/>), a part a step.</summary>
+    public static IEnumerable<int> Build(SourceCatalog sources, LevelBuilder level)
     {
-        var level = new LevelBuilder(LevelTypes.BronzeAge);
         level.Ground(Sand, Color.FromHex("#BE9E64"));
         level.PlayerAppearsAt(V(0f, 0f, -8f));
 
@@ -41,23 +41,25 @@ internal static class BronzeAgeLevel
         level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, -4f, new(5f, 5f), Path, BrickDark, Brick);
         level.ConstructionSite("TannerySite", 8f, 4.5f, new(4f, 4f), Path, BrickDark, Bronze);
         level.TrashZone(17f, -11f);
+        yield return 0;
 
         House(level, -3f, 13.6f, 0f, twoStorey: true);
         House(level, 4f, 14f, 0f, twoStorey: false);
         House(level, -19.5f, -11.5f, 90f, twoStorey: false);
         Shrine(level, 19f, -3f);
         WheatField(level, -18.2f, 13f);
+        yield return 0;
         Palms(level);
         Jars(level, 8.5f, 12.5f);
         Paths(level);
         for (float x = -21f; x <= 21f; x += 3f) level.Reserve(x, 0f, 1.4f);
         var dry = Color.FromHex("#B89A55");
+        yield return 0;
         level.Scatter(21, 30, (at, random) => Decorations.Tuft(at, random, dry));
         level.Scatter(22, 10, (at, random) => Decorations.Tuft(at, random, Color.FromHex("#8FA452")));
         level.Scatter(23, 14, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#C9B184")));
         level.Scatter(24, 5, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#7E9A48")));
         level.FrontBorder(63, Color.FromHex("#7E9A48"), Color.FromHex("#C9B184"));
-        return level.Level;
     }
 
     private static void House(LevelBuilder level, float x, float z, float yaw, bool twoStorey)

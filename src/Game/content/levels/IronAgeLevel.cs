@@ -20,9 +20,9 @@ internal static class IronAgeLevel
     private static readonly Color Wall = Color.FromHex("#9A9890");
     private static readonly Color Banner = Color.FromHex("#9E2B2B");
 
-    public static Level Build(SourceCatalog sources)
+    /// <summary>Builds the era into <paramref name="level"/> (made for <see cref="LevelTypes.IronAge"/>), a part a step.</summary>
+    public static IEnumerable<int> Build(SourceCatalog sources, LevelBuilder level)
     {
-        var level = new LevelBuilder(LevelTypes.IronAge);
         level.Ground(Grass, Color.FromHex("#4E7539"));
         level.PlayerAppearsAt(V(0f, 0f, -8f));
 
@@ -43,23 +43,27 @@ internal static class IronAgeLevel
         level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -8f, -2f, new(5f, 5f), Road, Timber, Slate);
         level.ConstructionSite("TannerySite", 8f, 3f, new(4f, 4f), Road, Timber, Banner);
         level.TrashZone(17f, -12f);
+        yield return 0;
 
         Longhouse(level, -2f, 13.8f);
         Longhouse(level, 6.5f, 14.2f);
         Smithy(level, 19.5f, -3f);
+        yield return 0;
         StoneWall(level);
         Banners(level);
         Oaks(level);
+        yield return 0;
         Decorations.Treeline(level, 35, Oak, beyond: 3.5f);
+        yield return 0;
         Roads(level);
         for (float z = -14f; z <= 10f; z += 3f) level.Reserve(0f, z, 1.6f);
         var tuft = Color.FromHex("#4C7A38");
+        yield return 0;
         level.Scatter(31, 30, (at, random) => Decorations.Tuft(at, random, tuft));
         level.Scatter(32, 10, (at, random) => Decorations.Mushroom(at, random, Color.FromHex("#B5402E")));
         level.Scatter(33, 12, (at, random) => Decorations.Pebbles(at, random, Color.FromHex("#8A8A80")));
         level.Scatter(34, 8, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#9FB8FF"), Color.FromHex("#FFFFFF")]));
         level.FrontBorder(49, Color.FromHex("#3F6E33"), Color.FromHex("#8A8A80"));
-        return level.Level;
     }
 
     private static void Longhouse(LevelBuilder level, float x, float z)

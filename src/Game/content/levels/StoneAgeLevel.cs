@@ -20,9 +20,9 @@ internal static class StoneAgeLevel
     private static readonly Color Stone = Color.FromHex("#8F8D86");
     private static readonly Color Bone = Color.FromHex("#EFE6D2");
 
-    public static Level Build(SourceCatalog sources)
+    /// <summary>Builds the era into <paramref name="level"/> (made for <see cref="LevelTypes.StoneAge"/>), a part a step.</summary>
+    public static IEnumerable<int> Build(SourceCatalog sources, LevelBuilder level)
     {
-        var level = new LevelBuilder(LevelTypes.StoneAge);
         level.Ground(Grass, Color.FromHex("#6F9446"));
         level.PlayerAppearsAt(V(0f, 0f, -8f));
 
@@ -40,6 +40,7 @@ internal static class StoneAgeLevel
         level.Level._pointOfInterest = level.ConstructionSite("RecruitingCenterSite", -7f, 3f, new(5f, 5f), Dirt, Stick, Hide);
         level.ConstructionSite("TannerySite", 9f, 5f, new(4f, 4f), Dirt, Stick, HideDark);
         level.TrashZone(16f, -10f);
+        yield return 0;
 
         Camp(level, 2f, 13.5f);
         Tent(level, -4f, 13.5f, 20f);
@@ -47,15 +48,16 @@ internal static class StoneAgeLevel
         Tent(level, -19f, -12f, 40f);
         StandingStones(level, -19f, 13f);
         TuskArch(level, 19.5f, -2f);
+        yield return 0;
         DirtPatches(level);
         BackTrees(level);
         var tuft = Color.FromHex("#6E9B3E");
+        yield return 0;
         level.Scatter(11, 34, (at, random) => Decorations.Tuft(at, random, tuft));
         level.Scatter(12, 16, (at, random) => Decorations.Flowers(at, random, tuft, [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE066"), Color.FromHex("#E88BD0")]));
         level.Scatter(13, 10, (at, random) => Decorations.Pebbles(at, random, Stone));
         level.Scatter(14, 6, (at, random) => Decorations.Shrub(at, random, Color.FromHex("#4E8A3A")));
         level.FrontBorder(56, Color.FromHex("#4E8A3A"), Color.FromHex("#8F8D86"));
-        return level.Level;
     }
 
     private static void Tent(LevelBuilder level, float x, float z, float yaw)

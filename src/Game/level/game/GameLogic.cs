@@ -82,6 +82,8 @@ public sealed class GameLogic : ExtendedMonoBehavior
         _player = creator.CreatePlayer(_activeLevel);
         Require(_cameraHandler, "CameraHandler").SetMainCamera(_player);
         CameraManager.Instance?.Follow(_player.Transform);
+        // The level left behind and the build's scratch are garbage now.
+        Application.ReleaseFreeMemory();
     }
 
     public void StartGame()
