@@ -2,6 +2,7 @@ using System.Numerics;
 using Ovrendal.Scripts.PointsOfInterest;
 using Tribehold.Engine;
 using Tribehold.Game.Content.Assets;
+using Tribehold.Game.Content.UI;
 using static Tribehold.Game.Content.UI.UiKit;
 
 namespace Tribehold.Game.Content.Hunt;
@@ -58,25 +59,7 @@ public static class HuntHud
     /// <summary>The wolves killed, a small plate at the bottom left, out of the way of play.</summary>
     public static WolfKiller WolfCounter(GameObject hud)
     {
-        var widget = Node(hud, "WolfCounter", Vector2.Zero, new Vector2(30f, 30f), new Vector2(230f, 56f));
-        var plate = widget.AddComponent<Image>();
-        plate.Sprite = SpriteLibrary.Get(SpriteLibrary.ButtonPanel);
-        plate.Color = Color.FromHex("#2A211B").WithAlpha(0.55f);
-        plate.RaycastTarget = false;
-        var caption = Node(widget, "Caption", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(140f, 50f)).AddComponent<Text>();
-        caption.Content = "Wolves";
-        caption.FontSize = 32f;
-        caption.Alignment = TextAnchor.MiddleLeft;
-        caption.Color = Color.FromHex("#E8DCC8");
-        caption.RaycastTarget = false;
-        caption.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        var label = Node(widget, "Label", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(70f, 50f)).AddComponent<Text>();
-        label.RectTransform.Pivot = new Vector2(1f, 0.5f);
-        label.FontSize = 36f;
-        label.Bold = true;
-        label.Alignment = TextAnchor.MiddleRight;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
+        var (widget, _, label) = CountPlate.Build(hud, "WolfCounter", "Wolves", 30f, 230f, 140f, 70f, 36f);
         var killer = widget.AddComponent<WolfKiller>();
         killer._KillBar = label;
         killer._plate = widget.AddComponent<CanvasGroup>();
