@@ -37,9 +37,9 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
     {
         // Each of these takes many frames' time and nothing needs it before this scene is done, so
         // it is made off the main thread while the scene builds: the tunes, and the record
-        // serializer's one-off set-up (the coins' statistics are stored in the first frame of play).
+        // serializer's set-up for each record the first frame of play reads or writes.
         Audio.Music.ComposeInBackground();
-        Task.Run(() => Main.Saving.RecordJson.Read<Main.Meta.Analytics.VariableData>(Main.Saving.RecordJson.Write(new Main.Meta.Analytics.VariableData(Name))));
+        Main.Saving.RecordsWarmUp.Play();
 
         // The era reached in earlier runs is the one built.
         EraProgression.Restore(playerLevelData);
