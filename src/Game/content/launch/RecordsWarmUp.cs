@@ -3,8 +3,9 @@ using Main.Meta.Analytics;
 using Main.Meta.Quests;
 using Main.Meta.Skins;
 using Main.Meta.Unlocks;
+using Main.Saving;
 
-namespace Main.Saving;
+namespace Tribehold.Game;
 
 /// <summary>
 /// The first record of a kind written or read costs the JSON writer's set-up for it (tens of
