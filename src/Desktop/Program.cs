@@ -45,9 +45,10 @@ internal static class Program
     }
 
     /// <summary>The one place that picks what the window shows: a registered scene, by name (checked by the parser).</summary>
-    private static Action<HostContext> SceneToRun(HostOptions options)
+    /// <remarks>Found when installed, on the worker that installs it: finding the scenes looks through every type of the game, which held up the window.</remarks>
+    private static Action<HostContext> SceneToRun(HostOptions options) => context =>
     {
         var scene = RunnableScenes.Find(options.Scene) ?? throw new ArgumentException($"No scene is named '{options.Scene}'");
-        return context => scene.Install(context.World, new RunnableSceneOptions(options.ShowcaseCount));
-    }
+        scene.Install(context.World, new RunnableSceneOptions(options.ShowcaseCount));
+    };
 }

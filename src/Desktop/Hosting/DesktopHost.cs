@@ -69,6 +69,8 @@ internal sealed class DesktopHost
     {
         // Before anything else, so that a signal during start-up also ends the run cleanly.
         using var stop = new StopSignals();
+        // Made first, so that what it prepares without a window is done by the time it opens.
+        var window = _options.Headless ? null : new GameWindow();
         IReadOnlyList<RecordedInput>? replay = null;
         if (_options.Replay != null && !TryReadReplay(_options.Replay, out replay)) return ExitCodes.Usage;
         var sessionStart = StartOf(replay) ?? (_options.Replay != null ? DefaultReplayStart : DateTime.UtcNow);
@@ -98,11 +100,9 @@ internal sealed class DesktopHost
         var preparing = _options.Headless
             ? Task.FromResult(Prepare(dataDir, sessionStart))
             : Task.Run(() => PrepareAndInstall(dataDir, sessionStart));
-        GameWindow? window = null;
         string? failure = null;
-        if (!_options.Headless)
+        if (window != null)
         {
-            window = new GameWindow();
             failure = window.Open(_options);
             if (failure == null) GamepadMappings.Apply(dataDir);
         }
@@ -166,6 +166,7 @@ internal sealed class DesktopHost
     /// <summary>The prepared world with the content installed; a headless run installs in its own loop.</summary>
     private (HostContext Context, PreferenceStore Store) PrepareAndInstall(string dataDir, DateTime sessionStart)
     {
+        DeviceInputSource.PrepareKeyTable();
         var prepared = Prepare(dataDir, sessionStart);
         _install(prepared.Context);
         return prepared;
@@ -379,6 +380,8 @@ internal sealed class DesktopHost
                 continue;
             }
             Present(session);
+            // The world's meshes and shaders, a piece a frame, once the boot screen's first text is drawn (the second frame, the dearest).
+            if (context.World.Clock.FrameCount >= 2) session.Renderer.PrepareNext();
             // About 8 ms after a load, counted in this frame's drawing; it hands back some 15 MB of the
             // managed heap and the C heap's free pages.
             if (Application.TakeMemoryRelease())

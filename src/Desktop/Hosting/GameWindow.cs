@@ -12,6 +12,18 @@ internal sealed class GameWindow
 
     public const string Title = "Tribehold";
 
+    private readonly Task<GraphicsDrivers.Missing?> _drivers;
+    private readonly Task<Raylib_cs.Image[]> _icons;
+
+    /// <summary>Starts what the window needs and can be had without one (the driver check, the icons): they are ready by the time <see cref="Open"/> calls for them.</summary>
+    public GameWindow()
+    {
+        // Before the icons are read, whose loading Raylib would otherwise report line by line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _drivers = Task.Run(GraphicsDrivers.Find);
+        _icons = Task.Run(() => WindowIcon.Load(WindowIcon.DefaultDirectory));
+    }
+
     public static string NoDisplayMessage(string reason) =>
         $"Cannot open a window: {reason}.\n" +
         "Run with --headless to play the same frames without a window, or give it a virtual display:\n" +
@@ -34,13 +46,16 @@ internal sealed class GameWindow
     public string? Open(HostOptions options)
     {
         var problem = X11Display.Problem();
-        if (problem != null) return NoDisplayMessage(problem);
+        if (problem != null)
+        {
+            WindowIcon.Free(_icons.GetAwaiter().GetResult());
+            return NoDisplayMessage(problem);
+        }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRun, Raylib waits inside every frame while the window is minimized: no sound, no signals, no play.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // Worked out before the call: should it crash, the message must be ready to print.
-        string refused = RefusedMessage(GraphicsDrivers.Find());
+        string refused = RefusedMessage(_drivers.GetAwaiter().GetResult());
         bool ready = CrashExit.During(refused, () =>
         {
             Raylib.InitWindow(options.Width, options.Height, Title);
@@ -50,11 +65,12 @@ internal sealed class GameWindow
         if (!ready)
         {
             X11Display.Release();
+            WindowIcon.Free(_icons.GetAwaiter().GetResult());
             return refused;
         }
 
         Raylib.SetWindowMinSize(320, 200);
-        WindowIcon.Apply(WindowIcon.DefaultDirectory);
+        WindowIcon.Apply(_icons.GetAwaiter().GetResult(), WindowIcon.DefaultDirectory);
         // Escape belongs to the game (it opens the pause popup), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         return null;

@@ -38,6 +38,9 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
 
     public void Dispose() => _buttons?.Dispose();
 
+    /// <summary>Builds the key table (by the keys' names, some 4 ms) ahead, off the thread that opens the window.</summary>
+    public static void PrepareKeyTable() => _ = KeyRows.Length;
+
     public void Collect(int frame, List<RecordedInput> into)
     {
         CollectPointer(frame, into);

@@ -40,37 +40,60 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<MeshSlot> _slots = new();
     private readonly List<MeshRenderer> _casters = new();
     private readonly List<(Vector3 Center, Vector2 HalfSize)> _grounds = new();
-    private readonly LitShader _pixelLit;
-    private readonly LitShader _vertexLit;
-    private readonly LitShader _farLit;
-    private readonly Shader _shadow;
-    private readonly Material _shadowMaterial;
-    private readonly int _shadowColorLoc;
+    private LitShader _pixelLit = null!;
+    private LitShader _vertexLit = null!;
+    private LitShader _farLit = null!;
+    private Shader _shadow;
+    private Material _shadowMaterial;
+    private int _shadowColorLoc;
+
+    /// <summary>The meshes of each shape, then the four shaders: made one a call by <see cref="PrepareNext"/>.</summary>
+    private const int Pieces = ShapeCount + 4;
+    private int _prepared;
 
     private readonly ParticleBillboards _billboards;
 
     /// <summary>Time a frame may spend uploading meshes that are not in view yet.</summary>
     private static readonly long UploadBudgetTicks = Stopwatch.Frequency * 2 / 1000;
 
+    /// <remarks>
+    /// The meshes and shaders are not made here: the boot screen draws no world, and making them
+    /// held up the first frame by some 6 ms. <see cref="PrepareNext"/> makes them a piece at a time
+    /// in the frames after it, and the first world to draw gets whatever is still missing at once.
+    /// </remarks>
     public WorldRenderer(SpriteTextures textures)
     {
         _billboards = new ParticleBillboards(textures);
-        for (int i = 0; i < ShapeCount; i++)
-        {
-            var shape = (PrimitiveShape)i;
-            for (int level = 0; level < Levels; level++)
-                _meshes[i * Levels + level] = level == 0 || PrimitiveMeshes.HasDetailLevels(shape) ? PrimitiveMeshes.Build(shape, level) : _meshes[i * Levels];
-        }
         for (int i = 0; i < _batches.Length; i++) _batches[i] = new InstanceBatch();
-
-        _pixelLit = new LitShader(ShaderSources.PixelLitVertex, ShaderSources.PixelLitFragment);
-        _vertexLit = new LitShader(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
-        _farLit = new LitShader(ShaderSources.FarLitVertex, ShaderSources.VertexLitFragment);
-        _shadow = LitShader.LoadInstanced(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
-        _shadowMaterial = Raylib.LoadMaterialDefault();
-        _shadowMaterial.Shader = _shadow;
-        _shadowColorLoc = Raylib.GetShaderLocation(_shadow, "shadowColor");
     }
+
+    /// <summary>Makes the next of the shapes' meshes and the shaders; true once all are made.</summary>
+    public bool PrepareNext()
+    {
+        if (_prepared == Pieces) return true;
+        int piece = _prepared;
+        if (piece < ShapeCount)
+        {
+            var shape = (PrimitiveShape)piece;
+            for (int level = 0; level < Levels; level++)
+                _meshes[piece * Levels + level] = level == 0 || PrimitiveMeshes.HasDetailLevels(shape) ? PrimitiveMeshes.Build(shape, level) : _meshes[piece * Levels];
+        }
+        else if (piece == ShapeCount) _pixelLit = new LitShader(ShaderSources.PixelLitVertex, ShaderSources.PixelLitFragment);
+        else if (piece == ShapeCount + 1) _vertexLit = new LitShader(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
+        else if (piece == ShapeCount + 2) _farLit = new LitShader(ShaderSources.FarLitVertex, ShaderSources.VertexLitFragment);
+        else
+        {
+            _shadow = LitShader.LoadInstanced(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+            _shadowMaterial = Raylib.LoadMaterialDefault();
+            _shadowMaterial.Shader = _shadow;
+            _shadowColorLoc = Raylib.GetShaderLocation(_shadow, "shadowColor");
+        }
+        _prepared = piece + 1;
+        return _prepared == Pieces;
+    }
+
+    private static bool HasNothingToDraw(World world) =>
+        world.Rendering.Renderers.Count == 0 && world.Effects.Systems.Count == 0 && world.Rendering.Lines.Count == 0;
 
     /// <summary>Objects drawn last frame (for statistics).</summary>
     public int LastDrawnObjects { get; private set; }
@@ -106,6 +129,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void DrawWorld(World world, in ViewMatrices view)
     {
+        if (_prepared < Pieces)
+        {
+            if (HasNothingToDraw(world))
+            {
+                LastDrawnObjects = LastDrawCalls = 0;
+                LastTriangles = 0;
+                return;
+            }
+            while (!PrepareNext()) { }
+        }
         var frustum = new Frustum(view.ViewProjection);
         CollectBatches(world.Rendering.Renderers, view.Position, frustum);
         CollectParticles(world.Effects.Systems, view.Position, frustum);
@@ -124,11 +157,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         LastTriangles = 0;
 
         // The ground goes last: it fills the screen, and what stands on it has already claimed
-        // its pixels' depth, so the rasteriser skips shading the ground under them.
+        // its pixels' depth, so the rasteriser skips shading the ground under them. Opaque
+        // things blend nothing, and a software rasteriser left blending reads back every pixel
+        // it writes: about a tenth of the frame.
+        Rlgl.DisableColorBlend();
         DrawBatches(unlit: false, transparent: false, ground: false);
         DrawBatches(unlit: true, transparent: false, ground: false);
         DrawBatches(unlit: false, transparent: false, ground: true);
         DrawBatches(unlit: true, transparent: false, ground: true);
+        Rlgl.EnableColorBlend();
         DrawShadows();
         Rlgl.DisableDepthMask();
         DrawBatches(unlit: false, transparent: true, ground: null);
@@ -146,16 +183,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < ShapeCount; i++)
+        for (int i = 0; i < Math.Min(_prepared, ShapeCount); i++)
         {
             int levels = PrimitiveMeshes.HasDetailLevels((PrimitiveShape)i) ? Levels : 1;
             for (int level = 0; level < levels; level++) Raylib.UnloadMesh(_meshes[i * Levels + level]);
         }
         foreach (var slot in _slots) Raylib.UnloadMesh(slot.Mesh);
-        _pixelLit.Dispose();
-        _vertexLit.Dispose();
-        _farLit.Dispose();
-        Raylib.UnloadShader(_shadow);
+        if (_prepared > ShapeCount) _pixelLit.Dispose();
+        if (_prepared > ShapeCount + 1) _vertexLit.Dispose();
+        if (_prepared > ShapeCount + 2) _farLit.Dispose();
+        if (_prepared == Pieces) Raylib.UnloadShader(_shadow);
     }
 
     private static int BatchIndex(PrimitiveShape shape, int level, bool unlit, bool transparent) =>
