@@ -26,7 +26,7 @@ namespace Tribehold.Game.Content.Scenes;
 /// the camera that follows the player, the joystick, and the game screen with its pause button
 /// and the layer popups open on. Built over several frames so the boot scene can show progress.
 /// </summary>
-public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat.CombatContent combat)
+public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayContent play)
 {
     public const string Name = "Game";
 
@@ -40,6 +40,10 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         // serializer's one-off set-up (the coins' statistics are stored in the first frame of play).
         Audio.Music.ComposeInBackground();
         Task.Run(() => Main.Saving.RecordJson.Read<Main.Meta.Analytics.VariableData>(Main.Saving.RecordJson.Write(new Main.Meta.Analytics.VariableData(Name))));
+
+        // The content the boot screen did without, on the first load only.
+        foreach (float progress in play.Install()) yield return progress * 0.15f;
+        var combat = play.Combat;
 
         // The era reached in earlier runs is the one built.
         EraProgression.Restore(playerLevelData);
