@@ -122,15 +122,21 @@ public sealed class DesktopShowcaseScenario : IScenario
 
     /// <summary>An era's game scene in play, from a store that has the consent and that day's reward taken, so no popup opens over it.</summary>
     private static string GameScene(VirtualDisplay display, string executable, int era) =>
-        Run(display, executable, dataDir =>
-        {
-            File.WriteAllText(Path.Combine(dataDir, "prefs.json"),
-                "{\"version\":1,\"ints\":{\"LicenseAccept\":1,\"CurrentEra\":" + era.ToString(CultureInfo.InvariantCulture)
-                + ",\"Meta.Daily.CanTake\":0},\"floats\":{},\"strings\":{\"Meta.Daily.Timer\":\"{\\\"DataForSerializable\\\":639079524011000000}\"}}");
-            string replay = Path.Combine(dataDir, "start-play.txt");
-            File.WriteAllText(replay, StartPlay.Replace("\r", "") + "\n");
-            return ["--frames", "900", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay, "--stats", "--stats-from", "340"];
-        });
+        Run(display, executable, dataDir => [.. GameSceneArguments(dataDir, era, 900), "--stats", "--stats-from", "340"]);
+
+    /// <summary>
+    /// Writes the store and the replay that bring an era's game scene into play into <paramref name="dataDir"/>;
+    /// the arguments that run it for <paramref name="frames"/> frames.
+    /// </summary>
+    internal static string[] GameSceneArguments(string dataDir, int era, int frames)
+    {
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"),
+            "{\"version\":1,\"ints\":{\"LicenseAccept\":1,\"CurrentEra\":" + era.ToString(CultureInfo.InvariantCulture)
+            + ",\"Meta.Daily.CanTake\":0},\"floats\":{},\"strings\":{\"Meta.Daily.Timer\":\"{\\\"DataForSerializable\\\":639079524011000000}\"}}");
+        string replay = Path.Combine(dataDir, "start-play.txt");
+        File.WriteAllText(replay, StartPlay.Replace("\r", "") + "\n");
+        return ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay];
+    }
 
     private static string Run(VirtualDisplay display, string program, params string[] arguments) => Run(display, program, _ => arguments);
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Core.Game;
 using Main.Game.Events;
+using Main.UI.StickyFactor;
 using Tribehold.Engine;
 using Tribehold.Game;
 using Tribehold.Game.Platform;
@@ -34,6 +35,9 @@ public sealed class LoadingBenchmark : IScenario
         var host = new HeadlessHost(1f / 60f);
         var store = new MemoryPreferenceStore();
         store.SetInt("LicenseAccept", 1);
+        // Today's reward taken, so its popup does not stand between the start menu and play.
+        store.SetInt(StickyFactorPopup.PREFS_CAN_EARN_KEY, 0);
+        store.SetString(StickyFactorPopup.PREFS_TIMER_KEY, DailyTimer(DateTime.UtcNow));
         GameEntry.Install(host.World, new GameServices(store));
         host.World.Scenes.LoadAsync(GameEntry.FirstScene);
         var worst = new Worst();
@@ -67,6 +71,21 @@ public sealed class LoadingBenchmark : IScenario
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-20} worst step {worst.Ms,7:F2} ms at frame {worst.Frame} ({worst.Phases})"));
     }
 
+    /// <summary>The daily reward's timer as started at <paramref name="utc"/>: the next reward is a day away.</summary>
+    private static string DailyTimer(DateTime utc) => "{\"DataForSerializable\":" + utc.Ticks.ToString(CultureInfo.InvariantCulture) + "}";
+
+    /// <summary>A store without the consent (the replay gives it) and with the day's reward taken at the replay's start.</summary>
+    private static string WindowStore() =>
+        "{\"version\":1,\"ints\":{\"" + StickyFactorPopup.PREFS_CAN_EARN_KEY + "\":0},\"floats\":{},\"strings\":{\"" + StickyFactorPopup.PREFS_TIMER_KEY + "\":"
+        + System.Text.Json.JsonSerializer.Serialize(DailyTimer(ReplayStart)) + "}}";
+
+    /// <summary>Where the game starts a replay's clock when the recording names no start.</summary>
+    private static readonly DateTime ReplayStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Window runs, TRIBEHOLD_LOADING_ROUNDS of them (one unless set): a loading stall is one frame, so one run says little on a busy machine.</summary>
+    private static int Rounds() =>
+        int.TryParse(Environment.GetEnvironmentVariable("TRIBEHOLD_LOADING_ROUNDS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 1;
+
     private static void Press(HeadlessHost host, Key key)
     {
         host.World.Input.Feed.KeyDown(key);
@@ -91,7 +110,11 @@ public sealed class LoadingBenchmark : IScenario
         }
     }
 
-    /// <summary>Boot (with the consent), the game, a failed level and its restart, a won level and the next era, at 1280 × 720.</summary>
+    /// <summary>
+    /// Boot (with the consent), the game, a failed level and its restart, a won level and the next
+    /// era, at 1280 × 720. The daily reward's popup must not open: none of these presses closes it,
+    /// and the replay would stay under it from the game scene's first frame on.
+    /// </summary>
     private const string Recording = """
         40 down 0.52 0.733
         42 up 0.52 0.733
@@ -131,10 +154,17 @@ public sealed class LoadingBenchmark : IScenario
                 output.WriteLine("  (window run skipped: " + why + ")");
                 return;
             }
-            var text = DesktopExecutable.Run(display, executable, dataDir, "--frames", "1300", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay, "--stats");
-            var lines = text.Split('\n').Where(l => l.Contains("worst frame", StringComparison.Ordinal) || l.Contains("frames over", StringComparison.Ordinal) || l.Contains("  frame ", StringComparison.Ordinal));
+            int rounds = Rounds();
             output.WriteLine("  window (update and draw), boot -> consent -> game -> fail -> restart -> win -> next era:");
-            foreach (var line in lines) output.WriteLine("  " + line.Trim());
+            for (int round = 1; round <= rounds; round++)
+            {
+                // Each round starts from the same store: the consent not given, the day's reward taken.
+                File.WriteAllText(Path.Combine(dataDir, "prefs.json"), WindowStore());
+                var text = DesktopExecutable.Run(display, executable, dataDir, "--frames", "1300", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay, "--stats");
+                var lines = text.Split('\n').Where(l => l.Contains("worst frame", StringComparison.Ordinal) || l.Contains("frames over", StringComparison.Ordinal) || l.Contains("  frame ", StringComparison.Ordinal));
+                if (rounds > 1) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  round {round}:"));
+                foreach (var line in lines) output.WriteLine("  " + line.Trim());
+            }
         }
         finally
         {

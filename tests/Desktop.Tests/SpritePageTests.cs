@@ -3,24 +3,27 @@ namespace Tribehold.Desktop.Tests;
 public sealed class SpritePageTests
 {
     /// <summary>Sprites of mixed sizes fill a page without overlapping, and one that no longer fits is refused rather than placed over another.</summary>
-    [Fact]
-    public void Placed_rectangles_never_overlap_and_a_full_page_refuses_the_next()
+    [Theory]
+    [InlineData(64, 64)]
+    [InlineData(64, 32)]
+    public void Placed_rectangles_never_overlap_and_a_full_page_refuses_the_next(int pageWidth, int pageHeight)
     {
-        var packer = new ShelfPacker(64);
+        var packer = new ShelfPacker(pageWidth, pageHeight);
         var placed = new List<(int X, int Y, int W, int H)>();
         (int W, int H)[] sizes = [(20, 20), (30, 10), (20, 20), (64, 16), (10, 30), (16, 16), (40, 12), (8, 8)];
         foreach (var (w, h) in sizes)
         {
             if (!packer.TryPlace(w, h, out int x, out int y)) continue;
-            Assert.InRange(x, 0, 64 - w);
-            Assert.InRange(y, 0, 64 - h);
+            Assert.InRange(x, 0, pageWidth - w);
+            Assert.InRange(y, 0, pageHeight - h);
             foreach (var p in placed)
                 Assert.False(x < p.X + p.W && p.X < x + w && y < p.Y + p.H && p.Y < y + h, $"({x},{y},{w},{h}) overlaps ({p.X},{p.Y},{p.W},{p.H})");
             placed.Add((x, y, w, h));
         }
-        Assert.True(placed.Count >= 6);
-        Assert.False(packer.TryPlace(65, 1, out _, out _));
-        Assert.False(packer.TryPlace(64, 64, out _, out _));
+        Assert.True(placed.Count >= 4);
+        Assert.False(packer.TryPlace(pageWidth + 1, 1, out _, out _));
+        Assert.False(packer.TryPlace(1, pageHeight + 1, out _, out _));
+        Assert.False(packer.TryPlace(pageWidth, pageHeight, out _, out _));
     }
 
     /// <summary>Filtering at a sprite's border on a shared page must meet its own edge pixels, as a texture of its own clamps to.</summary>

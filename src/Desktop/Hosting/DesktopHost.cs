@@ -382,8 +382,13 @@ internal sealed class DesktopHost
             Present(session);
             // The world's meshes and shaders, a piece a frame, after the boot screen's first text is drawn (the second frame, the dearest).
             if (context.World.Clock.FrameCount > 2) session.Renderer.PrepareNext();
-            // About 8 ms after a load, counted in this frame's drawing; it hands back some 15 MB.
-            if (Application.TakeMemoryRelease()) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // About 8 ms after a load, counted in this frame's drawing; it hands back some 15 MB of the
+            // managed heap and the C heap's free pages.
+            if (Application.TakeMemoryRelease())
+            {
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                CHeap.Trim();
+            }
             long drawn = Stopwatch.GetTimestamp();
             // The start-up benchmark times the arrival of this line.
             if (session.Stats != null && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");

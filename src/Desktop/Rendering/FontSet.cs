@@ -38,7 +38,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <summary>Raylib's own padding round each glyph in a TTF atlas.</summary>
     private const int GlyphPadding = 4;
 
-    /// <summary>One size and weight as Raylib would load it, short of the texture: glyphs with their images, their places in the atlas, and the atlas.</summary>
+    /// <summary>One size and weight as Raylib would load it, short of the texture: glyphs without their images, their places in the atlas, and the atlas's alpha.</summary>
     private struct Rasterised
     {
         public GlyphInfo* Glyphs;
@@ -192,7 +192,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 BaseSize = Sizes[index],
                 GlyphCount = rasterised.Count,
                 GlyphPadding = GlyphPadding,
-                Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
+                Texture = Upload(rasterised.Atlas),
                 Recs = rasterised.Recs,
                 Glyphs = rasterised.Glyphs,
             };
@@ -202,6 +202,16 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         cache[index] = font;
         return font;
+    }
+
+    /// <summary>The atlas's alpha as a texture of one byte a pixel where the GL can sample it as white, else of two.</summary>
+    private static Texture2D Upload(Raylib_cs.Image alpha)
+    {
+        if (AlphaTexture.Supported) return AlphaTexture.Load(alpha);
+        var grayAlpha = AlphaTexture.GrayAlphaOf(alpha);
+        var texture = Raylib.LoadTextureFromImage(grayAlpha);
+        Raylib.UnloadImage(grayAlpha);
+        return texture;
     }
 
     private static int Slot(int index, bool bold) => index * 2 + (bold ? 1 : 0);
@@ -226,7 +236,18 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
             if (glyphs == null) return default;
             Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
+            var grayAlpha = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
+            if (grayAlpha.Data == null || grayAlpha.Format != PixelFormat.UncompressedGrayAlpha)
+            {
+                Raylib.UnloadFontData(glyphs, _codepoints.Length);
+                Raylib.MemFree(recs);
+                Raylib.UnloadImage(grayAlpha);
+                return default;
+            }
+            // Raylib's atlas is all white with the glyphs in its alpha: that byte alone is kept
+            // until the size is first drawn, and the sizes never drawn keep half as much.
+            var atlas = AlphaTexture.AlphaOf(grayAlpha);
+            Raylib.UnloadImage(grayAlpha);
             // Drawing and measuring read only the atlas and the glyphs' metrics: a copy of each
             // glyph's pixels, as Raylib would keep, is memory nothing reads.
             for (int i = 0; i < _codepoints.Length; i++)

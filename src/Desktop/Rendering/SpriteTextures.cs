@@ -11,7 +11,13 @@ namespace Tribehold.Desktop;
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
-    private const int PageSize = 1024;
+    /// <summary>
+    /// A page is as wide as the largest shared sprite allows many of, and half as tall: the
+    /// interface of a level fits on one, and the software rasteriser keeps every texel of a page in
+    /// system memory whether a sprite lies there or not (4 MB for a square page).
+    /// </summary>
+    private const int PageWidth = 1024;
+    private const int PageHeight = 512;
     private const int LargestShared = 256;
 
     /// <summary>
@@ -112,19 +118,19 @@ internal sealed class SpriteTextures : IDisposable
         var page = _pages[^1];
         fixed (byte* pixels = framed)
             Raylib.UpdateTextureRec(page, new Rectangle(x, y, w, h), pixels);
-        return new SpriteRegion(page.Id, new Vector2((float)(x + Pad) / PageSize, (float)(y + Pad) / PageSize),
-            new Vector2((float)width / PageSize, (float)height / PageSize));
+        return new SpriteRegion(page.Id, new Vector2((float)(x + Pad) / PageWidth, (float)(y + Pad) / PageHeight),
+            new Vector2((float)width / PageWidth, (float)height / PageHeight));
     }
 
     private unsafe bool NewPage()
     {
-        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint id = Rlgl.LoadTexture(null, PageWidth, PageHeight, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) return false;
-        var page = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var page = new Texture2D { Id = id, Width = PageWidth, Height = PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page, TextureWrap.Clamp);
         _pages.Add(page);
-        _packer = new ShelfPacker(PageSize);
+        _packer = new ShelfPacker(PageWidth, PageHeight);
         return true;
     }
 

@@ -157,11 +157,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         LastTriangles = 0;
 
         // The ground goes last: it fills the screen, and what stands on it has already claimed
-        // its pixels' depth, so the rasteriser skips shading the ground under them.
+        // its pixels' depth, so the rasteriser skips shading the ground under them. Opaque
+        // things blend nothing, and a software rasteriser left blending reads back every pixel
+        // it writes: about a tenth of the frame.
+        Rlgl.DisableColorBlend();
         DrawBatches(unlit: false, transparent: false, ground: false);
         DrawBatches(unlit: true, transparent: false, ground: false);
         DrawBatches(unlit: false, transparent: false, ground: true);
         DrawBatches(unlit: true, transparent: false, ground: true);
+        Rlgl.EnableColorBlend();
         DrawShadows();
         Rlgl.DisableDepthMask();
         DrawBatches(unlit: false, transparent: true, ground: null);

@@ -18,8 +18,21 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
 
-    /// <summary>Grows whenever the world placement of this transform changes; watchers compare it.</summary>
-    public int Version { get; private set; }
+    // This transform and all below it are dirty and no one has read their versions since: moving it
+    // again need not walk the subtree (a crowd's bodies move several times a step, each with a
+    // dozen parts below, and nothing looks at the parts until they are drawn).
+    private bool _quiet;
+    private int _version;
+
+    /// <summary>Changes whenever the world placement of this transform has changed since it was last read; watchers compare it.</summary>
+    public int Version
+    {
+        get
+        {
+            for (var t = this; t != null && t._quiet; t = t._parent) t._quiet = false;
+            return _version;
+        }
+    }
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -257,10 +270,11 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        Version++;
-        if (_worldDirty && _children.Count == 0) return;
+        _version++;
+        if (_quiet) return;
         _worldDirty = true;
         foreach (var child in _children) child.MarkDirty();
+        _quiet = true;
     }
 
     private void Refresh()
@@ -278,6 +292,7 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+        _quiet = false;
     }
 
     private static Vector3 ToEuler(Quaternion q)

@@ -32,6 +32,32 @@ public class TransformTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 3)]
+    [InlineData(1, 2)]
+    [InlineData(2, 0)]
+    [InlineData(3, 3)]
+    public void A_watched_version_changes_after_every_move_above_it_however_often_it_is_moved_unwatched(int moved, int watched)
+    {
+        // Moves nobody looked at in between walk the subtree once; a watcher of any one part (the
+        // physics reads one transform per collider) must still see each change.
+        var chain = new[] { "root", "body", "head", "eye" }.Select(n => new GameObject(n).Transform).ToArray();
+        for (int i = 1; i < chain.Length; i++) chain[i].SetParent(chain[i - 1]);
+        var mover = chain[moved];
+        var watcher = chain[watched];
+        mover.LocalPosition += Vector3.UnitX;
+        for (int round = 0; round < 3; round++)
+        {
+            int seen = watcher.Version;
+            mover.LocalPosition += Vector3.UnitX;
+            mover.LocalPosition += Vector3.UnitZ;
+            if (watched >= moved) Assert.NotEqual(seen, watcher.Version);
+            else Assert.Equal(seen, watcher.Version);
+        }
+        Near(chain.Aggregate(Vector3.Zero, (sum, t) => sum + t.LocalPosition), chain[^1].Position);
+    }
+
+    [Theory]
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]   // turning right about Y faces +X
     [InlineData(0f, -90f, 0f, -1f, 0f, 0f)]
     [InlineData(-90f, 0f, 0f, 0f, 1f, 0f)]  // pitching up (negative X) faces +Y

@@ -35,7 +35,7 @@ public sealed class AIFollowPlayer : Behaviour
     private Enemy? _enemy;
 
     /// <summary>Scratch for the pack mates near this one; steps run one at a time, so one list serves them all.</summary>
-    private static readonly List<Enemy> Neighbours = new();
+    private static readonly List<Transform> Neighbours = new();
 
     public float MovementSpeed { get => _movementSpeed; set => _movementSpeed = value; }
     public NavMeshPath Path => _path;
@@ -93,15 +93,16 @@ public sealed class AIFollowPlayer : Behaviour
     private void KeepApart(float dt)
     {
         if (World == null) return;
-        var position = Transform.Position;
+        var self = Transform;
+        var position = self.Position;
         var away = Vector3.Zero;
         var near = Neighbours;
         PackGrid.Near(World, position, _personalSpace, near);
         for (int i = 0; i < near.Count; i++)
         {
             var other = near[i];
-            if (other == _enemy) continue;
-            var offset = position - other.Transform.Position;
+            if (other == self) continue;
+            var offset = position - other.Position;
             offset.Y = 0f;
             float distance = offset.Length();
             if (distance >= _personalSpace) continue;
