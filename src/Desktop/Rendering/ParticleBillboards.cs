@@ -50,6 +50,23 @@ internal sealed class ParticleBillboards
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Draws one billboard shrunk to a point, in the world pass's state: the rasteriser compiles its program for that state on the first draw.</summary>
+    public void Warm()
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_textures.White.Texture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < 4; i++) Vertex(Vector3.Zero, 0f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
     private static void Vertex(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);

@@ -47,8 +47,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Material _shadowMaterial;
     private int _shadowColorLoc;
 
-    /// <summary>The meshes of each shape, then the four shaders: made one a call by <see cref="PrepareNext"/>.</summary>
-    private const int Pieces = ShapeCount + 4;
+    /// <summary>The meshes of each shape, the four shaders, then each shader drawn once in each of its states: one a call by <see cref="PrepareNext"/>.</summary>
+    private const int Pieces = ShapeCount + 4 + 4;
     private int _prepared;
 
     private readonly ParticleBillboards _billboards;
@@ -81,15 +81,47 @@ internal sealed unsafe class WorldRenderer : IDisposable
         else if (piece == ShapeCount) _pixelLit = new LitShader(ShaderSources.PixelLitVertex, ShaderSources.PixelLitFragment);
         else if (piece == ShapeCount + 1) _vertexLit = new LitShader(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
         else if (piece == ShapeCount + 2) _farLit = new LitShader(ShaderSources.FarLitVertex, ShaderSources.VertexLitFragment);
-        else
+        else if (piece == ShapeCount + 3)
         {
             _shadow = LitShader.LoadInstanced(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
             _shadowMaterial = Raylib.LoadMaterialDefault();
             _shadowMaterial.Shader = _shadow;
             _shadowColorLoc = Raylib.GetShaderLocation(_shadow, "shadowColor");
         }
+        else if (piece == ShapeCount + 4) Warm(_pixelLit.Material, opaque: true);
+        else if (piece == ShapeCount + 5) Warm(_vertexLit.Material, opaque: true);
+        else if (piece == ShapeCount + 6) Warm(_farLit.Material, opaque: true);
+        else
+        {
+            Warm(_shadowMaterial, opaque: false);
+            _billboards.Warm();
+        }
         _prepared = piece + 1;
         return _prepared == Pieces;
+    }
+
+    /// <summary>
+    /// Draws with a material in the states the world pass uses it in, one instance shrunk to a
+    /// point, so that nothing reaches the screen. The software rasteriser compiles a program's
+    /// code for each state on its first draw in that state, milliseconds each: without this the
+    /// first frame of play paid for all of them.
+    /// </summary>
+    private void Warm(Material material, bool opaque)
+    {
+        var quad = _meshes[(int)PrimitiveShape.Quad * Levels];
+        var point = new Matrix4x4[1];
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        if (opaque)
+        {
+            Rlgl.DisableColorBlend();
+            Raylib.DrawMeshInstanced(quad, material, point, 1);
+            Rlgl.EnableColorBlend();
+        }
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMeshInstanced(quad, material, point, 1);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     private static bool HasNothingToDraw(World world) =>

@@ -52,6 +52,24 @@ public abstract class EngineObject
             foreach (var type in componentTypes) ComponentCopier.For(type);
         });
 
+    /// <summary>
+    /// <see cref="PrepareCopies(Type[])"/> for every kind of component in these trees: the kinds are
+    /// gathered here, the copiers compiled on a worker, so the trees are read on this thread only.
+    /// </summary>
+    public static Task PrepareCopies(IEnumerable<GameObject> templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        var kinds = new HashSet<Type>();
+        var found = new List<Component>();
+        foreach (var template in templates)
+        {
+            template.GetComponentsInChildren(found, includeInactive: true);
+            foreach (var component in found)
+                if (component is not Transform) kinds.Add(component.GetType());
+        }
+        return PrepareCopies([.. kinds]);
+    }
+
     /// <summary>Clones a game object tree (or the tree of a component, returning the copy's component).</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject =>
         Instancing.Instantiate(original, parent, worldPositionStays, null, null);

@@ -45,7 +45,7 @@ public sealed class GameplayContent
         Sources = sources;
         yield return 0;
         PlayerData = PlayerTemplate.Data();
-        Player = PlayerTemplate.Build(PlayerData);
+        foreach (var step in PlayerTemplate.Build(PlayerData, built => Player = built)) yield return step;
         yield return 0;
         Workers = new WorkerEconomyContent();
         WorkerEconomyContent.EquipPlayer(Player);

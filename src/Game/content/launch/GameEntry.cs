@@ -32,7 +32,7 @@ public static class GameEntry
         ArgumentNullException.ThrowIfNull(world);
         GameServices.Current = services ?? GameServices.For(world);
         World.Current = world;
-        Main.Meta.Quests.QuestRecordsWarmUp.Start();
+        RecordsWarmUp.Boot();
         var play = GameContent.InstallBoot(world);
         AppSetup.Init();
         // After the start-up frame rate: the player's cap and the rest of the settings win.

@@ -69,14 +69,21 @@ internal static class ChiefSkins
         yield return new SkinsConfig { Name = nameof(SkinsConfig), UnlockFromStartIndex = 0, UnlockedSkinsByGameProgress = infos };
     }
 
-    /// <summary>Gives the chief his skins: one container per skin over the parts of his model.</summary>
-    public static PlayerSkins Attach(GameObject root, Model model)
+    /// <summary>Skins whose meshes are made in one step of <see cref="Attach"/>: all of them together took a frame's time.</summary>
+    private const int LooksAStep = 3;
+
+    /// <summary>
+    /// Gives the chief his skins, one container per skin over the parts of his model, yielding
+    /// between every few skins: making each skin's meshes is most of the player template's time.
+    /// </summary>
+    public static IEnumerable<int> Attach(GameObject root, Model model)
     {
         var skins = root.AddComponent<PlayerSkins>();
         skins._followShop = true;
         foreach (var name in Parts) skins.allDeactivateObjects.Add(model.Part(name).GameObject);
         for (int i = 0; i < Looks.Length; i++)
         {
+            if (i > 0 && i % LooksAStep == 0) yield return 0;
             var look = Looks[i];
             var container = new SkinContainer { ID = i, Name = look.Name, isStartLocked = i != 0, price = look.Coins };
             foreach (var name in Parts)
@@ -88,7 +95,6 @@ internal static class ChiefSkins
             }
             skins.containers.Add(container);
         }
-        return skins;
     }
 
     private static IPrice? PriceOf(Look look, Currency coins) =>

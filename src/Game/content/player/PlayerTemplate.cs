@@ -35,6 +35,14 @@ internal static class PlayerTemplate
 
     public static ActivePlayer Build(PlayerData data)
     {
+        ActivePlayer? player = null;
+        foreach (var _ in Build(data, built => player = built)) { }
+        return player!;
+    }
+
+    /// <summary>The player built a few steps at a time, for a scene loading behind its bar; <paramref name="built"/> gets him after the last.</summary>
+    public static IEnumerable<int> Build(PlayerData data, Action<ActivePlayer> built)
+    {
         var root = Node("Player");
         root.Tag = "Player";
 
@@ -56,7 +64,7 @@ internal static class PlayerTemplate
         var animator = model.AddComponent<Animator>();
         animator.Controller = PlayerAnimations.Controller();
         var axe = BuildBody(model.Transform);
-        ChiefSkins.Attach(root, model.GetComponent<Model>()!);
+        foreach (var step in ChiefSkins.Attach(root, model.GetComponent<Model>()!)) yield return step;
 
         var input = root.AddComponent<PlayerInput>();
         var movement = root.AddComponent<PlayerMovement>();
@@ -107,7 +115,7 @@ internal static class PlayerTemplate
         player._hands = hands;
         player._progressBar = HeadInterface(root.Transform);
         player._approachMark = ApproachMark(root.Transform);
-        return player;
+        built(player);
     }
 
     /// <summary>The chief's look: bearded, in a rust-red tunic under a fur mantle, a gold band with feathers on his head.</summary>

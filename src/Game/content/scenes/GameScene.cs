@@ -26,7 +26,7 @@ namespace Tribehold.Game.Content.Scenes;
 /// the camera that follows the player, the joystick, and the game screen with its pause button
 /// and the layer popups open on. Built over several frames so the boot scene can show progress.
 /// </summary>
-public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayContent play)
+public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayContent playContent)
 {
     public const string Name = "Game";
 
@@ -37,13 +37,19 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
     {
         // Each of these takes many frames' time and nothing needs it before this scene is done, so
         // it is made off the main thread while the scene builds: the tunes, and the record
-        // serializer's one-off set-up (the coins' statistics are stored in the first frame of play).
+        // serializer's set-up for each record the first frame of play reads or writes.
         Audio.Music.ComposeInBackground();
-        Task.Run(() => Main.Saving.RecordJson.Read<Main.Meta.Analytics.VariableData>(Main.Saving.RecordJson.Write(new Main.Meta.Analytics.VariableData(Name))));
+        RecordsWarmUp.Play();
 
         // The content the boot screen did without, on the first load only.
-        foreach (float progress in play.Install()) yield return progress * 0.15f;
-        var combat = play.Combat;
+        foreach (float progress in playContent.Install()) yield return progress * 0.15f;
+        var combat = playContent.Combat;
+
+        // Learning how to copy a template's kinds of component (a copier compiled for each) was most
+        // of the time of its first copy below: it is done on a worker, for the popups now and for
+        // the templates of play as soon as they are made.
+        var popups = PopupTemplates();
+        EngineObject.PrepareCopies(popups);
 
         // The era reached in earlier runs is the one built.
         EraProgression.Restore(playerLevelData);
@@ -68,6 +74,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
             _gameplay = gameplay;
             _hunt = hunt;
         }
+        var play = PlayTemplates(_gameplay, _hunt!, combat);
+        EngineObject.PrepareCopies(play);
         yield return 0.4f;
 
         var root = GameRoot(_gameplay);
@@ -88,8 +96,9 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
         scene.Add(PointerContent.Build(sortOrder: -1));
         yield return 0.7f;
 
-        foreach (float progress in WarmCopies(PlayTemplates(_gameplay, _hunt!, combat), 0.7f, 0.8f)) yield return progress;
-        foreach (float progress in WarmCopies(PopupTemplates(), 0.8f, 0.9f)) yield return progress;
+        // The popups first: their copiers have been in the making since the build began, those of play's templates only since they were made.
+        foreach (float progress in WarmCopies(popups, 0.7f, 0.8f)) yield return progress;
+        foreach (float progress in WarmCopies(play, 0.8f, 0.9f)) yield return progress;
 
         // The tunes have been composed off the main thread since this scene began to build, so by
         // this last step they are done. Waiting here, not over frames, keeps a replay's frames the same.
