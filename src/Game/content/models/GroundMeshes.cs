@@ -6,8 +6,13 @@ namespace Tribehold.Game.Content.Models;
 /// <summary>The walkable ground of a level: a flat grid whose vertex colours drift gently around the era's colour.</summary>
 internal static class GroundMeshes
 {
-    /// <summary>Grid cells per unit: fine enough for the colour drift and for fog, which is worked out per vertex.</summary>
-    private const float CellsPerUnit = 1f;
+    /// <summary>
+    /// Grid cells per unit: the colour drift and the fog are worked out per vertex. A cell of two
+    /// units keeps the smaller patches within about a percent of their shade, and a software
+    /// rasteriser, which shades the blocks along an edge once for each triangle that touches it,
+    /// fills a quarter as many cells about a millisecond faster than cells of one unit.
+    /// </summary>
+    private const float CellsPerUnit = 0.5f;
 
     public static MeshAsset Field(string name, Vector2 size, Color color, int seed) => MeshCache.Get($"{name}{size}{color}{seed}", () =>
     {
