@@ -380,8 +380,8 @@ internal sealed class DesktopHost
                 continue;
             }
             Present(session);
-            // The world's meshes and shaders, a piece a frame, once the boot screen's first text is drawn (the second frame, the dearest).
-            if (context.World.Clock.FrameCount >= 2) session.Renderer.PrepareNext();
+            // The world's meshes and shaders, a piece a frame, after the boot screen's first text is drawn (the second frame, the dearest).
+            if (context.World.Clock.FrameCount > 2) session.Renderer.PrepareNext();
             // About 8 ms after a load, counted in this frame's drawing; it hands back some 15 MB of the
             // managed heap and the C heap's free pages.
             if (Application.TakeMemoryRelease())

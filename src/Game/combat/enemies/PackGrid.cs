@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using Tribehold.Engine;
 
 namespace Misc.Enemies;
@@ -8,19 +8,32 @@ namespace Misc.Enemies;
 /// The living enemies filed on the ground by where they stood when the physics step began, so that
 /// each one looks for room among its neighbours instead of among the whole pack (a pack of n costs n
 /// looks, not n squared). Callers read positions live; the filing is widened by <see cref="Slack"/>,
-/// more than anyone moves in one step, so nobody within reach is missed. Each entry keeps where it
-/// was filed, so a look keeps only those within reach of that spot: in a pressed pack most of the
-/// cells' occupants are not, and this way their transforms are never read. An enemy leaving play
-/// empties the filing, so it never keeps a left level's pack alive.
+/// more than anyone moves in one step, so nobody within reach is missed. A look keeps only those
+/// filed within reach of where it looks from, so the transforms of the rest of a pressed pack's
+/// cells are never read. An enemy leaving play empties the filing, so it never keeps a left level's
+/// pack alive.
 /// </summary>
 internal sealed class PackGrid
 {
     private const float CellSize = 2f;
     private const float Slack = 1f;
 
+    // Cell numbers stay within ±500,000 after the clamp; biased, each fits in 21 bits, and the
+    // enemy's place in the pack takes the key's last 22.
+    private const int CellBias = 1 << 20;
+    private const int IndexBits = 22;
+
     private static readonly PackGrid Shared = new();
-    private readonly Dictionary<long, List<Filed>> _cells = new();
-    private readonly Stack<List<Filed>> _spare = new();
+
+    // The pack sorted by column, then row, then its order in Enemy.All, in plain arrays: one
+    // column's rows lie side by side, so a look scans a few short runs instead of looking cells up.
+    private ulong[] _keys = Array.Empty<ulong>();
+    private int[] _order = Array.Empty<int>();
+    private float[] _x = Array.Empty<float>();
+    private float[] _z = Array.Empty<float>();
+    private Transform[] _transforms = Array.Empty<Transform>();
+    private int[] _found = Array.Empty<int>();
+    private int _count;
     private World? _world;
     private int _step = -1;
 
@@ -29,27 +42,49 @@ internal sealed class PackGrid
     /// <summary>Forgets the filing (an enemy left play); the next look files the pack again.</summary>
     public static void Forget() => Shared.Clear();
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the transform of every enemy that may stand within <paramref name="radius"/> on the ground.</summary>
-    public static void Near(World world, Vector3 position, float radius, List<Transform> results) => Shared.Find(world, position, radius, results);
+    /// <summary>
+    /// Every enemy that may stand within <paramref name="radius"/> on the ground, cell by cell
+    /// (columns, then rows) and in the pack's order within a cell. Valid until the next look.
+    /// </summary>
+    public static Nearby Near(World world, Vector3 position, float radius) => Shared.Find(world, position, radius);
 
-    private void Find(World world, Vector3 position, float radius, List<Transform> results)
+    private Nearby Find(World world, Vector3 position, float radius)
     {
-        results.Clear();
         if (world != _world || world.Physics.StepCount != _step) Rebuild(world);
         float reach = radius + Slack;
         float reachSquared = reach * reach;
         int minX = Cell(position.X - reach), maxX = Cell(position.X + reach);
         int minZ = Cell(position.Z - reach), maxZ = Cell(position.Z + reach);
-        for (int x = minX; x <= maxX; x++)
-            for (int z = minZ; z <= maxZ; z++)
+        var keys = _keys;
+        var xs = _x;
+        var zs = _z;
+        var found = _found;
+        int count = 0;
+        for (int column = minX; column <= maxX; column++)
+        {
+            ulong end = Key(column, maxZ + 1, 0);
+            for (int i = LowerBound(Key(column, minZ, 0)); i < _count && keys[i] < end; i++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
-                foreach (ref readonly var filed in CollectionsMarshal.AsSpan(cell))
-                {
-                    float dx = filed.X - position.X, dz = filed.Z - position.Z;
-                    if (dx * dx + dz * dz <= reachSquared) results.Add(filed.Transform);
-                }
+                // Written always and kept by the count: about half of a pressed pack's cells is
+                // within reach, a branch the processor could only guess.
+                float dx = xs[i] - position.X, dz = zs[i] - position.Z;
+                found[count] = i;
+                count += Unsafe.BitCast<bool, byte>(dx * dx + dz * dz <= reachSquared);
             }
+        }
+        return new Nearby(_transforms, found, count);
+    }
+
+    private int LowerBound(ulong key)
+    {
+        int low = 0, high = _count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (_keys[middle] < key) low = middle + 1;
+            else high = middle;
+        }
+        return low;
     }
 
     private void Rebuild(World world)
@@ -58,35 +93,61 @@ internal sealed class PackGrid
         _world = world;
         _step = world.Physics.StepCount;
         var all = Enemy.All;
-        for (int i = 0; i < all.Count; i++)
+        int count = Math.Min(all.Count, 1 << IndexBits);
+        if (_keys.Length < count)
         {
-            var transform = all[i].Transform;
-            var position = transform.Position;
-            long key = Key(Cell(position.X), Cell(position.Z));
-            if (!_cells.TryGetValue(key, out var cell))
-            {
-                cell = _spare.Count > 0 ? _spare.Pop() : new List<Filed>();
-                _cells.Add(key, cell);
-            }
-            cell.Add(new Filed(transform, position.X, position.Z));
+            int size = (int)BitOperations.RoundUpToPowerOf2((uint)count);
+            _keys = new ulong[size];
+            _order = new int[size];
+            _x = new float[size];
+            _z = new float[size];
+            _transforms = new Transform[size];
+            _found = new int[size];
         }
+        for (int i = 0; i < count; i++)
+        {
+            var position = all[i].Transform.Position;
+            _keys[i] = Key(Cell(position.X), Cell(position.Z), i);
+        }
+        Array.Sort(_keys, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            var transform = all[(int)(_keys[i] & ((1u << IndexBits) - 1))].Transform;
+            var position = transform.Position;
+            _x[i] = position.X;
+            _z[i] = position.Z;
+            _transforms[i] = transform;
+        }
+        _count = count;
     }
 
     private void Clear()
     {
-        foreach (var cell in _cells.Values)
-        {
-            cell.Clear();
-            _spare.Push(cell);
-        }
-        _cells.Clear();
+        Array.Clear(_transforms, 0, _count);
+        _count = 0;
         _world = null;
         _step = -1;
     }
 
     private static int Cell(float value) => (int)MathF.Floor(Math.Clamp(value, -1e6f, 1e6f) / CellSize);
 
-    private static long Key(int x, int z) => ((long)x << 32) ^ (uint)z;
+    private static ulong Key(int x, int z, int index) =>
+        ((ulong)(uint)(x + CellBias) << (21 + IndexBits)) | ((ulong)(uint)(z + CellBias) << IndexBits) | (uint)index;
 
-    private readonly record struct Filed(Transform Transform, float X, float Z);
+    /// <summary>The enemies one look found.</summary>
+    public readonly ref struct Nearby
+    {
+        private readonly Transform[] _transforms;
+        private readonly ReadOnlySpan<int> _found;
+
+        internal Nearby(Transform[] transforms, int[] found, int count)
+        {
+            _transforms = transforms;
+            _found = found.AsSpan(0, count);
+        }
+
+        public int Count => _found.Length;
+
+        public Transform this[int index] => _transforms[_found[index]];
+    }
 }
