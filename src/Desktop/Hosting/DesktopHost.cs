@@ -383,8 +383,8 @@ internal sealed class DesktopHost
                 continue;
             }
             Present(session);
-            // The world's meshes and shaders, a piece a frame, once the boot screen's first text is drawn (the second frame, the dearest).
-            if (context.World.Clock.FrameCount >= 2) session.Renderer.PrepareNext();
+            // The world's meshes and shaders, a piece a frame, after the boot screen's first text is drawn (the second frame, the dearest).
+            if (context.World.Clock.FrameCount > 2) session.Renderer.PrepareNext();
             AheadUploads.Run(context.World.Rendering.Preload, session.Renderer, session.Ui);
             // Asked for after a level is prepared: about 8 ms, counted in a frame's drawing, that hand
             // back some 15 MB of the managed heap and the C heap's free pages. The frame that prepared
