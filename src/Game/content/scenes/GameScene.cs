@@ -41,8 +41,20 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
         Audio.Music.ComposeInBackground();
         RecordsWarmUp.Play();
 
-        // The content the boot screen did without, on the first load only.
-        foreach (float progress in playContent.Install()) yield return progress * 0.15f;
+        // The content the boot screen did without, on the first load only. Its sounds and the skins'
+        // icons are made on workers meanwhile, from after its first step (started with the rest,
+        // they slowed that step): each took a later step 15 to 20 ms.
+        bool first = true;
+        foreach (float progress in playContent.Install())
+        {
+            if (first)
+            {
+                Audio.SoundBank.MakeGameSoundsInBackground();
+                Player.ChiefSkins.PaintIconsInBackground();
+                first = false;
+            }
+            yield return progress * 0.15f;
+        }
         var combat = playContent.Combat;
 
         // Learning how to copy a template's kinds of component (a copier compiled for each) was most
