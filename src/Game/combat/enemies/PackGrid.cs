@@ -5,13 +5,13 @@ using Tribehold.Engine;
 namespace Misc.Enemies;
 
 /// <summary>
-/// The living enemies filed on the ground by where they stood when the physics step began, so that
-/// each one looks for room among its neighbours instead of among the whole pack (a pack of n costs n
-/// looks, not n squared). Callers read positions live; the filing is widened by <see cref="Slack"/>,
-/// more than anyone moves in one step, so nobody within reach is missed. A look keeps only those
-/// filed within reach of where it looks from, so the transforms of the rest of a pressed pack's
-/// cells are never read. An enemy leaving play empties the filing, so it never keeps a left level's
-/// pack alive.
+/// The living enemies filed on the ground by where they stood when the physics step's first look
+/// came, so that each one looks for room among its neighbours instead of among the whole pack (a
+/// pack of n costs n looks, not n squared). The filing's cells are widened by <see cref="Slack"/>,
+/// more than anyone moves in one step, so nobody within reach is missed; the place kept for each
+/// is where it stands now, since whatever moves an enemy during the step tells the filing
+/// (<see cref="Moved"/>): a look reads plain values and never a pack mate's transform. An enemy
+/// leaving play empties the filing, so it never keeps a left level's pack alive.
 /// </summary>
 internal sealed class PackGrid
 {
@@ -43,16 +43,21 @@ internal sealed class PackGrid
     public static void Forget() => Shared.Clear();
 
     /// <summary>
-    /// Every enemy that may stand within <paramref name="radius"/> on the ground, cell by cell
-    /// (columns, then rows) and in the pack's order within a cell. Valid until the next look.
+    /// Every filed enemy that may stand within <paramref name="radius"/> of the position on the
+    /// ground (a hair more, for the caller to measure exactly), cell by cell (columns, then rows)
+    /// and in the pack's order within a cell. Valid until the next look.
     /// </summary>
     public static Nearby Near(World world, Vector3 position, float radius) => Shared.Find(world, position, radius);
+
+    /// <summary>An enemy was moved during the physics step: the filing keeps its new place.</summary>
+    public static void Moved(World world, Enemy enemy) => Shared.Refile(world, enemy);
 
     private Nearby Find(World world, Vector3 position, float radius)
     {
         if (world != _world || world.Physics.StepCount != _step) Rebuild(world);
         float reach = radius + Slack;
-        float reachSquared = reach * reach;
+        float kept = radius * 1.001f + 1e-4f;
+        float keptSquared = kept * kept;
         int minX = Cell(position.X - reach), maxX = Cell(position.X + reach);
         int minZ = Cell(position.Z - reach), maxZ = Cell(position.Z + reach);
         var keys = _keys;
@@ -65,14 +70,26 @@ internal sealed class PackGrid
             ulong end = Key(column, maxZ + 1, 0);
             for (int i = LowerBound(Key(column, minZ, 0)); i < _count && keys[i] < end; i++)
             {
-                // Written always and kept by the count: about half of a pressed pack's cells is
-                // within reach, a branch the processor could only guess.
+                // Written always and kept by the count: whether a mate of a pressed pack is within
+                // reach is a branch the processor could only guess.
                 float dx = xs[i] - position.X, dz = zs[i] - position.Z;
                 found[count] = i;
-                count += Unsafe.BitCast<bool, byte>(dx * dx + dz * dz <= reachSquared);
+                count += Unsafe.BitCast<bool, byte>(dx * dx + dz * dz <= keptSquared);
             }
         }
-        return new Nearby(_transforms, found, count);
+        return new Nearby(this, count);
+    }
+
+    private void Refile(World world, Enemy enemy)
+    {
+        // Not filed this step yet: the step's first look files it where it stands.
+        if (world != _world || world.Physics.StepCount != _step) return;
+        int slot = enemy.PackSlot;
+        var transform = enemy.Transform;
+        if ((uint)slot >= (uint)_count || _transforms[slot] != transform) return;
+        var position = transform.Position;
+        _x[slot] = position.X;
+        _z[slot] = position.Z;
     }
 
     private int LowerBound(ulong key)
@@ -112,7 +129,9 @@ internal sealed class PackGrid
         Array.Sort(_keys, 0, count);
         for (int i = 0; i < count; i++)
         {
-            var transform = all[(int)(_keys[i] & ((1u << IndexBits) - 1))].Transform;
+            var enemy = all[(int)(_keys[i] & ((1u << IndexBits) - 1))];
+            enemy.PackSlot = i;
+            var transform = enemy.Transform;
             var position = transform.Position;
             _x[i] = position.X;
             _z[i] = position.Z;
@@ -134,20 +153,24 @@ internal sealed class PackGrid
     private static ulong Key(int x, int z, int index) =>
         ((ulong)(uint)(x + CellBias) << (21 + IndexBits)) | ((ulong)(uint)(z + CellBias) << IndexBits) | (uint)index;
 
-    /// <summary>The enemies one look found.</summary>
+    /// <summary>The enemies one look found, with where each stands.</summary>
     public readonly ref struct Nearby
     {
-        private readonly Transform[] _transforms;
+        private readonly PackGrid _grid;
         private readonly ReadOnlySpan<int> _found;
 
-        internal Nearby(Transform[] transforms, int[] found, int count)
+        internal Nearby(PackGrid grid, int count)
         {
-            _transforms = transforms;
-            _found = found.AsSpan(0, count);
+            _grid = grid;
+            _found = grid._found.AsSpan(0, count);
         }
 
         public int Count => _found.Length;
 
-        public Transform this[int index] => _transforms[_found[index]];
+        public Transform TransformAt(int index) => _grid._transforms[_found[index]];
+
+        public float XAt(int index) => _grid._x[_found[index]];
+
+        public float ZAt(int index) => _grid._z[_found[index]];
     }
 }
