@@ -7,16 +7,18 @@ namespace Misc.Enemies;
 /// <summary>
 /// The living enemies filed on the ground by where they stood when the physics step's first look
 /// came, so that each one looks for room among its neighbours instead of among the whole pack (a
-/// pack of n costs n looks, not n squared). The filing's cells are widened by <see cref="Slack"/>,
-/// more than anyone moves in one step, so nobody within reach is missed; the place kept for each
-/// is where it stands now, since whatever moves an enemy during the step tells the filing
-/// (<see cref="Moved"/>): a look reads plain values and never a pack mate's transform. An enemy
-/// leaving play empties the filing, so it never keeps a left level's pack alive.
+/// pack of n costs n looks, not n squared). Whatever moves an enemy during the step tells the
+/// filing (<see cref="Moved"/>), which keeps where each one stands now and how far the farthest
+/// has strayed from its cell: a look searches the cells within reach plus that stray, and reads
+/// plain values, never a pack mate's transform. An enemy leaving play empties the filing, so it
+/// never keeps a left level's pack alive.
 /// </summary>
 internal sealed class PackGrid
 {
     private const float CellSize = 2f;
-    private const float Slack = 1f;
+
+    // Keeps the cells searched safely wide of rounding in the cell arithmetic.
+    private const float Margin = 1e-3f;
 
     // Cell numbers stay within ±500,000 after the clamp; biased, each fits in 21 bits, and the
     // enemy's place in the pack takes the key's last 22.
@@ -31,6 +33,9 @@ internal sealed class PackGrid
     private int[] _order = Array.Empty<int>();
     private float[] _x = Array.Empty<float>();
     private float[] _z = Array.Empty<float>();
+    private float[] _filedX = Array.Empty<float>();
+    private float[] _filedZ = Array.Empty<float>();
+    private float _stray;
     private Transform[] _transforms = Array.Empty<Transform>();
     private int[] _found = Array.Empty<int>();
     private int _count;
@@ -55,7 +60,7 @@ internal sealed class PackGrid
     private Nearby Find(World world, Vector3 position, float radius)
     {
         if (world != _world || world.Physics.StepCount != _step) Rebuild(world);
-        float reach = radius + Slack;
+        float reach = radius + _stray + Margin;
         float kept = radius * 1.001f + 1e-4f;
         float keptSquared = kept * kept;
         int minX = Cell(position.X - reach), maxX = Cell(position.X + reach);
@@ -90,6 +95,7 @@ internal sealed class PackGrid
         var position = transform.Position;
         _x[slot] = position.X;
         _z[slot] = position.Z;
+        _stray = MathF.Max(_stray, MathF.Max(MathF.Abs(position.X - _filedX[slot]), MathF.Abs(position.Z - _filedZ[slot])));
     }
 
     private int LowerBound(ulong key)
@@ -118,6 +124,8 @@ internal sealed class PackGrid
             _order = new int[size];
             _x = new float[size];
             _z = new float[size];
+            _filedX = new float[size];
+            _filedZ = new float[size];
             _transforms = new Transform[size];
             _found = new int[size];
         }
@@ -133,8 +141,8 @@ internal sealed class PackGrid
             enemy.PackSlot = i;
             var transform = enemy.Transform;
             var position = transform.Position;
-            _x[i] = position.X;
-            _z[i] = position.Z;
+            _x[i] = _filedX[i] = position.X;
+            _z[i] = _filedZ[i] = position.Z;
             _transforms[i] = transform;
         }
         _count = count;
@@ -144,6 +152,7 @@ internal sealed class PackGrid
     {
         Array.Clear(_transforms, 0, _count);
         _count = 0;
+        _stray = 0f;
         _world = null;
         _step = -1;
     }
