@@ -16,6 +16,9 @@ internal sealed class DesktopHost
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;
 
+    /// <summary>An update this short leaves the frame time for the collection a level build asks for.</summary>
+    private const double LightUpdateMs = 3.0;
+
     /// <summary>Frames a second a hidden window steps at when the game sets no rate: nothing is drawn, so there is no reason to go faster.</summary>
     private const int DefaultHiddenFrameRate = 60;
 
@@ -380,14 +383,19 @@ internal sealed class DesktopHost
                 continue;
             }
             Present(session);
-            // The world's meshes and shaders, a piece a frame, once the boot screen's first text is drawn (the second frame, the dearest).
-            if (context.World.Clock.FrameCount >= 2) session.Renderer.PrepareNext();
-            // About 8 ms after a load, counted in this frame's drawing; it hands back some 15 MB of the
-            // managed heap and the C heap's free pages.
-            if (Application.TakeMemoryRelease())
+            // The world's meshes and shaders, a piece a frame, after the boot screen's first text is drawn (the second frame, the dearest).
+            if (context.World.Clock.FrameCount > 2) session.Renderer.PrepareNext();
+            AheadUploads.Run(context.World.Rendering.Preload, session.Renderer, session.Ui);
+            // Asked for after a level is prepared: about 8 ms, counted in a frame's drawing, that hand
+            // back some 15 MB of the managed heap and the C heap's free pages. The frame that prepared
+            // the level is dear enough already (the game scene's first frame most of all), so the
+            // release waits for a frame whose update was light.
+            session.MemoryReleaseWaiting |= Application.TakeMemoryRelease();
+            if (session.MemoryReleaseWaiting && Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds < LightUpdateMs)
             {
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 CHeap.Trim();
+                session.MemoryReleaseWaiting = false;
             }
             long drawn = Stopwatch.GetTimestamp();
             // The start-up benchmark times the arrival of this line.

@@ -41,9 +41,15 @@ public sealed class PopupTemplates(UiKit kit)
         return background;
     }
 
-    public IEnumerable<Popup> All() => new Popup[]
+    public IEnumerable<Popup> All() => Boot().Concat(Game());
+
+    /// <summary>The popups of the boot screen: the consent and the policy it opens.</summary>
+    public IEnumerable<Popup> Boot() => new Popup[] { License(), Policy() };
+
+    /// <summary>The popups of play and of the menus, which nothing opens before the game scene.</summary>
+    public IEnumerable<Popup> Game() => new Popup[]
     {
-        StartGame(), Win(), Ending(), Lose(), Settings(), Controls(), Pause(), License(), Policy(), BonusLevel(), Chest(), Skins(),
+        StartGame(), Win(), Ending(), Lose(), Settings(), Controls(), Pause(), BonusLevel(), Chest(), Skins(),
     }.Concat(new MetaPopupTemplates(kit, this).All());
 
     /// <summary>
