@@ -16,6 +16,9 @@ internal sealed class DesktopHost
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;
 
+    /// <summary>An update this short leaves the frame time for the collection a level build asks for.</summary>
+    private const double LightUpdateMs = 3.0;
+
     /// <summary>Frames a second a hidden window steps at when the game sets no rate: nothing is drawn, so there is no reason to go faster.</summary>
     private const int DefaultHiddenFrameRate = 60;
 
@@ -147,7 +150,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>The world with its store and clock, as the run's options say.</summary>
-    private (HostContext Context, PreferenceStore Store) Prepare(string dataDir, DateTime sessionStart)
+    private Prepared Prepare(string dataDir, DateTime sessionStart)
     {
         var world = new World(_options.Seed ?? Environment.TickCount);
         var store = new PreferenceStore(dataDir);
@@ -160,11 +163,14 @@ internal sealed class DesktopHost
         }
         var context = new HostContext(world, _options);
         ConfigureClock(world, sessionStart);
-        return (context, store);
+        return new Prepared(context, store);
     }
 
+    /// <summary>A class, not a tuple: a task of a structure has code compiled at run time, on the window's way.</summary>
+    private sealed record Prepared(HostContext Context, PreferenceStore Store);
+
     /// <summary>The prepared world with the content installed; a headless run installs in its own loop.</summary>
-    private (HostContext Context, PreferenceStore Store) PrepareAndInstall(string dataDir, DateTime sessionStart)
+    private Prepared PrepareAndInstall(string dataDir, DateTime sessionStart)
     {
         DeviceInputSource.PrepareKeyTable();
         var prepared = Prepare(dataDir, sessionStart);
@@ -382,12 +388,17 @@ internal sealed class DesktopHost
             Present(session);
             // The world's meshes and shaders, a piece a frame, after the boot screen's first text is drawn (the second frame, the dearest).
             if (context.World.Clock.FrameCount > 2) session.Renderer.PrepareNext();
-            // About 8 ms after a load, counted in this frame's drawing; it hands back some 15 MB of the
-            // managed heap and the C heap's free pages.
-            if (Application.TakeMemoryRelease())
+            AheadUploads.Run(context.World.Rendering.Preload, session.Renderer, session.Ui);
+            // Asked for after a level is prepared: about 8 ms, counted in a frame's drawing, that hand
+            // back some 15 MB of the managed heap and the C heap's free pages. The frame that prepared
+            // the level is dear enough already (the game scene's first frame most of all), so the
+            // release waits for a frame whose update was light.
+            session.MemoryReleaseWaiting |= Application.TakeMemoryRelease();
+            if (session.MemoryReleaseWaiting && Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds < LightUpdateMs)
             {
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 CHeap.Trim();
+                session.MemoryReleaseWaiting = false;
             }
             long drawn = Stopwatch.GetTimestamp();
             // The start-up benchmark times the arrival of this line.

@@ -13,4 +13,7 @@ internal sealed record WindowSession(GameWindow Window, HostContext Context, Inp
     public bool ScreenshotTried { get; set; }
 
     public string? ScreenshotFailure { get; set; }
+
+    /// <summary>A memory release the game asked for that waits for a lighter frame.</summary>
+    public bool MemoryReleaseWaiting { get; set; }
 }

@@ -30,6 +30,13 @@ internal sealed class UiRenderer
 
     public int LastItemCount => _items.Count;
 
+    /// <summary>Uploads a sprite now, and works out the parts of it that show, ahead of the frame that first draws it.</summary>
+    public void Upload(Sprite sprite)
+    {
+        _textures.Region(sprite);
+        _textures.Coverage(sprite);
+    }
+
     public void Draw(World world, in ViewMatrices view, Camera? camera, Vector2 screenSize)
     {
         world.Ui.BuildDrawList(_items);

@@ -63,6 +63,7 @@ public abstract class EngineObject
         var found = new List<Component>();
         foreach (var template in templates)
         {
+            found.Clear();
             template.GetComponentsInChildren(found, includeInactive: true);
             foreach (var component in found)
                 if (component is not Transform) kinds.Add(component.GetType());

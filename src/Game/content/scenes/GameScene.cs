@@ -96,6 +96,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
         scene.Add(PointerContent.Build(sortOrder: -1));
         yield return 0.7f;
 
+        // What play and its popups show, uploaded by the window a little each frame from here on.
+        scene.World.Rendering.Preload.Add([.. scene.RootObjects, .. play, .. popups]);
         // The popups first: their copiers have been in the making since the build began, those of play's templates only since they were made.
         foreach (float progress in WarmCopies(popups, 0.7f, 0.8f)) yield return progress;
         foreach (float progress in WarmCopies(play, 0.8f, 0.9f)) yield return progress;
