@@ -147,7 +147,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>The world with its store and clock, as the run's options say.</summary>
-    private (HostContext Context, PreferenceStore Store) Prepare(string dataDir, DateTime sessionStart)
+    private Prepared Prepare(string dataDir, DateTime sessionStart)
     {
         var world = new World(_options.Seed ?? Environment.TickCount);
         var store = new PreferenceStore(dataDir);
@@ -160,11 +160,14 @@ internal sealed class DesktopHost
         }
         var context = new HostContext(world, _options);
         ConfigureClock(world, sessionStart);
-        return (context, store);
+        return new Prepared(context, store);
     }
 
+    /// <summary>A class, not a tuple: a task of a structure has code compiled at run time, on the window's way.</summary>
+    private sealed record Prepared(HostContext Context, PreferenceStore Store);
+
     /// <summary>The prepared world with the content installed; a headless run installs in its own loop.</summary>
-    private (HostContext Context, PreferenceStore Store) PrepareAndInstall(string dataDir, DateTime sessionStart)
+    private Prepared PrepareAndInstall(string dataDir, DateTime sessionStart)
     {
         DeviceInputSource.PrepareKeyTable();
         var prepared = Prepare(dataDir, sessionStart);

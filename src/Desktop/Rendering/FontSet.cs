@@ -38,12 +38,18 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <summary>Raylib's own padding round each glyph in a TTF atlas.</summary>
     private const int GlyphPadding = 4;
 
-    /// <summary>One size and weight as Raylib would load it, short of the texture: glyphs without their images, their places in the atlas, and the atlas's alpha.</summary>
+    /// <summary>
+    /// One size and weight as Raylib would load it, short of the texture: glyphs without their
+    /// images, their places in the atlas, and the atlas's alpha as <see cref="ZeroRuns"/> (most
+    /// of an atlas is clear; the sizes never drawn keep a fraction of it).
+    /// </summary>
     private struct Rasterised
     {
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
-        public Raylib_cs.Image Atlas;
+        public byte[] AtlasRuns;
+        public int AtlasWidth;
+        public int AtlasHeight;
         public int Count;
     }
 
@@ -174,7 +180,6 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             if (r.Glyphs == null) continue;
             Raylib.UnloadFontData(r.Glyphs, r.Count);
             Raylib.MemFree(r.Recs);
-            Raylib.UnloadImage(r.Atlas);
         }
     }
 
@@ -223,11 +228,10 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 BaseSize = Sizes[index],
                 GlyphCount = rasterised.Count,
                 GlyphPadding = GlyphPadding,
-                Texture = Upload(rasterised.Atlas),
+                Texture = Upload(rasterised),
                 Recs = rasterised.Recs,
                 Glyphs = rasterised.Glyphs,
             };
-            Raylib.UnloadImage(rasterised.Atlas);
         }
         _taken[slot] = true;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -236,13 +240,30 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>The atlas's alpha as a texture of one byte a pixel where the GL can sample it as white, else of two.</summary>
-    private static Texture2D Upload(Raylib_cs.Image alpha)
+    private static Texture2D Upload(Rasterised rasterised)
     {
-        if (AlphaTexture.Supported) return AlphaTexture.Load(alpha);
-        var grayAlpha = AlphaTexture.GrayAlphaOf(alpha);
-        var texture = Raylib.LoadTextureFromImage(grayAlpha);
-        Raylib.UnloadImage(grayAlpha);
-        return texture;
+        int pixels = rasterised.AtlasWidth * rasterised.AtlasHeight;
+        var alpha = new Raylib_cs.Image
+        {
+            Data = Raylib.MemAlloc((uint)pixels),
+            Width = rasterised.AtlasWidth,
+            Height = rasterised.AtlasHeight,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        try
+        {
+            ZeroRuns.Decode(rasterised.AtlasRuns, new Span<byte>(alpha.Data, pixels));
+            if (AlphaTexture.Supported) return AlphaTexture.Load(alpha);
+            var grayAlpha = AlphaTexture.GrayAlphaOf(alpha);
+            var texture = Raylib.LoadTextureFromImage(grayAlpha);
+            Raylib.UnloadImage(grayAlpha);
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(alpha);
+        }
     }
 
     private static int Slot(int index, bool bold) => index * 2 + (bold ? 1 : 0);
@@ -276,9 +297,11 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 return default;
             }
             // Raylib's atlas is all white with the glyphs in its alpha: that byte alone is kept
-            // until the size is first drawn, and the sizes never drawn keep half as much.
-            var atlas = AlphaTexture.AlphaOf(grayAlpha);
+            // until the size is first drawn.
+            var alpha = AlphaTexture.AlphaOf(grayAlpha);
             Raylib.UnloadImage(grayAlpha);
+            var runs = ZeroRuns.Encode(new ReadOnlySpan<byte>(alpha.Data, alpha.Width * alpha.Height));
+            Raylib.UnloadImage(alpha);
             // Drawing and measuring read only the atlas and the glyphs' metrics: a copy of each
             // glyph's pixels, as Raylib would keep, is memory nothing reads.
             for (int i = 0; i < _codepoints.Length; i++)
@@ -286,7 +309,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = _codepoints.Length };
+            return new Rasterised { Glyphs = glyphs, Recs = recs, AtlasRuns = runs, AtlasWidth = alpha.Width, AtlasHeight = alpha.Height, Count = _codepoints.Length };
         }
     }
 }

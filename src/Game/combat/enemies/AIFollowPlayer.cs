@@ -97,10 +97,8 @@ public sealed class AIFollowPlayer : Behaviour
         var near = PackGrid.Near(World, position, _personalSpace);
         for (int i = 0; i < near.Count; i++)
         {
-            var other = near[i];
-            if (other == self) continue;
-            var offset = position - other.Position;
-            offset.Y = 0f;
+            if (near.TransformAt(i) == self) continue;
+            var offset = new Vector3(position.X - near.XAt(i), 0f, position.Z - near.ZAt(i));
             float distance = offset.Length();
             // Two on the same spot part along a fixed way rather than not at all.
             var push = distance > 1e-4f ? offset / distance * (_personalSpace - distance) : new Vector3(_personalSpace, 0f, 0f) * (InstanceId % 2 == 0 ? 1f : -1f);
@@ -114,6 +112,7 @@ public sealed class AIFollowPlayer : Behaviour
         var next = new Vector3(kept.X, position.Y, kept.Z);
         if (_rb != null) _rb.MovePosition(next);
         else Transform.Position = next;
+        if (_enemy != null) PackGrid.Moved(World, _enemy);
     }
 
     protected override void FixedUpdate()
@@ -152,6 +151,7 @@ public sealed class AIFollowPlayer : Behaviour
             if (World != null && World.Navigation.MoveAlongSurface(position, step, out var kept)) next = new Vector3(kept.X, position.Y, kept.Z);
             if (_rb != null) _rb.MovePosition(next);
             else Transform.Position = next;
+            if (_enemy != null && World != null) PackGrid.Moved(World, _enemy);
         }
         var at = Transform.Position;
         if (!_direct && Vector3.Distance(at, new Vector3(corner.X, at.Y, corner.Z)) < _nextPathToleraste) _indexInPath++;

@@ -5,18 +5,20 @@ using Tribehold.Engine;
 namespace Misc.Enemies;
 
 /// <summary>
-/// The living enemies filed on the ground by where they stood when the physics step began, so that
-/// each one looks for room among its neighbours instead of among the whole pack (a pack of n costs n
-/// looks, not n squared). Callers read positions live; the filing is widened by <see cref="Slack"/>,
-/// more than anyone moves in one step, so nobody within reach is missed. A look keeps only those
-/// filed within reach of where it looks from, so the transforms of the rest of a pressed pack's
-/// cells are never read. An enemy leaving play empties the filing, so it never keeps a left level's
-/// pack alive.
+/// The living enemies filed on the ground by where they stood when the physics step's first look
+/// came, so that each one looks for room among its neighbours instead of among the whole pack (a
+/// pack of n costs n looks, not n squared). Whatever moves an enemy during the step tells the
+/// filing (<see cref="Moved"/>), which keeps where each one stands now and how far the farthest
+/// has strayed from its cell: a look searches the cells within reach plus that stray, and reads
+/// plain values, never a pack mate's transform. An enemy leaving play empties the filing, so it
+/// never keeps a left level's pack alive.
 /// </summary>
 internal sealed class PackGrid
 {
     private const float CellSize = 2f;
-    private const float Slack = 1f;
+
+    // Keeps the cells searched safely wide of rounding in the cell arithmetic.
+    private const float Margin = 1e-3f;
 
     // Cell numbers stay within ±500,000 after the clamp; biased, each fits in 21 bits, and the
     // enemy's place in the pack takes the key's last 22.
@@ -31,6 +33,9 @@ internal sealed class PackGrid
     private int[] _order = Array.Empty<int>();
     private float[] _x = Array.Empty<float>();
     private float[] _z = Array.Empty<float>();
+    private float[] _filedX = Array.Empty<float>();
+    private float[] _filedZ = Array.Empty<float>();
+    private float _stray;
     private Transform[] _transforms = Array.Empty<Transform>();
     private int[] _found = Array.Empty<int>();
     private int _count;
@@ -43,16 +48,21 @@ internal sealed class PackGrid
     public static void Forget() => Shared.Clear();
 
     /// <summary>
-    /// Every enemy that may stand within <paramref name="radius"/> on the ground, cell by cell
-    /// (columns, then rows) and in the pack's order within a cell. Valid until the next look.
+    /// Every filed enemy that may stand within <paramref name="radius"/> of the position on the
+    /// ground (a hair more, for the caller to measure exactly), cell by cell (columns, then rows)
+    /// and in the pack's order within a cell. Valid until the next look.
     /// </summary>
     public static Nearby Near(World world, Vector3 position, float radius) => Shared.Find(world, position, radius);
+
+    /// <summary>An enemy was moved during the physics step: the filing keeps its new place.</summary>
+    public static void Moved(World world, Enemy enemy) => Shared.Refile(world, enemy);
 
     private Nearby Find(World world, Vector3 position, float radius)
     {
         if (world != _world || world.Physics.StepCount != _step) Rebuild(world);
-        float reach = radius + Slack;
-        float reachSquared = reach * reach;
+        float reach = radius + _stray + Margin;
+        float kept = radius * 1.001f + 1e-4f;
+        float keptSquared = kept * kept;
         int minX = Cell(position.X - reach), maxX = Cell(position.X + reach);
         int minZ = Cell(position.Z - reach), maxZ = Cell(position.Z + reach);
         var keys = _keys;
@@ -65,14 +75,27 @@ internal sealed class PackGrid
             ulong end = Key(column, maxZ + 1, 0);
             for (int i = LowerBound(Key(column, minZ, 0)); i < _count && keys[i] < end; i++)
             {
-                // Written always and kept by the count: about half of a pressed pack's cells is
-                // within reach, a branch the processor could only guess.
+                // Written always and kept by the count: whether a mate of a pressed pack is within
+                // reach is a branch the processor could only guess.
                 float dx = xs[i] - position.X, dz = zs[i] - position.Z;
                 found[count] = i;
-                count += Unsafe.BitCast<bool, byte>(dx * dx + dz * dz <= reachSquared);
+                count += Unsafe.BitCast<bool, byte>(dx * dx + dz * dz <= keptSquared);
             }
         }
-        return new Nearby(_transforms, found, count);
+        return new Nearby(this, count);
+    }
+
+    private void Refile(World world, Enemy enemy)
+    {
+        // Not filed this step yet: the step's first look files it where it stands.
+        if (world != _world || world.Physics.StepCount != _step) return;
+        int slot = enemy.PackSlot;
+        var transform = enemy.Transform;
+        if ((uint)slot >= (uint)_count || _transforms[slot] != transform) return;
+        var position = transform.Position;
+        _x[slot] = position.X;
+        _z[slot] = position.Z;
+        _stray = MathF.Max(_stray, MathF.Max(MathF.Abs(position.X - _filedX[slot]), MathF.Abs(position.Z - _filedZ[slot])));
     }
 
     private int LowerBound(ulong key)
@@ -101,6 +124,8 @@ internal sealed class PackGrid
             _order = new int[size];
             _x = new float[size];
             _z = new float[size];
+            _filedX = new float[size];
+            _filedZ = new float[size];
             _transforms = new Transform[size];
             _found = new int[size];
         }
@@ -112,10 +137,12 @@ internal sealed class PackGrid
         Array.Sort(_keys, 0, count);
         for (int i = 0; i < count; i++)
         {
-            var transform = all[(int)(_keys[i] & ((1u << IndexBits) - 1))].Transform;
+            var enemy = all[(int)(_keys[i] & ((1u << IndexBits) - 1))];
+            enemy.PackSlot = i;
+            var transform = enemy.Transform;
             var position = transform.Position;
-            _x[i] = position.X;
-            _z[i] = position.Z;
+            _x[i] = _filedX[i] = position.X;
+            _z[i] = _filedZ[i] = position.Z;
             _transforms[i] = transform;
         }
         _count = count;
@@ -125,6 +152,7 @@ internal sealed class PackGrid
     {
         Array.Clear(_transforms, 0, _count);
         _count = 0;
+        _stray = 0f;
         _world = null;
         _step = -1;
     }
@@ -134,20 +162,24 @@ internal sealed class PackGrid
     private static ulong Key(int x, int z, int index) =>
         ((ulong)(uint)(x + CellBias) << (21 + IndexBits)) | ((ulong)(uint)(z + CellBias) << IndexBits) | (uint)index;
 
-    /// <summary>The enemies one look found.</summary>
+    /// <summary>The enemies one look found, with where each stands.</summary>
     public readonly ref struct Nearby
     {
-        private readonly Transform[] _transforms;
+        private readonly PackGrid _grid;
         private readonly ReadOnlySpan<int> _found;
 
-        internal Nearby(Transform[] transforms, int[] found, int count)
+        internal Nearby(PackGrid grid, int count)
         {
-            _transforms = transforms;
-            _found = found.AsSpan(0, count);
+            _grid = grid;
+            _found = grid._found.AsSpan(0, count);
         }
 
         public int Count => _found.Length;
 
-        public Transform this[int index] => _transforms[_found[index]];
+        public Transform TransformAt(int index) => _grid._transforms[_found[index]];
+
+        public float XAt(int index) => _grid._x[_found[index]];
+
+        public float ZAt(int index) => _grid._z[_found[index]];
     }
 }
