@@ -8,10 +8,13 @@ namespace Tribehold.Bench;
 /// against a bare Raylib-cs window's (bench/Tribehold.BareWindow), both under one Xvfb at
 /// 1280 × 720 with the sound silenced. Runs alternate so that the machine's load weighs on both
 /// alike; the medians and their ratio are printed. Needs Xvfb and Release builds of both.
+/// TRIBEHOLD_BEFORE=path/to/Tribehold.dll runs that build too, a third run in every round, so a
+/// change is measured against the build before it on the same machine at the same moment.
 /// </summary>
 public sealed class StartupBenchmark : IScenario
 {
-    private const int Runs = 15;
+    /// <summary>Rounds unless TRIBEHOLD_STARTUP_ROUNDS says.</summary>
+    private static readonly int Runs = int.TryParse(Environment.GetEnvironmentVariable("TRIBEHOLD_STARTUP_ROUNDS"), out int rounds) && rounds > 0 ? rounds : 15;
 
     public string Name => "startup";
 
@@ -35,29 +38,39 @@ public sealed class StartupBenchmark : IScenario
                 return;
             }
             string silent = DesktopExecutable.SilentAudio(dataDir);
+            string? before = Environment.GetEnvironmentVariable("TRIBEHOLD_BEFORE") is { Length: > 0 } given && File.Exists(given) ? Path.GetFullPath(given) : null;
+            string[] gameArguments = ["--frames", "2", "--stats", "--data-dir", dataDir];
             var bareTimes = new List<double>();
             var gameTimes = new List<double>();
+            var beforeTimes = new List<double>();
             // One of each first, unmeasured: the files come into the page cache.
             TimeToFirstFrame(display, silent, bare);
-            TimeToFirstFrame(display, silent, game, "--frames", "2", "--stats", "--data-dir", dataDir);
+            TimeToFirstFrame(display, silent, game, gameArguments);
+            if (before != null) TimeToFirstFrame(display, silent, before, gameArguments);
             for (int i = 0; i < Runs; i++)
             {
                 bareTimes.Add(TimeToFirstFrame(display, silent, bare));
-                gameTimes.Add(TimeToFirstFrame(display, silent, game, "--frames", "2", "--stats", "--data-dir", dataDir));
+                if (before != null) beforeTimes.Add(TimeToFirstFrame(display, silent, before, gameArguments));
+                gameTimes.Add(TimeToFirstFrame(display, silent, game, gameArguments));
             }
-            double bareMedian = Median(bareTimes), gameMedian = Median(gameTimes);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs window: median {bareMedian:F0} ms to the first frame (min {bareTimes.Min():F0})"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game (boot screen):    median {gameMedian:F0} ms to the first frame (min {gameTimes.Min():F0})"));
-            // A round is one run of each back to back: its ratio sees one state of the machine.
-            var ratios = gameTimes.Zip(bareTimes, (g, b) => g / b).Where(double.IsFinite).OrderBy(r => r).ToList();
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio of medians {gameMedian / bareMedian:F2} over {Runs} alternating runs"));
-            if (ratios.Count > 0)
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  per-round ratio: median {Median(ratios):F2} (rounds from {ratios[0]:F2} to {ratios[^1]:F2})"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs window: median {Median(bareTimes):F0} ms to the first frame (min {bareTimes.Min():F0})"));
+            if (before != null) Report(output, "build before", beforeTimes, bareTimes);
+            Report(output, "game (boot screen)", gameTimes, bareTimes);
         }
         finally
         {
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private static void Report(TextWriter output, string name, List<double> times, List<double> bareTimes)
+    {
+        double median = Median(times);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: median {median:F0} ms to the first frame (min {times.Min():F0}), ratio of medians {median / Median(bareTimes):F2}"));
+        // A round is one run of each back to back: its ratio sees one state of the machine.
+        var ratios = times.Zip(bareTimes, (g, b) => g / b).Where(double.IsFinite).OrderBy(r => r).ToList();
+        if (ratios.Count > 0)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    per-round ratio over {ratios.Count} rounds: median {Median(ratios):F2} (rounds from {ratios[0]:F2} to {ratios[^1]:F2})"));
     }
 
     /// <summary>Milliseconds from the start of the process (a .dll through dotnet, else the program itself) to its "first frame presented" line; NaN when it never came.</summary>

@@ -147,7 +147,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>The world with its store and clock, as the run's options say.</summary>
-    private (HostContext Context, PreferenceStore Store) Prepare(string dataDir, DateTime sessionStart)
+    private Prepared Prepare(string dataDir, DateTime sessionStart)
     {
         var world = new World(_options.Seed ?? Environment.TickCount);
         var store = new PreferenceStore(dataDir);
@@ -160,11 +160,14 @@ internal sealed class DesktopHost
         }
         var context = new HostContext(world, _options);
         ConfigureClock(world, sessionStart);
-        return (context, store);
+        return new Prepared(context, store);
     }
 
+    /// <summary>A class, not a tuple: a task of a structure has code compiled at run time, on the window's way.</summary>
+    private sealed record Prepared(HostContext Context, PreferenceStore Store);
+
     /// <summary>The prepared world with the content installed; a headless run installs in its own loop.</summary>
-    private (HostContext Context, PreferenceStore Store) PrepareAndInstall(string dataDir, DateTime sessionStart)
+    private Prepared PrepareAndInstall(string dataDir, DateTime sessionStart)
     {
         DeviceInputSource.PrepareKeyTable();
         var prepared = Prepare(dataDir, sessionStart);
@@ -312,7 +315,7 @@ internal sealed class DesktopHost
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);
         var ui = new UiRenderer(fonts, textures);
-        var session = new WindowSession(window, context, input, replay != null, renderer, ui, audio, CreateStats(), stop);
+        var session = new WindowSession(window, context, input, replay != null, renderer, ui, audio, CreateStats(), stop, new MemoryRelease(ReleaseMemory));
         try
         {
             RunFrames(session);
@@ -380,18 +383,19 @@ internal sealed class DesktopHost
                 continue;
             }
             Present(session);
-            // The world's meshes and shaders, a piece a frame, once the boot screen's first text is drawn (the second frame, the dearest).
-            if (context.World.Clock.FrameCount >= 2) session.Renderer.PrepareNext();
-            // About 8 ms after a load, counted in this frame's drawing; it hands back some 15 MB of the
-            // managed heap and the C heap's free pages.
-            if (Application.TakeMemoryRelease())
+            if (context.World.Clock.FrameCount == 1)
             {
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                CHeap.Trim();
+                // The start-up benchmark times the arrival of this line.
+                if (session.Stats != null) _output.WriteLine("first frame presented");
+                // Once the first frame is up, before the boot screen's first text and sprites are drawn.
+                session.Ui.Warm();
             }
+            // The world's meshes and shaders, a piece a frame, after the boot screen's first text is drawn (the second frame, the dearest).
+            if (context.World.Clock.FrameCount > 2) session.Renderer.PrepareNext();
+            AheadUploads.Run(context.World.Rendering.Preload, session.Renderer, session.Ui);
+            // The collection a level's preparation asked for, after a frame it fits in.
+            session.MemoryRelease.AfterFrame(Application.TakeMemoryRelease(), Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             long drawn = Stopwatch.GetTimestamp();
-            // The start-up benchmark times the arrival of this line.
-            if (session.Stats != null && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");
             if (!session.Audio.IsOpen) session.Audio.Open(context.World);
             session.Stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
@@ -445,6 +449,15 @@ internal sealed class DesktopHost
         session.Renderer.DrawSky(context.World.Rendering.Environment, view, size);
         session.Renderer.DrawWorld(context.World, view);
         session.Ui.Draw(context.World, view, CameraViewProvider.MainCamera(context.World), size);
+    }
+
+    /// <summary>The collection a level build asks for, made at once; how long it took in ms.</summary>
+    private static double ReleaseMemory()
+    {
+        long start = Stopwatch.GetTimestamp();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CHeap.Trim();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static void Pace(long frameStart, double frameSeconds)

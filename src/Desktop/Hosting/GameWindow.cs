@@ -15,13 +15,21 @@ internal sealed class GameWindow
     private readonly Task<GraphicsDrivers.Missing?> _drivers;
     private readonly Task<Raylib_cs.Image[]> _icons;
 
-    /// <summary>Starts what the window needs and can be had without one (the driver check, the icons): they are ready by the time <see cref="Open"/> calls for them.</summary>
+    /// <summary>
+    /// Starts what the window needs and can be had without one (the driver check, the icons): they
+    /// are ready by the time <see cref="Open"/> calls for them, which also meets any fault of theirs
+    /// (Raylib's library missing, say), once the log is open.
+    /// </summary>
     public GameWindow()
     {
-        // Before the icons are read, whose loading Raylib would otherwise report line by line.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _drivers = Task.Run(GraphicsDrivers.Find);
-        _icons = Task.Run(() => WindowIcon.Load(WindowIcon.DefaultDirectory));
+        // After the check, whose libraries would otherwise wait for Raylib's to load (one loads at a time).
+        _icons = _drivers.ContinueWith(_ =>
+        {
+            // Raylib would otherwise report each icon's loading line by line.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            return WindowIcon.Load(WindowIcon.DefaultDirectory);
+        });
     }
 
     public static string NoDisplayMessage(string reason) =>
@@ -48,10 +56,11 @@ internal sealed class GameWindow
         var problem = X11Display.Problem();
         if (problem != null)
         {
-            WindowIcon.Free(_icons.GetAwaiter().GetResult());
+            DropIcons();
             return NoDisplayMessage(problem);
         }
 
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRun, Raylib waits inside every frame while the window is minimized: no sound, no signals, no play.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // Worked out before the call: should it crash, the message must be ready to print.
@@ -65,7 +74,7 @@ internal sealed class GameWindow
         if (!ready)
         {
             X11Display.Release();
-            WindowIcon.Free(_icons.GetAwaiter().GetResult());
+            DropIcons();
             return refused;
         }
 
@@ -74,6 +83,18 @@ internal sealed class GameWindow
         // Escape belongs to the game (it opens the pause popup), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         return null;
+    }
+
+    /// <summary>Frees the icons of a window that did not open; without Raylib's library they were never read, and the window's own message says more.</summary>
+    private void DropIcons()
+    {
+        try
+        {
+            WindowIcon.Free(_icons.GetAwaiter().GetResult());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
     }
 
     /// <summary>Follows what the game asks of the window (full screen, vertical sync); call once a frame.</summary>

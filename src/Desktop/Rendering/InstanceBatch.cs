@@ -4,11 +4,12 @@ namespace Tribehold.Desktop;
 
 /// <summary>
 /// The instance matrices of one mesh for one frame, in Raylib's layout (the transpose of
-/// System.Numerics) with a colour in the bottom row; grows once and is reused every frame.
+/// System.Numerics) with a colour in the bottom row; grows once and is reused every frame. It
+/// starts empty: most meshes are never drawn unlit or see-through, and a level has hundreds of them.
 /// </summary>
 internal sealed class InstanceBatch
 {
-    private Matrix4x4[] _matrices = new Matrix4x4[64];
+    private Matrix4x4[] _matrices = [];
 
     public int Count { get; private set; }
     public Matrix4x4[] Matrices => _matrices;
@@ -17,7 +18,7 @@ internal sealed class InstanceBatch
 
     public void Add(in Matrix4x4 world, Engine.Color color)
     {
-        if (Count == _matrices.Length) Array.Resize(ref _matrices, _matrices.Length * 2);
+        if (Count == _matrices.Length) Array.Resize(ref _matrices, Math.Max(8, _matrices.Length * 2));
         ref var m = ref _matrices[Count++];
         m = Matrix4x4.Transpose(world);
         m.M41 = color.R;

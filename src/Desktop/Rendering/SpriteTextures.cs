@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tribehold.Engine;
 
@@ -140,14 +141,16 @@ internal sealed class SpriteTextures : IDisposable
         int w = width + 2 * Pad;
         int h = height + 2 * Pad;
         var framed = new byte[w * h * 4];
+        // A pixel at a time, this took a couple of milliseconds for a screen's worth of new sprites.
+        var source = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        var target = MemoryMarshal.Cast<byte, uint>(framed.AsSpan());
         for (int y = 0; y < h; y++)
         {
-            int sy = Math.Clamp(y - Pad, 0, height - 1);
-            for (int x = 0; x < w; x++)
-            {
-                int sx = Math.Clamp(x - Pad, 0, width - 1);
-                Buffer.BlockCopy(rgba, (sy * width + sx) * 4, framed, (y * w + x) * 4, 4);
-            }
+            var from = source.Slice(Math.Clamp(y - Pad, 0, height - 1) * width, width);
+            var row = target.Slice(y * w, w);
+            row[..Pad].Fill(from[0]);
+            from.CopyTo(row[Pad..]);
+            row[(Pad + width)..].Fill(from[^1]);
         }
         return framed;
     }

@@ -355,6 +355,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _grounds.Add((center, half));
     }
 
+    /// <summary>Uploads a mesh now, ahead of the frame that first draws it.</summary>
+    public void Upload(MeshAsset mesh) => SlotOf(mesh);
+
     private MeshSlot SlotOf(MeshAsset mesh)
     {
         if (_slotOf.TryGetValue(mesh, out int index)) return _slots[index];

@@ -4,7 +4,7 @@ namespace Tribehold.Engine;
 /// Sound samples shared by every source that plays them: interleaved floats from -1 to 1. The
 /// generators make the game's short effects in code (<see cref="Pop"/>, <see cref="Chop"/>,
 /// <see cref="Coin"/>, ...), so the game ships no sound files and tests hear the same clips.
-/// Long clips (music) may keep 16-bit samples instead, half the memory, read as floats by the mixer.
+/// The generated clips and long ones (music) keep 16-bit samples instead, half the memory, read as floats by the mixer.
 /// </summary>
 public sealed class AudioClip : Asset
 {
@@ -113,8 +113,9 @@ public sealed class AudioClip : Asset
     /// <summary>Reads a PCM (8, 16, 24 or 32 bit) or float WAV file.</summary>
     public static AudioClip FromWav(string name, ReadOnlySpan<byte> wav) => WavFormat.Decode(name, wav);
 
+    /// <summary>The made clips live for the whole run: 16-bit samples are half the memory and sound the same.</summary>
     private static AudioClip Make(string name, float[] samples, float volume) =>
-        new(name, AudioSynth.Finish(samples, volume));
+        new(name, ToPcm16(AudioSynth.Finish(samples, volume)));
 
     private static float[] Scale(float pitch, params float[] frequencies)
     {

@@ -103,6 +103,7 @@ public sealed class ParticleSystem : Behaviour
         _time = 0f;
         _emitDebt = 0f;
         EmitBursts(-1f, 0f);
+        World?.Effects.Wake(this);
     }
 
     /// <summary>Stops emitting; the particles alive finish their lives unless <paramref name="clear"/>.</summary>
@@ -117,6 +118,15 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Emits particles now, playing or not.</summary>
     public void Emit(int count)
+    {
+        EmitNow(count);
+        if (_count > 0) World?.Effects.Wake(this);
+    }
+
+    /// <summary>Nothing to move, nothing to emit and no stop action due: advancing would change nothing.</summary>
+    internal bool IsIdle => !_playing && _count == 0 && !_stopPending;
+
+    private void EmitNow(int count)
     {
         if (count <= 0) return;
         int room = MaxParticles - _count;
@@ -190,7 +200,7 @@ public sealed class ParticleSystem : Behaviour
 
         int whole = (int)_emitDebt;
         _emitDebt -= whole;
-        Emit(whole);
+        EmitNow(whole);
     }
 
     /// <summary>Bursts whose time lies in (from, to].</summary>
@@ -199,7 +209,7 @@ public sealed class ParticleSystem : Behaviour
         for (int i = 0; i < Bursts.Count; i++)
         {
             var burst = Bursts[i];
-            if (burst.Time > from && burst.Time <= to) Emit(burst.Count);
+            if (burst.Time > from && burst.Time <= to) EmitNow(burst.Count);
         }
     }
 

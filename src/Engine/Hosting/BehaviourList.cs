@@ -1,8 +1,11 @@
 namespace Tribehold.Engine;
 
 /// <summary>
-/// Behaviours that receive one kind of tick, in registration order. Removal leaves a hole that is
-/// closed at the next compaction, so a behaviour may disable itself or others while the list runs.
+/// Behaviours that receive one kind of tick, in registration order. Removal leaves a hole, so a
+/// behaviour may disable itself or others while the list runs; the ticks pass over holes, and a
+/// compaction closes them once they make up a quarter of the list. Closing them moves every
+/// behaviour after the first hole, and where copies come and go every frame (a fight's
+/// projectiles) doing so each frame would touch a whole crowd's behaviours each frame.
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -10,6 +13,7 @@ internal sealed class BehaviourList
     private readonly Func<Behaviour, int> _getSlot;
     private readonly Action<Behaviour, int> _setSlot;
     private int _holes;
+    private int _firstHole;
 
     public BehaviourList(Func<Behaviour, int> getSlot, Action<Behaviour, int> setSlot)
     {
@@ -32,6 +36,7 @@ internal sealed class BehaviourList
         if (slot < 0) return;
         _items[slot] = null;
         _setSlot(b, -1);
+        if (_holes == 0 || slot < _firstHole) _firstHole = slot;
         _holes++;
     }
 
@@ -42,9 +47,9 @@ internal sealed class BehaviourList
 
     public void Compact()
     {
-        if (_holes == 0) return;
-        int write = 0;
-        for (int read = 0; read < _items.Count; read++)
+        if (_holes == 0 || _holes * 4 < _items.Count) return;
+        int write = _firstHole;
+        for (int read = _firstHole; read < _items.Count; read++)
         {
             var b = _items[read];
             if (b == null) continue;

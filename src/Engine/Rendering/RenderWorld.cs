@@ -11,6 +11,9 @@ public sealed class RenderWorld
     public IReadOnlyList<LineRenderer> Lines => _lines;
     public RenderEnvironment Environment { get; set; } = new();
 
+    /// <summary>What the game is about to show, for the front end to upload ahead.</summary>
+    public GraphicsPreload Preload { get; } = new();
+
     internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Tribehold.Engine;
@@ -32,7 +32,12 @@ internal sealed class ComponentCopier
     {
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (ctor == null || type.IsAbstract) return () => RuntimeHelpers.GetUninitializedObject(type);
-        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
+        var method = CopyRules.NewMethod("Create" + type.Name, typeof(object), Type.EmptyTypes);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, ctor);
+        if (type.IsValueType) il.Emit(OpCodes.Box, type);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object>>();
     }
 
     private static Action<object, object, CloneContext>? BuildFieldCopy(Type type)
@@ -40,19 +45,27 @@ internal sealed class ComponentCopier
         var fields = CopyRules.SerializedFields(type);
         if (fields.Count == 0) return null;
 
-        var source = Expression.Parameter(typeof(object), "source");
-        var target = Expression.Parameter(typeof(object), "target");
-        var context = Expression.Parameter(typeof(CloneContext), "context");
-        var from = Expression.Variable(type, "from");
-        var to = Expression.Variable(type, "to");
-        var body = new List<Expression>
-        {
-            Expression.Assign(from, Expression.Convert(source, type)),
-            Expression.Assign(to, Expression.Convert(target, type)),
-        };
+        // (source, target, context) => { var from = (T)source; var to = (T)target; to.f = copy of from.f; ... }
+        var method = CopyRules.NewMethod("Copy" + type.Name, null, [typeof(object), typeof(object), typeof(CloneContext)]);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        var cast = type.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass;
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(cast, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(cast, type);
+        il.Emit(OpCodes.Stloc, to);
         foreach (var field in fields)
-            body.Add(Expression.Assign(Expression.Field(to, field), CopyRules.CopyExpression(Expression.Field(from, field), field.FieldType, context)));
-
-        return Expression.Lambda<Action<object, object, CloneContext>>(Expression.Block(new[] { from, to }, body), source, target, context).Compile();
+        {
+            il.Emit(type.IsValueType ? OpCodes.Ldloca : OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, field);
+            CopyRules.EmitCopy(il, field.FieldType, contextArgument: 2);
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object, CloneContext>>();
     }
 }

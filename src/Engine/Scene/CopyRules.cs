@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Tribehold.Engine;
 
@@ -48,13 +48,24 @@ internal static class CopyRules
 
     public static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
-    /// <summary>The copy of <paramref name="value"/> (an expression of static type <paramref name="type"/>).</summary>
-    public static Expression CopyExpression(Expression value, Type type, ParameterExpression context)
+    /// <summary>
+    /// Emits what turns the value of static type <paramref name="type"/> on the stack into its copy,
+    /// with the clone's context in argument <paramref name="contextArgument"/>: nothing for a plain value.
+    /// </summary>
+    public static void EmitCopy(ILGenerator il, Type type, short contextArgument)
     {
-        if (IsPlain(type)) return value;
-        var copy = typeof(ValueCopier<>).MakeGenericType(type).GetMethod(nameof(ValueCopier<object>.Copy))!;
-        return Expression.Call(copy, value, context);
+        if (IsPlain(type)) return;
+        il.Emit(OpCodes.Ldarg, contextArgument);
+        il.Emit(OpCodes.Call, typeof(ValueCopier<>).MakeGenericType(type).GetMethod(nameof(ValueCopier<object>.Copy))!);
     }
+
+    /// <summary>
+    /// A method emitted for copying, allowed to read and write the private fields of any type: IL
+    /// written directly costs a fraction of what compiling expression trees costs in time and in
+    /// memory (the expression compiler's own code and types stay resident once used).
+    /// </summary>
+    public static DynamicMethod NewMethod(string name, Type? returnType, Type[] parameters) =>
+        new(name, returnType, parameters, typeof(CopyRules).Module, skipVisibility: true);
 
     /// <summary>Copies a value whose static type says little (an interface, object, an abstract base) by its runtime type.</summary>
     public static object? CopyByRuntimeType(object? value, CloneContext context)

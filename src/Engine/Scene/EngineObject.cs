@@ -43,8 +43,8 @@ public abstract class EngineObject
 
     /// <summary>
     /// Learns, off the main thread, how to copy components of these types: a type's copier is
-    /// compiled on its first copy, and the first compile of a run also sets up the expression
-    /// compiler, tens of milliseconds in all. Nothing of any world is touched.
+    /// emitted and compiled on its first copy, and the first of a run also loads the reflection it
+    /// needs. Nothing of any world is touched.
     /// </summary>
     public static Task PrepareCopies(params Type[] componentTypes) =>
         Task.Run(() =>
@@ -63,6 +63,7 @@ public abstract class EngineObject
         var found = new List<Component>();
         foreach (var template in templates)
         {
+            found.Clear();
             template.GetComponentsInChildren(found, includeInactive: true);
             foreach (var component in found)
                 if (component is not Transform) kinds.Add(component.GetType());

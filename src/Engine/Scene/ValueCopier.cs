@@ -1,5 +1,5 @@
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Tribehold.Engine;
 
@@ -57,16 +57,23 @@ internal static class ValueCopier<T>
     /// <summary>A struct is copied whole, then the serialized fields that need it are copied deeply.</summary>
     private static Func<T, CloneContext, T> BuildStructCopy(Type type)
     {
-        var value = Expression.Parameter(type, "value");
-        var context = Expression.Parameter(typeof(CloneContext), "context");
-        var copy = Expression.Variable(type, "copy");
-        var body = new List<Expression> { Expression.Assign(copy, value) };
+        // (value, context) => { var copy = value; copy.f = copy of value.f; ...; return copy; }
+        var method = CopyRules.NewMethod("Copy" + type.Name, type, [type, typeof(CloneContext)]);
+        var il = method.GetILGenerator();
+        var copy = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Stloc, copy);
         foreach (var field in CopyRules.SerializedFields(type))
         {
             if (CopyRules.IsPlain(field.FieldType)) continue;
-            body.Add(Expression.Assign(Expression.Field(copy, field), CopyRules.CopyExpression(Expression.Field(value, field), field.FieldType, context)));
+            il.Emit(OpCodes.Ldloca, copy);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Ldfld, field);
+            CopyRules.EmitCopy(il, field.FieldType, contextArgument: 1);
+            il.Emit(OpCodes.Stfld, field);
         }
-        body.Add(copy);
-        return Expression.Lambda<Func<T, CloneContext, T>>(Expression.Block(new[] { copy }, body), value, context).Compile();
+        il.Emit(OpCodes.Ldloc, copy);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<T, CloneContext, T>>();
     }
 }

@@ -10,12 +10,17 @@ namespace Core.Damagables;
 public sealed class RepulsionDamagableEffect : DamagablesEffect
 {
     private Rigidbody? _rb;
+    private Misc.Enemies.Enemy? _enemy;
     private Vector3 _force;
 
     /// <summary>The push still acting on the body.</summary>
     public Vector3 Force => _force;
 
-    protected override void Awake() => _rb = GetComponent<Rigidbody>();
+    protected override void Awake()
+    {
+        _rb = GetComponent<Rigidbody>();
+        _enemy = GetComponent<Misc.Enemies.Enemy>();
+    }
 
     protected override void OnEnable() => _force = Vector3.Zero;
 
@@ -35,5 +40,6 @@ public sealed class RepulsionDamagableEffect : DamagablesEffect
         if (_force.LengthSquared() < 1e-4f) _force = Vector3.Zero;
         // Moved by the push itself rather than by setting the body's velocity, which the walker owns.
         _rb.MovePosition(_rb.Position + _force * dt);
+        if (_enemy != null && World != null) Misc.Enemies.PackGrid.Moved(World, _enemy);
     }
 }

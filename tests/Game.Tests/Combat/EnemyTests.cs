@@ -168,6 +168,31 @@ public sealed class EnemyTests : GameTest
     }
 
     [Fact]
+    public void A_wolf_knocked_further_than_it_could_walk_in_a_step_is_made_room_for_where_it_lands_in_that_step()
+    {
+        var ground = Create("ground");
+        ground.AddComponent<NavMeshSurface>().Size = new Vector2(40f, 40f);
+        Host.RunFrames(1);
+        ground.GetComponent<NavMeshSurface>()!.BuildNavMesh();
+        // The chief stands by the waiting wolf, so that one only ever moves to make room.
+        Chief(new Vector3(0.6f, 0f, 0f)).SetImmortal(true);
+        var first = Spawn(EnemyTemplates.Wolf(), new Vector3(-12f, 0f, -12f));
+        var flying = Spawn(EnemyTemplates.Wolf(), new Vector3(0f, 0f, 6f));
+        var waiting = Spawn(EnemyTemplates.Wolf(), Vector3.Zero);
+        Host.RunFrames(2);
+        var at = waiting.Transform.Position;
+
+        // Thrown at the waiting wolf hard enough to land on it within one step, after the step's
+        // first look filed the pack (the first wolf looks before the thrown one moves).
+        flying.GetComponent<RepulsionDamagableEffect>()!.TakeDamage(0, Team.Player, new IDamageParameter[] { new RepulsionParameter(-Vector3.UnitZ, (6f - 0.05f) / Time.FixedDeltaTime / (1f - Time.FixedDeltaTime)) });
+        int step = World.Physics.StepCount;
+        while (World.Physics.StepCount == step) Host.RunFrames(1);
+
+        Assert.True(MathF.Abs(flying.Transform.Position.Z - at.Z) < 0.2f, $"the thrown wolf at {flying.Transform.Position}");
+        Assert.True(Vector3.Distance(at, waiting.Transform.Position) > 0.01f, "the waiting wolf made no room");
+    }
+
+    [Fact]
     public void Each_pack_grows_by_one_every_few_packs_up_to_its_limit_and_ranged_enemies_join_from_their_pack()
     {
         var level = Create("level");

@@ -8,10 +8,40 @@ namespace Tribehold.Game.Tests.Content;
 
 public sealed class BootTests : GameTest
 {
+    /// <summary>As the game starts: what only play needs is left for the game scene's build.</summary>
     public BootTests()
     {
-        GameEntry.Install(World, new Platform.GameServices(Store));
+        GameEntry.InstallBoot(World, new Platform.GameServices(Store));
     }
+
+    [Fact]
+    public void The_consent_comes_without_the_play_content_and_the_load_installs_it_behind_the_bar()
+    {
+        World.Scenes.Load(GameEntry.FirstScene);
+        Host.RunFrames(30);
+        var consent = Assert.IsType<LicensePopup>(LoaderScreen.Instance!.TopPopup);
+        string[] playConfigs = [PathOf<Main.Meta.Skins.Configuration.SkinsConfig>(), PathOf<Tarnwick.Weapons.SpellsConfig>(), PathOf<StaticAssets.Modules.Emojy.Data.EmojyConfig>()];
+        Assert.All(playConfigs, path => Assert.False(World.Assets.Contains(path), $"{path} is installed before the game scene loads"));
+        Assert.DoesNotContain(PopupsConfig.Instance.popups, p => p is PausePopup);
+
+        consent.Accept();
+        var fill = MainLoader.Instance!.fillBar!;
+        var fills = new List<float>();
+        for (int i = 0; i < 120 && GameLogic.Instance == null; i++)
+        {
+            Host.RunFrames(1);
+            if (!fill.IsDestroyed) fills.Add(fill.FillAmount);
+        }
+
+        Assert.NotNull(GameLogic.Instance);
+        Assert.All(playConfigs, path => Assert.True(World.Assets.Contains(path), $"{path} is missing in play"));
+        Assert.Contains(PopupsConfig.Instance.popups, p => p is PausePopup);
+        Assert.Contains(((Main.SoundSystem.Configuration.SoundConfig)Configuration.ObjectConfig.GetConfig(typeof(Main.SoundSystem.Configuration.SoundConfig))).Sounds, s => s.Key == Main.SoundSystem.Core.SoundNames.Win);
+        Assert.Equal(fills.OrderBy(f => f), fills);
+        Assert.Empty(Errors);
+    }
+
+    private static string PathOf<T>() => Configuration.ObjectConfig.PathOf(typeof(T));
 
     [Fact]
     public void The_first_run_asks_for_consent_and_loads_nothing_until_it_is_given()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Core.Damagables;
 using Tribehold.Engine;
 
@@ -33,9 +34,6 @@ public sealed class AIFollowPlayer : Behaviour
     private Vector3 _directGoal;
     private float _untilRefresh;
     private Enemy? _enemy;
-
-    /// <summary>Scratch for the pack mates near this one; steps run one at a time, so one list serves them all.</summary>
-    private static readonly List<Transform> Neighbours = new();
 
     public float MovementSpeed { get => _movementSpeed; set => _movementSpeed = value; }
     public NavMeshPath Path => _path;
@@ -96,26 +94,25 @@ public sealed class AIFollowPlayer : Behaviour
         var self = Transform;
         var position = self.Position;
         var away = Vector3.Zero;
-        var near = Neighbours;
-        PackGrid.Near(World, position, _personalSpace, near);
+        var near = PackGrid.Near(World, position, _personalSpace);
         for (int i = 0; i < near.Count; i++)
         {
-            var other = near[i];
-            if (other == self) continue;
-            var offset = position - other.Position;
-            offset.Y = 0f;
+            if (near.TransformAt(i) == self) continue;
+            var offset = new Vector3(position.X - near.XAt(i), 0f, position.Z - near.ZAt(i));
             float distance = offset.Length();
-            if (distance >= _personalSpace) continue;
             // Two on the same spot part along a fixed way rather than not at all.
-            away += distance > 1e-4f ? offset / distance * (_personalSpace - distance) : new Vector3(_personalSpace, 0f, 0f) * (InstanceId % 2 == 0 ? 1f : -1f);
+            var push = distance > 1e-4f ? offset / distance * (_personalSpace - distance) : new Vector3(_personalSpace, 0f, 0f) * (InstanceId % 2 == 0 ? 1f : -1f);
+            // Added as nothing when out of reach rather than skipped: in a pressed pack whether a
+            // mate is within reach is a branch the processor could only guess.
+            away += push * Unsafe.BitCast<bool, byte>(distance < _personalSpace);
         }
-        near.Clear();
         if (away == Vector3.Zero) return;
         var step = away * MathF.Min(1f, 6f * dt);
         if (!World.Navigation.MoveAlongSurface(position, step, out var kept)) return;
         var next = new Vector3(kept.X, position.Y, kept.Z);
         if (_rb != null) _rb.MovePosition(next);
         else Transform.Position = next;
+        if (_enemy != null) PackGrid.Moved(World, _enemy);
     }
 
     protected override void FixedUpdate()
@@ -154,6 +151,7 @@ public sealed class AIFollowPlayer : Behaviour
             if (World != null && World.Navigation.MoveAlongSurface(position, step, out var kept)) next = new Vector3(kept.X, position.Y, kept.Z);
             if (_rb != null) _rb.MovePosition(next);
             else Transform.Position = next;
+            if (_enemy != null && World != null) PackGrid.Moved(World, _enemy);
         }
         var at = Transform.Position;
         if (!_direct && Vector3.Distance(at, new Vector3(corner.X, at.Y, corner.Z)) < _nextPathToleraste) _indexInPath++;

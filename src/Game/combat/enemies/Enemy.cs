@@ -25,6 +25,9 @@ public sealed class Enemy : Behaviour
     private readonly EventDisposal _disposal = new();
     private float _destroyIn = -1f;
 
+    /// <summary>Where <see cref="PackGrid"/> filed this enemy at its last filing.</summary>
+    internal int PackSlot = -1;
+
     static Enemy() => StaticReset.Register(AllEnemies.Clear);
 
     public static IReadOnlyList<Enemy> All => AllEnemies;

@@ -12,18 +12,37 @@ namespace Tribehold.Game.Content.Audio;
 /// </summary>
 public static class SoundBank
 {
-    private static readonly Lazy<List<SoundContainer>> Containers = new(Make);
+    private static readonly Lazy<List<SoundContainer>> BootContainers = new(MakeBoot);
+    private static readonly Lazy<List<SoundContainer>> GameContainers = new(MakeGame);
 
     public static SoundConfig Config()
     {
-        var config = new SoundConfig { Name = nameof(SoundConfig) };
-        config.Sounds.AddRange(Containers.Value);
+        var config = BootConfig();
+        AddGameSounds(config);
         return config;
     }
 
-    private static List<SoundContainer> Make() =>
+    /// <summary>The config with the boot screen's sounds only (the click): the rest take some 15 ms to make; <see cref="AddGameSounds"/> adds them.</summary>
+    public static SoundConfig BootConfig()
+    {
+        var config = new SoundConfig { Name = nameof(SoundConfig) };
+        config.Sounds.AddRange(BootContainers.Value);
+        return config;
+    }
+
+    /// <summary>Adds the sounds of play to a config from <see cref="BootConfig"/>; a sound system awoken after it plays them.</summary>
+    public static void AddGameSounds(SoundConfig config) => config.Sounds.AddRange(GameContainers.Value);
+
+    /// <summary>Makes the sounds of play on a worker, so that <see cref="AddGameSounds"/>, a loading step later, finds them made.</summary>
+    public static Task MakeGameSoundsInBackground() => Task.Run(() => _ = GameContainers.Value);
+
+    private static List<SoundContainer> MakeBoot() =>
     [
         Sound(SoundNames.Click, 0.55f, AudioClip.Click(pitch: 1f, seed: 1), AudioClip.Click(pitch: 1.08f, seed: 2)),
+    ];
+
+    private static List<SoundContainer> MakeGame() =>
+    [
         // Three pitches so a run of pick-ups does not drone.
         Sound(SoundNames.Pickup, 0.3f, Named("Pickup1", AudioClip.Pop(pitch: 1f, seed: 1)), Named("Pickup2", AudioClip.Pop(pitch: 1.12f, seed: 2)), Named("Pickup3", AudioClip.Pop(pitch: 1.26f, seed: 3))),
         Sound(SoundNames.Drop, 0.5f, Named("Drop1", AudioClip.Thud(pitch: 1.8f, seed: 1)), Named("Drop2", AudioClip.Thud(pitch: 2f, seed: 2))),

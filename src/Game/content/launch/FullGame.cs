@@ -13,7 +13,8 @@ public sealed class FullGame : IRunnableScene
 
     public void Install(World world, RunnableSceneOptions options)
     {
-        GameEntry.Install(world);
+        // What only play needs is installed by the game scene's build, behind the loading bar.
+        GameEntry.InstallBoot(world);
         world.Scenes.LoadAsync(GameEntry.FirstScene);
     }
 }

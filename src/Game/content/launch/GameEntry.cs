@@ -20,13 +20,23 @@ public static class GameEntry
     /// </summary>
     public static void Install(World world, GameServices? services = null)
     {
+        foreach (var _ in InstallBoot(world, services).Install()) { }
+    }
+
+    /// <summary>
+    /// Installs the game as <see cref="Install"/> does, less what only play needs: the game scene's
+    /// build installs that first, a step a frame behind the loading bar, so the boot screen comes sooner.
+    /// </summary>
+    public static PlayContent InstallBoot(World world, GameServices? services = null)
+    {
         ArgumentNullException.ThrowIfNull(world);
         GameServices.Current = services ?? GameServices.For(world);
         World.Current = world;
         RecordsWarmUp.Boot();
-        GameContent.Install(world);
+        var play = GameContent.InstallBoot(world);
         AppSetup.Init();
         // After the start-up frame rate: the player's cap and the rest of the settings win.
         Main.UI.Settings.GameSettings.Apply();
+        return play;
     }
 }

@@ -26,7 +26,7 @@ namespace Tribehold.Game.Content.Scenes;
 /// the camera that follows the player, the joystick, and the game screen with its pause button
 /// and the layer popups open on. Built over several frames so the boot scene can show progress.
 /// </summary>
-public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat.CombatContent combat)
+public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayContent playContent)
 {
     public const string Name = "Game";
 
@@ -40,6 +40,23 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         // serializer's set-up for each record the first frame of play reads or writes.
         Audio.Music.ComposeInBackground();
         RecordsWarmUp.Play();
+
+        // The content the boot screen did without, on the first load only. Its sounds and the skins'
+        // icons are made on workers meanwhile, from after its first step (started with the rest,
+        // they slowed that step): each took a later step 15 to 20 ms.
+        bool first = true;
+        foreach (float progress in playContent.Install())
+        {
+            if (first)
+            {
+                Audio.SoundBank.MakeGameSoundsInBackground();
+                Player.ChiefSkins.PaintIconsInBackground();
+                first = false;
+            }
+            yield return progress * 0.15f;
+        }
+        var combat = playContent.Combat;
+
         // Learning how to copy a template's kinds of component (a copier compiled for each) was most
         // of the time of its first copy below: it is done on a worker, for the popups now and for
         // the templates of play as soon as they are made.
@@ -91,9 +108,16 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, Combat
         scene.Add(PointerContent.Build(sortOrder: -1));
         yield return 0.7f;
 
+        // What play and its popups show, uploaded by the window a little each frame from here on.
+        scene.World.Rendering.Preload.Add([.. scene.RootObjects, .. play, .. popups]);
         // The popups first: their copiers have been in the making since the build began, those of play's templates only since they were made.
         foreach (float progress in WarmCopies(popups, 0.7f, 0.8f)) yield return progress;
         foreach (float progress in WarmCopies(play, 0.8f, 0.9f)) yield return progress;
+        // The build's scratch and the copies above are garbage now. They are collected in a frame
+        // behind the bar (the window collects after a light update, as this one is), not in the
+        // first frame of play, whose level preparation therefore asks for no collection of its own.
+        Application.ReleaseFreeMemory();
+        yield return 0.9f;
 
         // The tunes have been composed off the main thread since this scene began to build, so by
         // this last step they are done. Waiting here, not over frames, keeps a replay's frames the same.
