@@ -22,6 +22,9 @@ internal sealed class DesktopHost
     /// <summary>Frames a second a hidden window steps at when the game sets no rate: nothing is drawn, so there is no reason to go faster.</summary>
     private const int DefaultHiddenFrameRate = 60;
 
+    /// <summary>Milliseconds of a frame, update and draw, after which it makes no more of the world renderer's meshes and shaders.</summary>
+    private const double PrepareWithin = 15;
+
     private const string UseDataDirectory = "use the data directory";
     private const string SaveScreenshot = "save the screenshot to";
 
@@ -386,8 +389,9 @@ internal sealed class DesktopHost
                 continue;
             }
             Present(session);
-            // The world's meshes and shaders, a piece a frame, after the boot screen's first text is drawn (the second frame, the dearest).
-            if (context.World.Clock.FrameCount > 2) session.Renderer.PrepareNext();
+            // The world's meshes and shaders, a piece a frame that has time left, after the boot
+            // screen's first text is drawn (the second frame, the dearest); a first world to draw makes what is missing.
+            if (context.World.Clock.FrameCount > 2 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PrepareWithin) session.Renderer.PrepareNext();
             AheadUploads.Run(context.World.Rendering.Preload, session.Renderer, session.Ui);
             // Asked for after a level is prepared: about 8 ms, counted in a frame's drawing, that hand
             // back some 15 MB of the managed heap and the C heap's free pages. The frame that prepared

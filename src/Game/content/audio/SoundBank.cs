@@ -30,6 +30,9 @@ public static class SoundBank
         return config;
     }
 
+    /// <summary>Makes the sounds of play ahead of <see cref="AddGameSounds"/>; it may run on any thread, once.</summary>
+    public static void MakeGameSounds() => _ = GameContainers.Value;
+
     /// <summary>Adds the sounds of play to a config from <see cref="BootConfig"/>; a sound system awoken after it plays them.</summary>
     public static void AddGameSounds(SoundConfig config) => config.Sounds.AddRange(GameContainers.Value);
 

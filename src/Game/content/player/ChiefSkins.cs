@@ -118,6 +118,12 @@ internal static class ChiefSkins
 
     private static Sprite IconOf(int index) => Icons[index] ??= PaintIcon(Looks[index]);
 
+    /// <summary>Paints every skin's icon ahead of <see cref="Configs"/>, on any one thread (the painting is most of the configs' time).</summary>
+    public static void PaintIcons()
+    {
+        for (int i = 0; i < Looks.Length; i++) IconOf(i);
+    }
+
     /// <summary>A bust of the chief in the skin: face, hair, tunic with its pattern, headwear and cloak.</summary>
     private static Sprite PaintIcon(Look look)
     {
