@@ -30,6 +30,13 @@ internal sealed class UiRenderer
 
     public int LastItemCount => _items.Count;
 
+    /// <summary>Compiles what the interface's first frame would (its programs for sprites and for text) while nothing waits on it.</summary>
+    public void Warm()
+    {
+        FontSet.DrawPoint(_textures.White.Texture);
+        _fonts.Warm();
+    }
+
     /// <summary>Uploads a sprite now, and works out the parts of it that show, ahead of the frame that first draws it.</summary>
     public void Upload(Sprite sprite)
     {

@@ -30,11 +30,11 @@ public static class SoundBank
         return config;
     }
 
-    /// <summary>Makes the sounds of play ahead of <see cref="AddGameSounds"/>; it may run on any thread, once.</summary>
-    public static void MakeGameSounds() => _ = GameContainers.Value;
-
     /// <summary>Adds the sounds of play to a config from <see cref="BootConfig"/>; a sound system awoken after it plays them.</summary>
     public static void AddGameSounds(SoundConfig config) => config.Sounds.AddRange(GameContainers.Value);
+
+    /// <summary>Makes the sounds of play on a worker, so that <see cref="AddGameSounds"/>, a loading step later, finds them made.</summary>
+    public static Task MakeGameSoundsInBackground() => Task.Run(() => _ = GameContainers.Value);
 
     private static List<SoundContainer> MakeBoot() =>
     [

@@ -46,21 +46,17 @@ public sealed class PopupTemplates(UiKit kit)
     /// <summary>The popups of the boot screen: the consent and the policy it opens.</summary>
     public IEnumerable<Popup> Boot() => new Popup[] { License(), Policy() };
 
-    /// <summary>The popups of play and of the menus, which nothing opens before the game scene; each is made as it is asked for, so a loading step can take a few.</summary>
-    public IEnumerable<Popup> Game()
+    /// <summary>The popups of play and of the menus, which nothing opens before the game scene.</summary>
+    public IEnumerable<Popup> Game() => Play().Concat(Menus());
+
+    /// <summary>The popups of play: the start menu, the ends of a level, the settings, the pause and the skins.</summary>
+    public IEnumerable<Popup> Play() => new Popup[]
     {
-        yield return StartGame();
-        yield return Win();
-        yield return Ending();
-        yield return Lose();
-        yield return Settings();
-        yield return Controls();
-        yield return Pause();
-        yield return BonusLevel();
-        yield return Chest();
-        yield return Skins();
-        foreach (var popup in new MetaPopupTemplates(kit, this).All()) yield return popup;
-    }
+        StartGame(), Win(), Ending(), Lose(), Settings(), Controls(), Pause(), BonusLevel(), Chest(), Skins(),
+    };
+
+    /// <summary>The menus' popups: the daily reward, the quests and the rest of the meta game.</summary>
+    public IEnumerable<Popup> Menus() => new MetaPopupTemplates(kit, this).All();
 
     /// <summary>
     /// The chief's skins, four cards a page over a swipeable strip with its dots, arrows to turn
