@@ -136,6 +136,37 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         _outline.End();
     }
 
+    /// <summary>
+    /// Ahead of the first text: compiles the outline program, loads the weights layout measures
+    /// with, and draws a glyph of one shrunk to a point, plain and outlined, so that the
+    /// rasteriser compiles both programs for a glyph atlas. The first frame with text paid all of it.
+    /// </summary>
+    public void Warm()
+    {
+        _outline.Prepare();
+        Load(MeasureSizeIndex, bold: true);
+        var font = Load(MeasureSizeIndex, bold: false);
+        DrawPoint(font.Texture.Id);
+        _outline.Begin(Vector2.Zero, Vector2.Zero, Raylib_cs.Color.Blank);
+        DrawPoint(font.Texture.Id);
+        _outline.End();
+    }
+
+    /// <summary>A quad of the texture with all four corners on one point: it sets up a draw and covers no pixel.</summary>
+    internal static void DrawPoint(uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < 4; i++)
+        {
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex2f(0f, 0f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Dispose()
     {
         _outline.Dispose();
