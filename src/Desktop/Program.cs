@@ -7,6 +7,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        CHeap.LimitArenas();
         var parsed = OptionParser.Parse(args);
         if (parsed.HelpRequested)
         {

@@ -16,11 +16,11 @@ internal sealed class DesktopHost
     /// <summary>Frame time when nothing else sets it: a headless run has no wall clock to follow.</summary>
     public const float DefaultHeadlessDt = 1f / 60f;
 
-    /// <summary>An update this short leaves the frame time for the collection a level build asks for.</summary>
-    private const double LightUpdateMs = 3.0;
-
     /// <summary>Frames a second a hidden window steps at when the game sets no rate: nothing is drawn, so there is no reason to go faster.</summary>
     private const int DefaultHiddenFrameRate = 60;
+
+    /// <summary>Milliseconds of a frame, update and draw, after which it makes no more of the world renderer's meshes and shaders.</summary>
+    private const double PrepareWithin = 15;
 
     private const string UseDataDirectory = "use the data directory";
     private const string SaveScreenshot = "save the screenshot to";
@@ -150,7 +150,7 @@ internal sealed class DesktopHost
     }
 
     /// <summary>The world with its store and clock, as the run's options say.</summary>
-    private (HostContext Context, PreferenceStore Store) Prepare(string dataDir, DateTime sessionStart)
+    private Prepared Prepare(string dataDir, DateTime sessionStart)
     {
         var world = new World(_options.Seed ?? Environment.TickCount);
         var store = new PreferenceStore(dataDir);
@@ -163,11 +163,14 @@ internal sealed class DesktopHost
         }
         var context = new HostContext(world, _options);
         ConfigureClock(world, sessionStart);
-        return (context, store);
+        return new Prepared(context, store);
     }
 
+    /// <summary>A class, not a tuple: a task of a structure has code compiled at run time, on the window's way.</summary>
+    private sealed record Prepared(HostContext Context, PreferenceStore Store);
+
     /// <summary>The prepared world with the content installed; a headless run installs in its own loop.</summary>
-    private (HostContext Context, PreferenceStore Store) PrepareAndInstall(string dataDir, DateTime sessionStart)
+    private Prepared PrepareAndInstall(string dataDir, DateTime sessionStart)
     {
         DeviceInputSource.PrepareKeyTable();
         var prepared = Prepare(dataDir, sessionStart);
@@ -315,7 +318,7 @@ internal sealed class DesktopHost
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);
         var ui = new UiRenderer(fonts, textures);
-        var session = new WindowSession(window, context, input, replay != null, renderer, ui, audio, CreateStats(), stop);
+        var session = new WindowSession(window, context, input, replay != null, renderer, ui, audio, CreateStats(), stop, new MemoryRelease(ReleaseMemory));
         try
         {
             RunFrames(session);
@@ -383,23 +386,20 @@ internal sealed class DesktopHost
                 continue;
             }
             Present(session);
-            // The world's meshes and shaders, a piece a frame, after the boot screen's first text is drawn (the second frame, the dearest).
-            if (context.World.Clock.FrameCount > 2) session.Renderer.PrepareNext();
-            AheadUploads.Run(context.World.Rendering.Preload, session.Renderer, session.Ui);
-            // Asked for after a level is prepared: about 8 ms, counted in a frame's drawing, that hand
-            // back some 15 MB of the managed heap and the C heap's free pages. The frame that prepared
-            // the level is dear enough already (the game scene's first frame most of all), so the
-            // release waits for a frame whose update was light.
-            session.MemoryReleaseWaiting |= Application.TakeMemoryRelease();
-            if (session.MemoryReleaseWaiting && Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds < LightUpdateMs)
+            if (context.World.Clock.FrameCount == 1)
             {
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                CHeap.Trim();
-                session.MemoryReleaseWaiting = false;
+                // The start-up benchmark times the arrival of this line.
+                if (session.Stats != null) _output.WriteLine("first frame presented");
+                // Once the first frame is up, before the boot screen's first text and sprites are drawn.
+                session.Ui.Warm();
             }
+            // The world's meshes and shaders, a piece a frame that has time left, after the boot
+            // screen's first text is drawn (the second frame, the dearest); a first world to draw makes what is missing.
+            if (context.World.Clock.FrameCount > 2 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PrepareWithin) session.Renderer.PrepareNext();
+            AheadUploads.Run(context.World.Rendering.Preload, session.Renderer, session.Ui);
+            // The collection a level's preparation asked for, after a frame it fits in.
+            session.MemoryRelease.AfterFrame(Application.TakeMemoryRelease(), Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             long drawn = Stopwatch.GetTimestamp();
-            // The start-up benchmark times the arrival of this line.
-            if (session.Stats != null && context.World.Clock.FrameCount == 1) _output.WriteLine("first frame presented");
             if (!session.Audio.IsOpen) session.Audio.Open(context.World);
             session.Stats?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, updateBytes);
 
@@ -453,6 +453,15 @@ internal sealed class DesktopHost
         session.Renderer.DrawSky(context.World.Rendering.Environment, view, size);
         session.Renderer.DrawWorld(context.World, view);
         session.Ui.Draw(context.World, view, CameraViewProvider.MainCamera(context.World), size);
+    }
+
+    /// <summary>The collection a level build asks for, made at once; how long it took in ms.</summary>
+    private static double ReleaseMemory()
+    {
+        long start = Stopwatch.GetTimestamp();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        CHeap.Trim();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static void Pace(long frameStart, double frameSeconds)

@@ -23,7 +23,8 @@ internal sealed class GameWindow
     public GameWindow()
     {
         _drivers = Task.Run(GraphicsDrivers.Find);
-        _icons = Task.Run(() =>
+        // After the check, whose libraries would otherwise wait for Raylib's to load (one loads at a time).
+        _icons = _drivers.ContinueWith(_ =>
         {
             // Raylib would otherwise report each icon's loading line by line.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -7,13 +7,10 @@ namespace Tribehold.Desktop;
 /// </summary>
 /// <param name="Replaying">Whether the input comes from a recording rather than the devices.</param>
 internal sealed record WindowSession(GameWindow Window, HostContext Context, InputPump Input, bool Replaying, WorldRenderer Renderer, UiRenderer Ui,
-    DeferredAudio Audio, FrameStats? Stats, StopSignals Stop)
+    DeferredAudio Audio, FrameStats? Stats, StopSignals Stop, MemoryRelease MemoryRelease)
 {
     /// <summary>True once the screenshot was taken on the last frame; <see cref="ScreenshotFailure"/> says why it could not be saved.</summary>
     public bool ScreenshotTried { get; set; }
 
     public string? ScreenshotFailure { get; set; }
-
-    /// <summary>A memory release the game asked for that waits for a lighter frame.</summary>
-    public bool MemoryReleaseWaiting { get; set; }
 }

@@ -30,7 +30,15 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
 
     private readonly bool[] _held = new bool[Keys.Length];
     private readonly bool[] _padHeld = new bool[PadButtons.Length];
-    private readonly X11ButtonListener? _buttons = X11ButtonListener.TryOpen();
+    /// <summary>
+    /// The frame from which clicks come from the X server's own events: opening that connection and
+    /// finding the window took some 2 ms of the first frame, when nobody has clicked yet. Until then
+    /// Raylib's view counts them.
+    /// </summary>
+    private const int ListenerFrame = 3;
+
+    private X11ButtonListener? _buttons;
+    private bool _listenerTried;
     private readonly List<ButtonChange> _buttonChanges = new();
     private Vector2 _pointer = new(-1f, -1f);
     private bool _pointerHeld;
@@ -47,6 +55,12 @@ internal sealed class DeviceInputSource : IInputSource, IDisposable
         CollectKeys(frame, into);
         CollectStick(frame, into);
         CollectPadButtons(frame, into);
+        // After this frame's pointer: what Raylib saw until now is counted, what comes later the listener hears.
+        if (!_listenerTried && frame >= ListenerFrame)
+        {
+            _listenerTried = true;
+            _buttons = X11ButtonListener.TryOpen();
+        }
     }
 
     /// <summary>Engine keys and Raylib keys share their names but for a few.</summary>

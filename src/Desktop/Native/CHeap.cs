@@ -9,7 +9,24 @@ namespace Tribehold.Desktop;
 /// </summary>
 internal static unsafe class CHeap
 {
-    private static readonly delegate* unmanaged<nuint, int> MallocTrim = Find();
+    private const int ArenaMaxOption = -8;
+
+    /// <summary>
+    /// glibc gives threads that meet in malloc arenas of their own, up to eight a core, and each
+    /// keeps its free blocks; the game's threads (the content and font workers, the compiler's, the
+    /// sound's) left a dozen megabytes in a dozen arenas. Two keep the workers off the main
+    /// thread's arena while it builds the window.
+    /// </summary>
+    private const int Arenas = 2;
+
+    private static readonly delegate* unmanaged<nuint, int> MallocTrim = (delegate* unmanaged<nuint, int>)Export("malloc_trim");
+    private static readonly delegate* unmanaged<int, int, int> Mallopt = (delegate* unmanaged<int, int, int>)Export("mallopt");
+
+    /// <summary>Caps the number of malloc arenas; called first thing, before the game starts its threads.</summary>
+    public static void LimitArenas()
+    {
+        if (Mallopt != null) Mallopt(ArenaMaxOption, Arenas);
+    }
 
     /// <summary>Hands the free pages of every arena back to the system; nothing where the C library has no malloc_trim.</summary>
     public static void Trim()
@@ -17,8 +34,6 @@ internal static unsafe class CHeap
         if (MallocTrim != null) MallocTrim(0);
     }
 
-    private static delegate* unmanaged<nuint, int> Find() =>
-        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "malloc_trim", out var at)
-            ? (delegate* unmanaged<nuint, int>)at
-            : null;
+    private static nint Export(string name) =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, name, out var at) ? at : 0;
 }

@@ -11,7 +11,8 @@ namespace Tribehold.Desktop;
 internal static class GraphicsDrivers
 {
     /// <summary>A missing piece and the Debian or Ubuntu package that brings it.</summary>
-    public readonly record struct Missing(string What, string Package);
+    /// <remarks>A class: the check runs as a task, and a task of a structure has code compiled at run time, on the window's way.</remarks>
+    public sealed record Missing(string What, string Package);
 
     private static readonly string[] DefaultDriverDirectories =
         ["/usr/lib/x86_64-linux-gnu/dri", "/usr/lib/aarch64-linux-gnu/dri", "/usr/lib64/dri", "/usr/lib/dri"];

@@ -38,12 +38,18 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <summary>Raylib's own padding round each glyph in a TTF atlas.</summary>
     private const int GlyphPadding = 4;
 
-    /// <summary>One size and weight as Raylib would load it, short of the texture: glyphs without their images, their places in the atlas, and the atlas's alpha.</summary>
+    /// <summary>
+    /// One size and weight as Raylib would load it, short of the texture: glyphs without their
+    /// images, their places in the atlas, and the atlas's alpha as <see cref="ZeroRuns"/> (most
+    /// of an atlas is clear; the sizes never drawn keep a fraction of it).
+    /// </summary>
     private struct Rasterised
     {
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
-        public Raylib_cs.Image Atlas;
+        public byte[] AtlasRuns;
+        public int AtlasWidth;
+        public int AtlasHeight;
         public int Count;
     }
 
@@ -130,6 +136,37 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         _outline.End();
     }
 
+    /// <summary>
+    /// Ahead of the first text: compiles the outline program, loads the weights layout measures
+    /// with, and draws a glyph of one shrunk to a point, plain and outlined, so that the
+    /// rasteriser compiles both programs for a glyph atlas. The first frame with text paid all of it.
+    /// </summary>
+    public void Warm()
+    {
+        _outline.Prepare();
+        Load(MeasureSizeIndex, bold: true);
+        var font = Load(MeasureSizeIndex, bold: false);
+        DrawPoint(font.Texture.Id);
+        _outline.Begin(Vector2.Zero, Vector2.Zero, Raylib_cs.Color.Blank);
+        DrawPoint(font.Texture.Id);
+        _outline.End();
+    }
+
+    /// <summary>A quad of the texture with all four corners on one point: it sets up a draw and covers no pixel.</summary>
+    internal static void DrawPoint(uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < 4; i++)
+        {
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex2f(0f, 0f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public void Dispose()
     {
         _outline.Dispose();
@@ -143,7 +180,6 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             if (r.Glyphs == null) continue;
             Raylib.UnloadFontData(r.Glyphs, r.Count);
             Raylib.MemFree(r.Recs);
-            Raylib.UnloadImage(r.Atlas);
         }
     }
 
@@ -192,11 +228,10 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 BaseSize = Sizes[index],
                 GlyphCount = rasterised.Count,
                 GlyphPadding = GlyphPadding,
-                Texture = Upload(rasterised.Atlas),
+                Texture = Upload(rasterised),
                 Recs = rasterised.Recs,
                 Glyphs = rasterised.Glyphs,
             };
-            Raylib.UnloadImage(rasterised.Atlas);
         }
         _taken[slot] = true;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -205,13 +240,30 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>The atlas's alpha as a texture of one byte a pixel where the GL can sample it as white, else of two.</summary>
-    private static Texture2D Upload(Raylib_cs.Image alpha)
+    private static Texture2D Upload(Rasterised rasterised)
     {
-        if (AlphaTexture.Supported) return AlphaTexture.Load(alpha);
-        var grayAlpha = AlphaTexture.GrayAlphaOf(alpha);
-        var texture = Raylib.LoadTextureFromImage(grayAlpha);
-        Raylib.UnloadImage(grayAlpha);
-        return texture;
+        int pixels = rasterised.AtlasWidth * rasterised.AtlasHeight;
+        var alpha = new Raylib_cs.Image
+        {
+            Data = Raylib.MemAlloc((uint)pixels),
+            Width = rasterised.AtlasWidth,
+            Height = rasterised.AtlasHeight,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        try
+        {
+            ZeroRuns.Decode(rasterised.AtlasRuns, new Span<byte>(alpha.Data, pixels));
+            if (AlphaTexture.Supported) return AlphaTexture.Load(alpha);
+            var grayAlpha = AlphaTexture.GrayAlphaOf(alpha);
+            var texture = Raylib.LoadTextureFromImage(grayAlpha);
+            Raylib.UnloadImage(grayAlpha);
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(alpha);
+        }
     }
 
     private static int Slot(int index, bool bold) => index * 2 + (bold ? 1 : 0);
@@ -245,9 +297,11 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 return default;
             }
             // Raylib's atlas is all white with the glyphs in its alpha: that byte alone is kept
-            // until the size is first drawn, and the sizes never drawn keep half as much.
-            var atlas = AlphaTexture.AlphaOf(grayAlpha);
+            // until the size is first drawn.
+            var alpha = AlphaTexture.AlphaOf(grayAlpha);
             Raylib.UnloadImage(grayAlpha);
+            var runs = ZeroRuns.Encode(new ReadOnlySpan<byte>(alpha.Data, alpha.Width * alpha.Height));
+            Raylib.UnloadImage(alpha);
             // Drawing and measuring read only the atlas and the glyphs' metrics: a copy of each
             // glyph's pixels, as Raylib would keep, is memory nothing reads.
             for (int i = 0; i < _codepoints.Length; i++)
@@ -255,7 +309,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = _codepoints.Length };
+            return new Rasterised { Glyphs = glyphs, Recs = recs, AtlasRuns = runs, AtlasWidth = alpha.Width, AtlasHeight = alpha.Height, Count = _codepoints.Length };
         }
     }
 }

@@ -75,6 +75,9 @@ internal sealed class TextOutlineShader : IDisposable
 
     public void End() => Raylib.EndShaderMode();
 
+    /// <summary>Compiles the program now rather than on the first outlined text.</summary>
+    public void Prepare() => _shader ??= Load();
+
     public void Dispose()
     {
         if (_shader is { } shader) Raylib.UnloadShader(shader);

@@ -50,7 +50,32 @@ public static class Log
     public static void WriteToFile(LogLevel level, string message) => Write(level, message, toConsole: false);
 
     /// <summary>The line as the file has it, the time first, for a writer that cannot go through the log (a crash handler).</summary>
-    public static string FileLine(LogLevel level, string message) => $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{Prefix(level)}] {message}\n";
+    public static string FileLine(LogLevel level, string message) => $"{Timestamp(DateTime.UtcNow)} [{Prefix(level)}] {message}\n";
+
+    /// <summary>"yyyy-MM-dd HH:mm:ss.fff", written out by hand: the runtime's formatting of a date has code compiled on first use, which held up the first line.</summary>
+    internal static string Timestamp(DateTime t)
+    {
+        Span<char> chars = stackalloc char[23];
+        Digits(chars[..4], t.Year);
+        chars[4] = '-';
+        Digits(chars.Slice(5, 2), t.Month);
+        chars[7] = '-';
+        Digits(chars.Slice(8, 2), t.Day);
+        chars[10] = ' ';
+        Digits(chars.Slice(11, 2), t.Hour);
+        chars[13] = ':';
+        Digits(chars.Slice(14, 2), t.Minute);
+        chars[16] = ':';
+        Digits(chars.Slice(17, 2), t.Second);
+        chars[19] = '.';
+        Digits(chars.Slice(20, 3), t.Millisecond);
+        return new string(chars);
+    }
+
+    private static void Digits(Span<char> into, int value)
+    {
+        for (int i = into.Length - 1; i >= 0; i--, value /= 10) into[i] = (char)('0' + value % 10);
+    }
 
     private static void Write(LogLevel level, string message, bool toConsole)
     {

@@ -8,7 +8,7 @@ namespace Tribehold.Engine;
 /// a pipe waits for a writer forever while a device such as /dev/zero never ends; so each file the
 /// game reads or appends to is looked at on its target first.
 /// </summary>
-public static class FileEntry
+public static partial class FileEntry
 {
     // statx's result has one layout on every 64-bit Linux, unlike stat's.
     private const int CurrentDirectory = -100;
@@ -100,6 +100,9 @@ public static class FileEntry
 
     private static string Size(long bytes) => bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MiB" : $"{bytes} bytes";
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+    // Marshalled by code made at build time, which is compiled ahead with the rest (a stub made at
+    // run time was compiled on the first call), and named by its full name: "libc" was looked for
+    // under some twenty names and places first. Both held up the window by milliseconds.
+    [LibraryImport("libc.so.6", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int directory, string path, int flags, uint mask, [Out] byte[] buffer);
 }

@@ -79,24 +79,29 @@ public static class GameContent
 
     private static void Register(World world, ObjectConfig config) => world.Assets.Register(ObjectConfig.PathOf(config.GetType()), config);
 
-    /// <summary>The play content, a step each of some 5 to 15 ms.</summary>
+    /// <summary>The play content, a step each of some 12 ms at most.</summary>
     private static IEnumerable<float> PlaySteps(World world, UiKit kit, PopupTemplates templates, PopupsConfig popups, SoundConfig sounds,
         InputConfig input, Currency coins, PlayContent content)
     {
-        var guidance = new GuidanceSprites();
-        guidance.Register(world.Assets);
-        foreach (var config in GuidanceContent.Configs(guidance)) Register(world, config);
-        popups.popups.Add(TutorialContent.Popup(kit, guidance, input.Type));
-        yield return 0.2f;
-        popups.popups.AddRange(templates.Game());
-        yield return 0.4f;
+        // The guidance sprites are painted on a worker while the steps before theirs run: painted
+        // here they took 11 ms of a step that had the rest to do as well.
+        var painting = Task.Run(() => new GuidanceSprites());
+        popups.popups.AddRange(templates.Play());
+        yield return 0.15f;
+        popups.popups.AddRange(templates.Menus());
+        yield return 0.3f;
         SoundBank.AddGameSounds(sounds);
-        yield return 0.6f;
+        yield return 0.45f;
         var combat = new Combat.CombatContent();
         foreach (var config in combat.Configs()) Register(world, config);
         content.Combat = combat;
-        yield return 0.8f;
+        yield return 0.6f;
         foreach (var config in Player.ChiefSkins.Configs(coins)) Register(world, config);
+        yield return 0.8f;
+        var guidance = painting.GetAwaiter().GetResult();
+        guidance.Register(world.Assets);
+        foreach (var config in GuidanceContent.Configs(guidance)) Register(world, config);
+        popups.popups.Add(TutorialContent.Popup(kit, guidance, input.Type));
         yield return 1f;
     }
 

@@ -16,6 +16,17 @@ public sealed class LogFileTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
+    [Theory]
+    [InlineData("2027-01-04T00:05:09.0070000")]
+    [InlineData("2026-12-31T23:59:59.9990000")]
+    [InlineData("0001-01-01T00:00:00.0000000")]
+    [InlineData("9999-10-20T10:02:30.5004999")]
+    public void TheTimeStampReadsAsTheDateFormatWouldWriteIt(string at)
+    {
+        var time = DateTime.Parse(at, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(time.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture), Log.Timestamp(time));
+    }
+
     [Fact]
     public void LinesAnotherInstanceAddsMeanwhileAreKept()
     {

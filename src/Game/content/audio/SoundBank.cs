@@ -33,6 +33,9 @@ public static class SoundBank
     /// <summary>Adds the sounds of play to a config from <see cref="BootConfig"/>; a sound system awoken after it plays them.</summary>
     public static void AddGameSounds(SoundConfig config) => config.Sounds.AddRange(GameContainers.Value);
 
+    /// <summary>Makes the sounds of play on a worker, so that <see cref="AddGameSounds"/>, a loading step later, finds them made.</summary>
+    public static Task MakeGameSoundsInBackground() => Task.Run(() => _ = GameContainers.Value);
+
     private static List<SoundContainer> MakeBoot() =>
     [
         Sound(SoundNames.Click, 0.55f, AudioClip.Click(pitch: 1f, seed: 1), AudioClip.Click(pitch: 1.08f, seed: 2)),

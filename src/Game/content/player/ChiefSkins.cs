@@ -42,7 +42,7 @@ internal static class ChiefSkins
     /// <summary>The skin the tannery gives; it is never sold.</summary>
     public static readonly SkinData Bronze = new() { Name = "Bronze", Title = "Bronze Outfit", Hint = "Build a tannery", Icon = PaintIcon(Looks[6]) };
 
-    private static readonly Sprite?[] Icons = new Sprite?[Looks.Length];
+    private static readonly Lazy<Sprite>[] Icons = Array.ConvertAll(Looks, look => new Lazy<Sprite>(() => PaintIcon(look)));
 
     public static int Count => Looks.Length;
 
@@ -116,7 +116,13 @@ internal static class ChiefSkins
         _ => null,
     };
 
-    private static Sprite IconOf(int index) => Icons[index] ??= PaintIcon(Looks[index]);
+    private static Sprite IconOf(int index) => Icons[index].Value;
+
+    /// <summary>Paints the skins' shop icons on a worker, so that <see cref="Configs"/>, a loading step later, finds them painted.</summary>
+    public static Task PaintIconsInBackground() => Task.Run(() =>
+    {
+        foreach (var icon in Icons) _ = icon.Value;
+    });
 
     /// <summary>A bust of the chief in the skin: face, hair, tunic with its pattern, headwear and cloak.</summary>
     private static Sprite PaintIcon(Look look)

@@ -41,8 +41,20 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
         Audio.Music.ComposeInBackground();
         RecordsWarmUp.Play();
 
-        // The content the boot screen did without, on the first load only.
-        foreach (float progress in playContent.Install()) yield return progress * 0.15f;
+        // The content the boot screen did without, on the first load only. Its sounds and the skins'
+        // icons are made on workers meanwhile, from after its first step (started with the rest,
+        // they slowed that step): each took a later step 15 to 20 ms.
+        bool first = true;
+        foreach (float progress in playContent.Install())
+        {
+            if (first)
+            {
+                Audio.SoundBank.MakeGameSoundsInBackground();
+                Player.ChiefSkins.PaintIconsInBackground();
+                first = false;
+            }
+            yield return progress * 0.15f;
+        }
         var combat = playContent.Combat;
 
         // Learning how to copy a template's kinds of component (a copier compiled for each) was most
@@ -101,6 +113,11 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
         // The popups first: their copiers have been in the making since the build began, those of play's templates only since they were made.
         foreach (float progress in WarmCopies(popups, 0.7f, 0.8f)) yield return progress;
         foreach (float progress in WarmCopies(play, 0.8f, 0.9f)) yield return progress;
+        // The build's scratch and the copies above are garbage now. They are collected in a frame
+        // behind the bar (the window collects after a light update, as this one is), not in the
+        // first frame of play, whose level preparation therefore asks for no collection of its own.
+        Application.ReleaseFreeMemory();
+        yield return 0.9f;
 
         // The tunes have been composed off the main thread since this scene began to build, so by
         // this last step they are done. Waiting here, not over frames, keeps a replay's frames the same.

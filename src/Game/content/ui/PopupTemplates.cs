@@ -47,10 +47,16 @@ public sealed class PopupTemplates(UiKit kit)
     public IEnumerable<Popup> Boot() => new Popup[] { License(), Policy() };
 
     /// <summary>The popups of play and of the menus, which nothing opens before the game scene.</summary>
-    public IEnumerable<Popup> Game() => new Popup[]
+    public IEnumerable<Popup> Game() => Play().Concat(Menus());
+
+    /// <summary>The popups of play: the start menu, the ends of a level, the settings, the pause and the skins.</summary>
+    public IEnumerable<Popup> Play() => new Popup[]
     {
         StartGame(), Win(), Ending(), Lose(), Settings(), Controls(), Pause(), BonusLevel(), Chest(), Skins(),
-    }.Concat(new MetaPopupTemplates(kit, this).All());
+    };
+
+    /// <summary>The menus' popups: the daily reward, the quests and the rest of the meta game.</summary>
+    public IEnumerable<Popup> Menus() => new MetaPopupTemplates(kit, this).All();
 
     /// <summary>
     /// The chief's skins, four cards a page over a swipeable strip with its dots, arrows to turn

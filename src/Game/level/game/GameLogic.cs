@@ -73,6 +73,7 @@ public sealed class GameLogic : ExtendedMonoBehavior
         EventManager.Invoke(MainEnumEvent.Clear);
         // Each level's earnings count from 0, so no level shows another's coins.
         _earned?.ResetEarned();
+        bool leavesLevel = _activeLevel != null;
         var levelHandler = Require(_levelHandler, "LevelHandler");
         var creator = Require(playerCreator, "PlayerCreator");
         _activeLevel = levelHandler.CreateCurrentLevels(creator.PlayerLevelData.CurrentLevel);
@@ -82,8 +83,9 @@ public sealed class GameLogic : ExtendedMonoBehavior
         _player = creator.CreatePlayer(_activeLevel);
         Require(_cameraHandler, "CameraHandler").SetMainCamera(_player);
         CameraManager.Instance?.Follow(_player.Transform);
-        // The level left behind and the build's scratch are garbage now.
-        Application.ReleaseFreeMemory();
+        // The level left behind and the build's scratch are garbage now. A first preparation leaves
+        // no level behind, and the scene's build asked for the collection of its scratch at its end.
+        if (leavesLevel) Application.ReleaseFreeMemory();
     }
 
     public void StartGame()
