@@ -175,6 +175,9 @@ internal sealed class DesktopHost
         DeviceInputSource.PrepareKeyTable();
         var prepared = Prepare(dataDir, sessionStart);
         _install(prepared.Context);
+        // The install fills the first generation's budget: collected now, while the window is still
+        // opening, rather than by the first frame's first allocations (3 to 5 ms of that frame).
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         return prepared;
     }
 
