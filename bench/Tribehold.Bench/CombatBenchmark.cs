@@ -33,6 +33,9 @@ public sealed class CombatBenchmark : IScenario
         // One size alone (TRIBEHOLD_COMBAT_WOLVES) is for profiling a row.
         var wolfRows = int.TryParse(Environment.GetEnvironmentVariable("TRIBEHOLD_COMBAT_WOLVES"), out int only) && only > 0 ? new[] { only } : AllRows;
         var medians = new double[rounds, wolfRows.Length];
+        // A first fight untimed: the first row of a fresh process otherwise runs while the runtime
+        // is still optimising the hot code, which made the first round's first row half as slow again.
+        RunRow(TextWriter.Null, wolfRows[0]);
         for (int round = 0; round < rounds; round++)
         for (int row = 0; row < wolfRows.Length; row++)
         {

@@ -9,8 +9,9 @@ namespace Tribehold.Bench;
 /// rounds under one Xvfb with the sound silenced. Each program's VmRSS is read once a second
 /// from 40 s to 60 s after it starts and averaged; each round's ratio is taken between the two
 /// runs of that round, and the rounds' median and range are printed. The split by kind of page
-/// (anonymous: heaps and code made at run time; file: the mapped libraries and assemblies) shows
-/// where a change landed. Needs Xvfb and Release builds of src/Desktop and bench/BareCubes.
+/// shows where a change landed: anonymous (the heaps), file (the mapped libraries and assemblies)
+/// and shared (the window's image and the runtime's type data and compiled code, which it maps
+/// twice, to write and to run). Needs Xvfb and Release builds of src/Desktop and bench/BareCubes.
 /// </summary>
 public sealed class MemoryBenchmark : IScenario
 {
@@ -56,10 +57,10 @@ public sealed class MemoryBenchmark : IScenario
     }
 
     /// <summary>Mean resident figures over the window, in MiB; zero with the reason when the program ended or never got there.</summary>
-    internal readonly record struct Residency(double Resident, double Anonymous, double File, string? Failure)
+    internal readonly record struct Residency(double Resident, double Anonymous, double File, double Shared, string? Failure)
     {
         public override string ToString() => Failure ?? string.Create(CultureInfo.InvariantCulture,
-            $"{Resident:F1} MiB resident ({Anonymous:F1} anonymous, {File:F1} file)");
+            $"{Resident:F1} MiB resident ({Anonymous:F1} anonymous, {File:F1} file, {Shared:F1} shared)");
     }
 
     private static Residency Sample(VirtualDisplay display, string program, Func<string, string[]> arguments)
@@ -75,7 +76,7 @@ public sealed class MemoryBenchmark : IScenario
             // Both streams are drained so that a full pipe never stalls the program.
             var errors = process.StandardError.ReadToEndAsync();
             var text = process.StandardOutput.ReadToEndAsync();
-            var samples = new List<(double Rss, double Anon, double File)>();
+            var samples = new List<(double Rss, double Anon, double File, double Shared)>();
             try
             {
                 while (clock.Elapsed < To && !process.HasExited)
@@ -90,8 +91,8 @@ public sealed class MemoryBenchmark : IScenario
                 process.WaitForExit();
             }
             if (samples.Count == 0)
-                return new Residency(0, 0, 0, $"no figures: the program ended after {clock.Elapsed.TotalSeconds:F0} s (exit {process.ExitCode}): {errors.Result.Trim()}{text.Result.Trim()}");
-            return new Residency(samples.Average(s => s.Rss), samples.Average(s => s.Anon), samples.Average(s => s.File), null);
+                return new Residency(0, 0, 0, 0, $"no figures: the program ended after {clock.Elapsed.TotalSeconds:F0} s (exit {process.ExitCode}): {errors.Result.Trim()}{text.Result.Trim()}");
+            return new Residency(samples.Average(s => s.Rss), samples.Average(s => s.Anon), samples.Average(s => s.File), samples.Average(s => s.Shared), null);
         }
         finally
         {
@@ -99,19 +100,20 @@ public sealed class MemoryBenchmark : IScenario
         }
     }
 
-    /// <summary>VmRSS, RssAnon and RssFile of a running process in MiB; null once it has gone.</summary>
-    private static (double Rss, double Anon, double File)? Status(int pid)
+    /// <summary>VmRSS, RssAnon, RssFile and RssShmem of a running process in MiB; null once it has gone.</summary>
+    private static (double Rss, double Anon, double File, double Shared)? Status(int pid)
     {
         try
         {
-            double rss = 0, anon = 0, file = 0;
+            double rss = 0, anon = 0, file = 0, shared = 0;
             foreach (var line in System.IO.File.ReadLines($"/proc/{pid}/status"))
             {
                 if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = Kib(line);
                 else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anon = Kib(line);
                 else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = Kib(line);
+                else if (line.StartsWith("RssShmem:", StringComparison.Ordinal)) shared = Kib(line);
             }
-            return rss > 0 ? (rss, anon, file) : null;
+            return rss > 0 ? (rss, anon, file, shared) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

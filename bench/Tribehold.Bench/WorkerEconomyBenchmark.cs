@@ -41,6 +41,9 @@ public sealed class WorkerEconomyBenchmark : IScenario
     {
         int rounds = int.TryParse(Environment.GetEnvironmentVariable("TRIBEHOLD_WORKERS_ROUNDS"), out int r) && r > 0 ? r : 3;
         var medians = new double[rounds, Rows.Length];
+        // A first economy untimed: the first row of a fresh process otherwise runs while the runtime
+        // is still optimising the hot code.
+        RunRow(TextWriter.Null, Rows[0], later: false, out _);
         for (int round = 0; round < rounds; round++)
         for (int row = 0; row < Rows.Length; row++)
         {

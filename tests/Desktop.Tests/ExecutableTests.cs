@@ -64,6 +64,34 @@ public sealed class ExecutableTests
         Assert.True(b > 120 && r > 70 && g < r && g < b, $"no purple capsule on the right: {r},{g},{b}");
     }
 
+    /// <summary>
+    /// The boot screen is built in the first frame and shown from the second: the first must
+    /// already be its backdrop's colour, or the window flashes the sky's light blue before it.
+    /// </summary>
+    [Fact]
+    public void The_first_frame_is_the_boot_screens_backdrop_and_the_second_keeps_it()
+    {
+        var backdrop = Tribehold.Game.Content.UI.Palette.BootBottom;
+        uint expected = (uint)(Byte(backdrop.R) << 16 | Byte(backdrop.G) << 8 | Byte(backdrop.B));
+        using var dir = new TempDirectory();
+        foreach (int frames in new[] { 1, 2 })
+        {
+            string screenshot = dir.File($"frame {frames}.png");
+            var result = TribeholdProcess.Run(["--frames", $"{frames}", "--screenshot", screenshot, "--data-dir", dir.Path], withWindow: true);
+
+            Assert.True(result.ExitCode == 0, result.All);
+            var image = PngImage.Load(screenshot);
+            // The bottom corners lie on the backdrop in the boot screen; the first frame is the backdrop whole.
+            (int X, int Y)[] points = frames == 1
+                ? [(0, 0), (image.Width / 2, image.Height / 2), (image.Width - 1, 0), (0, image.Height - 1), (image.Width - 1, image.Height - 1)]
+                : [(0, image.Height - 1), (image.Width - 1, image.Height - 1)];
+            foreach (var (x, y) in points)
+                Assert.True(image.Pixel(x, y) == expected, $"frame {frames} at {x},{y}: {image.Pixel(x, y):X6}, not the backdrop's {expected:X6}");
+        }
+    }
+
+    private static int Byte(float channel) => (int)MathF.Round(channel * 255f);
+
     private static (int R, int G, int B) Rgb(uint pixel) => ((int)(pixel >> 16) & 0xFF, (int)(pixel >> 8) & 0xFF, (int)pixel & 0xFF);
 
     [Theory]

@@ -19,6 +19,9 @@ internal sealed class DesktopHost
     /// <summary>Frames a second a hidden window steps at when the game sets no rate: nothing is drawn, so there is no reason to go faster.</summary>
     private const int DefaultHiddenFrameRate = 60;
 
+    /// <summary>Milliseconds of a frame, update and draw, after which it makes no more of the world renderer's meshes and shaders.</summary>
+    private const double PrepareWithin = 15;
+
     private const string UseDataDirectory = "use the data directory";
     private const string SaveScreenshot = "save the screenshot to";
 
@@ -172,6 +175,9 @@ internal sealed class DesktopHost
         DeviceInputSource.PrepareKeyTable();
         var prepared = Prepare(dataDir, sessionStart);
         _install(prepared.Context);
+        // The install fills the first generation's budget: collected now, while the window is still
+        // opening, rather than by the first frame's first allocations (3 to 5 ms of that frame).
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         return prepared;
     }
 
@@ -390,8 +396,9 @@ internal sealed class DesktopHost
                 // Once the first frame is up, before the boot screen's first text and sprites are drawn.
                 session.Ui.Warm();
             }
-            // The world's meshes and shaders, a piece a frame, after the boot screen's first text is drawn (the second frame, the dearest).
-            if (context.World.Clock.FrameCount > 2) session.Renderer.PrepareNext();
+            // The world's meshes and shaders, a piece a frame that has time left, after the boot
+            // screen's first text is drawn (the second frame, the dearest); a first world to draw makes what is missing.
+            if (context.World.Clock.FrameCount > 2 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < PrepareWithin) session.Renderer.PrepareNext();
             AheadUploads.Run(context.World.Rendering.Preload, session.Renderer, session.Ui);
             // The collection a level's preparation asked for, after a frame it fits in.
             session.MemoryRelease.AfterFrame(Application.TakeMemoryRelease(), Stopwatch.GetElapsedTime(start).TotalMilliseconds);

@@ -2,7 +2,7 @@ using Tribehold.Engine;
 
 namespace Tribehold.Desktop;
 
-/// <summary>The view of the world's main camera; a fixed view while the scene has none.</summary>
+/// <summary>The view of the world's main camera; a fixed view, cleared to the environment's backdrop, while the scene has none.</summary>
 internal sealed class CameraViewProvider : IViewProvider
 {
     private readonly FixedViewProvider _fallback = new();
@@ -10,7 +10,7 @@ internal sealed class CameraViewProvider : IViewProvider
     public ViewMatrices GetView(World world, float aspect)
     {
         var camera = MainCamera(world);
-        if (camera == null) return _fallback.GetView(world, aspect);
+        if (camera == null) return _fallback.GetView(world, aspect) with { ClearColor = world.Rendering.Environment.Backdrop };
         return new ViewMatrices(camera.ViewMatrix, camera.ProjectionMatrix, camera.Transform.Position) { ClearColor = camera.ClearColor };
     }
 

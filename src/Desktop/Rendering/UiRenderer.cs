@@ -6,8 +6,9 @@ namespace Tribehold.Desktop;
 
 /// <summary>
 /// Draws the Engine's interface draw list over the world: world-space canvases first, farthest
-/// first, as billboards projected through the view (their text drawn flat at screen resolution, so
-/// it stays crisp), then the screen canvases in their order. Images are quads (sprites uploaded
+/// first, those lying on the ground before those standing as billboards projected through the
+/// view (their text drawn flat at screen resolution, so it stays crisp), then the screen canvases
+/// in their order. Images are quads (sprites uploaded
 /// once, most of them on shared pages so a screen draws in few calls), filled images draw only their filled part, sliced images keep their corners.
 /// </summary>
 internal sealed class UiRenderer
@@ -67,7 +68,7 @@ internal sealed class UiRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Draws the leading world-space items, canvas by canvas from the farthest; returns where the screen items start.</summary>
+    /// <summary>Draws the leading world-space items, canvas by canvas from the farthest, the ground's first; returns where the screen items start.</summary>
     private int DrawWorldCanvases()
     {
         int count = 0;
@@ -93,17 +94,30 @@ internal sealed class UiRenderer
             }
             _worldRanges[b + 1] = range;
         }
+        // What lies on the ground goes first, in one pass of the world's view: every switch of
+        // view is a draw call, which costs a software rasteriser as much as a thousand pixels.
+        // The billboards stand over everything, the ground's marks included.
+        bool onGround = false;
         for (int r = 0; r < count; r++)
         {
             var range = _worldRanges[r];
-            if (!InView(range.Start, range.End)) continue;
-            bool ground = !_items[range.Start].Canvas.FaceCamera;
-            if (ground) BeginGround();
-            for (int k = range.Start; k < range.End; k++)
-                DrawItem(_items[k]);
-            if (ground) EndGround();
+            if (_items[range.Start].Canvas.FaceCamera || !InView(range.Start, range.End)) continue;
+            if (!onGround) BeginGround();
+            onGround = true;
+            DrawRange(range.Start, range.End);
+        }
+        if (onGround) EndGround();
+        for (int r = 0; r < count; r++)
+        {
+            var range = _worldRanges[r];
+            if (_items[range.Start].Canvas.FaceCamera && InView(range.Start, range.End)) DrawRange(range.Start, range.End);
         }
         return i;
+    }
+
+    private void DrawRange(int start, int end)
+    {
+        for (int k = start; k < end; k++) DrawItem(_items[k]);
     }
 
     /// <summary>

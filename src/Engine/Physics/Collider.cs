@@ -25,6 +25,7 @@ public abstract class Collider : Behaviour
     internal WorldShape Shape;
     internal Bounds CachedBounds;
     internal Rigidbody? Body;
+    internal int BodyParentChanges = -1;
     internal int StepVersion = -1;
     internal Bounds StepBounds;
     internal Vector3 StepCenter;
@@ -37,6 +38,7 @@ public abstract class Collider : Behaviour
     internal int CellMinX, CellMinY, CellMinZ, CellMaxX, CellMaxY, CellMaxZ;
     internal bool InHash;
     internal int HashLayer;
+    internal bool LayerChanged;
 
     /// <summary>A trigger reports enter, stay and exit and lets everything pass; a solid makes collision contacts.</summary>
     public bool IsTrigger

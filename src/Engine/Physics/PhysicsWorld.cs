@@ -394,7 +394,8 @@ public sealed class PhysicsWorld
             c.ShapeDirty = false;
             c.Shape = c.BuildShape();
             c.CachedBounds = c.Shape.Bounds;
-            c.Body = _bodies.Count == 0 ? null : c.FindBody();
+            if (_bodies.Count == 0) c.Body = null;
+            else if (c.BodyParentChanges != Transform.ParentChanges) FindBody(c);
             if (c.JustRegistered)
             {
                 c.StepBounds = c.CachedBounds;
@@ -403,12 +404,16 @@ public sealed class PhysicsWorld
             if (c.Registered) Place(c);
             return;
         }
-        if (c.InHash && (c.GameObject.Layer & 31) != c.HashLayer)
+        if (c.LayerChanged)
         {
-            // A new layer may meet other colliders (or no longer meet its old ones): search it again.
-            c.NeedsRequery = true;
-            Place(c);
-            return;
+            c.LayerChanged = false;
+            if (c.InHash && (c.GameObject.Layer & 31) != c.HashLayer)
+            {
+                // A new layer may meet other colliders (or no longer meet its old ones): search it again.
+                c.NeedsRequery = true;
+                Place(c);
+                return;
+            }
         }
         if (c.HashSwept && c.Registered) Place(c);
     }
@@ -438,11 +443,17 @@ public sealed class PhysicsWorld
         _bodiesChanged = false;
         foreach (var c in _colliders)
         {
-            var body = c.FindBody();
-            if (body == c.Body) continue;
-            c.Body = body;
-            c.NeedsRequery = true;
+            var body = c.Body;
+            FindBody(c);
+            if (body != c.Body) c.NeedsRequery = true;
         }
+    }
+
+    /// <summary>The body up the collider's chain, and the parent changes it was found at.</summary>
+    private static void FindBody(Collider c)
+    {
+        c.BodyParentChanges = Transform.ParentChanges;
+        c.Body = c.FindBody();
     }
 
     // ---------------------------------------------------------------- the step

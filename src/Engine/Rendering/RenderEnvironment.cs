@@ -19,4 +19,11 @@ public sealed class RenderEnvironment
     public Color FogColor = Color.FromHex("#CFE6F2");
     public float FogStart = 40f;
     public float FogEnd = 120f;
+
+    /// <summary>
+    /// What a view without a camera clears to, when set: a screen its interface covers whole sets
+    /// its own colour, so the frame its scene is built in (drawn before the interface shows) is
+    /// already that colour, not the sky's.
+    /// </summary>
+    public Color? Backdrop;
 }

@@ -48,7 +48,21 @@ public sealed class GameObject : EngineObject
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Layer index 0–31, used by physics masks.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // The physics re-files a collider whose layer changed; told here, it need not read every
+            // collider's object each step to find out.
+            foreach (var component in _components)
+                if (component is Collider collider) collider.LayerChanged = true;
+        }
+    }
+
+    private int _layer;
 
     public Scene? Scene => OwnerScene;
     public World? World => OwnerScene?.World;

@@ -24,6 +24,12 @@ public sealed class Transform : Component
     private bool _quiet;
     private int _version;
 
+    /// <summary>
+    /// Grows whenever any transform anywhere gets another parent: a collider looks for its body up
+    /// the chain again only then (or when bodies come and go), not each time it moves.
+    /// </summary>
+    internal static int ParentChanges;
+
     /// <summary>Changes whenever the world placement of this transform has changed since it was last read; watchers compare it.</summary>
     public int Version
     {
@@ -229,6 +235,7 @@ public sealed class Transform : Component
         }
 
         var oldParent = _parent;
+        Interlocked.Increment(ref ParentChanges);
         oldParent?._children.Remove(this);
         oldParent?.GameObject.StructureChanged();
         _parent = parent;
@@ -251,6 +258,7 @@ public sealed class Transform : Component
 
     internal void DetachChildForDestroy(Transform child)
     {
+        Interlocked.Increment(ref ParentChanges);
         _children.Remove(child);
         GameObject.StructureChanged();
     }
@@ -262,11 +270,16 @@ public sealed class Transform : Component
         _localRotation = localRotation;
         _localScale = localScale;
         if (parent == null) return;
+        Interlocked.Increment(ref ParentChanges);
         _parent = parent;
         parent._children.Add(this);
     }
 
-    internal void ClearParentForDestroy() => _parent = null;
+    internal void ClearParentForDestroy()
+    {
+        Interlocked.Increment(ref ParentChanges);
+        _parent = null;
+    }
 
     private void MarkDirty()
     {

@@ -30,7 +30,6 @@ internal sealed class PackGrid
     // The pack sorted by column, then row, then its order in Enemy.All, in plain arrays: one
     // column's rows lie side by side, so a look scans a few short runs instead of looking cells up.
     private ulong[] _keys = Array.Empty<ulong>();
-    private int[] _order = Array.Empty<int>();
     private float[] _x = Array.Empty<float>();
     private float[] _z = Array.Empty<float>();
     private float[] _filedX = Array.Empty<float>();
@@ -121,7 +120,6 @@ internal sealed class PackGrid
         {
             int size = (int)BitOperations.RoundUpToPowerOf2((uint)count);
             _keys = new ulong[size];
-            _order = new int[size];
             _x = new float[size];
             _z = new float[size];
             _filedX = new float[size];

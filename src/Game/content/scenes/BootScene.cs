@@ -13,6 +13,8 @@ public sealed class BootScene(UiKit kit)
 
     public void Build(Scene scene)
     {
+        // The scene is built in the first frame and shown from the second: the first is cleared to its backdrop.
+        scene.World.Rendering.Environment.Backdrop = Palette.BootBottom;
         var canvas = Canvas("LoaderCanvas");
         var backdrop = Backdrop(canvas, "Backdrop", Palette.BootBottom);
         backdrop.RaycastTarget = false;
