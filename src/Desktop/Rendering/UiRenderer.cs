@@ -56,9 +56,25 @@ internal sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
 
         int first = DrawWorldCanvases();
+        int dimTail = -1;
+        var dimKeep = default(PixelRect);
         for (int i = first; i < _items.Count; i++)
         {
             var item = _items[i];
+            if (i == dimTail)
+            {
+                SetScissor(null);
+                PixelQuad(dimKeep, ColorConvert.ToRaylib(item.Color));
+                continue;
+            }
+            if (i > dimTail && IsScreenDim(item) && FindDimPair(i, out int tail, out var keep))
+            {
+                SetScissor(null);
+                DrawMergedDims(item, _items[tail], keep);
+                dimTail = tail;
+                dimKeep = keep;
+                continue;
+            }
             SetScissor(item.IsClipped ? item.Clip : null);
             DrawItem(item);
         }
@@ -113,6 +129,93 @@ internal sealed class UiRenderer
             if (_items[range.Start].Canvas.FaceCamera && InView(range.Start, range.End)) DrawRange(range.Start, range.End);
         }
         return i;
+    }
+
+    /// <summary>Items looked through for a second dim: a popup's window holds a few dozen.</summary>
+    private const int DimPairReach = 96;
+
+    /// <summary>Pixels around each item between two dims that stay as they were, for outlines, shadows and text running past its box.</summary>
+    private const float DimKeepMargin = 24f;
+
+    /// <summary>A flat colour over the whole screen, unclipped and unturned: a popup's dimming.</summary>
+    private bool IsScreenDim(in UiDrawItem item)
+    {
+        if (item.Kind != UiDrawKind.Image || item.Canvas.IsWorldSpace || item.IsClipped || item.RotationDegrees != 0f) return false;
+        if (item.Image is not { Sprite: null } image || image.Type == ImageType.Filled) return false;
+        var box = ScreenBox(item, 0f);
+        return box.Left <= 0 && box.Top <= 0 && box.Right >= (int)_screen.X && box.Bottom >= (int)_screen.Y;
+    }
+
+    /// <summary>
+    /// The next dim of the same colour after the one at <paramref name="head"/>, and the screen's part
+    /// that what lies between them reaches (kept as it was: there the second dim falls on it).
+    /// Left alone when that part is most of the screen, where there is nothing to save.
+    /// </summary>
+    private bool FindDimPair(int head, out int tail, out PixelRect keep)
+    {
+        tail = -1;
+        keep = default;
+        var color = ColorConvert.ToRaylib(_items[head].Color);
+        int last = Math.Min(_items.Count, head + 1 + DimPairReach);
+        long half = (long)_screen.X * (long)_screen.Y / 2;
+        for (int k = head + 1; k < last; k++)
+        {
+            var item = _items[k];
+            if (IsScreenDim(item))
+            {
+                var other = ColorConvert.ToRaylib(item.Color);
+                if (other.R != color.R || other.G != color.G || other.B != color.B) return false;
+                tail = k;
+                return true;
+            }
+            keep = keep.Union(ScreenBox(item, DimKeepMargin).Clamp((int)_screen.X, (int)_screen.Y));
+            if (keep.Area > half) return false;
+        }
+        return false;
+    }
+
+    /// <summary>The first dim where nothing lies between the two with the alpha of both, and as it was where something does.</summary>
+    private void DrawMergedDims(in UiDrawItem head, in UiDrawItem tail, in PixelRect keep)
+    {
+        var first = ColorConvert.ToRaylib(head.Color);
+        var both = first with { A = DimMerge.Combined(first.A, ColorConvert.ToRaylib(tail.Color).A) };
+        Span<PixelRect> bands = stackalloc PixelRect[4];
+        int n = DimMerge.Around(keep, (int)_screen.X, (int)_screen.Y, bands);
+        for (int b = 0; b < n; b++) PixelQuad(bands[b], both);
+        PixelQuad(keep.Clamp((int)_screen.X, (int)_screen.Y), first);
+    }
+
+    /// <summary>An item's screen box in whole pixels, grown by <paramref name="margin"/> on every side.</summary>
+    private PixelRect ScreenBox(in UiDrawItem item, float margin)
+    {
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var p = ToScreen(item, item.Corner(new Vector2(corner & 1, corner >> 1)));
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        return new PixelRect((int)MathF.Floor(lo.X - margin), (int)MathF.Floor(lo.Y - margin), (int)MathF.Ceiling(hi.X + margin), (int)MathF.Ceiling(hi.Y + margin));
+    }
+
+    /// <summary>A flat rectangle of screen pixels.</summary>
+    private void PixelQuad(in PixelRect r, Raylib_cs.Color color)
+    {
+        if (r.IsEmpty || color.A == 0) return;
+        var white = _textures.White;
+        var uv = white.Map(new Vector2(0.5f));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(white.Texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(r.Left, r.Top);
+        Rlgl.Vertex2f(r.Left, r.Bottom);
+        Rlgl.Vertex2f(r.Right, r.Bottom);
+        Rlgl.Vertex2f(r.Right, r.Top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void DrawRange(int start, int end)
