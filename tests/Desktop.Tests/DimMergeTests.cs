@@ -35,7 +35,7 @@ public sealed class DimMergeTests
         // The screen scaled down ten times, so each pixel can be counted.
         var keep = new PixelRect(left / 10, top / 10, right / 10, bottom / 10);
         Span<PixelRect> bands = stackalloc PixelRect[4];
-        int n = DimMerge.Around(keep, width, height, bands);
+        int n = DimMerge.Around(keep, new PixelRect(0, 0, width, height), bands);
         var count = new int[width, height];
         foreach (var r in bands[..n].ToArray().Append(keep.Clamp(width, height)))
         {

@@ -67,6 +67,13 @@ internal sealed class UiRenderer
                 PixelQuad(dimKeep, ColorConvert.ToRaylib(item.Color));
                 continue;
             }
+            if (i > dimTail && i + 1 < _items.Count && FlatUnder(item, _items[i + 1], out var under, out var over))
+            {
+                SetScissor(null);
+                DrawFlatPair(item, _items[i + 1], under, over);
+                i++;
+                continue;
+            }
             if (i > dimTail && IsScreenDim(item) && FindDimPair(i, out int tail, out var keep))
             {
                 SetScissor(null);
@@ -137,13 +144,50 @@ internal sealed class UiRenderer
     /// <summary>Pixels around each item between two dims that stay as they were, for outlines, shadows and text running past its box.</summary>
     private const float DimKeepMargin = 24f;
 
-    /// <summary>A flat colour over the whole screen, unclipped and unturned: a popup's dimming.</summary>
+    /// <summary>A rectangle of flat colour on the screen, unclipped and unturned.</summary>
+    private static bool IsFlat(in UiDrawItem item) =>
+        item.Kind == UiDrawKind.Image && !item.Canvas.IsWorldSpace && !item.IsClipped && item.RotationDegrees == 0f
+        && item.Image is { Sprite: null } image && image.Type != ImageType.Filled;
+
+    /// <summary>A flat colour over the whole screen: a popup's dimming.</summary>
     private bool IsScreenDim(in UiDrawItem item)
     {
-        if (item.Kind != UiDrawKind.Image || item.Canvas.IsWorldSpace || item.IsClipped || item.RotationDegrees != 0f) return false;
-        if (item.Image is not { Sprite: null } image || image.Type == ImageType.Filled) return false;
+        if (!IsFlat(item)) return false;
         var box = ScreenBox(item, 0f);
         return box.Left <= 0 && box.Top <= 0 && box.Right >= (int)_screen.X && box.Bottom >= (int)_screen.Y;
+    }
+
+    /// <summary>
+    /// An opaque flat rectangle with a flat one drawn next inside it (the loading screen's sky on its
+    /// backdrop): the two colours mixed once give the same pixels as the second blended over the
+    /// first, so the first need not be drawn under the second. The boxes are the pixels whose
+    /// centres the rectangles hold, which is what the rasteriser fills.
+    /// </summary>
+    private bool FlatUnder(in UiDrawItem first, in UiDrawItem second, out PixelRect under, out PixelRect over)
+    {
+        under = over = default;
+        if (!IsFlat(first) || !IsFlat(second) || ColorConvert.ToRaylib(first.Color).A != 255) return false;
+        under = PixelBox(first).Clamp((int)_screen.X, (int)_screen.Y);
+        over = PixelBox(second).Clamp((int)_screen.X, (int)_screen.Y);
+        return !over.IsEmpty && over.Left >= under.Left && over.Top >= under.Top && over.Right <= under.Right && over.Bottom <= under.Bottom;
+    }
+
+    private void DrawFlatPair(in UiDrawItem first, in UiDrawItem second, in PixelRect under, in PixelRect over)
+    {
+        var back = ColorConvert.ToRaylib(first.Color);
+        var front = ColorConvert.ToRaylib(second.Color);
+        Span<PixelRect> bands = stackalloc PixelRect[4];
+        int n = DimMerge.Around(over, under, bands);
+        for (int b = 0; b < n; b++) PixelQuad(bands[b], back);
+        PixelQuad(over, DimMerge.Mix(back, front));
+    }
+
+    /// <summary>The pixels whose centres an item's screen box holds.</summary>
+    private PixelRect PixelBox(in UiDrawItem item)
+    {
+        var lo = ToScreen(item, item.Corner(new Vector2(0f, 1f)));
+        var hi = ToScreen(item, item.Corner(new Vector2(1f, 0f)));
+        return new PixelRect((int)MathF.Round(MathF.Min(lo.X, hi.X)), (int)MathF.Round(MathF.Min(lo.Y, hi.Y)), (int)MathF.Round(MathF.Max(lo.X, hi.X)), (int)MathF.Round(MathF.Max(lo.Y, hi.Y)));
     }
 
     /// <summary>
@@ -180,7 +224,7 @@ internal sealed class UiRenderer
         var first = ColorConvert.ToRaylib(head.Color);
         var both = first with { A = DimMerge.Combined(first.A, ColorConvert.ToRaylib(tail.Color).A) };
         Span<PixelRect> bands = stackalloc PixelRect[4];
-        int n = DimMerge.Around(keep, (int)_screen.X, (int)_screen.Y, bands);
+        int n = DimMerge.Around(keep, new PixelRect(0, 0, (int)_screen.X, (int)_screen.Y), bands);
         for (int b = 0; b < n; b++) PixelQuad(bands[b], both);
         PixelQuad(keep.Clamp((int)_screen.X, (int)_screen.Y), first);
     }
