@@ -2,7 +2,7 @@ namespace Tribehold.Desktop.Tests;
 
 public sealed class DimMergeTests
 {
-    /// <summary>One blend at the combined alpha lands where two blends of the same colour do, whatever lies beneath (8-bit rounding aside).</summary>
+    /// <summary>One blend at the combined alpha lands where two blends of the same colour do, whatever lies beneath (8-bit rounding aside); so does a colour mixed ahead over an opaque one.</summary>
     [Theory]
     [InlineData(31, 51)]
     [InlineData(184, 184)]
@@ -18,6 +18,9 @@ public sealed class DimMergeTests
             double twice = Blend(Blend(beneath, colour, first), colour, second);
             double once = Blend(beneath, colour, both);
             Assert.True(Math.Abs(twice - once) <= 1.0, $"a {first} then {second} over {beneath}: {twice:F2}, once at {both}: {once:F2}");
+            // A flat colour over an opaque one, mixed ahead instead of blended.
+            var mixed = DimMerge.Mix(new Raylib_cs.Color((byte)beneath, (byte)beneath, (byte)beneath, (byte)255), new Raylib_cs.Color((byte)colour, (byte)colour, (byte)colour, (byte)second));
+            Assert.True(Math.Abs(mixed.R - Blend(beneath, colour, second)) <= 0.5 && mixed.A == 255, $"{colour} at {second} mixed over {beneath}: {mixed.R}");
         }
     }
 
