@@ -35,4 +35,19 @@ public sealed class FrameStatsTests
         Assert.Contains("worst frame after the first: 50.00 ms", text);
         Assert.Contains("frames over 33 ms after the first: 98 (frame: update + draw ms, the first ones: 2: 50.0 + 0.0, 3: 50.0 + 0.0,", text);
     }
+
+    /// <summary>A loading stall just under the line is what a before-and-after comparison needs to see.</summary>
+    [Fact]
+    public void The_slowest_frames_after_the_first_are_listed_slowest_first_whether_over_the_line_or_not()
+    {
+        var stats = new FrameStats();
+        double[] frames = [90.0, 5.0, 20.0, 31.0, 5.0, 12.0, 30.0, 8.0, 9.0, 25.0, 7.0, 6.0, 31.0, 4.0];
+        foreach (double ms in frames) stats.Add(ms - 1.0, 1.0, 0);
+        var printed = new StringWriter();
+
+        stats.Print(printed);
+
+        // The first frame (90 ms) stays out; the two of 31 ms keep their order.
+        Assert.Contains("worst frames after the first (frame: update + draw ms): 4: 30.0 + 1.0, 13: 30.0 + 1.0, 7: 29.0 + 1.0, 10: 24.0 + 1.0, 3: 19.0 + 1.0, 6: 11.0 + 1.0, 9: 8.0 + 1.0, 8: 7.0 + 1.0", printed.ToString());
+    }
 }

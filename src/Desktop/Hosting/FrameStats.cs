@@ -38,6 +38,10 @@ internal sealed class FrameStats
     private readonly List<(long Frame, double UpdateMs, double DrawMs)> _firstStalls = new(ListedStalls);
     private long _stalls;
 
+    /// <summary>The slowest frames, slowest first: where a run came closest to a stall, over the line or not.</summary>
+    private const int ListedWorst = 8;
+    private readonly List<(long Frame, double UpdateMs, double DrawMs)> _worst = new(ListedWorst + 1);
+
     /// <param name="warmupFrames">frames left out of the figures (a benchmark skips a menu to time play alone)</param>
     public FrameStats(int warmupFrames = WarmupFrames) => _warmup = Math.Max(1, warmupFrames);
 
@@ -53,6 +57,7 @@ internal sealed class FrameStats
             _stalls++;
             if (_firstStalls.Count < ListedStalls) _firstStalls.Add((_frames, updateMs, drawMs));
         }
+        if (_frames > 1) KeepIfWorst(updateMs, drawMs);
         if (_frames > 1 && updateMs + drawMs > _worstMs)
         {
             _worstMs = updateMs + drawMs;
@@ -95,7 +100,20 @@ internal sealed class FrameStats
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  worst frame after the first: {_worstMs:F2} ms at frame {_worstFrame} ({_worstUpdateMs:F2} in the update)"));
         var listed = string.Join(", ", _firstStalls.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Frame}: {s.UpdateMs:F1} + {s.DrawMs:F1}")));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frames over {StallMs:F0} ms after the first: {_stalls}{(_stalls > 0 ? $" (frame: update + draw ms, the first ones: {listed})" : "")}"));
+        var slowest = string.Join(", ", _worst.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Frame}: {s.UpdateMs:F1} + {s.DrawMs:F1}")));
+        output.WriteLine($"  worst frames after the first (frame: update + draw ms): {slowest}");
         if (detail != null) output.WriteLine($"  {detail}");
+    }
+
+    private void KeepIfWorst(double updateMs, double drawMs)
+    {
+        double ms = updateMs + drawMs;
+        if (_worst.Count == ListedWorst && ms <= _worst[^1].UpdateMs + _worst[^1].DrawMs) return;
+        // A loop, not a search with a lambda: the figures must not allocate in the frames they measure.
+        int at = 0;
+        while (at < _worst.Count && _worst[at].UpdateMs + _worst[at].DrawMs >= ms) at++;
+        _worst.Insert(at, (_frames, updateMs, drawMs));
+        if (_worst.Count > ListedWorst) _worst.RemoveAt(ListedWorst);
     }
 
     /// <summary>Every frame until the lists are full; then each new frame replaces a kept one with the chance that keeps the sample uniform.</summary>

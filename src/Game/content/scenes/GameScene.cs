@@ -108,8 +108,10 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
         scene.Add(PointerContent.Build(sortOrder: -1));
         yield return 0.7f;
 
-        // What play and its popups show, uploaded by the window a little each frame from here on.
-        scene.World.Rendering.Preload.Add([.. scene.RootObjects, .. play, .. popups]);
+        // What play and its popups show, uploaded by the window a little each frame from here on:
+        // of the eras, only those of the row the first preparation lays out, since every mesh
+        // uploaded stays in memory for the run.
+        scene.World.Rendering.Preload.Add([.. scene.RootObjects, .. play.Where(t => !IsEraOutsideRow(t, playerLevelData.CurrentLevel)), .. popups]);
         // The popups first: their copiers have been in the making since the build began, those of play's templates only since they were made.
         foreach (float progress in WarmCopies(popups, 0.7f, 0.8f)) yield return progress;
         foreach (float progress in WarmCopies(play, 0.8f, 0.9f)) yield return progress;
@@ -144,6 +146,10 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
         templates.Add(combat.Spearman);
         return templates;
     }
+
+    /// <summary>Whether a template is an era's level that the row around <paramref name="era"/> (it and its neighbours) does not hold.</summary>
+    private static bool IsEraOutsideRow(GameObject template, LevelTypes era) =>
+        template.GetComponent<Level>() is { } level && Math.Abs((int)level.LevelData.LevelType - (int)era) > 1;
 
     private static List<GameObject> PopupTemplates()
     {
