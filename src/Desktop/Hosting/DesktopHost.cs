@@ -19,8 +19,13 @@ internal sealed class DesktopHost
     /// <summary>Frames a second a hidden window steps at when the game sets no rate: nothing is drawn, so there is no reason to go faster.</summary>
     private const int DefaultHiddenFrameRate = 60;
 
-    /// <summary>Milliseconds of a frame, update and draw, after which it makes no more of the world renderer's meshes and shaders.</summary>
-    private const double PrepareWithin = 15;
+    /// <summary>
+    /// Milliseconds of a frame, update and draw, after which it makes no more of the world renderer's
+    /// meshes and shaders. A piece takes up to some 6 ms (a shader, or one drawn in its states), so a
+    /// frame under this stays well clear of a stall; on a busy machine the consent's frames take some
+    /// 20 ms, and a lower line left the pieces to the game scene's first frame.
+    /// </summary>
+    private const double PrepareWithin = 22;
 
     private const string UseDataDirectory = "use the data directory";
     private const string SaveScreenshot = "save the screenshot to";
