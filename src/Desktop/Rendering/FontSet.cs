@@ -9,8 +9,8 @@ namespace Tribehold.Desktop;
 /// The bundled DejaVu Sans, regular and bold, at a few pixel sizes: text drawn at the size it was
 /// loaded at is crisp, and in-between sizes scale down from the next one up with a bilinear filter.
 /// It also measures text for the Engine's layout, so what is laid out is what gets drawn.
-/// Every size is rasterised on a worker from the moment the set is made (before the window is
-/// open); a size's texture is uploaded on its first use. Rasterising them there took the first
+/// Every size is rasterised on a worker from the moment the set is made (while the window
+/// opens); a size's texture is uploaded on its first use. Rasterising them there took the first
 /// frames of the boot screen over 30 ms each.
 /// </summary>
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
