@@ -35,7 +35,7 @@ public sealed class AudioBenchmark : IScenario
             var (peak, rms) = Loudness(clip.Samples, sound.Volume);
             output.WriteLine($"  {sound.Key,-20} {Db(peak)} {Db(rms)}  ({clip.Length * 1000:F0} ms)");
         }
-        foreach (var tune in new[] { Music.PlayLoop, Music.MenuTheme })
+        foreach (var tune in new[] { Music.PlayLoop, Music.TakeMenuTheme().Result })
         {
             var (peak, rms) = Loudness(tune.Samples, MusicVolume);
             output.WriteLine($"  music {tune.Name,-14} {Db(peak)} {Db(rms)}  ({tune.Length:F1} s)");
@@ -63,7 +63,7 @@ public sealed class AudioBenchmark : IScenario
         var mixer = new SoftwareMixer(44100, maxVoices: 64);
         var clips = SoundBank.Config().Sounds.SelectMany(s => s.Clips).OfType<AudioClip>().ToArray();
         mixer.Play(1, Music.PlayLoop, 0.5f, 1f, loop: true);
-        mixer.Play(2, Music.MenuTheme, 0.2f, 1f, loop: true);
+        mixer.Play(2, Music.TakeMenuTheme().Result, 0.2f, 1f, loop: true);
         // Effects loop here so the table stays full: a game frame with 32 effects sounding at once.
         for (int v = 0; v < Voices; v++) mixer.Play(10 + v, clips[v % clips.Length], 0.5f, 0.8f + 0.05f * (v % 9), loop: true);
         output.WriteLine($"voices: {mixer.ActiveCount} ({Voices} effects at pitches 0.8 to 1.2, two stereo music loops)");

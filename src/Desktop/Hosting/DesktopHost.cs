@@ -119,7 +119,9 @@ internal sealed class DesktopHost
             // The run ends on the window's failure; whatever else the worker met adds nothing to it.
             try
             {
-                preparing.GetAwaiter().GetResult().Store.Dispose();
+                var unused = preparing.GetAwaiter().GetResult();
+                unused.Fonts?.Dispose();
+                unused.Store.Dispose();
             }
             catch (Exception e)
             {
@@ -129,7 +131,18 @@ internal sealed class DesktopHost
             Log.WriteToFile(LogLevel.Error, failure);
             return ExitCodes.Failure;
         }
-        var (context, store) = preparing.GetAwaiter().GetResult();
+        Prepared prepared;
+        try
+        {
+            prepared = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // A fault of the worker's (a font missing, say) ends the run with the window open.
+            window?.Close();
+            throw;
+        }
+        var (context, store) = prepared;
         // After the game applied its stored settings: the command line wins for this run.
         if (_options.Fullscreen) Application.FullScreen = true;
         using var _store = store;
@@ -138,7 +151,7 @@ internal sealed class DesktopHost
         int status;
         try
         {
-            status = window != null ? RunWindowed(window, context, replay, recorder, stop) : RunHeadless(context, replay, recorder, stop);
+            status = window != null ? RunWindowed(window, context, prepared.Fonts!, replay, recorder, stop) : RunHeadless(context, replay, recorder, stop);
         }
         finally
         {
@@ -172,7 +185,11 @@ internal sealed class DesktopHost
     }
 
     /// <summary>A class, not a tuple: a task of a structure has code compiled at run time, on the window's way.</summary>
-    private sealed record Prepared(HostContext Context, PreferenceStore Store);
+    private sealed record Prepared(HostContext Context, PreferenceStore Store)
+    {
+        /// <summary>The interface fonts, being rasterised; a window's run only.</summary>
+        public FontSet? Fonts { get; init; }
+    }
 
     /// <summary>The prepared world with the content installed; a headless run installs in its own loop.</summary>
     private Prepared PrepareAndInstall(string dataDir, DateTime sessionStart)
@@ -183,7 +200,17 @@ internal sealed class DesktopHost
         // The install fills the first generation's budget: collected now, while the window is still
         // opening, rather than by the first frame's first allocations (3 to 5 ms of that frame).
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-        return prepared;
+        try
+        {
+            // The fonts' rasterising starts here, beside the window's last 20 ms or so: started after
+            // the window it ran beside the first frame's step, which it slowed by 3 to 4 ms.
+            return prepared with { Fonts = new FontSet(FontSet.DefaultDirectory) };
+        }
+        catch
+        {
+            prepared.Store.Dispose();
+            throw;
+        }
     }
 
     private bool TryReadReplay(string path, out IReadOnlyList<RecordedInput>? replay)
@@ -302,11 +329,11 @@ internal sealed class DesktopHost
         return printed ? ExitCodes.Ok : ExitCodes.Failure;
     }
 
-    private int RunWindowed(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
+    private int RunWindowed(GameWindow window, HostContext context, FontSet fonts, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
         try
         {
-            bool saved = RunWindowLoop(window, context, replay, recorder, stop);
+            bool saved = RunWindowLoop(window, context, fonts, replay, recorder, stop);
             return saved ? ExitCodes.Ok : ExitCodes.Failure;
         }
         finally
@@ -317,11 +344,11 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Runs the window's frames; false when the asked-for screenshot or figures could not be written.</summary>
-    private bool RunWindowLoop(GameWindow window, HostContext context, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
+    private bool RunWindowLoop(GameWindow window, HostContext context, FontSet fonts, IReadOnlyList<RecordedInput>? replay, InputRecorder? recorder, StopSignals stop)
     {
         using var input = new InputPump(CreateInput(replay, devices: true), recorder);
         using var audio = new DeferredAudio();
-        using var fonts = new FontSet(FontSet.DefaultDirectory);
+        using var _fonts = fonts;
         context.World.Ui.TextMeasurer = fonts;
         using var textures = new SpriteTextures();
         using var renderer = new WorldRenderer(textures);

@@ -9,8 +9,8 @@ namespace Tribehold.Desktop;
 /// The bundled DejaVu Sans, regular and bold, at a few pixel sizes: text drawn at the size it was
 /// loaded at is crisp, and in-between sizes scale down from the next one up with a bilinear filter.
 /// It also measures text for the Engine's layout, so what is laid out is what gets drawn.
-/// Every size is rasterised on a worker from the moment the set is made (before the window is
-/// open); a size's texture is uploaded on its first use. Rasterising them there took the first
+/// Every size is rasterised on a worker from the moment the set is made (while the window
+/// opens); a size's texture is uploaded on its first use. Rasterising them there took the first
 /// frames of the boot screen over 30 ms each.
 /// </summary>
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
@@ -31,6 +31,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private readonly bool _boldUsable;
     private readonly Font?[] _regular = new Font?[Sizes.Length];
     private readonly Font?[] _bold = new Font?[Sizes.Length];
+    private readonly Font?[] _measuring = new Font?[2];
     private readonly int[] _codepoints;
     private readonly Task<Rasterised>[] _rasterising = new Task<Rasterised>[Sizes.Length * 2];
     private byte[] _utf8 = new byte[256];
@@ -89,7 +90,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         if (text.IsEmpty || fontSize <= 0f) return 0f;
-        var font = Load(MeasureSizeIndex, bold);
+        var font = Measuring(bold);
         fixed (byte* bytes = Encode(text))
             return Raylib.MeasureTextEx(font, (sbyte*)bytes, Sizes[MeasureSizeIndex], Spacing(Sizes[MeasureSizeIndex])).X * fontSize / Sizes[MeasureSizeIndex];
     }
@@ -144,8 +145,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     public void Warm()
     {
         _outline.Prepare();
-        Load(MeasureSizeIndex, bold: true);
-        var font = Load(MeasureSizeIndex, bold: false);
+        Measuring(bold: false);
+        var font = Load(MeasureSizeIndex, bold: true);
         DrawPoint(font.Texture.Id);
         _outline.Begin(Vector2.Zero, Vector2.Zero, Raylib_cs.Color.Blank);
         DrawPoint(font.Texture.Id);
@@ -209,6 +210,35 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         return Load(index, bold);
     }
 
+    /// <summary>
+    /// The size layout measures with, as far as measuring needs it: the glyphs' metrics without
+    /// the atlas on the card, until the size is drawn. Play measures all its text in the regular
+    /// weight at this size and draws none of it, which left a 0.5 MB texture unused for the run.
+    /// </summary>
+    private Font Measuring(bool bold)
+    {
+        var cache = bold ? _bold : _regular;
+        if (cache[MeasureSizeIndex] is { } loaded) return loaded;
+        int weight = bold ? 1 : 0;
+        if (_measuring[weight] is { } measuring) return measuring;
+        int slot = Slot(MeasureSizeIndex, bold);
+        var rasterised = _rasterising[slot].GetAwaiter().GetResult();
+        if (rasterised.Glyphs == null || _taken[slot]) return Load(MeasureSizeIndex, bold);
+        // Raylib measures nothing for a font without a texture, though it never reads one to
+        // measure: the default texture stands in.
+        var font = new Font
+        {
+            BaseSize = Sizes[MeasureSizeIndex],
+            GlyphCount = rasterised.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Recs = rasterised.Recs,
+            Glyphs = rasterised.Glyphs,
+        };
+        _measuring[weight] = font;
+        return font;
+    }
+
     private Font Load(int index, bool bold)
     {
         var cache = bold ? _bold : _regular;
@@ -236,6 +266,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         _taken[slot] = true;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         cache[index] = font;
+        // The glyphs measured with until now are this font's own, which owns them from here.
+        if (index == MeasureSizeIndex) _measuring[bold ? 1 : 0] = null;
         return font;
     }
 

@@ -27,7 +27,7 @@ internal static class MeshUpload
         {
             vertices[i] = asset.Positions[i];
             normals[i] = asset.Normals[i];
-            var c = asset.Colors[i];
+            var c = asset.ColorAt(i);
             colors[i * 4] = ToByte(c.R);
             colors[i * 4 + 1] = ToByte(c.G);
             colors[i * 4 + 2] = ToByte(c.B);

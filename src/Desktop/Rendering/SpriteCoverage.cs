@@ -20,12 +20,14 @@ internal sealed class SpriteCoverage
     public Rect[] Parts { get; }
 
     /// <summary>The coverage of a sprite with clear parts worth leaving out; null when the whole sprite is to be drawn.</summary>
-    public static SpriteCoverage? Of(Sprite sprite)
+    public static SpriteCoverage? Of(Sprite sprite) => Of(sprite, sprite.Width >= Cells * 4 && sprite.Height >= Cells * 4 ? sprite.Rgba : []);
+
+    /// <summary>The same, from the sprite's pixels read already.</summary>
+    public static SpriteCoverage? Of(Sprite sprite, byte[] rgba)
     {
         int width = sprite.Width;
         int height = sprite.Height;
         if (width < Cells * 4 || height < Cells * 4) return null;
-        var rgba = sprite.Rgba;
         Span<bool> shows = stackalloc bool[Cells * Cells];
         int showing = 0;
         for (int row = 0; row < Cells; row++)

@@ -9,6 +9,8 @@ namespace Tribehold.Desktop;
 /// Sprites on the graphics card, uploaded on first use for as long as the window lives. The
 /// interface takes them from shared pages, so that a screen of icons and panels is drawn in a few
 /// draw calls rather than one per texture; a billboard or a sprite too big for a page has its own texture.
+/// Painted sprites keep their pixels packed (see <see cref="Sprite.Pack"/>), so each is unpacked
+/// once, for its upload, and the copy is garbage after it.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -59,9 +61,14 @@ internal sealed class SpriteTextures : IDisposable
     public SpriteRegion Region(Sprite sprite)
     {
         if (_regions.TryGetValue(sprite, out var region)) return region;
-        region = sprite.Width <= LargestShared && sprite.Height <= LargestShared && Share(sprite.Rgba, sprite.Width, sprite.Height) is { } shared
-            ? shared
-            : new SpriteRegion(Get(sprite).Id, Vector2.Zero, Vector2.One);
+        if (sprite.Width <= LargestShared && sprite.Height <= LargestShared)
+        {
+            // A packed sprite unpacks a copy at each read: its coverage is worked out from the same one.
+            var rgba = sprite.Rgba;
+            if (!_coverage.ContainsKey(sprite)) _coverage.Add(sprite, SpriteCoverage.Of(sprite, rgba));
+            region = Share(rgba, sprite.Width, sprite.Height) ?? new SpriteRegion(Get(sprite).Id, Vector2.Zero, Vector2.One);
+        }
+        else region = new SpriteRegion(Get(sprite).Id, Vector2.Zero, Vector2.One);
         _regions.Add(sprite, region);
         return region;
     }

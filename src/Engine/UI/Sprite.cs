@@ -16,15 +16,52 @@ public sealed class Sprite : Asset
         Name = name;
         Width = width;
         Height = height;
-        Rgba = rgba;
+        _rgba = rgba;
         Border = border;
     }
+
+    private readonly Lock _packing = new();
+    private volatile byte[]? _rgba;
+    private byte[] _packed = [];
 
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Straight (not premultiplied) RGBA, row by row from the top.</summary>
-    public byte[] Rgba { get; }
+    /// <summary>
+    /// Straight (not premultiplied) RGBA, row by row from the top. Once <see cref="Pack"/> has run,
+    /// each read unpacks a fresh copy: read it once and keep the copy for as long as it is needed.
+    /// </summary>
+    public byte[] Rgba
+    {
+        get
+        {
+            if (_rgba is { } rgba) return rgba;
+            var unpacked = new byte[Width * Height * 4];
+            PixelRuns.Decode(_packed, unpacked);
+            return unpacked;
+        }
+    }
+
+    /// <summary>Whether the pixels are kept as runs (see <see cref="Pack"/>).</summary>
+    public bool IsPacked => _rgba == null;
+
+    /// <summary>
+    /// Keeps the pixels as runs from now on, where that is smaller: a sprite's pixels are read
+    /// when the window uploads it, seldom more than once a run, and the painted sprites held
+    /// whole took megabytes for the whole run, most of them never shown in a given level.
+    /// </summary>
+    public void Pack()
+    {
+        lock (_packing)
+        {
+            if (_rgba is not { } rgba) return;
+            var packed = PixelRuns.Encode(rgba);
+            if (packed.Length > rgba.Length * 3 / 4) return;
+            // The runs are in place before the whole array goes, so a reader on another thread always finds one of them.
+            _packed = packed;
+            _rgba = null;
+        }
+    }
 
     public SpriteBorder Border { get; }
 }

@@ -111,7 +111,7 @@ public sealed class SpritePainter
         return this;
     }
 
-    /// <summary>The picture as a sprite (straight-alpha bytes).</summary>
+    /// <summary>The picture as a sprite (straight-alpha bytes), packed: it is read once, when it is uploaded.</summary>
     public Sprite ToSprite(string name, SpriteBorder border = default)
     {
         var bytes = new byte[Width * Height * 4];
@@ -124,7 +124,9 @@ public sealed class SpritePainter
             bytes[i + 2] = ToByte(_premultiplied[i + 2] / a);
             bytes[i + 3] = ToByte(a);
         }
-        return new Sprite(name, Width, Height, bytes, border);
+        var sprite = new Sprite(name, Width, Height, bytes, border);
+        sprite.Pack();
+        return sprite;
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

@@ -30,6 +30,14 @@ public sealed class BackgroundMusic : Behaviour
     public static BackgroundMusic? Instance { get; private set; }
 
     public AudioSource? MenuSource { get => _menuSource; set => _menuSource = value; }
+
+    /// <summary>
+    /// Makes the menu's clip when the theme is to be heard, if the menu source starts without one;
+    /// the clip is let go again once the theme has faded out, so play does not hold it.
+    /// </summary>
+    public Func<Task<AudioClip>>? ComposeMenuTheme { get; set; }
+
+    private Task<AudioClip>? _menuThemeComing;
     public AudioSource? PlaySource { get => _playSource; set => _playSource = value; }
 
     public bool InPlay => _inPlay;
@@ -58,10 +66,22 @@ public sealed class BackgroundMusic : Behaviour
     protected override void Update()
     {
         float step = FadeSeconds > 0f ? Time.UnscaledDeltaTime / FadeSeconds : 1f;
-        _menuWeight = Toward(_menuWeight, _inPlay ? 0f : 1f, step);
+        _menuWeight = Toward(_menuWeight, _inPlay || !MenuThemeReady() ? 0f : 1f, step);
         _playWeight = Toward(_playWeight, _inPlay ? 1f : 0f, step);
         Apply(_menuSource, _menuWeight);
         Apply(_playSource, _playWeight);
+        if (_inPlay && _menuWeight <= 0f && ComposeMenuTheme != null && _menuSource is { IsPlaying: false }) _menuSource.Clip = null;
+    }
+
+    /// <summary>Whether the theme has its clip, asking for it to be made if not; it fades in from the frame it is there.</summary>
+    private bool MenuThemeReady()
+    {
+        if (_menuSource == null || _menuSource.Clip != null || ComposeMenuTheme == null) return true;
+        var coming = _menuThemeComing ??= ComposeMenuTheme();
+        if (!coming.IsCompleted) return false;
+        _menuThemeComing = null;
+        _menuSource.Clip = coming.Result;
+        return true;
     }
 
     private static float Toward(float value, float target, float step) =>

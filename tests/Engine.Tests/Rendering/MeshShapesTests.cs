@@ -51,7 +51,7 @@ public class MeshShapesTests
 
         Assert.NotEmpty(mesh.Indices);
         Assert.Equal(mesh.VertexCount, mesh.Normals.Length);
-        Assert.Equal(mesh.VertexCount, mesh.Colors.Length);
+        Assert.Equal(mesh.VertexCount, mesh.Colors().Length);
         Assert.All(mesh.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
         Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
         float signed = 0f;
@@ -97,7 +97,7 @@ public class MeshShapesTests
 
         // Turned a quarter about Z, the tall axis lies along X; the beam floats at height two.
         AssertBox(merged.Bounds, new Vector3(-2f, 1.5f, -0.5f), new Vector3(2f, 2.5f, 0.5f));
-        Assert.All(merged.Colors, c => Assert.Equal(red, c));
+        Assert.All(merged.Colors(), c => Assert.Equal(red, c));
         Assert.All(merged.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
         Assert.Contains(merged.Normals, n => Vector3.Distance(n, Vector3.UnitY) < 1e-4f);
     }
@@ -119,5 +119,25 @@ public class MeshShapesTests
     {
         Assert.True(Vector3.Distance(bounds.Min, min) < 1e-3f, $"min {bounds.Min}, expected {min}");
         Assert.True(Vector3.Distance(bounds.Max, max) < 1e-3f, $"max {bounds.Max}, expected {max}");
+    }
+
+    /// <summary>Colours kept in a palette read back exactly, in a mesh of a few and in one of more than a palette holds.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(300)]
+    public void Every_vertex_keeps_the_colour_it_was_given(int colours)
+    {
+        var builder = new MeshBuilder();
+        var given = new List<Color>();
+        for (int i = 0; i < 600; i++)
+        {
+            // Runs of one colour and returns to earlier ones, as merged parts make.
+            var c = new Color((i / 2 % colours) / 300f, 0.5f, (i % 7) == 0 && colours < 10 ? 0f : 0.25f, 1f);
+            given.Add(c);
+            builder.AddVertex(new Vector3(i, 0, 0), Vector3.UnitY, c);
+        }
+        var mesh = builder.Build("palette");
+        Assert.Equal(given, mesh.Colors());
+        for (int i = 0; i < given.Count; i++) Assert.Equal(given[i], mesh.ColorAt(i));
     }
 }

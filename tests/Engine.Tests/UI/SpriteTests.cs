@@ -17,13 +17,14 @@ public class SpriteTests
             Assert.Equal(name, sprite.Name);
             int transparent = 0, opaque = 0, partial = 0;
             var colours = new HashSet<int>();
-            for (int i = 0; i < sprite.Rgba.Length; i += 4)
+            var rgba = sprite.Rgba;
+            for (int i = 0; i < rgba.Length; i += 4)
             {
-                byte a = sprite.Rgba[i + 3];
+                byte a = rgba[i + 3];
                 if (a == 0) transparent++;
                 else if (a == 255) opaque++;
                 else partial++;
-                if (a > 0) colours.Add(sprite.Rgba[i] << 16 | sprite.Rgba[i + 1] << 8 | sprite.Rgba[i + 2]);
+                if (a > 0) colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
             }
             bool plain = name is SpriteLibrary.Dot or SpriteLibrary.Disc or SpriteLibrary.Bar or SpriteLibrary.BarBackground;
             Assert.True(transparent > 0, $"{name} has no transparent surround");

@@ -117,6 +117,19 @@ public sealed class GameSoundTests : GameTest
         Assert.False(music.MenuSource.IsPlaying);
         Assert.True(music.PlaySource.IsPlaying && music.PlaySource.Loop);
         Assert.Equal(music.Volume, music.PlaySource.Volume, 0.001f);
+        // Play does not hold the theme's samples; when play ends it is made again and fades in.
+        Assert.Null(music.MenuSource.Clip);
+
+        music.PlayMenuTheme();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            Host.RunFrames(1);
+            return music.MenuSource.IsPlaying;
+        }, TimeSpan.FromSeconds(30)));
+        Assert.Equal("MenuTheme", music.MenuSource.Clip!.Name);
+        Host.RunSeconds(2.5f);
+        Assert.Equal(music.Volume, music.MenuSource.Volume, 0.001f);
+        Assert.False(music.PlaySource.IsPlaying);
     }
 
     [Fact]

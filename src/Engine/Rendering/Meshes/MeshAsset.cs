@@ -17,7 +17,8 @@ public sealed class MeshAsset : Asset
         Name = name;
         Positions = positions;
         Normals = normals;
-        Colors = colors;
+        (_palette, _colorIndices) = Palette(colors);
+        _colors = _colorIndices == null ? colors : null;
         Indices = indices;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -34,7 +35,6 @@ public sealed class MeshAsset : Asset
 
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
-    public Color[] Colors { get; }
     public ushort[] Indices { get; }
 
     public int VertexCount => Positions.Length;
@@ -45,4 +45,50 @@ public sealed class MeshAsset : Asset
 
     /// <summary>Radius of the sphere around the mesh's origin that holds every vertex.</summary>
     public float BoundingRadius { get; }
+
+    /// <summary>
+    /// A mesh made in code has few colours, so each vertex keeps a byte into a palette of them
+    /// rather than a colour of four floats: the meshes held for the run (the eras' parts, which
+    /// later builds merge again) took megabytes in colours alone. Only a mesh of more than 256
+    /// colours keeps one for each vertex.
+    /// </summary>
+    private readonly Color[]? _colors;
+    private readonly Color[] _palette;
+    private readonly byte[]? _colorIndices;
+
+    /// <summary>The colour of one vertex.</summary>
+    public Color ColorAt(int vertex) => _colorIndices != null ? _palette[_colorIndices[vertex]] : _colors![vertex];
+
+    /// <summary>Every vertex's colour, as a new array.</summary>
+    public Color[] Colors()
+    {
+        var colors = new Color[VertexCount];
+        for (int i = 0; i < colors.Length; i++) colors[i] = ColorAt(i);
+        return colors;
+    }
+
+    private static (Color[] Palette, byte[]? Indices) Palette(Color[] colors)
+    {
+        var palette = new List<Color>();
+        var places = new Dictionary<Color, int>();
+        var indices = new byte[colors.Length];
+        int last = -1;
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var c = colors[i];
+            // Vertices come part by part, so most have the colour of the one before.
+            if (last < 0 || !palette[last].Equals(c))
+            {
+                if (!places.TryGetValue(c, out last))
+                {
+                    if (palette.Count == 256) return ([], null);
+                    last = palette.Count;
+                    palette.Add(c);
+                    places.Add(c, last);
+                }
+            }
+            indices[i] = (byte)last;
+        }
+        return (palette.ToArray(), indices);
+    }
 }

@@ -66,7 +66,7 @@ public sealed class MeshBuilder
         var normalMatrix = Matrix4x4.Transpose(inverse);
         int first = _positions.Count;
         for (int i = 0; i < mesh.VertexCount; i++)
-            AddVertex(Vector3.Transform(mesh.Positions[i], transform), Vector3.TransformNormal(mesh.Normals[i], normalMatrix), mesh.Colors[i] * tint);
+            AddVertex(Vector3.Transform(mesh.Positions[i], transform), Vector3.TransformNormal(mesh.Normals[i], normalMatrix), mesh.ColorAt(i) * tint);
         // A mirroring transform turns every triangle inside out; swapping two corners turns it back.
         bool mirrored = transform.GetDeterminant() < 0f;
         var indices = mesh.Indices;

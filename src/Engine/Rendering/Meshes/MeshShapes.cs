@@ -257,7 +257,7 @@ public static class MeshShapes
     public static MeshAsset Shade(MeshAsset mesh, Func<Vector3, Vector3, Color, Color> shade)
     {
         var colors = new Color[mesh.VertexCount];
-        for (int i = 0; i < colors.Length; i++) colors[i] = shade(mesh.Positions[i], mesh.Normals[i], mesh.Colors[i]);
+        for (int i = 0; i < colors.Length; i++) colors[i] = shade(mesh.Positions[i], mesh.Normals[i], mesh.ColorAt(i));
         return new MeshAsset(mesh.Name, mesh.Positions, mesh.Normals, colors, mesh.Indices);
     }
 

@@ -11,28 +11,39 @@ namespace Tribehold.Game.Content.Audio;
 public static class Music
 {
     private static readonly Lazy<AudioClip> CalmLoop = new(ComposePlayLoop);
-    private static readonly Lazy<AudioClip> Theme = new(ComposeMenuTheme);
 
     private static Task? _composing;
+    private static Task<AudioClip>? _bootTheme;
 
     /// <summary>
     /// Composes both tunes on a worker thread, once; the task ends when both are ready. They are
     /// plain sample arrays made from constants, so nothing else is touched meanwhile, and reading
-    /// <see cref="PlayLoop"/> or <see cref="MenuTheme"/> before the end simply waits for it.
+    /// <see cref="PlayLoop"/> before the end simply waits for it.
     /// </summary>
-    public static Task ComposeInBackground() => _composing ??= Task.Run(() =>
+    public static Task ComposeInBackground() => _composing ??= ComposeBoth();
+
+    private static Task ComposeBoth()
     {
-        _ = CalmLoop.Value;
-        _ = Theme.Value;
-    });
+        var both = Task.Run(() =>
+        {
+            _ = CalmLoop.Value;
+            return ComposeMenuTheme();
+        });
+        _bootTheme = both;
+        return both;
+    }
 
     // The tunes are kept as 16-bit samples: as floats the two took 11 MB for the whole run.
 
-    /// <summary>About 21 s at 90 beats a minute; the clips are made once per run and shared.</summary>
+    /// <summary>About 21 s at 90 beats a minute; made once per run and shared, as play always has it.</summary>
     public static AudioClip PlayLoop => CalmLoop.Value;
 
-    /// <summary>About 10 s at 100 beats a minute.</summary>
-    public static AudioClip MenuTheme => Theme.Value;
+    /// <summary>
+    /// The start menu's theme, about 10 s at 100 beats a minute: the one composed with the play
+    /// loop the first time, composed anew on a worker after that. Nothing here keeps it: it is
+    /// heard only between plays, and held through play it took 1.7 MB for nothing.
+    /// </summary>
+    public static Task<AudioClip> TakeMenuTheme() => Interlocked.Exchange(ref _bootTheme, null) ?? Task.Run(ComposeMenuTheme);
 
     // Chords as semitones from A4: D, B minor, G and A major, low in the middle octave.
     private static readonly int[] D = [-7, -3, 0];

@@ -22,18 +22,20 @@ public static class SoundContent
         return holder;
     }
 
-    public static GameObject MusicObject()
+    /// <summary>The music, starting with <paramref name="menuTheme"/> if it is made already; otherwise it is made when first heard.</summary>
+    public static GameObject MusicObject(AudioClip? menuTheme = null)
     {
         var holder = new GameObject("BackgroundMusic");
         var music = holder.AddComponent<BackgroundMusic>();
         // Under the effects: the tunes are dense, so a lower level still carries.
         music.Volume = 0.3f;
-        music.MenuSource = Source(holder, "MenuTheme", Music.MenuTheme);
+        music.MenuSource = Source(holder, "MenuTheme", menuTheme);
+        music.ComposeMenuTheme = Music.TakeMenuTheme;
         music.PlaySource = Source(holder, "PlayLoop", Music.PlayLoop);
         return holder;
     }
 
-    private static AudioSource Source(GameObject holder, string name, AudioClip clip)
+    private static AudioSource Source(GameObject holder, string name, AudioClip? clip)
     {
         var node = new GameObject(name);
         node.Transform.SetParent(holder.Transform, false);

@@ -28,6 +28,8 @@ internal static class Circles
                 rgba[i + 3] = (byte)(255f * outside * hole);
             }
         }
-        return new Sprite(name, size, size, rgba);
+        var sprite = new Sprite(name, size, size, rgba);
+        sprite.Pack();
+        return sprite;
     }
 }

@@ -39,6 +39,8 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
         // it is made off the main thread while the scene builds: the tunes, and the record
         // serializer's set-up for each record the first frame of play reads or writes.
         Audio.Music.ComposeInBackground();
+        // The start menu's theme is let go in play, so each load has it made again meanwhile.
+        var menuTheme = Audio.Music.TakeMenuTheme();
         RecordsWarmUp.Play();
 
         // The content the boot screen did without, on the first load only. Its sounds and the skins'
@@ -125,7 +127,7 @@ public sealed class GameScene(UiKit kit, PlayerLevelData playerLevelData, PlayCo
         // this last step they are done. Waiting here, not over frames, keeps a replay's frames the same.
         Audio.Music.ComposeInBackground().GetAwaiter().GetResult();
         scene.Add(Audio.SoundContent.SoundSystemObject());
-        scene.Add(Audio.SoundContent.MusicObject());
+        scene.Add(Audio.SoundContent.MusicObject(menuTheme.GetAwaiter().GetResult()));
     }
 
     /// <summary>What the first preparation and the first minutes of play copy: the era levels, the chief, workers, nodes, their items, the mammoth and the wolves.</summary>
