@@ -10,15 +10,6 @@ namespace Tribehold.Desktop;
 internal static unsafe class CHeap
 {
     private const int ArenaMaxOption = -8;
-    private const int MmapThresholdOption = -3;
-
-    /// <summary>
-    /// Blocks from this size up get pages of their own, given back the moment they are freed.
-    /// glibc's own threshold climbs to the size of any such block freed, after which the driver's
-    /// buffers made and freed every frame (Raylib's instanced draws make one each call) came from
-    /// the heap and left it fragmented: about 5 MiB more resident in play. Setting it fixes it.
-    /// </summary>
-    private const int MmapThreshold = 64 * 1024;
 
     /// <summary>
     /// glibc gives threads that meet in malloc arenas of their own, up to eight a core, and each
@@ -31,12 +22,10 @@ internal static unsafe class CHeap
     private static readonly delegate* unmanaged<nuint, int> MallocTrim = (delegate* unmanaged<nuint, int>)Export("malloc_trim");
     private static readonly delegate* unmanaged<int, int, int> Mallopt = (delegate* unmanaged<int, int, int>)Export("mallopt");
 
-    /// <summary>Caps the number of malloc arenas and fixes where large blocks go; called first thing, before the game starts its threads.</summary>
+    /// <summary>Caps the number of malloc arenas; called first thing, before the game starts its threads.</summary>
     public static void LimitArenas()
     {
-        if (Mallopt == null) return;
-        Mallopt(ArenaMaxOption, Arenas);
-        Mallopt(MmapThresholdOption, MmapThreshold);
+        if (Mallopt != null) Mallopt(ArenaMaxOption, Arenas);
     }
 
     /// <summary>Hands the free pages of every arena back to the system; nothing where the C library has no malloc_trim.</summary>
