@@ -1,3 +1,5 @@
+using Tribehold.Engine;
+
 namespace Tribehold.Desktop;
 
 /// <summary>
@@ -20,8 +22,8 @@ internal static class ZeroRuns
             int literals = 0;
             // A lone zero between bytes is cheaper kept as a byte than as a run of its own.
             while (i + literals < data.Length && (data[i + literals] != 0 || (i + literals + 1 < data.Length && data[i + literals + 1] != 0))) literals++;
-            WriteLength(output, zeros);
-            WriteLength(output, literals);
+            SevenBitLengths.Write(output, (uint)zeros);
+            SevenBitLengths.Write(output, (uint)literals);
             for (int k = 0; k < literals; k++) output.Add(data[i + k]);
             i += literals;
         }
@@ -35,8 +37,8 @@ internal static class ZeroRuns
         int at = 0, read = 0;
         while (read < runs.Length)
         {
-            int zeros = ReadLength(runs, ref read);
-            int literals = ReadLength(runs, ref read);
+            int zeros = SevenBitLengths.Read(runs, ref read);
+            int literals = SevenBitLengths.Read(runs, ref read);
             if (zeros > into.Length - at || literals > into.Length - at - zeros || literals > runs.Length - read)
                 throw new ArgumentException("The runs make more bytes than the buffer holds", nameof(runs));
             into.Slice(at, zeros).Clear();
@@ -46,29 +48,5 @@ internal static class ZeroRuns
             read += literals;
         }
         if (at != into.Length) throw new ArgumentException($"The runs make {at} bytes, not {into.Length}", nameof(runs));
-    }
-
-    private static void WriteLength(List<byte> output, int length)
-    {
-        uint value = (uint)length;
-        while (value >= 0x80)
-        {
-            output.Add((byte)(value | 0x80));
-            value >>= 7;
-        }
-        output.Add((byte)value);
-    }
-
-    private static int ReadLength(ReadOnlySpan<byte> runs, ref int read)
-    {
-        uint value = 0;
-        for (int shift = 0; shift < 32; shift += 7)
-        {
-            if (read >= runs.Length) throw new ArgumentException("The runs end inside a length", nameof(runs));
-            byte b = runs[read++];
-            value |= (uint)(b & 0x7F) << shift;
-            if (b < 0x80) return value <= int.MaxValue ? (int)value : throw new ArgumentException("A run is too long", nameof(runs));
-        }
-        throw new ArgumentException("A length in the runs is too long", nameof(runs));
     }
 }

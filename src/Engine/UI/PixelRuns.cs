@@ -49,7 +49,7 @@ public static class PixelRuns
         int at = 0, read = 0;
         while (read < runs.Length)
         {
-            int token = ReadLength(runs, ref read);
+            int token = SevenBitLengths.Read(runs, ref read);
             int count = token >> 1;
             bool repeated = (token & 1) != 0;
             int bytes = repeated ? 4 : count * 4;
@@ -70,27 +70,6 @@ public static class PixelRuns
         return end - i;
     }
 
-    private static void WriteLength(byte[] output, ref int written, int count, bool repeated)
-    {
-        uint value = ((uint)count << 1) | (repeated ? 1u : 0u);
-        while (value >= 0x80)
-        {
-            output[written++] = (byte)(value | 0x80);
-            value >>= 7;
-        }
-        output[written++] = (byte)value;
-    }
-
-    private static int ReadLength(ReadOnlySpan<byte> runs, ref int read)
-    {
-        uint value = 0;
-        for (int shift = 0; shift < 32; shift += 7)
-        {
-            if (read >= runs.Length) throw new ArgumentException("The runs end inside a length", nameof(runs));
-            byte b = runs[read++];
-            value |= (uint)(b & 0x7F) << shift;
-            if (b < 0x80) return value <= int.MaxValue ? (int)value : throw new ArgumentException("A run is too long", nameof(runs));
-        }
-        throw new ArgumentException("A length in the runs is too long", nameof(runs));
-    }
+    private static void WriteLength(byte[] output, ref int written, int count, bool repeated) =>
+        SevenBitLengths.Write(output, ref written, ((uint)count << 1) | (repeated ? 1u : 0u));
 }
