@@ -249,17 +249,7 @@ internal sealed class UiRenderer
         if (r.IsEmpty || color.A == 0) return;
         var white = _textures.White;
         var uv = white.Map(new Vector2(0.5f));
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(white.Texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(r.Left, r.Top);
-        Rlgl.Vertex2f(r.Left, r.Bottom);
-        Rlgl.Vertex2f(r.Right, r.Bottom);
-        Rlgl.Vertex2f(r.Right, r.Top);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        ScreenQuad(white.Texture, color, new Vector2(r.Left, r.Top), new Vector2(r.Left, r.Bottom), new Vector2(r.Right, r.Bottom), new Vector2(r.Right, r.Top), uv, uv);
     }
 
     private void DrawRange(int start, int end)
@@ -385,10 +375,14 @@ internal sealed class UiRenderer
         var c = ToScreen(item, item.LocalToTarget(new Vector2(hi.X, lo.Y)));
         var d = ToScreen(item, item.LocalToTarget(hi));
         if (float.IsNaN(a.X) || float.IsNaN(b.X) || float.IsNaN(c.X) || float.IsNaN(d.X)) return;
-        uvLo = texture.Map(uvLo);
-        uvHi = texture.Map(uvHi);
+        ScreenQuad(texture.Texture, color, a, b, c, d, texture.Map(uvLo), texture.Map(uvHi));
+    }
+
+    /// <summary>One quad in screen pixels, corners top-left, bottom-left, bottom-right, top-right, on the open batch.</summary>
+    private static void ScreenQuad(uint texture, Raylib_cs.Color color, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uvLo, Vector2 uvHi)
+    {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Texture);
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uvLo.X, uvHi.Y);
